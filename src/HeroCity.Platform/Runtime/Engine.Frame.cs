@@ -1,0 +1,137 @@
+using HeroCity.Platform.Rendering;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Platform.Runtime;
+
+public sealed partial class Engine
+{
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> real seconds.</summary>
+    public void RunFrame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        Input.Latch();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame();
+        RunStarts();
+
+        _fixedAccumulator += Time.FrameDeltaTime;
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        while (_fixedAccumulator >= fixedDt && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= fixedDt;
+            steps++;
+            Time.InFixedStep = true;
+            for (int i = 0; i < _physics.Count; i++)
+            {
+                var b = _physics[i];
+                if (b != null && b.Started) b.CallPhysicsStep();
+            }
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(fixedDt);
+            Time.InFixedStep = false;
+        }
+        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > fixedDt) _fixedAccumulator = 0;
+
+        RunStarts();
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            var b = _frame[i];
+            if (b != null && b.Started) b.CallFrame();
+        }
+        Invokes.Tick();
+        Routines.Tick();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterFrame();
+        for (int i = 0; i < _late.Count; i++)
+        {
+            var b = _late[i];
+            if (b != null && b.Started) b.CallLateFrame();
+        }
+
+        Gui.Clear();
+        for (int i = 0; i < _gui.Count; i++)
+        {
+            var b = _gui[i];
+            if (b != null && b.Started) b.CallDrawGui(Gui);
+        }
+
+        EndOfFrame(realDelta);
+    }
+
+    private void RunStarts()
+    {
+        // Starts may create objects whose starts join the queue; run until it settles.
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            for (int i = 0; i < _startBatch.Count; i++)
+            {
+                var b = _startBatch[i];
+                if (b.IsDestroyed) continue;
+                if (b.Live) b.CallStart();
+                else b.StartQueued = false; // will be queued again when enabled
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    private void EndOfFrame(float realDelta)
+    {
+        ApplyDestroys();
+        Scenes.TickAsync(Time.UnscaledDeltaTime);
+        if (Scenes.ApplyPending()) Store.Flush();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EndOfFrame();
+        _frame.Compact();
+        _late.Compact();
+        _physics.Compact();
+        _gui.Compact();
+        if (_objectsDirty)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _objectsDirty = false;
+        }
+        Store.Tick(Time.RealSeconds);
+        Time.EndFrame();
+    }
+
+    private void ApplyDestroys()
+    {
+        double now = Time.GameSeconds;
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var (obj, comp, due) = _destroyQueue[i];
+            if (due > now) continue;
+            if (obj != null) obj.DestroyImmediateInternal();
+            else comp?.DestroyNow();
+            _destroyQueue[i] = (null, null, double.MaxValue);
+        }
+        _destroyQueue.RemoveAll(static d => d.Obj == null && d.Comp == null);
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && !o.Persistent && o.Transform.Parent == null) o.DestroyImmediateInternal();
+        }
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _destroyQueue.RemoveAll(static d => (d.Obj?.IsDestroyed ?? false) || (d.Comp?.IsDestroyed ?? false));
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded();
+        Environment = new SceneEnvironment();
+        Time.SceneStartGameSeconds = Time.GameSeconds;
+    }
+
+    internal void BuildScene(Action<Engine> build) => Build(() => build(this));
+
+    /// <summary>Loads the first scene (or the named one) right away, outside the frame loop.</summary>
+    public void Boot(string? sceneName = null)
+    {
+        string name = sceneName ?? Scenes.NameOf(0);
+        Scenes.LoadScene(name);
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>Saves the store; call when the application exits.</summary>
+    public void Shutdown() => Store.Flush();
+}

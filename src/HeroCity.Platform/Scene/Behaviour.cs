@@ -1,0 +1,170 @@
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Runtime;
+
+namespace HeroCity.Platform.Scene;
+
+/// <summary>
+/// Base of everything the engine calls. Hook order for one behaviour:
+/// <see cref="OnCreated"/> (once, when its object is first active) → <see cref="OnEnabled"/> →
+/// <see cref="OnStart"/> (once, before its first frame) → every frame <see cref="OnFrame"/> then
+/// <see cref="OnLateFrame"/>, with <see cref="OnPhysicsStep"/> and the trigger/collision hooks on each
+/// fixed step before the frame hooks, and <see cref="OnDrawGui"/> after them → <see cref="OnDisabled"/>
+/// → <see cref="OnDestroyed"/>. Only hooks a type overrides are ever called.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    internal bool Created;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool Live;
+    internal readonly int[] HookSlots = { -1, -1, -1, -1 };
+    internal BehaviourHooks Hooks = null!;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!IsDestroyed) RefreshActivation();
+        }
+    }
+
+    public bool IsActiveAndEnabled => Live;
+
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnDrawGui(Gui gui) { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+
+    public virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnTriggerStay(Collider other) { }
+    public virtual void OnTriggerExit(Collider other) { }
+    public virtual void OnCollisionEnter(Collision collision) { }
+
+    internal void CallFrame() => OnFrame();
+    internal void CallLateFrame() => OnLateFrame();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallDrawGui(Gui gui) => OnDrawGui(gui);
+
+    internal void CallStart()
+    {
+        StartQueued = false;
+        if (Started || !Live) return;
+        Started = true;
+        OnStart();
+    }
+
+    internal override void RefreshActivation()
+    {
+        if (IsDestroyed) return;
+        bool objectActive = SceneObject.ActiveInHierarchy;
+        if (objectActive && !Created)
+        {
+            Created = true;
+            Hooks = BehaviourHooks.For(GetType());
+            OnCreated();
+            if (IsDestroyed) return;
+            objectActive = SceneObject.ActiveInHierarchy;
+        }
+        bool shouldBeLive = _enabled && objectActive;
+        if (shouldBeLive == Live) return;
+        Live = shouldBeLive;
+        if (Live)
+        {
+            Engine.Register(this);
+            OnEnabled();
+            if (!Started && !StartQueued && Live)
+            {
+                StartQueued = true;
+                Engine.QueueStart(this);
+            }
+        }
+        else
+        {
+            Engine.Unregister(this);
+            OnDisabled();
+        }
+    }
+
+    internal override void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        if (Live)
+        {
+            Live = false;
+            Engine.Unregister(this);
+            OnDisabled();
+        }
+        MarkDestroyed();
+        Engine.CancelAllFor(this);
+        if (Created) OnDestroyed();
+    }
+
+    // ----- routines, delayed calls and destruction, as behaviours use them -----
+
+    /// <summary>Starts a resumable routine; its first step runs now. It ends with its object's destruction or deactivation.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => Engine.Routines.Stop(handle);
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Calls the operation named <paramref name="operation"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string operation, float delay) => Engine.Invokes.Schedule(this, operation, delay, -1f);
+
+    public void InvokeRepeating(string operation, float delay, float rate) => Engine.Invokes.Schedule(this, operation, delay, rate);
+
+    public void CancelInvoke() => Engine.Invokes.Cancel(this, null);
+
+    public void CancelInvoke(string operation) => Engine.Invokes.Cancel(this, operation);
+
+    public bool IsInvoking(string operation) => Engine.Invokes.IsPending(this, operation);
+
+    public void Destroy(SceneObject? obj, float delay = 0f) => Engine.Destroy(obj, delay);
+
+    public void Destroy(Component? component) => Engine.Destroy(component);
+
+    public GameTime Time => Engine.Time;
+}
+
+/// <summary>Which hooks a behaviour type overrides, found once per type so empty hooks cost nothing.</summary>
+internal sealed class BehaviourHooks
+{
+    private static readonly Dictionary<Type, BehaviourHooks> Cache = new();
+
+    public bool Frame;
+    public bool LateFrame;
+    public bool PhysicsStep;
+    public bool DrawGui;
+
+    public static BehaviourHooks For(Type type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var h)) return h;
+            h = new BehaviourHooks
+            {
+                Frame = Overrides(type, "OnFrame"),
+                LateFrame = Overrides(type, "OnLateFrame"),
+                PhysicsStep = Overrides(type, "OnPhysicsStep"),
+                DrawGui = Overrides(type, "OnDrawGui"),
+            };
+            Cache[type] = h;
+            return h;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,51 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Runtime;
+
+namespace HeroCity.Platform.Scene;
+
+/// <summary>Anything attached to a scene object: behaviours, colliders, renderers, cameras.</summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public Transform Transform => SceneObject.Transform;
+    public Engine Engine => SceneObject.Engine;
+    public string Name => SceneObject.Name;
+    public string Tag
+    {
+        get => SceneObject.Tag;
+        set => SceneObject.Tag = value;
+    }
+
+    /// <summary>True once the owner has been destroyed (or the component removed).</summary>
+    public bool IsDestroyed { get; private set; }
+
+    public bool CompareTag(string t) => SceneObject.Tag == t;
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Called by the owner when its active-in-hierarchy state or this component's enabled state changes.</summary>
+    internal virtual void RefreshActivation() { }
+
+    internal virtual void DestroyNow() => IsDestroyed = true;
+
+    public override string ToString() => _owner == null ? GetType().Name : $"{_owner.Name} ({GetType().Name})";
+}
+
+public static class ComponentPresence
+{
+    /// <summary>True when the handle is set and its object has not been destroyed.</summary>
+    public static bool Exists(this SceneObject? obj) => obj is { IsDestroyed: false };
+
+    public static bool Exists(this Component? c) => c is { IsDestroyed: false };
+
+    public static bool Exists(this Transform? t) => t is { SceneObject.IsDestroyed: false };
+
+    public static Vec3 PositionOr(this Transform? t, Vec3 fallback) => t.Exists() ? t!.Position : fallback;
+}
