@@ -1,0 +1,10 @@
+namespace HeroCity.Platform.Runtime;
+
+/// <summary>Plugs the engine's subsystems into a new engine, in the order their frame phases run.</summary>
+public static class PlatformSystems
+{
+    public static Engine Install(Engine engine)
+    {
+        return engine;
+    }
+}

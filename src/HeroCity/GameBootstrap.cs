@@ -1,0 +1,25 @@
+using HeroCity.Levels;
+using HeroCity.Platform;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Services;
+using HeroCity.Platform.Storage;
+
+namespace HeroCity;
+
+/// <summary>Builds a fully wired engine with every game scene registered; shared by the window, headless runs and tests.</summary>
+public static class GameBootstrap
+{
+    public const string StoreFileName = "progress.json";
+
+    /// <param name="dataDirectory">Where the store lives; null keeps everything in memory (tests).</param>
+    public static Engine CreateEngine(string? dataDirectory, IApplicationHost? host = null)
+    {
+        KeyValueStore store = dataDirectory == null
+            ? KeyValueStore.InMemory()
+            : KeyValueStore.Open(Path.Combine(dataDirectory, StoreFileName));
+        var engine = new Engine(store, host ?? new HeadlessApplicationHost(dataDirectory));
+        PlatformSystems.Install(engine);
+        SceneCatalog.RegisterAll(engine);
+        return engine;
+    }
+}

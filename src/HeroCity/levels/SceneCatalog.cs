@@ -1,0 +1,14 @@
+using HeroCity.Platform.Runtime;
+
+namespace HeroCity.Levels;
+
+/// <summary>Every scene of the game in build order; the build index is the position in this list.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(Engine engine)
+    {
+        var scenes = engine.Scenes;
+        scenes.Register("Placeholder", PlaceholderScenes.BuildFirst);
+        scenes.Register("PlaceholderSecond", PlaceholderScenes.BuildSecond);
+    }
+}
