@@ -1,0 +1,83 @@
+using System.CommandLine;
+
+namespace HeroCity.Desktop;
+
+/// <summary>Parses and checks the command line. Bad input yields a message and exit code 2, never a crash.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    public sealed record Result(LaunchOptions? Options, int ExitCode, bool HelpShown);
+
+    public static Result Parse(string[] args, TextWriter output, TextWriter errors)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Open this scene instead of the first one (for example MainMenu, MainScene, WidgetGallery)." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed time step (needs --frames)." };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, the log and analytics (default: $XDG_DATA_HOME/herocity)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save the window to this PNG file and exit." };
+        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 540x960)." };
+
+        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size };
+        LaunchOptions? parsed = null;
+        root.SetAction(_ => 0);
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) errors.WriteLine("herocity: " + e.Message);
+            errors.WriteLine("Try 'herocity --help'.");
+            return new Result(null, UsageError, false);
+        }
+        if (result.Action is not null && result.Action.GetType().Name.Contains("Help", StringComparison.Ordinal))
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            return new Result(null, 0, true);
+        }
+
+        var problems = new List<string>();
+        int? frameCount = result.GetValue(frames);
+        bool isHeadless = result.GetValue(headless);
+        string? shot = result.GetValue(screenshot);
+        if (frameCount is <= 0) problems.Add("--frames must be a positive whole number.");
+        if (isHeadless && frameCount == null) problems.Add("--headless needs --frames N (how many frames to run).");
+        if (shot != null && frameCount == null) problems.Add("--screenshot needs --frames N (when to take it).");
+        if (shot != null && isHeadless) problems.Add("--screenshot needs a window; leave out --headless.");
+        if (shot != null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) problems.Add("--screenshot must name a .png file.");
+
+        int width = 540, height = 960;
+        string? sizeText = result.GetValue(size);
+        if (sizeText != null && !TryParseSize(sizeText, out width, out height))
+            problems.Add($"--size '{sizeText}' is not WIDTHxHEIGHT with both between 1 and 8192.");
+
+        string? sceneName = result.GetValue(scene);
+        if (sceneName is { Length: 0 }) problems.Add("--scene needs a scene name.");
+
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) errors.WriteLine("herocity: " + p);
+            return new Result(null, UsageError, false);
+        }
+
+        parsed = new LaunchOptions
+        {
+            Scene = sceneName,
+            Headless = isHeadless,
+            Frames = frameCount,
+            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : DataFolder.Default(),
+            ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
+            Width = width,
+            Height = height,
+        };
+        return new Result(parsed, 0, false);
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width is >= 1 and <= 8192 && height is >= 1 and <= 8192;
+    }
+}

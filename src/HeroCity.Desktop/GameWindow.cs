@@ -1,0 +1,111 @@
+using System.Numerics;
+using HeroCity.Platform;
+using HeroCity.Platform.Runtime;
+using Raylib_cs;
+
+namespace HeroCity.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable portrait window, the game drawn into a 9:16 off-screen target and
+/// letterboxed into it, vsync at 60 fps.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly DesktopApplicationHost _host;
+    private readonly InputBackend _input = new();
+    private readonly Fonts _fonts = new();
+    private SceneRenderer _scene = null!;
+    private GuiRenderer _gui = null!;
+    private RenderTexture2D _target;
+    private Letterbox _box;
+
+    public GameWindow(Engine engine, DesktopApplicationHost host)
+    {
+        _engine = engine;
+        _host = host;
+    }
+
+    public void Open(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, "HeroCity");
+        Raylib.SetWindowMinSize(1, 1);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(60);
+        _fonts.Load();
+        _scene = new SceneRenderer();
+        _gui = new GuiRenderer(_fonts);
+        Resize();
+    }
+
+    /// <summary>Runs until the window closes, the game quits or <paramref name="frames"/> frames have run.</summary>
+    public void Run(int? frames, string? screenshotAtEnd)
+    {
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_host.QuitCalled)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            Resize();
+            _input.Poll(_engine.Input, _box);
+            // A counted run steps at a fixed rate so it plays the same every time.
+            float dt = frames.HasValue ? 1f / 60f : Raylib.GetFrameTime();
+            _engine.RunFrame(dt);
+            frame++;
+            bool last = frames.HasValue && frame >= frames.Value;
+            DrawFrame(last ? screenshotAtEnd : null);
+            if (last) break;
+        }
+    }
+
+    private void DrawFrame(string? finalScreenshot)
+    {
+        Raylib.BeginTextureMode(_target);
+        _scene.Draw(_engine);
+        _scene.DrawInsets(_engine, _box.Width, _box.Height);
+        _gui.Draw(_engine.Gui);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(12, 14, 20, 255));
+        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        var dst = new Rectangle(_box.X, _box.Y, _box.Width, _box.Height);
+        Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0, Color.White);
+        // Draws are batched; flush them so the read-back sees the finished frame.
+        Rlgl.DrawRenderBatchActive();
+        while (_host.TryTakeScreenshotRequest(out var path)) SaveScreen(path);
+        if (finalScreenshot != null) SaveScreen(finalScreenshot);
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreen(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved: {path}");
+        else Log.Error($"Could not save screenshot {path}");
+    }
+
+    private void Resize()
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (box == _box && _target.Id != 0) return;
+        _box = box;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(box.Width, box.Height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _engine.ScreenWidth = box.Width;
+        _engine.ScreenHeight = box.Height;
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _scene?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,65 @@
+using HeroCity;
+using HeroCity.Desktop;
+using HeroCity.Platform;
+using HeroCity.Platform.Services;
+
+return GameProgram.Main(args);
+
+namespace HeroCity.Desktop
+{
+    public static class GameProgram
+    {
+        public static int Main(string[] args)
+        {
+            var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
+            if (parsed.Options == null) return parsed.ExitCode;
+            var options = parsed.Options;
+
+            if (!options.Headless && !DisplayProbe.HasDisplay())
+            {
+                Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+                return CommandLine.UsageError;
+            }
+
+            Directory.CreateDirectory(options.DataDirectory);
+            using var logFile = Log.AddFile(Path.Combine(options.DataDirectory, "herocity.log"));
+            using var analytics = new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"));
+            var host = new DesktopApplicationHost(options.DataDirectory, hasWindow: !options.Headless);
+            var engine = GameBootstrap.CreateEngine(options.DataDirectory, host);
+            engine.Analytics = analytics;
+
+            if (options.Scene != null && !engine.Scenes.Exists(options.Scene))
+            {
+                Console.Error.WriteLine($"herocity: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", SceneNames(engine))}.");
+                return CommandLine.UsageError;
+            }
+
+            Log.Info($"HeroCity {host.Version} starting; data in {options.DataDirectory}.");
+            try
+            {
+                engine.Boot(options.Scene);
+                if (options.Headless)
+                {
+                    int ran = HeadlessRunner.Run(engine, options.Frames!.Value);
+                    Log.Info($"Ran {ran} frames headless; scene '{engine.Scenes.ActiveSceneName}'.");
+                }
+                else
+                {
+                    using var window = new GameWindow(engine, host);
+                    window.Open(options.Width, options.Height);
+                    window.Run(options.Frames, options.ScreenshotPath);
+                }
+            }
+            finally
+            {
+                engine.Shutdown();
+            }
+            return 0;
+        }
+
+        private static IEnumerable<string> SceneNames(HeroCity.Platform.Runtime.Engine engine)
+        {
+            for (int i = 0; i < engine.Scenes.SceneCount; i++) yield return engine.Scenes.NameOf(i);
+        }
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Rendering;
+using HeroCity.Platform.Runtime;
+using Raylib_cs;
+using PCamera = HeroCity.Platform.Rendering.Camera;
+
+namespace HeroCity.Desktop;
+
+/// <summary>
+/// Draws every enabled mesh renderer from the drawing camera with the lit shader.
+/// The engine's axes are left-handed (+Z forward, +X right); GL's are right-handed, so the world is mirrored
+/// on X at draw time and face culling is off.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);
+
+    private readonly Shader _shader;
+    private Material _material;
+    private readonly Mesh _box, _sphere, _cylinder, _plane, _cone;
+    private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
+    private readonly List<MeshRenderer> _transparent = new();
+
+    public SceneRenderer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
+        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
+        _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(_shader, "colDiffuse");
+        _locSun = Raylib.GetShaderLocation(_shader, "sunDir");
+        _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
+        _locView = Raylib.GetShaderLocation(_shader, "viewPos");
+        _locFog = Raylib.GetShaderLocation(_shader, "fogColor");
+        _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+
+        _box = Raylib.GenMeshCube(1, 1, 1);
+        _sphere = Raylib.GenMeshSphere(0.5f, 14, 20);
+        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 20);
+        _plane = Raylib.GenMeshPlane(1, 1, 1, 1);
+        _cone = Raylib.GenMeshCone(0.5f, 1f, 20);
+    }
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(Engine engine)
+    {
+        var env = engine.Environment;
+        var cam = PCamera.Drawing(engine);
+        Raylib.ClearBackground(ToColor(env.SkyColor));
+        if (cam == null) return;
+        DrawFrom(engine, cam, full: true);
+    }
+
+    /// <summary>Inset cameras (a minimap) draw into their viewport over the main view.</summary>
+    public void DrawInsets(Engine engine, int areaWidth, int areaHeight)
+    {
+        var cams = engine.Cameras.Items;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (c.IsFullScreen) continue;
+            int x = (int)(c.ViewportX * areaWidth), w = (int)(c.ViewportWidth * areaWidth);
+            int h = (int)(c.ViewportHeight * areaHeight), y = (int)(c.ViewportY * areaHeight);
+            Raylib.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
+            Raylib.BeginScissorMode(x, y, w, h);
+            Raylib.DrawRectangle(x, y, w, h, ToColor(engine.Environment.SkyColor));
+            Rlgl.Viewport(x, areaHeight - y - h, w, h);
+            DrawFrom(engine, c, full: false, w / (float)Math.Max(1, h));
+            Rlgl.Viewport(0, 0, areaWidth, areaHeight);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawFrom(Engine engine, PCamera cam, bool full, float aspectOverride = 0)
+    {
+        var env = engine.Environment;
+        Vec3 eye = cam.Transform.Position;
+        Vec3 fwd = cam.Transform.Forward;
+        Vec3 up = cam.Transform.Up;
+        var camera = new Camera3D
+        {
+            Position = M(eye),
+            Target = M(eye + fwd),
+            Up = M(up),
+            FovY = cam.Orthographic ? cam.OrthographicSize * 2 : cam.FieldOfView,
+            Projection = cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+
+        SetVec3(_locSun, M(env.SunDirection.Normalized));
+        SetVec3(_locSunColor, new Vector3(env.SunColor.r, env.SunColor.g, env.SunColor.b));
+        SetVec3(_locAmbient, new Vector3(env.AmbientColor.r, env.AmbientColor.g, env.AmbientColor.b));
+        SetVec3(_locView, M(eye));
+        SetVec3(_locFog, new Vector3(env.FogColor.r, env.FogColor.g, env.FogColor.b));
+        var fog = new Vector2(env.FogStart, env.FogEnd);
+        Raylib.SetShaderValue(_shader, _locFogRange, fog, ShaderUniformDataType.Vec2);
+
+        float farCull = env.FogEnd > env.FogStart ? env.FogEnd + 20f : cam.FarClip;
+        float halfFov = MathF.Max(cam.FieldOfView, 30f) * 0.5f * MathUtil.Deg2Rad;
+        // A generous cone: portrait screens see further sideways than the vertical angle says.
+        float cosCull = MathF.Cos(MathF.Min(halfFov * 2.2f, MathF.PI * 0.49f));
+
+        Raylib.BeginMode3D(camera);
+        Rlgl.DisableBackfaceCulling();
+        _transparent.Clear();
+        int drawn = 0;
+        var items = engine.Renderers.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var r = items[i];
+            if (r.Color.a < 0.999f)
+            {
+                _transparent.Add(r);
+                continue;
+            }
+            if (Visible(r, eye, fwd, farCull, cosCull, cam.Orthographic)) { DrawOne(r); drawn++; }
+        }
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var r = _transparent[i];
+            if (Visible(r, eye, fwd, farCull, cosCull, cam.Orthographic)) { DrawOne(r); drawn++; }
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        if (full) LastDrawCount = drawn;
+    }
+
+    private static bool Visible(MeshRenderer r, Vec3 eye, Vec3 fwd, float farCull, float cosCull, bool ortho)
+    {
+        if (ortho) return true;
+        var t = r.Transform;
+        Vec3 s = Vec3.Scale(t.LossyScale, r.Size);
+        float radius = 0.5f * MathF.Sqrt(s.x * s.x + s.y * s.y + s.z * s.z);
+        Vec3 d = t.Position - eye;
+        float dist = d.Magnitude;
+        if (dist - radius > farCull) return false;
+        if (dist <= radius) return true;
+        // Inside a cone widened by the object's angular size.
+        float along = Vec3.Dot(d, fwd);
+        return along + radius >= dist * cosCull;
+    }
+
+    private void DrawOne(MeshRenderer r)
+    {
+        var t = r.Transform;
+        Vec3 scale = Vec3.Scale(t.LossyScale, r.Size);
+        Quaternion rot = t.Rotation;
+        Vec3 pos = t.Position + t.Rotation * Vec3.Scale(t.LossyScale, r.Offset);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(r.Color);
+        Raylib.SetShaderValue(_shader, _locUnlit, r.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
+        switch (r.Shape)
+        {
+            case PrimitiveShape.Box:
+                DrawMesh(_box, scale, rot, pos, Vector3.Zero);
+                break;
+            case PrimitiveShape.Sphere:
+                DrawMesh(_sphere, scale, rot, pos, Vector3.Zero);
+                break;
+            case PrimitiveShape.Plane:
+                DrawMesh(_plane, scale, rot, pos, Vector3.Zero);
+                break;
+            case PrimitiveShape.Cylinder:
+                DrawMesh(_cylinder, scale, rot, pos, new Vector3(0, -0.5f, 0));
+                break;
+            case PrimitiveShape.Cone:
+                DrawMesh(_cone, scale, rot, pos, new Vector3(0, -0.5f, 0));
+                break;
+            case PrimitiveShape.Capsule:
+                DrawCapsule(scale, t.Rotation, pos);
+                break;
+        }
+    }
+
+    /// <summary>A capsule fitting the unit box: round ends of the full width, a straight middle for the rest.</summary>
+    private void DrawCapsule(Vec3 scale, Quat rot, Vec3 pos)
+    {
+        float radius = 0.5f * MathF.Max(scale.x, scale.z);
+        float middle = MathF.Max(0f, scale.y - 2f * radius);
+        Vec3 axis = rot * Vec3.Up;
+        var width = new Vec3(scale.x, 0, scale.z);
+        DrawMesh(_cylinder, new Vec3(width.x, middle, width.z), rot, pos, new Vector3(0, -0.5f, 0));
+        var ball = new Vec3(scale.x, 2f * radius, scale.z);
+        DrawMesh(_sphere, ball, rot, pos + axis * (middle * 0.5f), Vector3.Zero);
+        DrawMesh(_sphere, ball, rot, pos - axis * (middle * 0.5f), Vector3.Zero);
+    }
+
+    private void DrawMesh(Mesh mesh, Vec3 scale, Quaternion rot, Vec3 pos, Vector3 meshOffset)
+    {
+        Matrix4x4 world = Matrix4x4.CreateTranslation(meshOffset)
+            * Matrix4x4.CreateScale(scale)
+            * Matrix4x4.CreateFromQuaternion(rot)
+            * Matrix4x4.CreateTranslation(pos)
+            * Mirror;
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+    }
+
+    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
+
+    private static Vector3 M(Vec3 v) => new(-v.x, v.y, v.z);
+
+    public static Color ToColor(Rgba c) => new(
+        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,50 @@
+namespace HeroCity.Desktop;
+
+/// <summary>The one lit shader: wrapped sun light, a sky/ground ambient and distance fog.</summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            // Wrapped light keeps the shadow side readable instead of black.
+            float wrap = clamp(dot(n, -sunDir) * 0.6 + 0.4, 0.0, 1.0);
+            float hemi = n.y * 0.5 + 0.5;
+            vec3 ambient = ambientColor * mix(0.7, 1.1, hemi);
+            vec3 lit = colDiffuse.rgb * (ambient + sunColor * wrap * 0.8);
+            vec3 c = mix(lit, colDiffuse.rgb, unlit);
+            float d = length(fragPosition - viewPos);
+            float f = fogRange.y > fogRange.x ? clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(c, fogColor, f * f), colDiffuse.a);
+        }
+        """;
+}
