@@ -103,8 +103,6 @@ public sealed partial class Engine
         return obj;
     }
 
-    internal SceneObject CreateObjectSuspended(string name, Transform? parent) => NewObject(name, parent);
-
     private SceneObject NewObject(string name, Transform? parent)
     {
         var obj = new SceneObject(this, name) { CreationOrder = _creationCounter++ };

@@ -20,7 +20,7 @@ public sealed class Template
 
     internal SceneObject Build(Engine engine, Transform? parent)
     {
-        var obj = engine.CreateObjectSuspended(Name + "(Clone)", parent);
+        var obj = engine.CreateObject(Name + "(Clone)", parent);
         obj.Template = this;
         _build(obj);
         return obj;

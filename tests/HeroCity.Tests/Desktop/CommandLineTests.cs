@@ -1,0 +1,67 @@
+using HeroCity.Desktop;
+
+namespace HeroCity.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    private static (CommandLine.Result Result, string Errors) Parse(params string[] args)
+    {
+        var err = new StringWriter();
+        var result = CommandLine.Parse(args, new StringWriter(), err);
+        return (result, err.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--headless")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--frames", "5", "--screenshot", "a.jpg")]
+    [InlineData("--size", "0x100")]
+    [InlineData("--size", "wide")]
+    [InlineData("--scene", "")]
+    public void Bad_input_exits_with_code_two_and_a_message(params string[] args)
+    {
+        var (result, errors) = Parse(args);
+        Assert.Null(result.Options);
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith("herocity: ", errors);
+    }
+
+    [Fact]
+    public void Good_input_is_parsed()
+    {
+        var (result, _) = Parse("--scene", "MainMenu", "--headless", "--frames", "120", "--data-dir", "/tmp/x", "--size", "300x600");
+        var o = result.Options!;
+        Assert.Equal("MainMenu", o.Scene);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("/tmp/x", o.DataDirectory);
+        Assert.Equal((300, 600), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void Help_is_shown_and_exits_zero()
+    {
+        var output = new StringWriter();
+        var result = CommandLine.Parse(new[] { "--help" }, output, new StringWriter());
+        Assert.True(result.HelpShown);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--headless", output.ToString());
+    }
+
+    [Fact]
+    public void Letterbox_keeps_the_portrait_aspect_for_any_window()
+    {
+        Assert.Equal(new Letterbox(0, 0, 540, 960), Letterbox.Fit(540, 960));
+        var wide = Letterbox.Fit(1920, 1080);
+        Assert.Equal(1080, wide.Height);
+        Assert.Equal(608, wide.Width);
+        Assert.Equal((1920 - 608) / 2, wide.X);
+        Assert.Equal(new Letterbox(0, 0, 1, 1), Letterbox.Fit(1, 1));
+        Assert.Equal(new Letterbox(0, 0, 1, 1), Letterbox.Fit(0, -5));
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace HeroCity.Tests.Desktop;
+
+/// <summary>
+/// Runs the real executable in a window (under Xvfb in CI) for a few frames and reads back its screenshot.
+/// Used by every test that needs to see a screen.
+/// </summary>
+public static class WindowRun
+{
+    public sealed record Shot(string Path, int Width, int Height, int DistinctColors, double Spread);
+
+    public static Shot Screenshot(string scene, int frames, string dataDir, params string[] extra)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display: run the tests under a virtual screen (xvfb-run -a dotnet test), as the README says.");
+        string exe = Path.Combine(AppContext.BaseDirectory, "HeroCity.Desktop.dll");
+        string shot = Path.Combine(dataDir, $"shot-{scene}.png");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { exe, "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", dataDir }) psi.ArgumentList.Add(a);
+        foreach (var a in extra) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool exited = p.WaitForExit(120_000);
+        if (!exited) p.Kill(entireProcessTree: true);
+        Assert.True(exited, "The window run did not finish.");
+        Assert.True(p.ExitCode == 0, $"Exit {p.ExitCode}: {stderr.Result}\n{stdout.Result}");
+        Assert.True(File.Exists(shot), "No screenshot was written.\n" + stdout.Result);
+        return Measure(shot);
+    }
+
+    /// <summary>How varied the picture is: a blank or single-colour frame has one colour and no spread.</summary>
+    public static Shot Measure(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var colors = new HashSet<int>();
+            double sum = 0, sumSq = 0;
+            int n = 0;
+            for (int y = 0; y < image.Height; y += 4)
+            for (int x = 0; x < image.Width; x += 4)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colors.Add(c.R << 16 | c.G << 8 | c.B);
+                double lum = 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
+                sum += lum;
+                sumSq += lum * lum;
+                n++;
+            }
+            double mean = sum / n;
+            return new Shot(path, image.Width, image.Height, colors.Count, Math.Sqrt(sumSq / n - mean * mean));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Desktop;
+
+public sealed class WindowScreenshotTests
+{
+    [Fact]
+    public void The_placeholder_scene_draws_primitives_and_its_label_in_a_real_window()
+    {
+        using var dir = new TempDir();
+        var shot = WindowRun.Screenshot("Placeholder", 20, dir.Path);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColors > 50, $"Only {shot.DistinctColors} colours: the frame looks blank.");
+        Assert.True(shot.Spread > 15, $"Brightness spread {shot.Spread:0.0}: the frame looks flat.");
+    }
+}

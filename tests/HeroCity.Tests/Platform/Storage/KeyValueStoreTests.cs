@@ -1,0 +1,119 @@
+using HeroCity.Platform;
+using HeroCity.Platform.Storage;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Platform.Storage;
+
+public sealed class KeyValueStoreTests
+{
+    [Fact]
+    public void Missing_keys_read_as_zero_and_empty()
+    {
+        var s = KeyValueStore.InMemory();
+        Assert.Equal(0, s.GetInt("TotalScore"));
+        Assert.Equal("", s.GetString("Firstdate"));
+        Assert.False(s.HasKey("TotalScore"));
+    }
+
+    [Fact]
+    public void Values_round_trip_through_the_file_including_accents_and_extremes()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        var s = KeyValueStore.Open(path);
+        s.SetInt("TotalScore", 1500);
+        s.SetInt("Min", int.MinValue);
+        s.SetString("TempName", "Zoë \"the\" Brave");
+        s.Flush();
+
+        var back = KeyValueStore.Open(path);
+        Assert.Equal(1500, back.GetInt("TotalScore"));
+        Assert.Equal(int.MinValue, back.GetInt("Min"));
+        Assert.Equal("Zoë \"the\" Brave", back.GetString("TempName"));
+        Assert.True(back.HasKey("Min"));
+    }
+
+    [Fact]
+    public void Changes_reach_disk_within_a_second_and_not_on_every_write()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        var s = KeyValueStore.Open(path);
+        s.Tick(10.0);
+        s.SetInt("TotalScore", 5);
+        s.Tick(10.5);
+        Assert.False(File.Exists(path));
+        s.Tick(11.01);
+        Assert.True(File.Exists(path));
+        Assert.Equal(5, KeyValueStore.Open(path).GetInt("TotalScore"));
+
+        // Rewriting the same value each frame, as the menus do, does not dirty the store.
+        s.SetInt("TotalScore", 5);
+        Assert.False(s.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Saving_replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        var s = KeyValueStore.Open(path);
+        s.SetInt("Quest", 3);
+        s.Flush();
+        s.SetInt("Quest", 4);
+        s.Flush();
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(4, KeyValueStore.Open(path).GetInt("Quest"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"ints\": {\"Quest\": 3")]
+    [InlineData("\u0000\u0001binary\u00ff")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ints\": [1]}")]
+    public void A_damaged_file_is_set_aside_and_the_game_starts_fresh(string content)
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        File.WriteAllText(path, content);
+        var lines = new List<string>();
+        KeyValueStore s;
+        using (Log.AddSink((_, l) => lines.Add(l))) s = KeyValueStore.Open(path);
+
+        Assert.Equal(0, s.GetInt("Quest"));
+        Assert.NotNull(s.SetAsidePath);
+        Assert.True(File.Exists(s.SetAsidePath));
+        Assert.Equal(content, File.ReadAllText(s.SetAsidePath!));
+        Assert.Contains(lines, l => l.Contains("could not be read"));
+
+        s.SetInt("Quest", 1);
+        s.Flush();
+        Assert.Equal(1, KeyValueStore.Open(path).GetInt("Quest"));
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_type_are_skipped_and_the_rest_kept()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        File.WriteAllText(path, "{\"ints\": {\"Quest\": \"three\", \"TotalScore\": 900, \"Big\": 1e20}, \"strings\": {\"Scene\": 5, \"Firstdate\": \"x\"}}");
+        var s = KeyValueStore.Open(path);
+        Assert.Null(s.SetAsidePath);
+        Assert.Equal(900, s.GetInt("TotalScore"));
+        Assert.False(s.HasKey("Quest"));
+        Assert.False(s.HasKey("Big"));
+        Assert.Equal("x", s.GetString("Firstdate"));
+    }
+
+    [Fact]
+    public void Delete_all_clears_every_key()
+    {
+        var s = KeyValueStore.InMemory();
+        s.SetInt("a", 1);
+        s.SetString("b", "x");
+        s.DeleteAll();
+        Assert.False(s.HasKey("a"));
+        Assert.False(s.HasKey("b"));
+    }
+}
