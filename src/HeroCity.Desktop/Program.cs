@@ -3,13 +3,13 @@ using HeroCity.Desktop;
 using HeroCity.Platform;
 using HeroCity.Platform.Services;
 
-return GameProgram.Main(args);
+return GameProgram.Run(args);
 
 namespace HeroCity.Desktop
 {
     public static class GameProgram
     {
-        public static int Main(string[] args)
+        public static int Run(string[] args)
         {
             var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
             if (parsed.Options == null) return parsed.ExitCode;
