@@ -54,9 +54,10 @@ public static class MethodCache
         {
             pick.Invoke(target, args ?? NoArgs);
         }
-        catch (TargetInvocationException e)
+        catch (TargetInvocationException e) when (e.InnerException is not BehaviourFaultException)
         {
-            Log.Error($"{target.GetType().Name}.{name} failed: {e.InnerException}");
+            if (target is Behaviour b && !b.IsDestroyed) b.Engine.ReportFault(b, name, e.InnerException ?? e);
+            else Log.Error($"{target.GetType().Name}.{name} failed: {e.InnerException}");
         }
         return true;
     }

@@ -92,10 +92,13 @@ public sealed class RoutineRunner
         {
             more = r.Body.MoveNext();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not BehaviourFaultException)
         {
-            Log.Error($"Routine on '{r.Owner}' failed: {e}");
             more = false;
+            var owner = r.Owner;
+            End(r);
+            _engine.ReportFault(owner, "a routine", e);
+            return;
         }
         if (!r.Active) return; // stopped from inside its own step
         if (!more)

@@ -49,17 +49,48 @@ public abstract class Behaviour : Component
     public virtual void OnTriggerExit(Collider other) { }
     public virtual void OnCollisionEnter(Collision collision) { }
 
-    internal void CallFrame() => OnFrame();
-    internal void CallLateFrame() => OnLateFrame();
-    internal void CallPhysicsStep() => OnPhysicsStep();
-    internal void CallDrawGui(Gui gui) => OnDrawGui(gui);
+    internal void CallFrame()
+    {
+        try { OnFrame(); }
+        catch (Exception e) when (e is not BehaviourFaultException) { Engine.ReportFault(this, nameof(OnFrame), e); }
+    }
+
+    internal void CallLateFrame()
+    {
+        try { OnLateFrame(); }
+        catch (Exception e) when (e is not BehaviourFaultException) { Engine.ReportFault(this, nameof(OnLateFrame), e); }
+    }
+
+    internal void CallPhysicsStep()
+    {
+        try { OnPhysicsStep(); }
+        catch (Exception e) when (e is not BehaviourFaultException) { Engine.ReportFault(this, nameof(OnPhysicsStep), e); }
+    }
+
+    internal void CallDrawGui(Gui gui)
+    {
+        try { OnDrawGui(gui); }
+        catch (Exception e) when (e is not BehaviourFaultException) { Engine.ReportFault(this, nameof(OnDrawGui), e); }
+    }
+
+    private void Guarded(Action<Behaviour> hook, string name)
+    {
+        try { hook(this); }
+        catch (Exception e) when (e is not BehaviourFaultException) { Engine.ReportFault(this, name, e); }
+    }
+
+    private static readonly Action<Behaviour> CreatedHook = static b => b.OnCreated();
+    private static readonly Action<Behaviour> EnabledHook = static b => b.OnEnabled();
+    private static readonly Action<Behaviour> StartHook = static b => b.OnStart();
+    private static readonly Action<Behaviour> DisabledHook = static b => b.OnDisabled();
+    private static readonly Action<Behaviour> DestroyedHook = static b => b.OnDestroyed();
 
     internal void CallStart()
     {
         StartQueued = false;
         if (Started || !Live) return;
         Started = true;
-        OnStart();
+        Guarded(StartHook, nameof(OnStart));
     }
 
     internal override void RefreshActivation()
@@ -70,7 +101,7 @@ public abstract class Behaviour : Component
         {
             Created = true;
             Hooks = BehaviourHooks.For(GetType());
-            OnCreated();
+            Guarded(CreatedHook, nameof(OnCreated));
             if (IsDestroyed) return;
             objectActive = SceneObject.ActiveInHierarchy;
         }
@@ -80,7 +111,7 @@ public abstract class Behaviour : Component
         if (Live)
         {
             Engine.Register(this);
-            OnEnabled();
+            Guarded(EnabledHook, nameof(OnEnabled));
             if (!Started && !StartQueued && Live)
             {
                 StartQueued = true;
@@ -90,7 +121,7 @@ public abstract class Behaviour : Component
         else
         {
             Engine.Unregister(this);
-            OnDisabled();
+            Guarded(DisabledHook, nameof(OnDisabled));
         }
     }
 
@@ -101,11 +132,11 @@ public abstract class Behaviour : Component
         {
             Live = false;
             Engine.Unregister(this);
-            OnDisabled();
+            Guarded(DisabledHook, nameof(OnDisabled));
         }
         MarkDestroyed();
         Engine.CancelAllFor(this);
-        if (Created) OnDestroyed();
+        if (Created) Guarded(DestroyedHook, nameof(OnDestroyed));
     }
 
     // ----- routines, delayed calls and destruction, as behaviours use them -----

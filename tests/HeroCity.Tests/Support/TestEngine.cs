@@ -27,7 +27,7 @@ public static class TestEngine
     /// <summary>A fresh engine with one empty scene loaded.</summary>
     public static Engine WithEmptyScene(Action<Engine>? build = null)
     {
-        var engine = new Engine();
+        var engine = new Engine { RethrowFaults = true };
         engine.Scenes.Register("Test", e => build?.Invoke(e));
         engine.Boot("Test");
         return engine;

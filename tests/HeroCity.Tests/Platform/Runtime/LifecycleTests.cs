@@ -183,3 +183,43 @@ public sealed class LifecycleTests
         Assert.All(got, r => Assert.Equal(HeroCity.Platform.Mathematics.Vec3.Forward, r.Got));
     }
 }
+
+public sealed class FaultIsolationTests
+{
+    private sealed class Broken : Behaviour
+    {
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Frames;
+        protected override void OnFrame() => Frames++;
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_logged_and_the_other_behaviours_keep_running()
+    {
+        var engine = new HeroCity.Platform.Runtime.Engine();
+        Counter counter = null!;
+        engine.Scenes.Register("S", e =>
+        {
+            e.CreateObject("Broken").AddComponent<Broken>();
+            counter = e.CreateObject("Counter").AddComponent<Counter>();
+        });
+        engine.Boot();
+        var lines = new List<string>();
+        using (HeroCity.Platform.Log.AddSink((_, l) => lines.Add(l))) engine.Frames(3);
+        Assert.Equal(3, counter.Frames);
+        Assert.Equal(3, engine.FaultCount);
+        Assert.IsType<InvalidOperationException>(engine.LastFault);
+        Assert.Contains(lines, l => l.Contains("Broken") && l.Contains("boom"));
+    }
+
+    [Fact]
+    public void Tests_can_ask_for_faults_to_surface()
+    {
+        var engine = TestEngine.WithEmptyScene(e => e.CreateObject("Broken").AddComponent<Broken>());
+        Assert.Throws<HeroCity.Platform.Runtime.BehaviourFaultException>(() => engine.Frames(1));
+    }
+}
