@@ -6,12 +6,13 @@ namespace HeroCity.Platform.Input;
 /// Keys and the pointer as of this frame. A backend (window or test script) writes it before each frame.
 /// Key names are lower case: "p", "m", "f9", "space", "escape", "left shift", "up", "a".
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly HashSet<string> _held = new();
     private readonly HashSet<string> _down = new();
     private readonly HashSet<string> _up = new();
     private readonly HashSet<string> _nextHeld = new();
+    private readonly HashSet<string> _latchKeys = new();
 
     public Vec3 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -45,23 +46,34 @@ public sealed class InputState
     }
 
     /// <summary>Turns what the backend wrote since last frame into this frame's down/held/up edges.</summary>
-    public void Latch()
+    public void Latch() => Latch(0f);
+
+    /// <summary>As <see cref="Latch()"/>, and moves the smoothed axes on by <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Latch(float unscaledDelta)
     {
+        LatchGamepad();
+        _latchKeys.Clear();
+        foreach (var k in _nextHeld) _latchKeys.Add(k);
+        AddGamepadKeyAliases(_latchKeys);
         _down.Clear();
         _up.Clear();
-        foreach (var k in _nextHeld) if (!_held.Contains(k)) _down.Add(k);
-        foreach (var k in _held) if (!_nextHeld.Contains(k)) _up.Add(k);
+        foreach (var k in _latchKeys) if (!_held.Contains(k)) _down.Add(k);
+        foreach (var k in _held) if (!_latchKeys.Contains(k)) _up.Add(k);
         _held.Clear();
-        foreach (var k in _nextHeld) _held.Add(k);
+        foreach (var k in _latchKeys) _held.Add(k);
         PointerDown = _nextPointerHeld && !PointerHeld;
         PointerUp = !_nextPointerHeld && PointerHeld;
         PointerHeld = _nextPointerHeld;
         PointerPosition = _nextPointer;
+        LatchTouches();
+        LatchAxesAndButtons(unscaledDelta);
     }
 
     public void ReleaseAll()
     {
         _nextHeld.Clear();
         _nextPointerHeld = false;
+        _nextTouches.Clear();
+        ReleaseGamepad();
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class Engine
     public void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
-        Input.Latch();
+        Input.Latch(Time.UnscaledDeltaTime);
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame();
         RunStarts();
 

@@ -1,3 +1,5 @@
+using HeroCity.Platform.UI;
+
 namespace HeroCity.Platform.Runtime;
 
 /// <summary>Plugs the engine's subsystems into a new engine, in the order their frame phases run.</summary>
@@ -5,6 +7,7 @@ public static class PlatformSystems
 {
     public static Engine Install(Engine engine)
     {
+        engine.AddService(new UiSystem(engine));
         return engine;
     }
 }

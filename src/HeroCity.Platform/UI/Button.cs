@@ -1,0 +1,66 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Platform.UI;
+
+/// <summary>
+/// A pressable control over its object's rectangle. Press and release fire as the finger goes down and up;
+/// a click fires when it lifts still over the button. While pressed the button and its children are drawn
+/// darker and slightly smaller; while not interactable, greyed out. Clicks reach callbacks and operations
+/// named on a behaviour alike (<see cref="UiEvent"/>).
+/// </summary>
+public sealed class Button : Behaviour, IPointerHandler
+{
+    private int _pressingFinger = -1;
+    private bool _pointerOver;
+
+    public bool Interactable = true;
+
+    public UiEvent OnClick { get; } = new();
+    public UiEvent OnPress { get; } = new();
+    public UiEvent OnRelease { get; } = new();
+
+    public Rgba PressedTint = new(0.78f, 0.78f, 0.78f);
+    public Rgba DisabledTint = new(0.6f, 0.6f, 0.6f, 0.55f);
+    public float PressedScale = 0.95f;
+
+    /// <summary>Held down by a finger that is still over the button.</summary>
+    public bool IsPressed => _pressingFinger >= 0 && _pointerOver && Interactable;
+
+    public UiRect Rect => GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
+
+    /// <summary>Tint the layout applies to the button and everything under it this frame.</summary>
+    public Rgba CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Rgba.White;
+
+    /// <summary>Fires a click as a tap would, when the button is interactable and active.</summary>
+    public void Click()
+    {
+        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
+    }
+
+    bool IPointerHandler.AcceptsPointer => Interactable && IsActiveAndEnabled;
+
+    void IPointerHandler.OnPointerDown(in PointerEvent e)
+    {
+        _pressingFinger = e.FingerId;
+        _pointerOver = true;
+        OnPress.Invoke();
+    }
+
+    void IPointerHandler.OnPointerHeld(in PointerEvent e) => _pointerOver = e.IsOver;
+
+    void IPointerHandler.OnPointerUp(in PointerEvent e, bool cancelled)
+    {
+        bool click = !cancelled && e.IsOver && Interactable;
+        _pressingFinger = -1;
+        _pointerOver = false;
+        OnRelease.Invoke();
+        if (click && IsActiveAndEnabled) OnClick.Invoke();
+    }
+
+    protected override void OnDisabled()
+    {
+        _pressingFinger = -1;
+        _pointerOver = false;
+    }
+}

@@ -1,0 +1,16 @@
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Platform.UI;
+
+/// <summary>
+/// Root of a screen of interface elements: its object's children are laid out on the 1080×1920 reference
+/// canvas, letterboxed into the screen. Canvases draw in <see cref="SortOrder"/> (higher on top; ties by
+/// creation). A disabled canvas, or one on an inactive object, is neither drawn nor hit.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public int SortOrder;
+
+    protected override void OnEnabled() => Engine.GetService<UiSystem>()?.AddCanvas(this);
+    protected override void OnDisabled() => Engine.GetService<UiSystem>()?.RemoveCanvas(this);
+}

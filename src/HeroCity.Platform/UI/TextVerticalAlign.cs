@@ -1,0 +1,8 @@
+namespace HeroCity.Platform.UI;
+
+public enum TextVerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
