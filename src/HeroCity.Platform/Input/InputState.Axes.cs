@@ -33,13 +33,13 @@ public sealed partial class InputState
         DefineButton(new InputButtonDefinition
         {
             Name = "Fire1",
-            Keys = new[] { "left control", "right control", "j" },
+            Keys = new[] { "left ctrl", "right ctrl" },
             PadButtons = new[] { GamepadButton.West, GamepadButton.RightTrigger },
         });
         DefineButton(new InputButtonDefinition
         {
             Name = "Fire2",
-            Keys = new[] { "left alt", "k" },
+            Keys = new[] { "left alt" },
             PadButtons = new[] { GamepadButton.East },
         });
         DefineButton(new InputButtonDefinition
@@ -48,7 +48,7 @@ public sealed partial class InputState
             Keys = new[] { "space" },
             PadButtons = new[] { GamepadButton.South },
         });
-        DefineButton(new InputButtonDefinition { Name = "Submit", Keys = new[] { "enter", "space" }, PadButtons = new[] { GamepadButton.South } });
+        DefineButton(new InputButtonDefinition { Name = "Submit", Keys = new[] { "return", "space" }, PadButtons = new[] { GamepadButton.South } });
         DefineButton(new InputButtonDefinition { Name = "Cancel", Keys = new[] { "escape" }, PadButtons = new[] { GamepadButton.East } });
     }
 
