@@ -103,8 +103,12 @@ public abstract class AnimationPlayer : Behaviour
 
     private void QueueIfCrossed(AnimationEvent e, float at, float from, float to)
     {
-        if (at > from && at <= to) _pendingEvents.Add(e);
+        // Shifted by a hair so an event at a clip's end is not missed to rounding of summed frame times.
+        if (at > from + TimeTolerance && at <= to + TimeTolerance) _pendingEvents.Add(e);
     }
+
+    /// <summary>Frame times summed in single precision drift; times this close count as reached.</summary>
+    protected const float TimeTolerance = 1e-4f;
 
     private void FirePendingEvents()
     {

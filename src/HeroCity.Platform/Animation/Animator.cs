@@ -9,7 +9,7 @@ namespace HeroCity.Platform.Animation;
 /// </summary>
 public sealed partial class Animator : AnimationPlayer
 {
-    private const float EventStart = -1e-4f;
+    private const float EventStart = -10f * TimeTolerance;
 
     private AnimatorController? _controller;
     private LayerPlayback[] _layers = Array.Empty<LayerPlayback>();
@@ -167,7 +167,7 @@ public sealed partial class Animator : AnimationPlayer
 
     private bool TryTake(LayerPlayback l, AnimatorTransition t)
     {
-        if (t.HasExitTime && l.Time < t.ExitTime * l.Current!.Length) return false;
+        if (t.HasExitTime && l.Time + TimeTolerance < t.ExitTime * l.Current!.Length) return false;
         var idx = t.ParameterIndices;
         for (int c = 0; c < idx.Length; c++)
             if (idx[c] < 0 || !t.Conditions[c].Holds(_values[idx[c]])) return false;

@@ -14,7 +14,7 @@ public sealed partial class ClipAnimation
             QueueEvents(s.Clip, s.WrapMode, s.EventCursor, s.Time);
             s.EventCursor = s.Time;
             if (s.Weight != s.TargetWeight) s.Weight = MoveTowards(s.Weight, s.TargetWeight, s.FadeRate * dt);
-            if ((s.StopWhenFaded && s.Weight <= 0f) || (s.WrapMode == WrapMode.Once && s.Time >= s.Length)) StopState(s);
+            if ((s.StopWhenFaded && s.Weight <= 0f) || (s.WrapMode == WrapMode.Once && s.Time + TimeTolerance >= s.Length)) StopState(s);
         }
         StartQueued();
     }

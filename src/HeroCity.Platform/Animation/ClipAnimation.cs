@@ -9,7 +9,7 @@ namespace HeroCity.Platform.Animation;
 public sealed partial class ClipAnimation : AnimationPlayer
 {
     public const float DefaultFade = 0.3f;
-    private const float EventStart = -1e-4f;
+    private const float EventStart = -10f * TimeTolerance;
 
     private readonly List<ClipState> _states = new();
     private readonly List<ClipState> _byLayer = new();

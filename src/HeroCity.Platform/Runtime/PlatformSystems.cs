@@ -1,3 +1,4 @@
+using HeroCity.Platform.Animation;
 using HeroCity.Platform.UI;
 
 namespace HeroCity.Platform.Runtime;
@@ -8,6 +9,7 @@ public static class PlatformSystems
     public static Engine Install(Engine engine)
     {
         engine.AddService(new UiSystem(engine));
+        AnimationSystem.For(engine);
         return engine;
     }
 }

@@ -1,0 +1,92 @@
+using HeroCity.Platform.Animation;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Platform.Animation;
+
+public sealed class AnimationEventTests
+{
+    private sealed class Receiver : Behaviour
+    {
+        public readonly List<(string What, int Frame)> Calls = new();
+
+        public void StartJump() => Calls.Add((nameof(StartJump), Time.FrameCount));
+        public void PlayBackFlip() => Calls.Add((nameof(PlayBackFlip), Time.FrameCount));
+        public void CheckFail() => Calls.Add((nameof(CheckFail), Time.FrameCount));
+        public void Step(string foot) => Calls.Add((foot, Time.FrameCount));
+    }
+
+    private static AnimationClip FlipClip() =>
+        PoseLibrary.Get(PoseLibrary.BackFlip).Clone()
+            .AddEvent(0f, nameof(Receiver.StartJump))
+            .AddEvent(0.5f, nameof(Receiver.PlayBackFlip))
+            .AddEvent(1.6f, nameof(Receiver.CheckFail));
+
+    [Fact]
+    public void Animator_events_call_named_operations_on_the_frame_their_time_is_reached()
+    {
+        Receiver receiver = null!;
+        Animator animator = null!;
+        var clip = FlipClip();
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            var o = HumanoidRig.Build(e, "BackFlipPlayer", FigureLooks.Hero(1)).SceneObject;
+            receiver = o.AddComponent<Receiver>();
+            animator = o.AddComponent<Animator>(a => a.Controller = AnimatorController.FromClips("flip", PoseLibrary.Get(PoseLibrary.Idle), clip));
+        });
+        engine.Frames(1);
+        int startFrame = engine.Time.FrameCount;
+        animator.Play(clip.Name);
+        engine.Frames(120);
+        // 0, 0.5 s and 1.6 s at 60 frames a second: the 1st, 30th and 96th frames after the play.
+        Assert.Equal(new[]
+        {
+            (nameof(Receiver.StartJump), startFrame),
+            (nameof(Receiver.PlayBackFlip), startFrame + 29),
+            (nameof(Receiver.CheckFail), startFrame + 95),
+        }, receiver.Calls);
+    }
+
+    [Fact]
+    public void A_looping_clip_fires_its_events_every_cycle_with_their_argument()
+    {
+        Receiver receiver = null!;
+        var walk = PoseLibrary.Get(PoseLibrary.Walk).Clone("walkSteps").AddEvent(0.25f, nameof(Receiver.Step), "left").AddEvent(0.75f, nameof(Receiver.Step), "right");
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            var o = HumanoidRig.Build(e, "Walker", FigureLooks.Civilian(2)).SceneObject;
+            receiver = o.AddComponent<Receiver>();
+            o.AddComponent<ClipAnimation>(c => c.Clip = walk);
+        });
+        engine.Frames(181);
+        Assert.Equal(new[] { "left", "right", "left", "right", "left", "right" }, receiver.Calls.Select(c => c.What));
+    }
+
+    [Fact]
+    public void Events_may_destroy_their_own_object_without_faulting_the_frame()
+    {
+        var clip = new AnimationClip("boom", 0.2f).AddEvent(0.1f, "Vanish").AddEvent(0.1f, "Vanish");
+        Vanisher v = null!;
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            var o = e.CreateObject("Prop");
+            v = o.AddComponent<Vanisher>();
+            o.AddComponent<ClipAnimation>(c => c.Clip = clip);
+        });
+        engine.Frames(20);
+        Assert.True(v.IsDestroyed);
+        Assert.Equal(2, v.Calls);
+    }
+
+    private sealed class Vanisher : Behaviour
+    {
+        public int Calls;
+
+        public void Vanish()
+        {
+            Calls++;
+            Destroy(SceneObject);
+        }
+    }
+}
