@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
     private readonly Fonts _fonts = new();
     private SceneRenderer _scene = null!;
     private GuiRenderer _gui = null!;
+    private UiRenderer _ui = null!;
     private RenderTexture2D _target;
     private Letterbox _box;
 
@@ -36,7 +37,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
         _fonts.Load();
         _scene = new SceneRenderer();
-        _gui = new GuiRenderer(_fonts);
+        var text = new TextPainter(_fonts);
+        _gui = new GuiRenderer(text);
+        _ui = new UiRenderer(text);
         Resize();
     }
 
@@ -64,6 +67,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginTextureMode(_target);
         _scene.Draw(_engine);
         _scene.DrawInsets(_engine, _box.Width, _box.Height);
+        _ui.Draw(_engine);
         _gui.Draw(_engine.Gui);
         Raylib.EndTextureMode();
 
@@ -106,6 +110,7 @@ internal sealed class GameWindow : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _scene?.Dispose();
+        _fonts.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

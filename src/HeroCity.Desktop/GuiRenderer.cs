@@ -1,15 +1,18 @@
-using System.Numerics;
 using HeroCity.Platform.Runtime;
+using HeroCity.Platform.UI;
 using Raylib_cs;
 
 namespace HeroCity.Desktop;
 
-/// <summary>Draws the immediate-mode commands the behaviours issued this frame, in game-area pixels.</summary>
+/// <summary>
+/// Draws the immediate-mode commands the behaviours issued this frame, in game-area pixels. Texture names are
+/// the procedural sprite names ("coin", "rounded", "bar"); an unknown name draws a tinted rectangle.
+/// </summary>
 internal sealed class GuiRenderer
 {
-    private readonly Fonts _fonts;
+    private readonly TextPainter _text;
 
-    public GuiRenderer(Fonts fonts) => _fonts = fonts;
+    public GuiRenderer(TextPainter text) => _text = text;
 
     public void Draw(Gui gui)
     {
@@ -21,29 +24,17 @@ internal sealed class GuiRenderer
             switch (c.Kind)
             {
                 case GuiCommandKind.Rect:
-                case GuiCommandKind.Texture:
                     Raylib.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
                     break;
+                case GuiCommandKind.Texture:
+                    var sprite = Sprite.Find(c.Text);
+                    if (sprite == null) Raylib.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
+                    else SpritePainter.Draw(sprite.Shape, rect, SceneRenderer.ToColor(c.Color), 0, preserveAspect: true);
+                    break;
                 case GuiCommandKind.Label:
-                    DrawLabel(c);
+                    if (!string.IsNullOrEmpty(c.Text)) _text.DrawLine(c.Text, rect, c.FontSize, c.Align, SceneRenderer.ToColor(c.Color));
                     break;
             }
         }
-    }
-
-    private void DrawLabel(in GuiCommand c)
-    {
-        if (string.IsNullOrEmpty(c.Text)) return;
-        var font = _fonts.For(c.FontSize);
-        float size = MathF.Max(4f, c.FontSize);
-        Vector2 measured = Raylib.MeasureTextEx(font, c.Text, size, 0);
-        float x = c.Align switch
-        {
-            TextAlign.Center => c.X + (c.Width - measured.X) * 0.5f,
-            TextAlign.Right => c.X + c.Width - measured.X,
-            _ => c.X,
-        };
-        float y = c.Y + (c.Height - measured.Y) * 0.5f;
-        Raylib.DrawTextEx(font, c.Text, new Vector2(x, y), size, 0, SceneRenderer.ToColor(c.Color));
     }
 }

@@ -10,5 +10,6 @@ public static class SceneCatalog
         var scenes = engine.Scenes;
         scenes.Register("Placeholder", PlaceholderScenes.BuildFirst);
         scenes.Register("PlaceholderSecond", PlaceholderScenes.BuildSecond);
+        scenes.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
     }
 }
