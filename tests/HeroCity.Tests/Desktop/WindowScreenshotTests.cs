@@ -14,3 +14,17 @@ public sealed class WindowScreenshotTests
         Assert.True(shot.Spread > 15, $"Brightness spread {shot.Spread:0.0}: the frame looks flat.");
     }
 }
+
+public sealed class WindowSizeTests
+{
+    [Theory]
+    [InlineData("1x1", 1, 1)]
+    [InlineData("1200x300", 1200, 300)]
+    public void Tiny_and_very_wide_windows_still_run_and_letterbox(string size, int width, int height)
+    {
+        using var dir = new TempDir();
+        var shot = WindowRun.Screenshot("Placeholder", 10, dir.Path, "--size", size);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        if (width > 1) Assert.True(shot.DistinctColors > 20, "The letterboxed game area should show the scene.");
+    }
+}
