@@ -11,5 +11,7 @@ public static class SceneCatalog
         scenes.Register("Placeholder", PlaceholderScenes.BuildFirst);
         scenes.Register("PlaceholderSecond", PlaceholderScenes.BuildSecond);
         scenes.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+        scenes.Register(MainSceneBuilder.MissionSceneName, MainSceneBuilder.BuildMissions);
+        scenes.Register(MainSceneBuilder.FreeRoamSceneName, MainSceneBuilder.BuildFreeRoam);
     }
 }

@@ -1,0 +1,140 @@
+using HeroCity.Missions;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Hero;
+
+/// <summary>
+/// The in-level hub on the level object: owns the references to the HUD canvases, minimap, joystick, hero
+/// and footsteps, and offers the short operations that show or hide them, forward failure and success to
+/// the mission controller and run the mission-start cutscene. The back-flip operations live beside it.
+/// </summary>
+public sealed partial class UsefulFunctions : Behaviour
+{
+    private static UsefulFunctions? _instance;
+
+    public SceneObject? infoBtn, pauseBtn;
+    public QuestManager? questManager;
+    public SceneObject? hud_Canvas, canvas_DialogBoxes;
+    public SceneObject? joystick;
+    public SceneObject? miniMap;
+    public SceneObject? mainPlayer;
+    public int currentlevel;
+    public SceneObject? canvas_hud;
+    public StartCutscene_class[] strtCutscenes = Array.Empty<StartCutscene_class>();
+    public SceneObject? footStepObject;
+    public float angle = 45f;
+
+    // Kept for the level data; no behaviour reads them.
+    public SceneObject? vehicleCamera, CameraChangeBtn, levelInstPanel, lvlInsTxt, camButton, detectJump, trainParent;
+
+    /// <summary>The scene's hub. It registers itself as soon as its scene wakes, before any start runs.</summary>
+    public static UsefulFunctions? Instance => _instance.Exists() ? _instance : null;
+
+    protected override void OnCreated() => _instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        questManager = GetComponent<QuestManager>();
+        currentlevel = questManager?.questId ?? 0;
+        ChangeLookAtCamPos();
+    }
+
+    private QuestManager? Controller => questManager.Exists() ? questManager : questManager = GetComponent<QuestManager>() ?? QuestManager.Instance;
+
+    public void GameOver() => Controller?.GameOver();
+
+    public void GameSuccess()
+    {
+        var qm = Controller;
+        if (qm != null) qm.isSuccss = true;
+    }
+
+    public void EnableMiniMap() => miniMap?.SetActive(true);
+
+    public void DisableMiniMap() => miniMap?.SetActive(false);
+
+    public void EnableCutsceneControls()
+    {
+        infoBtn?.SetActive(true);
+        pauseBtn?.SetActive(true);
+        EnableMiniMap();
+    }
+
+    public void DisableCutsceneControls()
+    {
+        infoBtn?.SetActive(false);
+        pauseBtn?.SetActive(false);
+        DisableMiniMap();
+    }
+
+    public void EnableObject(SceneObject? obj) => obj?.SetActive(true);
+
+    public void DisableObject(SceneObject? obj) => obj?.SetActive(false);
+
+    public void DisablBothCanvases()
+    {
+        hud_Canvas?.SetActive(false);
+        canvas_DialogBoxes?.SetActive(false);
+    }
+
+    public void EnableBothCanvases()
+    {
+        hud_Canvas?.SetActive(true);
+        canvas_DialogBoxes?.SetActive(true);
+    }
+
+    public void EnableMainPlayer() => mainPlayer?.SetActive(true);
+
+    public void DisableMainPlayer() => mainPlayer?.SetActive(false);
+
+    public void EnableCanvas_Hud() => canvas_hud?.SetActive(true);
+
+    public void DisableCanvas_Hud() => canvas_hud?.SetActive(false);
+
+    public void EnableFootsteps()
+    {
+        if (footStepObject != null) footStepObject.SetActive(true);
+    }
+
+    public void DisableFootsteps()
+    {
+        if (footStepObject != null) footStepObject.SetActive(false);
+    }
+
+    /// <summary>The mission-start cutscene: hides the controls, runs the mission's cutscene and opens the statement box paused.</summary>
+    public IEnumerator<Wait> StartCutscene_Coroutine()
+    {
+        joystick?.SetActive(false);
+        int n = Engine.Store.GetInt("Quest");
+        DisableCanvas_Hud();
+        var qm = Controller;
+        var table = GetComponent<Quests>();
+        string statement = table != null && n >= 0 && n < table.allQuests.Length ? table.allQuests[n].statement : "";
+        var label = qm?.infoBox?.GetComponentInChildren<Platform.UI.Text>(includeInactive: true);
+        if (label != null) label.Value = statement;
+        qm?.CutSceneCam?.SetActive(true);
+        var entry = n >= 0 && n < strtCutscenes.Length ? strtCutscenes[n] : null;
+        entry?.cutsceneParent?.SetActive(true);
+        yield return Wait.ForSeconds(0.3f);
+        SetMainPlayerMotor(true);
+        yield return Wait.ForSeconds(entry?.cutsceneTime ?? 0f);
+        qm?.CutSceneCam?.SetActive(false);
+        entry?.cutsceneParent?.SetActive(false);
+        var heroes = GetComponent<dogsactive>();
+        heroes?.cams?.SetActive(true);
+        heroes?.EnableDialogBoxAndButton();
+        qm?.infoBox?.SetActive(true);
+        qm?.ShowMrec();
+        Time.TimeScale = 0f;
+    }
+
+    public void EnableTransformBtn() { }
+
+    private void SetMainPlayerMotor(bool on) { }
+}

@@ -1,0 +1,132 @@
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Missions;
+
+public sealed partial class QuestManager
+{
+    public const float FailurePanelDelay = 3f;
+    public const float FailureTimeScale = 0.001f;
+    public const int OwnCountdownSeconds = 140;
+
+    public void GameOver()
+    {
+        canva_hud?.SetActive(false);
+        Joystick?.SetActive(false);
+        Engine.Analytics.LogEvent("Level Failed");
+        PlayFailureSound();
+        if (skipvalue != 0)
+        {
+            SkipWindow?.SetActive(true);
+            return;
+        }
+        Invoke(nameof(showGameOver), FailurePanelDelay);
+        skipvalue++;
+    }
+
+    public void showGameOver()
+    {
+        Time.TimeScale = FailureTimeScale;
+        ShowMrec();
+        gameOver?.SetActive(true);
+    }
+
+    public void Restart()
+    {
+        Engine.Store.SetString("Scene", "MainScene");
+        Destroy(SelectedBody());
+        Engine.Scenes.LoadScene("Loading");
+        HideMrec();
+    }
+
+    public void Home()
+    {
+        HideMrec();
+        skipvalue = 0;
+        Engine.Store.SetInt("Quest", questId);
+        Destroy(player);
+        Engine.Scenes.LoadScene("MainMenu");
+    }
+
+    public void Revive()
+    {
+        ToggleMrec();
+        gameOver?.SetActive(false);
+    }
+
+    public void RateusPanel()
+    {
+        canva_hud?.SetActive(false);
+        Time.TimeScale = 0f;
+        RateUSOnFailed?.SetActive(true);
+    }
+
+    public void ResumeRateusFailed()
+    {
+        canva_hud?.SetActive(true);
+        Time.TimeScale = 1f;
+        RateUSOnFailed?.SetActive(false);
+    }
+
+    public void SkipNo()
+    {
+        SkipWindow?.SetActive(false);
+        gameOver?.SetActive(true);
+    }
+
+    public void SkipWatchVideo() => questProgression();
+
+    public void Yes()
+    {
+        // The skip never depends on the video: the game reads nothing the reward would write.
+        RequestRewarded();
+        Engine.Scenes.LoadScene("CrazyLevelScene");
+        startNext();
+    }
+
+    public void TimeUp()
+    {
+        SetBannerText("TIME UP !");
+        PlayBanner("GameOver_Open");
+        StartRoutine(TimeUpRoutine());
+    }
+
+    private IEnumerator<Wait> TimeUpRoutine()
+    {
+        yield return Wait.ForSeconds(2f);
+        PlayBanner("GameOver_Close");
+        yield return Wait.ForSeconds(1f);
+        ResetTime();
+        pivotPoint = IconStartPivot;
+        getQuest(questId);
+    }
+
+    private bool _countdownTicking;
+
+    /// <summary>
+    /// The controller's own countdown, armed through <see cref="allowTimer"/>. No mission arms it: timed
+    /// missions carry a <see cref="GameTimer"/> in their zone group instead.
+    /// </summary>
+    private void OwnCountdown()
+    {
+        if (!startQuest || !allowTimer || _countdownTicking) return;
+        if (timerCount <= 0)
+        {
+            allowTimer = false;
+            TimeUp();
+            timerCount = OwnCountdownSeconds;
+            return;
+        }
+        allowTimer = false;
+        _countdownTicking = true;
+        StartRoutine(CountdownTick());
+    }
+
+    private IEnumerator<Wait> CountdownTick()
+    {
+        yield return Wait.ForSeconds(1f);
+        timerCount--;
+        _countdownTicking = false;
+        allowTimer = true;
+    }
+}
