@@ -1,6 +1,7 @@
 using HeroCity;
 using HeroCity.Desktop;
 using HeroCity.Platform;
+using HeroCity.Platform.Audio;
 using HeroCity.Platform.Services;
 
 return GameProgram.Run(args);
@@ -47,6 +48,7 @@ namespace HeroCity.Desktop
                 {
                     using var window = new GameWindow(engine, host);
                     window.Open(options.Width, options.Height);
+                    using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
                     window.Run(options.Frames, options.ScreenshotPath);
                 }
             }

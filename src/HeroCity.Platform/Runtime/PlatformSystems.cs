@@ -1,4 +1,5 @@
 using HeroCity.Platform.Animation;
+using HeroCity.Platform.Audio;
 using HeroCity.Platform.UI;
 
 namespace HeroCity.Platform.Runtime;
@@ -10,6 +11,7 @@ public static class PlatformSystems
     {
         engine.AddService(new UiSystem(engine));
         AnimationSystem.For(engine);
+        AudioSystem.For(engine);
         return engine;
     }
 }

@@ -1,0 +1,153 @@
+namespace HeroCity.Platform.Audio;
+
+/// <summary>
+/// Mixes every playing voice into one mono stream for the backend, on the frame loop (no audio thread):
+/// clips are resampled to the device rate, scaled by their gain and the master volume, and soft-limited so
+/// a pile-up of explosions saturates gently instead of clipping.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int MaxVoices = 48;
+
+    private readonly AudioVoice[] _voices = new AudioVoice[MaxVoices];
+
+    public AudioMixer()
+    {
+        for (int i = 0; i < MaxVoices; i++) _voices[i] = new AudioVoice();
+    }
+
+    /// <summary>Overall volume in 0..1 over every source.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Silences everything; playback still advances.</summary>
+    public bool Muted { get; set; }
+
+    public int ActiveVoices
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < MaxVoices; i++) if (_voices[i].Active) n++;
+            return n;
+        }
+    }
+
+    internal AudioVoice[] Voices => _voices;
+
+    internal AudioVoice Start(AudioClip clip, AudioSource? owner, float volumeScale, bool loop, bool oneShot, float pitch)
+    {
+        var v = FreeVoice();
+        v.Generation++;
+        v.Clip = clip;
+        v.Owner = owner;
+        v.Position = 0;
+        v.Pitch = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
+        v.VolumeScale = MathF.Max(0f, volumeScale);
+        v.Gain = owner == null ? v.VolumeScale : owner.EffectiveVolume * v.VolumeScale;
+        v.Loop = loop;
+        v.OneShot = oneShot;
+        v.Paused = false;
+        v.Active = true;
+        return v;
+    }
+
+    internal static void Stop(AudioVoice v)
+    {
+        v.Active = false;
+        v.Clip = null;
+        v.Owner = null;
+    }
+
+    /// <summary>A free voice, or the quietest one-shot when all are busy (a new sound matters more than a fading one).</summary>
+    private AudioVoice FreeVoice()
+    {
+        AudioVoice? quietest = null;
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            var v = _voices[i];
+            if (!v.Active) return v;
+            if (v.OneShot && (quietest == null || v.Gain < quietest.Gain)) quietest = v;
+        }
+        var victim = quietest ?? _voices[0];
+        Stop(victim);
+        return victim;
+    }
+
+    /// <summary>Fills <paramref name="output"/> with the next samples at <paramref name="sampleRate"/>.</summary>
+    public void Mix(Span<float> output, int sampleRate)
+    {
+        output.Clear();
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            var v = _voices[i];
+            if (!v.Active || v.Paused) continue;
+            MixVoice(v, output, sampleRate);
+        }
+        float master = Muted ? 0f : Math.Clamp(MasterVolume, 0f, 1f);
+        for (int i = 0; i < output.Length; i++) output[i] = SoftLimit(output[i] * master);
+    }
+
+    /// <summary>Moves every voice on by <paramref name="frames"/> samples at <paramref name="sampleRate"/> without producing sound.</summary>
+    public void Skip(int frames, int sampleRate)
+    {
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            var v = _voices[i];
+            if (!v.Active || v.Paused) continue;
+            var clip = v.Clip!;
+            int n = clip.Samples.Length;
+            if (n == 0)
+            {
+                Stop(v);
+                continue;
+            }
+            v.Position += frames * (double)clip.SampleRate / sampleRate * v.Pitch;
+            if (v.Position < n) continue;
+            if (v.Loop) v.Position %= n;
+            else Stop(v);
+        }
+    }
+
+    private static void MixVoice(AudioVoice v, Span<float> output, int sampleRate)
+    {
+        var clip = v.Clip!;
+        var samples = clip.Samples;
+        int n = samples.Length;
+        if (n == 0)
+        {
+            Stop(v);
+            return;
+        }
+        double step = (double)clip.SampleRate / sampleRate * v.Pitch;
+        double pos = v.Position;
+        float gain = v.Gain;
+        for (int i = 0; i < output.Length; i++)
+        {
+            if (pos >= n)
+            {
+                if (!v.Loop)
+                {
+                    Stop(v);
+                    return;
+                }
+                pos -= n;
+            }
+            int a = (int)pos;
+            int b = a + 1 < n ? a + 1 : (v.Loop ? 0 : a);
+            float frac = (float)(pos - a);
+            output[i] += (samples[a] + (samples[b] - samples[a]) * frac) * gain;
+            pos += step;
+        }
+        v.Position = pos;
+    }
+
+    /// <summary>Linear up to 0.6, then bends smoothly towards ±1.</summary>
+    private static float SoftLimit(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= 0.6f) return x;
+        float over = (a - 0.6f) / 0.4f;
+        float bent = 0.6f + 0.4f * (over / (1f + over));
+        return MathF.CopySign(bent, x);
+    }
+}
