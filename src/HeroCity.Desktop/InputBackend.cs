@@ -3,10 +3,37 @@ using Raylib_cs;
 
 namespace HeroCity.Desktop;
 
-/// <summary>Copies the keyboard and mouse into the engine's input state; the mouse stands in for touch.</summary>
+/// <summary>
+/// Copies the keyboard, the mouse, the first gamepad and (where the platform reports several) the touch points
+/// into the engine's input state. The mouse stands in for a finger when there is no real multi-touch.
+/// </summary>
 internal sealed class InputBackend
 {
+    private const int Pad = 0;
     private static readonly (KeyboardKey Key, string Name)[] Keys = BuildKeyTable();
+
+    private static readonly (Raylib_cs.GamepadButton From, HeroCity.Platform.Input.GamepadButton To)[] PadButtons =
+    {
+        (Raylib_cs.GamepadButton.RightFaceDown, HeroCity.Platform.Input.GamepadButton.South),
+        (Raylib_cs.GamepadButton.RightFaceRight, HeroCity.Platform.Input.GamepadButton.East),
+        (Raylib_cs.GamepadButton.RightFaceLeft, HeroCity.Platform.Input.GamepadButton.West),
+        (Raylib_cs.GamepadButton.RightFaceUp, HeroCity.Platform.Input.GamepadButton.North),
+        (Raylib_cs.GamepadButton.LeftTrigger1, HeroCity.Platform.Input.GamepadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, HeroCity.Platform.Input.GamepadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.LeftTrigger2, HeroCity.Platform.Input.GamepadButton.LeftTrigger),
+        (Raylib_cs.GamepadButton.RightTrigger2, HeroCity.Platform.Input.GamepadButton.RightTrigger),
+        (Raylib_cs.GamepadButton.MiddleLeft, HeroCity.Platform.Input.GamepadButton.Back),
+        (Raylib_cs.GamepadButton.MiddleRight, HeroCity.Platform.Input.GamepadButton.Start),
+        (Raylib_cs.GamepadButton.LeftThumb, HeroCity.Platform.Input.GamepadButton.LeftStick),
+        (Raylib_cs.GamepadButton.RightThumb, HeroCity.Platform.Input.GamepadButton.RightStick),
+        (Raylib_cs.GamepadButton.LeftFaceUp, HeroCity.Platform.Input.GamepadButton.DpadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, HeroCity.Platform.Input.GamepadButton.DpadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, HeroCity.Platform.Input.GamepadButton.DpadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceRight, HeroCity.Platform.Input.GamepadButton.DpadRight),
+    };
+
+    private readonly List<int> _touchIds = new();
+    private readonly List<int> _lastTouchIds = new();
 
     public void Poll(InputState input, Letterbox box)
     {
@@ -15,6 +42,54 @@ internal sealed class InputBackend
         var (gx, gy) = box.ToGame(mouse.X, mouse.Y);
         input.SetPointer(gx, gy, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.ScrollDelta = Raylib.GetMouseWheelMove();
+        PollGamepad(input);
+        PollTouches(input, box);
+    }
+
+    private static void PollGamepad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        input.GamepadConnected = connected;
+        for (int i = 0; i < PadButtons.Length; i++)
+            input.SetGamepadButton(PadButtons[i].To, connected && Raylib.IsGamepadButtonDown(Pad, PadButtons[i].From));
+        if (!connected)
+        {
+            for (int a = 0; a <= (int)HeroCity.Platform.Input.GamepadAxis.RightTrigger; a++) input.SetGamepadAxis((HeroCity.Platform.Input.GamepadAxis)a, 0);
+            return;
+        }
+        // The device reports sticks with y down and triggers from -1 (released) to 1.
+        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
+        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
+        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
+        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
+        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+    }
+
+    /// <summary>
+    /// Real touch points, when the platform reports more than the one it makes up from the mouse. A lifted
+    /// finger is reported lifted, so its press ends on the controls.
+    /// </summary>
+    private void PollTouches(InputState input, Letterbox box)
+    {
+        _touchIds.Clear();
+        int count = Raylib.GetTouchPointCount();
+        if (count > 1)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                // Finger ids start above the mouse's, so a real finger never takes over the mouse's press.
+                int id = Raylib.GetTouchPointId(i) + 1;
+                var p = Raylib.GetTouchPosition(i);
+                var (gx, gy) = box.ToGame(p.X, p.Y);
+                input.SetTouch(id, gx, gy, true);
+                _touchIds.Add(id);
+            }
+        }
+        for (int i = 0; i < _lastTouchIds.Count; i++)
+            if (!_touchIds.Contains(_lastTouchIds[i])) input.SetTouch(_lastTouchIds[i], 0, 0, false);
+        _lastTouchIds.Clear();
+        _lastTouchIds.AddRange(_touchIds);
     }
 
     private static (KeyboardKey, string)[] BuildKeyTable()

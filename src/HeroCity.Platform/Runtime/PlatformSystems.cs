@@ -1,5 +1,6 @@
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
+using HeroCity.Platform.TouchInput;
 using HeroCity.Platform.UI;
 
 namespace HeroCity.Platform.Runtime;
@@ -10,6 +11,8 @@ public static class PlatformSystems
     public static Engine Install(Engine engine)
     {
         engine.AddService(new UiSystem(engine));
+        engine.AddService(new TouchControls(engine));
+        engine.AddService(new Gestures(engine));
         AnimationSystem.For(engine);
         AudioSystem.For(engine);
         return engine;

@@ -9,7 +9,7 @@ namespace HeroCity.Platform.UI;
 /// darker and slightly smaller; while not interactable, greyed out. Clicks reach callbacks and operations
 /// named on a behaviour alike (<see cref="UiEvent"/>).
 /// </summary>
-public sealed class Button : Behaviour, IPointerHandler
+public sealed class Button : Behaviour, IPointerHandler, IPressLook
 {
     private int _pressingFinger = -1;
     private bool _pointerOver;
@@ -22,7 +22,7 @@ public sealed class Button : Behaviour, IPointerHandler
 
     public Rgba PressedTint = new(0.78f, 0.78f, 0.78f);
     public Rgba DisabledTint = new(0.6f, 0.6f, 0.6f, 0.55f);
-    public float PressedScale = 0.95f;
+    public float PressedScale { get; set; } = 0.95f;
 
     /// <summary>Held down by a finger that is still over the button.</summary>
     public bool IsPressed => _pressingFinger >= 0 && _pointerOver && Interactable;

@@ -71,13 +71,13 @@ public sealed partial class UiSystem
 
         float alpha = f.Alpha * (r?.Alpha ?? 1f);
         Rgba tint = f.Tint;
-        var button = obj.GetComponent<Button>();
-        if (button != null)
+        var look = obj.GetComponent<IPressLook>();
+        if (look != null)
         {
-            tint = Multiply(tint, button.CurrentTint);
-            if (button.IsPressed)
+            tint = Multiply(tint, look.CurrentTint);
+            if (look.IsPressed)
             {
-                float k = button.PressedScale;
+                float k = look.PressedScale;
                 var c = rect.Center;
                 ox = c.x - (c.x - ox) * k;
                 oy = c.y - (c.y - oy) * k;
