@@ -1,3 +1,4 @@
+using HeroCity.Platform.Ads;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.TouchInput;
@@ -15,6 +16,7 @@ public static class PlatformSystems
         engine.AddService(new Gestures(engine));
         AnimationSystem.For(engine);
         AudioSystem.For(engine);
+        engine.AddService(new AdSdk(engine));
         return engine;
     }
 }

@@ -1,0 +1,183 @@
+using HeroCity.Ads;
+using HeroCity.Platform;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Shell;
+
+public sealed partial class gameplay
+{
+    public const string NextScene = "CrazyLevelScene";
+    public const string BackScene = "MainMenu";
+
+    /// <summary>The buy button: asks to confirm when the balance covers the price, else says it does not.</summary>
+    public void bikeselect()
+    {
+        Click();
+        if (count == 0)
+        {
+            SetActive(buy, false);
+            SetActive(play, true);
+            return;
+        }
+        // The balance may have grown since the screen opened (free coins); the store is the truth.
+        scorecount = CoinBalance.Get(Engine.Store);
+        bool affordable = scorecount >= HeroTable.At(count).Price;
+        SetActive(affordable ? buycar : notEnoughscr, true);
+        SetActive(maincanvas, false);
+    }
+
+    /// <summary>Confirms the purchase of the shown hero; it is paid for once, and only with enough coins.</summary>
+    public void BUYCAR()
+    {
+        Click();
+        var store = Engine.Store;
+        scorecount = CoinBalance.Get(store);
+        purchasedcar1 = store.GetInt(SaveKeys.car1);
+        SetActive(buycar, false);
+        int c = count;
+        var row = HeroTable.At(c);
+        if (c == 0 || IsUnlocked(c))
+        {
+            SetActive(maincanvas, true);
+            return;
+        }
+        if (scorecount < row.Price)
+        {
+            Log.Warn($"Hero {c} costs {row.Price} coins and the balance is {scorecount}; nothing is bought.");
+            SetActive(notEnoughscr, true);
+            return;
+        }
+        SetUnlocked(c, 1);
+        scorecount = CoinBalance.Add(store, -row.Price);
+        SetNumber(score, scorecount);
+        SetActive(buy, false);
+        SetActive(Lock, false);
+        SetActive(prices, false);
+        SetActive(play, true);
+        SetActive(maincanvas, true);
+    }
+
+    public void DNTBUYCAR()
+    {
+        Click();
+        SetActive(buycar, false);
+        SetActive(maincanvas, true);
+    }
+
+    public void OK()
+    {
+        Click();
+        SetActive(buycar, false);
+        SetActive(notEnoughscr, false);
+        SetActive(maincanvas, true);
+    }
+
+    public void PopUpOk()
+    {
+        SetActive(notavail, false);
+        SetActive(maincanvas, true);
+    }
+
+    public void buyflycar()
+    {
+        SetActive(notEnoughscr, true);
+        SetActive(maincanvas, false);
+    }
+
+    /// <summary>A video watched for the shown hero unlocks it without payment.</summary>
+    public void ifVideoWatched()
+    {
+        var store = Engine.Store;
+        scorecount = CoinBalance.Get(store);
+        purchasedcar1 = store.GetInt(SaveKeys.car1);
+        SetActive(buycar, false);
+        int c = count;
+        if (c != 0)
+        {
+            SetUnlocked(c, 1);
+            scorecount = CoinBalance.Get(store);
+            SetNumber(score, scorecount);
+            SetActive(buy, false);
+            SetActive(Lock, false);
+            SetActive(play, true);
+        }
+        SetActive(notEnoughscr, false);
+        SetActive(maincanvas, true);
+    }
+
+    /// <summary>
+    /// A video that was not watched to the end unlocks nothing: the shown hero stays as it was (a hero bought
+    /// earlier is never locked again) and the stand shows it as it is.
+    /// </summary>
+    public void ifVideoNotWatched()
+    {
+        var store = Engine.Store;
+        scorecount = CoinBalance.Get(store);
+        purchasedcar1 = store.GetInt(SaveKeys.car1);
+        purchasedcar2 = store.GetInt(SaveKeys.car2);
+        SetActive(buycar, false);
+        SetNumber(score, scorecount);
+        ShowHero(count);
+    }
+
+    public void playlevel()
+    {
+        Click();
+        if (_leaving) return;
+        _leaving = true;
+        SetActive(MainPanel, false);
+        StartRoutine(LeaveForMissionList());
+    }
+
+    private bool _leaving;
+
+    private IEnumerator<Wait> LeaveForMissionList()
+    {
+        yield return Wait.ForSeconds(0.5f);
+        Engine.Scenes.LoadScene(NextScene);
+        Time.TimeScale = 1;
+    }
+
+    public void showShop()
+    {
+        SetActive(notEnoughscr, false);
+        SetActive(maincanvas, true);
+        SetActive(shop, true);
+        SetNumber(scoreShop, CoinBalance.Get(Engine.Store));
+    }
+
+    public void hideShop()
+    {
+        SetActive(shop, false);
+        scorecount = CoinBalance.Get(Engine.Store);
+        SetNumber(score, scorecount);
+    }
+
+    public void addCoin() => SetNumber(scoreShop, CoinBalance.Add(Engine.Store, CoinAmounts.AddCoinButton));
+
+    public void freecoin()
+    {
+        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardedAd(addcpin);
+        else Log.Warn("Free coins: there is no ad manager in this run.");
+    }
+
+    /// <summary>Reward callback of the free-coin video: the next frame pays it.</summary>
+    public void addcpin()
+    {
+        if (IsDestroyed) return;
+        Engine.Store.SetInt(SaveKeys.WatchYes, 1);
+        SetActive(congrats, true);
+    }
+
+    public void BackBtn() => Engine.Scenes.LoadScene(BackScene);
+
+    private void SetUnlocked(int c, int value)
+    {
+        var key = HeroTable.At(c).UnlockKey;
+        if (key == null) return;
+        Engine.Store.SetInt(key, value);
+        if (c == 1) purchasedcar1 = value;
+        else purchasedcar2 = value;
+    }
+}

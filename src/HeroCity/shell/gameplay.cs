@@ -1,0 +1,166 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Shell;
+
+/// <summary>
+/// The hero screen: pages through the three heroes on their stand with a camera glide, shows their stat
+/// bars, sells the second and third hero for coins, pays free-coin videos and goes on to the mission list.
+/// The hero on the stand when Play is pressed stays selected for the run in <see cref="count"/>.
+/// </summary>
+public sealed partial class gameplay : Behaviour
+{
+    /// <summary>The run-wide selected hero index, 0..2, read by the level; never stored.</summary>
+    public static int count;
+
+    /// <summary>The free-coin unlock time computed at the third pay-out of this run.</summary>
+    public static DateTime nexttade;
+
+    public SceneObject[] bikes = Array.Empty<SceneObject>();
+    public string[] playerSelectAnimName = Array.Empty<string>();
+
+    public Transform? cam;
+    public Transform? pos1;
+    public Transform? pos2;
+    public Transform? pos3;
+    public float speed = 0.1f;
+    public float startTime;
+    public float journeyLength;
+
+    public SceneObject? prices;
+    public Text? carprice;
+    public Text? PlayerLevel;
+    public SceneObject? Lock;
+    public SceneObject? buy;
+    public SceneObject? play;
+
+    public Image? HealthFiller;
+    public Image? SpeedFiller;
+    public Image? AttackFiller;
+    public Image? DefenceFiller;
+
+    public SceneObject? buycar;
+    public SceneObject? notEnoughscr;
+    public SceneObject? notavail;
+    public SceneObject? maincanvas;
+    public SceneObject? MainPanel;
+
+    public Text? score;
+    public int scorecount;
+    public SceneObject? shop;
+    public Text? scoreShop;
+    public SceneObject? congrats;
+
+    public Button? CoinButton;
+    public Text? coinstimer;
+    public Text? ScoreTxt;
+
+    public int purchasedcar1;
+    public int purchasedcar2;
+
+    public int p;
+    public int q;
+
+    private FreeCoinAllowance _allowance = null!;
+    private int _shownShopCoins = int.MinValue;
+    private int _shownCountdownSeconds = -1;
+
+    /// <summary>Forgets the run's selection, as a fresh start of the application would.</summary>
+    internal static void ResetForTests()
+    {
+        count = 0;
+        nexttade = default;
+    }
+
+    protected override void OnStart()
+    {
+        var store = Engine.Store;
+        StartSounds();
+        journeyLength = cam.Exists() && pos2.Exists() ? Vec3.Distance(cam!.Position, pos2!.Position) : 0f;
+        startTime = (float)Time.GameSeconds;
+        Time.TimeScale = 1;
+        count = 0;
+        SetActive(buycar, false);
+        SetActive(notEnoughscr, false);
+        SetActive(notavail, false);
+        scorecount = CoinBalance.Get(store);
+        purchasedcar1 = store.GetInt(SaveKeys.car1);
+        purchasedcar2 = store.GetInt(SaveKeys.car2);
+        SetNumber(score, scorecount);
+        for (int i = 0; i < bikes.Length && i < HeroTable.Count; i++) SetActive(bikes[i], false);
+        if (bikes.Length > 0) SetActive(bikes[0], true);
+        SetActive(buy, false);
+        SetActive(Lock, false);
+        SetActive(prices, false);
+        SetBars(HeroTable.At(0));
+        _allowance = new FreeCoinAllowance(store, SystemLocalClock.For(Engine));
+    }
+
+    protected override void OnFrame()
+    {
+        int coins = CoinBalance.Get(Engine.Store);
+        if (coins != _shownShopCoins)
+        {
+            _shownShopCoins = coins;
+            SetNumber(scoreShop, coins);
+        }
+        RunAllowance();
+        GlideCamera();
+    }
+
+    private void RunAllowance()
+    {
+        var paid = _allowance.TakePendingReward();
+        if (paid is FreeCoinPayout.Paid or FreeCoinPayout.PaidAndLocked)
+        {
+            SetNumber(ScoreTxt, CoinBalance.Get(Engine.Store));
+            SetActive(coinstimer, false);
+            if (paid == FreeCoinPayout.PaidAndLocked) nexttade = _allowance.UnlockTime;
+        }
+        switch (_allowance.CheckLock())
+        {
+            case FreeCoinLock.Locked:
+                SetActive(coinstimer, true);
+                if (CoinButton.Exists()) CoinButton!.Interactable = false;
+                int seconds = (int)_allowance.Remaining.TotalSeconds;
+                if (seconds != _shownCountdownSeconds && coinstimer.Exists())
+                {
+                    _shownCountdownSeconds = seconds;
+                    coinstimer!.Value = FreeCoinAllowance.FormatRemaining(_allowance.Remaining);
+                }
+                break;
+            case FreeCoinLock.Reopened:
+                SetActive(coinstimer, false);
+                if (CoinButton.Exists()) CoinButton!.Interactable = true;
+                _shownCountdownSeconds = -1;
+                break;
+        }
+    }
+
+    /// <summary>Eases the camera onto the shown hero's spot; the ease runs on the time since the screen opened.</summary>
+    private void GlideCamera()
+    {
+        var spot = count switch { 1 => pos2, 2 => pos3, _ => pos1 };
+        if (!cam.Exists() || !spot.Exists()) return;
+        float elapsed = (float)Time.GameSeconds - startTime;
+        float t = journeyLength > 0 ? MathUtil.Clamp01(elapsed * speed / journeyLength) : 1f;
+        cam!.Position = Vec3.Lerp(cam.Position, spot!.Position, t);
+        cam.Rotation = spot.Rotation;
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj.Exists() && obj!.ActiveSelf != active) obj.SetActive(active);
+    }
+
+    private static void SetActive(Component? c, bool active)
+    {
+        if (c.Exists()) SetActive(c!.SceneObject, active);
+    }
+
+    private static void SetNumber(Text? label, int value)
+    {
+        if (label.Exists()) label!.Value = value.ToString();
+    }
+}
