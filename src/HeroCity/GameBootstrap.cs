@@ -3,6 +3,7 @@ using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Services;
 using HeroCity.Platform.Storage;
+using HeroCity.Shell;
 
 namespace HeroCity;
 
@@ -19,6 +20,7 @@ public static class GameBootstrap
             : KeyValueStore.Open(Path.Combine(dataDirectory, StoreFileName));
         var engine = new Engine(store, host ?? new HeadlessApplicationHost(dataDirectory));
         PlatformSystems.Install(engine);
+        ShellServices.Install(engine);
         SceneCatalog.RegisterAll(engine);
         return engine;
     }
