@@ -3,7 +3,11 @@ using HeroCity.Platform.Scene;
 
 namespace HeroCity.Platform.Physics;
 
-/// <summary>What a collision hook is told about the other body.</summary>
+/// <summary>
+/// What a collision hook is told about the other body: its collider, where they touched, the contact normal
+/// (pointing from the other body towards the receiver) and their relative velocity (receiver minus other).
+/// A new record is made for each report, so it may be kept.
+/// </summary>
 public sealed class Collision
 {
     public Collider Collider = null!;
@@ -13,4 +17,7 @@ public sealed class Collision
 
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
+
+    /// <summary>The other body's rigid body, if it has one.</summary>
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
 }

@@ -1,6 +1,7 @@
 using HeroCity.Platform.Ads;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
+using HeroCity.Platform.Physics;
 using HeroCity.Platform.TouchInput;
 using HeroCity.Platform.UI;
 
@@ -14,6 +15,7 @@ public static class PlatformSystems
         engine.AddService(new UiSystem(engine));
         engine.AddService(new TouchControls(engine));
         engine.AddService(new Gestures(engine));
+        if (engine.GetService<PhysicsWorld>() == null) engine.AddService(new PhysicsWorld());
         AnimationSystem.For(engine);
         AudioSystem.For(engine);
         engine.AddService(new AdSdk(engine));

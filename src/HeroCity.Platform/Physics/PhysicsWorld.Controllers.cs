@@ -1,0 +1,108 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics.Internal;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace HeroCity.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Solid shapes near a controller's move, gathered once per move from the broadphase tree.</summary>
+    private readonly List<PhysicsShape> _sweepCandidates = new();
+
+    private void AddController(CharacterController controller)
+    {
+        JRigidBody body = _world.CreateRigidBody();
+        body.Tag = controller;
+        body.MotionType = MotionType.Kinematic;
+        body.DeactivationTime = TimeSpan.MaxValue;
+        body.AffectedByGravity = false;
+        controller.Handle = body;
+        controller.RebuildCapsule();
+        _controllers.Add(controller);
+    }
+
+    private void RemoveController(CharacterController controller)
+    {
+        _controllers.Remove(controller);
+        if (controller.Handle != null)
+        {
+            RemoveCollisionsOf(controller.Handle);
+            _world.Remove(controller.Handle);
+        }
+        controller.Handle = null;
+    }
+
+    /// <summary>Refits the tree around a shape that was just moved, so queries before the next step see it where it is.</summary>
+    internal void RefreshProxy(PhysicsShape shape) => _world.DynamicTree.Update(shape);
+
+    /// <summary>Collects the solid shapes a controller could touch inside <paramref name="bounds"/>.</summary>
+    internal void GatherSweepCandidates(CharacterController controller, in JBoundingBox bounds)
+    {
+        _sweepCandidates.Clear();
+        CollectCandidates(bounds, CollisionMaskOf(controller.Layer), QueryTriggers.Ignore, controller.Handle);
+        for (int i = 0; i < _proxies.Count; i++) _sweepCandidates.Add((PhysicsShape)_proxies[i]);
+        _proxies.Clear();
+    }
+
+    /// <summary>
+    /// Sweeps a capsule from <paramref name="position"/> by <paramref name="motion"/> against the gathered shapes.
+    /// Returns the fraction of the motion before first contact (1 when free) and the surface normal facing the mover.
+    /// Contacts the capsule is already leaving are ignored.
+    /// </summary>
+    internal float SweepCandidates(in SupportPrimitives.Capsule capsule, Vec3 position, Vec3 motion, out Vec3 normal, out Collider? hitCollider)
+    {
+        normal = Vec3.Zero;
+        hitCollider = null;
+        float best = 1f;
+        JVector pa = position.ToJ(), sweep = motion.ToJ(), still = JVector.Zero;
+        JQuaternion identity = JQuaternion.Identity;
+        for (int i = 0; i < _sweepCandidates.Count; i++)
+        {
+            PhysicsShape shape = _sweepCandidates[i];
+            ref RigidBodyData b = ref shape.RigidBody.Data;
+            if (!NarrowPhase.Sweep(capsule, shape, identity, b.Orientation, pa, b.Position, sweep, still,
+                    out _, out _, out JVector n, out float lambda)) continue;
+            if (!(lambda >= 0f) || lambda > best) continue;
+            float nl = n.Length();
+            if (nl < 1e-9f) continue;
+            Vec3 towardsObstacle = n.ToVec() / nl;
+            if (Vec3.Dot(towardsObstacle, motion) <= 0f) continue;
+            best = lambda;
+            normal = -towardsObstacle;
+            hitCollider = shape.Collider;
+        }
+        return best;
+    }
+
+    /// <summary>Pushes a capsule out of any gathered shape it overlaps; returns the correction applied.</summary>
+    internal Vec3 Depenetrate(in SupportPrimitives.Capsule capsule, Vec3 position, float skin, out Vec3 lastNormal)
+    {
+        lastNormal = Vec3.Zero;
+        Vec3 start = position;
+        JQuaternion identity = JQuaternion.Identity;
+        for (int iteration = 0; iteration < 4; iteration++)
+        {
+            bool any = false;
+            for (int i = 0; i < _sweepCandidates.Count; i++)
+            {
+                PhysicsShape shape = _sweepCandidates[i];
+                ref RigidBodyData b = ref shape.RigidBody.Data;
+                JVector pa = position.ToJ();
+                if (!NarrowPhase.MprEpa(capsule, shape, identity, b.Orientation, pa, b.Position,
+                        out _, out _, out JVector n, out float depth, 1e-6f)) continue;
+                if (!(depth > 0f)) continue;
+                float nl = n.Length();
+                if (nl < 1e-9f) continue;
+                Vec3 push = -(n.ToVec() / nl);
+                position += push * (depth + skin * 0.5f);
+                lastNormal = push;
+                any = true;
+            }
+            if (!any) break;
+        }
+        return position - start;
+    }
+}

@@ -1,0 +1,214 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics.Internal;
+using HeroCity.Platform.Runtime;
+using Jitter2;
+using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace HeroCity.Platform.Physics;
+
+/// <summary>
+/// The physics of one engine: rigid bodies, colliders, trigger volumes, character controllers and queries.
+/// Installed as a service by <see cref="PlatformSystems.Install"/>; behaviours reach it as <c>Engine.Physics</c>.
+/// <para>
+/// Each fixed step: level geometry and kinematic bodies follow their transforms → forces, drag and teleports are
+/// applied → the simulation steps (contacts, friction, sleeping) → rigid-body objects take their bodies' poses →
+/// collision hooks → trigger enter/stay/exit hooks. Character controllers move at once when told to, by shape
+/// casts against the world. Every query and contact pass runs through the broadphase tree.
+/// </para>
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem
+{
+    private static bool _missingWorldLogged;
+
+    private readonly World _world;
+    private readonly List<Collider> _freeColliders = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly List<CharacterController> _controllers = new();
+    private readonly List<Collider> _scratchColliders = new();
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            NarrowPhaseFilter = null,
+            SubstepCount = 1,
+            SolverIterations = (8, 4),
+        };
+        _world.BroadPhaseFilter = new ContactFilter(this);
+        InitLayerMatrix();
+        InitQueries();
+        InitTriggers();
+    }
+
+    /// <summary>Acceleration of every body that uses gravity, in m/s².</summary>
+    public Vec3 Gravity
+    {
+        get => _world.Gravity.ToVec();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Bodies that have been still for a second go to sleep and cost nothing until something touches them.</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
+    /// <summary>Friction of level geometry (colliders without a rigid body).</summary>
+    public float StaticFriction { get; set; } = 0.6f;
+
+    /// <summary>Fixed steps simulated so far.</summary>
+    public long StepCount { get; private set; }
+
+    public int RigidBodyCount => _bodies.Count;
+    public int ControllerCount => _controllers.Count;
+    public int LevelColliderCount => _freeColliders.Count;
+
+    /// <summary>The world of an engine, or null (logged once) when none was installed.</summary>
+    internal static PhysicsWorld? For(Engine engine)
+    {
+        PhysicsWorld? world = engine.GetService<PhysicsWorld>();
+        if (world == null && !_missingWorldLogged)
+        {
+            _missingWorldLogged = true;
+            Log.Warn("Colliders and rigid bodies need a PhysicsWorld; install it with PlatformSystems.Install. They stay inert.");
+        }
+        return world;
+    }
+
+    void IEngineSystem.FixedStep(float dt) => Simulate(dt);
+
+    void IEngineSystem.EndOfFrame() => FlushPendingExits();
+
+    // ----- colliders -----
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.World != null) return;
+        c.World = this;
+        if (c is CharacterController controller)
+        {
+            AddController(controller);
+            return;
+        }
+        RigidBody? rb = FindBodyFor(c);
+        if (rb != null) rb.AttachCollider(c);
+        else AddLevelCollider(c);
+    }
+
+    internal void RemoveCollider(Collider c, bool keepTriggerPairs = false)
+    {
+        if (c.World != this) return;
+        if (!keepTriggerPairs) EndTriggerPairsOf(c);
+        if (c is CharacterController controller) RemoveController(controller);
+        else if (c.AttachedRigidBody != null) c.AttachedRigidBody.DetachCollider(c);
+        else RemoveLevelCollider(c);
+        c.Shapes.Clear();
+        c.World = null;
+    }
+
+    /// <summary>The nearest rigid body on the collider's object or above it that is simulated, if any.</summary>
+    private static RigidBody? FindBodyFor(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            RigidBody? rb = t.SceneObject.GetComponent<RigidBody>();
+            if (rb != null) return rb.Handle != null ? rb : null;
+        }
+        return null;
+    }
+
+    private void AddLevelCollider(Collider c)
+    {
+        var t = c.Transform;
+        JRigidBody body = _world.CreateRigidBody();
+        body.Tag = c;
+        body.MotionType = MotionType.Static;
+        body.Friction = StaticFriction;
+        c.SyncedPosition = t.Position;
+        c.SyncedRotation = t.Rotation;
+        c.SyncedScale = t.LossyScale;
+        body.Position = c.SyncedPosition.ToJ();
+        body.Orientation = c.SyncedRotation.ToJ();
+        c.BuildShapes(c.Shapes, LocalPose.Identity, c.SyncedScale);
+        for (int i = 0; i < c.Shapes.Count; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        c.OwnBody = body;
+        c.Moving = false;
+        c.FreeIndex = _freeColliders.Count;
+        _freeColliders.Add(c);
+    }
+
+    private void RemoveLevelCollider(Collider c)
+    {
+        if (c.OwnBody != null) _world.Remove(c.OwnBody);
+        c.OwnBody = null;
+        int i = c.FreeIndex;
+        if (i >= 0)
+        {
+            int last = _freeColliders.Count - 1;
+            Collider moved = _freeColliders[last];
+            _freeColliders[i] = moved;
+            moved.FreeIndex = i;
+            _freeColliders.RemoveAt(last);
+        }
+        c.FreeIndex = -1;
+    }
+
+    /// <summary>A box added to a live static box set joins its body without rebuilding the others.</summary>
+    internal void AppendStaticShape(StaticBoxSet set, int index)
+    {
+        if (set.OwnBody == null) return;
+        PhysicsShape shape = set.BuildShape(index, LocalPose.Identity, set.SyncedScale);
+        set.Shapes.Add(shape);
+        set.OwnBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    // ----- rigid bodies -----
+
+    internal JRigidBody CreateBody(RigidBody rb)
+    {
+        JRigidBody body = _world.CreateRigidBody();
+        body.Tag = rb;
+        _bodies.Add(rb);
+        return body;
+    }
+
+    internal void DestroyBody(RigidBody rb, JRigidBody body)
+    {
+        _bodies.Remove(rb);
+        RemoveCollisionsOf(body);
+        _world.Remove(body);
+    }
+
+    /// <summary>Moves the live colliders of a new rigid body's subtree from level geometry onto the body.</summary>
+    internal void AdoptColliders(RigidBody rb)
+    {
+        _scratchColliders.Clear();
+        rb.SceneObject.GetComponentsInChildren(_scratchColliders);
+        for (int i = 0; i < _scratchColliders.Count; i++)
+        {
+            Collider c = _scratchColliders[i];
+            if (c.World != this || c is CharacterController || c.AttachedRigidBody == rb) continue;
+            if (FindBodyFor(c) != rb) continue;
+            RemoveCollider(c, keepTriggerPairs: true);
+            AddCollider(c);
+        }
+        _scratchColliders.Clear();
+    }
+
+    /// <summary>Colliders of a rigid body that goes away become level geometry again (if they are still live).</summary>
+    internal void ReleaseColliders(List<Collider> attached)
+    {
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(attached);
+        for (int i = 0; i < _scratchColliders.Count; i++)
+        {
+            Collider c = _scratchColliders[i];
+            RemoveCollider(c, keepTriggerPairs: true);
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) AddCollider(c);
+            else EndTriggerPairsOf(c);
+        }
+        _scratchColliders.Clear();
+    }
+}
