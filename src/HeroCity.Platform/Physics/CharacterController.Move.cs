@@ -75,13 +75,14 @@ public sealed partial class CharacterController
         var flags = CollisionFlags.None;
         Vec3 groundNormal = Vec3.Up;
         bool landedSteep = false;
+        float footY = position.y - _worldHalfLength - _worldRadius;
 
         // Up: the rising part of the move plus the step height.
         float rise = MathF.Max(0f, vertical) + stepUp;
         float raisedByStep = 0f;
         if (rise > 0f)
         {
-            float moved = SweepStraight(world, capsule, ref position, new Vec3(0, rise, 0), skin, out Vec3 n, out bool hit);
+            float moved = SweepStraight(world, capsule, ref position, new Vec3(0, rise, 0), skin, out _, out bool hit, out _);
             if (hit && vertical > 0f && moved < vertical + stepUp - 1e-5f) flags |= CollisionFlags.Above;
             raisedByStep = MathF.Min(stepUp, MathF.Max(0f, moved - MathF.Max(0f, vertical)));
         }
@@ -93,10 +94,18 @@ public sealed partial class CharacterController
         float drop = raisedByStep + MathF.Max(0f, -vertical);
         if (drop > 0f)
         {
-            float moved = SweepStraight(world, capsule, ref position, new Vec3(0, -drop, 0), skin, out Vec3 n, out bool hit);
+            float moved = SweepStraight(world, capsule, ref position, new Vec3(0, -drop, 0), skin, out Vec3 n, out bool hit, out Vec3 contact);
             if (hit)
             {
-                if (n.y >= _cosSlopeLimit)
+                // Resting on an edge gives a slanted contact normal; what counts is the surface the edge belongs to.
+                if (n.y < _cosSlopeLimit && FlatSurfaceAt(world, contact, position, out Vec3 surface)) n = surface;
+                if (raisedByStep > 0f && contact.y - footY > stepUp + 1e-3f)
+                {
+                    // Caught on something taller than a step: this attempt does not count.
+                    landedSteep = true;
+                    flags |= CollisionFlags.Sides;
+                }
+                else if (n.y >= _cosSlopeLimit)
                 {
                     flags |= CollisionFlags.Below;
                     groundNormal = n;
@@ -120,12 +129,12 @@ public sealed partial class CharacterController
 
     /// <summary>Sweeps straight along <paramref name="motion"/>, stopping a skin short of contact; returns the distance moved.</summary>
     private static float SweepStraight(PhysicsWorld world, in SupportPrimitives.Capsule capsule, ref Vec3 position, Vec3 motion,
-        float skin, out Vec3 normal, out bool hit)
+        float skin, out Vec3 normal, out bool hit, out Vec3 contact)
     {
         float length = motion.Magnitude;
         Vec3 dir = motion / length;
         float probe = length + skin;
-        float fraction = world.SweepCandidates(capsule, position, dir * probe, out normal, out _);
+        float fraction = world.SweepCandidates(capsule, position, dir * probe, out normal, out contact);
         hit = fraction < 1f;
         float moved = hit ? Math.Clamp(fraction * probe - skin, 0f, length) : length;
         position += dir * moved;
@@ -141,7 +150,7 @@ public sealed partial class CharacterController
         {
             float length = remaining.Magnitude;
             if (length < 1e-6f) break;
-            float moved = SweepStraight(world, capsule, ref position, remaining, skin, out Vec3 n, out bool hit);
+            float moved = SweepStraight(world, capsule, ref position, remaining, skin, out Vec3 n, out bool hit, out _);
             if (!hit) break;
             Vec3 left = remaining * (1f - moved / length);
             if (n.y >= _cosSlopeLimit)
@@ -172,6 +181,17 @@ public sealed partial class CharacterController
             }
             remaining = left;
         }
+    }
+
+    /// <summary>Looks straight down just past a contact for the surface it lies on; true when that surface is walkable.</summary>
+    private bool FlatSurfaceAt(PhysicsWorld world, Vec3 contact, Vec3 centre, out Vec3 normal)
+    {
+        normal = Vec3.Up;
+        var outward = new Vec3(contact.x - centre.x, 0f, contact.z - centre.z).Normalized;
+        Vec3 origin = contact + outward * 0.01f + new Vec3(0, 0.05f, 0);
+        if (!world.Raycast(origin, Vec3.Down, out RaycastHit hit, 0.1f, world.CollisionMaskOf(Layer), QueryTriggers.Ignore, Handle)) return false;
+        normal = hit.Normal;
+        return normal.y >= _cosSlopeLimit;
     }
 
     private readonly record struct MoveResult(Vec3 Position, CollisionFlags Flags, Vec3 GroundNormal, bool LandedSteep);

@@ -75,12 +75,20 @@ public sealed partial class PhysicsWorld
         {
             ref ContactData.Contact c = ref data.Contact0;
             point = (b1.Position + c.RelativePosition1).ToVec();
-            // The solver's normal points from the second body towards the first.
-            normal = c.Normal.ToVec().Normalized;
+            // The solver's normal points from the first body towards the second; reports want it the other way.
+            normal = -c.Normal.ToVec().Normalized;
         }
-        report = new CollisionReport(s1.Collider, s2.Collider, point, normal, b1.Velocity.ToVec(), b2.Velocity.ToVec());
+        report = new CollisionReport(s1.Collider, s2.Collider, point, normal, VelocityBeforeStep(b1), VelocityBeforeStep(b2));
         return true;
     }
+
+    /// <summary>How fast a body came in: after the step the solver has already stopped it.</summary>
+    private static Vec3 VelocityBeforeStep(JRigidBody body) => body.Tag switch
+    {
+        RigidBody rb => rb.VelocityBeforeStep,
+        CharacterController controller => controller.Velocity,
+        _ => body.Velocity.ToVec(),
+    };
 
     private static PhysicsShape? FindShape(JRigidBody body, ulong shapeId)
     {

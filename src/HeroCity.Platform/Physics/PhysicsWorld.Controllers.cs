@@ -52,10 +52,10 @@ public sealed partial class PhysicsWorld
     /// Returns the fraction of the motion before first contact (1 when free) and the surface normal facing the mover.
     /// Contacts the capsule is already leaving are ignored.
     /// </summary>
-    internal float SweepCandidates(in SupportPrimitives.Capsule capsule, Vec3 position, Vec3 motion, out Vec3 normal, out Collider? hitCollider)
+    internal float SweepCandidates(in SupportPrimitives.Capsule capsule, Vec3 position, Vec3 motion, out Vec3 normal, out Vec3 point)
     {
         normal = Vec3.Zero;
-        hitCollider = null;
+        point = position;
         float best = 1f;
         JVector pa = position.ToJ(), sweep = motion.ToJ(), still = JVector.Zero;
         JQuaternion identity = JQuaternion.Identity;
@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld
             PhysicsShape shape = _sweepCandidates[i];
             ref RigidBodyData b = ref shape.RigidBody.Data;
             if (!NarrowPhase.Sweep(capsule, shape, identity, b.Orientation, pa, b.Position, sweep, still,
-                    out _, out _, out JVector n, out float lambda)) continue;
+                    out _, out JVector contact, out JVector n, out float lambda)) continue;
             if (!(lambda >= 0f) || lambda > best) continue;
             float nl = n.Length();
             if (nl < 1e-9f) continue;
@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
             if (Vec3.Dot(towardsObstacle, motion) <= 0f) continue;
             best = lambda;
             normal = -towardsObstacle;
-            hitCollider = shape.Collider;
+            point = contact.ToVec();
         }
         return best;
     }

@@ -33,13 +33,17 @@ public sealed partial class PhysicsWorld
     /// at most <paramref name="maxDistance"/> units and reports the nearest collider on the mask's layers.
     /// </summary>
     public bool Raycast(Vec3 origin, Vec3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = Layers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore)
+        int layerMask = Layers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, null);
+
+    internal bool Raycast(Vec3 origin, Vec3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggers triggers, JRigidBody? ignoredBody)
     {
         hit = default;
         Vec3 dir = direction.Normalized;
         if (dir.SqrMagnitude < 0.5f || !(maxDistance > 0f) || !IsFinite(origin)) return false;
         float reach = float.IsFinite(maxDistance) ? maxDistance : UnboundedDistance;
-        BeginQuery(layerMask, triggers);
+        BeginQuery(layerMask, triggers, ignoredBody);
         bool found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), reach, _queryFilter, null,
             out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         if (!found || proxy is not PhysicsShape shape || lambda > reach) return false;

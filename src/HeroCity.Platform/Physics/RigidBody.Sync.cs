@@ -10,6 +10,9 @@ public sealed partial class RigidBody
     internal Vec3 WrittenPosition;
     internal Quat WrittenRotation;
 
+    /// <summary>Velocity going into the last step, for collision reports.</summary>
+    internal Vec3 VelocityBeforeStep;
+
     /// <summary>Before a step: teleports, kinematic following, forces and drag.</summary>
     internal void BeforeStep(float dt)
     {
@@ -17,9 +20,11 @@ public sealed partial class RigidBody
         var t = Transform;
         Vec3 position = t.Position;
         Quat rotation = t.Rotation;
+        VelocityBeforeStep = body.Velocity.ToVec();
         if (_isKinematic)
         {
             PhysicsWorld.DriveKinematic(body, position + rotation * LocalCenterOfMass, rotation, dt);
+            VelocityBeforeStep = body.Velocity.ToVec();
             WrittenPosition = position;
             WrittenRotation = rotation;
             return;
@@ -35,9 +40,12 @@ public sealed partial class RigidBody
         Vec3 torque = TakePendingTorque();
         if (torque.SqrMagnitude > 0f && !_freezeRotation) body.Torque += torque.ToJ();
 
-        if (!body.IsActive) return;
-        if (Drag > 0f) body.Velocity *= 1f / (1f + Drag * dt);
-        if (AngularDrag > 0f) body.AngularVelocity *= 1f / (1f + AngularDrag * dt);
+        if (_dampingStep != dt)
+        {
+            // The solver damps by a fixed factor per step; writing velocities ourselves would keep bodies awake.
+            _dampingStep = dt;
+            body.Damping = (1f - 1f / (1f + _drag * dt), 1f - 1f / (1f + _angularDrag * dt));
+        }
     }
 
     /// <summary>After a step: the object takes the body's pose.</summary>

@@ -27,11 +27,31 @@ public sealed partial class RigidBody : Behaviour
     private Vec3 _angularVelocity;
     private readonly List<Collider> _colliders = new(1);
 
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private float _dampingStep = -1f;
+
     /// <summary>Slows the body down like air resistance: the speed falls by a factor 1 / (1 + drag × dt) each step.</summary>
-    public float Drag { get; set; }
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            _dampingStep = -1f;
+        }
+    }
 
     /// <summary>As <see cref="Drag"/>, for spinning. A little by default so rolling things come to rest.</summary>
-    public float AngularDrag { get; set; } = 0.05f;
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            _dampingStep = -1f;
+        }
+    }
 
     /// <summary>A force (newtons, world space) applied on every fixed step until changed.</summary>
     public Vec3 ConstantForce { get; set; }
