@@ -1,4 +1,5 @@
 using HeroCity.Missions;
+using HeroCity.Platform.Audio;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
@@ -19,6 +20,7 @@ public sealed partial class UsefulFunctions : Behaviour
     public SceneObject? joystick;
     public SceneObject? miniMap;
     public SceneObject? mainPlayer;
+    public AudioClip? tabClickSound;
     public int currentlevel;
     public SceneObject? canvas_hud;
     public StartCutscene_class[] strtCutscenes = Array.Empty<StartCutscene_class>();
@@ -115,7 +117,7 @@ public sealed partial class UsefulFunctions : Behaviour
         DisableCanvas_Hud();
         var qm = Controller;
         var table = GetComponent<Quests>();
-        string statement = table != null && n >= 0 && n < table.allQuests.Length ? table.allQuests[n].statement : "";
+        string statement = table != null && n >= 0 && n < table.allQuests.Length ? table.allQuests[n].statement : QuestManager.CompletionStatement;
         var label = qm?.infoBox?.GetComponentInChildren<Platform.UI.Text>(includeInactive: true);
         if (label != null) label.Value = statement;
         qm?.CutSceneCam?.SetActive(true);
@@ -134,7 +136,7 @@ public sealed partial class UsefulFunctions : Behaviour
         Time.TimeScale = 0f;
     }
 
-    public void EnableTransformBtn() { }
+    public void EnableTransformBtn() => GetComponent<dogsactive>()?.germanshepherds?.GetComponent<ChangePlayer>()?.TransferControls();
 
     private void SetMainPlayerMotor(bool on) { }
 }

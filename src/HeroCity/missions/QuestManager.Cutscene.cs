@@ -15,6 +15,16 @@ public sealed partial class QuestManager
         yield return Wait.ForSeconds(sceneTime);
         Heroes?.cams?.SetActive(true);
         Heroes?.EnableDialogBoxAndButton();
-        showInfoBox(Table?.quest ?? "", questId);
+        showInfoBox(Statement(), questId);
+    }
+
+    /// <summary>What the statement box says after the last mission, when the table has no statement to show.</summary>
+    public const string CompletionStatement = "Every mission is done. The city is yours: roam free!";
+
+    /// <summary>The mission's statement, or the completion line when the table ran out of missions.</summary>
+    internal string Statement()
+    {
+        string text = Table?.quest ?? "";
+        return startQuest || text.Length > 0 ? text : CompletionStatement;
     }
 }

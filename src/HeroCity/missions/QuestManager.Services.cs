@@ -1,3 +1,6 @@
+using HeroCity.Hero;
+using HeroCity.Platform.Animation;
+using HeroCity.Platform.Audio;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Missions;
@@ -8,7 +11,14 @@ public sealed partial class QuestManager
 {
     private static int SelectedHero => HeroChoice.Index;
 
-    private void ApplyMusicSetting() { }
+    private void ApplyMusicSetting()
+    {
+        var music = camera?.GetComponent<AudioSource>();
+        if (music == null) return;
+        int setting = Engine.Store.GetInt("music");
+        if (setting == 0) music.Mute = false;
+        else if (setting == 1) music.Mute = true;
+    }
 
     private void SetHeroMotor(bool on) { }
 
@@ -29,15 +39,32 @@ public sealed partial class QuestManager
         if (store.GetInt("SavedQuest") < finished + 1) store.SetInt("SavedQuest", finished + 1);
     }
 
-    private void PlaySuccessSound() { }
+    private AudioSource? Speaker => GetComponent<AudioSource>();
 
-    private void PlayFailureSound() { }
+    private void PlaySuccessSound()
+    {
+        if (successSound != null) Speaker?.PlayOneShot(successSound, 0.8f);
+    }
 
-    private void PlayTapSound() { }
+    private void PlayFailureSound()
+    {
+        if (failureSound != null) Speaker?.PlayOneShot(failureSound);
+    }
 
-    private void StopSliderSweep() { }
+    private void PlayTapSound()
+    {
+        var clip = UsefulFunctions.Instance?.tabClickSound;
+        if (clip != null) Speaker?.PlayOneShot(clip);
+    }
 
-    private void PlayBanner(string clip) { }
+    /// <summary>Freezes the flip power slider where it stands by stopping the clip that sweeps it.</summary>
+    private static void StopSliderSweep()
+    {
+        var sweep = UsefulFunctions.Instance?.forceSlider?.GetComponent<AnimationPlayer>();
+        if (sweep != null) sweep.Enabled = false;
+    }
+
+    private void PlayBanner(string clip) => gameOverPanel?.GetComponent<ClipAnimation>()?.Play(clip);
 
     private void OpenStorePage() { }
 

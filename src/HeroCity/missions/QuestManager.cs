@@ -1,3 +1,4 @@
+using HeroCity.Platform.Audio;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
@@ -79,6 +80,8 @@ public sealed partial class QuestManager : Behaviour
     public SceneObject? info;
     public SceneObject? camera;
     public SceneObject? successParticle;
+    public AudioClip? successSound;
+    public AudioClip? failureSound;
     public bool showWindow;
 
     // ----- coins -----

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Animation;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
@@ -48,7 +49,12 @@ public sealed class dogsactive : Behaviour
         StopRunAnimation();
     }
 
-    private void StopRunAnimation() { }
+    private void StopRunAnimation()
+    {
+        var animator = germanshepherds?.GetComponentInChildren<Animator>();
+        if (animator != null && animator.HasParameter(HumanoidController.RunParameter))
+            animator.SetBool(HumanoidController.RunParameter, false);
+    }
 
     public void EnableDialogBoxAndButton()
     {
