@@ -2,6 +2,7 @@ using HeroCity.Platform.Ads;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Services;
 using HeroCity.Platform.TouchInput;
 using HeroCity.Platform.UI;
 
@@ -12,6 +13,7 @@ public static class PlatformSystems
 {
     public static Engine Install(Engine engine)
     {
+        if (engine.GetService<IClock>() == null) engine.AddService<IClock>(SystemClock.Instance);
         engine.AddService(new UiSystem(engine));
         engine.AddService(new TouchControls(engine));
         engine.AddService(new Gestures(engine));
