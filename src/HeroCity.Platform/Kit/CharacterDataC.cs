@@ -1,0 +1,6 @@
+namespace HeroCity.Platform.Kit;
+
+public sealed class CharacterDataC
+{
+    public PlayerData[] player = { new(), new(), new() };
+}

@@ -1,0 +1,7 @@
+namespace HeroCity.Platform.Kit;
+
+public enum ItType
+{
+    Usable,
+    Equipment,
+}

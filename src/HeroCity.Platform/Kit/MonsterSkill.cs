@@ -1,0 +1,52 @@
+using HeroCity.Platform.Animation;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Platform.Kit;
+
+/// <summary>One skill an enemy may cast: the object it releases, its timing and the animation state it plays.</summary>
+public sealed class MonsterSkillEntry
+{
+    public Template? skillPrefab;
+    public AnimationClip? skillAnimation;
+    public float castTime = 0.3f;
+    public float delayTime = 0.5f;
+}
+
+/// <summary>
+/// Makes an enemy cast: every <see cref="delay"/> seconds of game time, unless it is already casting, it picks
+/// one of its skills at random and asks the enemy's <see cref="ISkillUser"/> to cast it within
+/// <see cref="SkillDistance"/>.
+/// </summary>
+public sealed class MonsterSkill : Behaviour
+{
+    public MonsterSkillEntry[] skill = Array.Empty<MonsterSkillEntry>();
+    public float delay = 2f;
+    public float SkillDistance = 4.5f;
+
+    /// <summary>Draws which skill to cast; seed it in tests.</summary>
+    public Random Random = Random.Shared;
+
+    private ISkillUser? _user;
+    private float _wait;
+
+    public int Casts { get; private set; }
+
+    protected override void OnStart()
+    {
+        _user = SceneObject.GetComponent<ISkillUser>();
+        if (_user == null) Log.Warn($"MonsterSkill on '{Name}' found nothing that casts skills on its object; it stays idle.");
+    }
+
+    protected override void OnFrame()
+    {
+        if (_user == null) return;
+        _wait += Time.DeltaTime;
+        if (_wait + 1e-4f < delay) return;
+        _wait = 0f;
+        if (_user.IsCastingSkill || skill.Length == 0) return;
+        var pick = skill[Random.Next(skill.Length)];
+        if (pick?.skillPrefab == null) return;
+        Casts++;
+        _user.ActivateSkill(pick.skillPrefab, pick.castTime, pick.delayTime, pick.skillAnimation?.Name ?? "", SkillDistance);
+    }
+}

@@ -1,0 +1,80 @@
+using HeroCity.Platform.Kit;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Rendering;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Platform.Kit;
+
+public sealed class CameraKitTests
+{
+    private static (Engine Engine, SceneObject Hero, OrbitCamera Orbit) Scene()
+    {
+        SceneObject hero = null!;
+        OrbitCamera orbit = null!;
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            hero = e.CreateObject("Hero");
+            var cam = e.CreateObject("Main Camera");
+            cam.AddComponent<Camera>();
+            orbit = cam.AddComponent<OrbitCamera>(o => o.Target = hero.Transform);
+        });
+        engine.Frames(1);
+        return (engine, hero, orbit);
+    }
+
+    [Fact]
+    public void The_orbit_camera_looks_at_the_target_height_from_behind()
+    {
+        var (engine, hero, orbit) = Scene();
+        hero.Transform.Rotation = Quat.Euler(0, 90, 0);
+        orbit.Snap();
+        engine.Frames(1);
+        var cam = orbit.Transform;
+        var focus = hero.Transform.Position + Vec3.Up * orbit.TargetHeight;
+        Assert.Equal(orbit.Distance, Vec3.Distance(cam.Position, focus), 3);
+        Assert.True(Vec3.Dot(cam.Forward, (focus - cam.Position).Normalized) > 0.999f);
+        Assert.True(cam.Position.x < -4f, "The camera should sit behind a hero facing +x.");
+    }
+
+    [Fact]
+    public void Dragging_turns_the_view_and_lock_on_turns_the_target_with_it()
+    {
+        var (engine, hero, orbit) = Scene();
+        float yaw0 = orbit.Yaw;
+        var input = engine.Input;
+        input.SetTouch(1, 500, 900, true);
+        engine.Frames(1);
+        input.SetTouch(1, 700, 900, true);
+        engine.Frames(1);
+        Assert.InRange(MathUtil.DeltaAngle(yaw0, orbit.Yaw), 40f, 48f);
+        Assert.InRange(hero.Transform.EulerAngles.y, -0.01f, 0.01f);
+        orbit.LockOn = true;
+        input.SetTouch(1, 800, 900, true);
+        engine.Frames(1);
+        Assert.Equal(MathUtil.Wrap360(orbit.Yaw), hero.Transform.EulerAngles.y, 1);
+        input.SetTouch(1, 800, 900, false);
+        engine.Frames(1);
+    }
+
+    [Fact]
+    public void The_minimap_is_a_top_down_inset_that_follows_its_target()
+    {
+        SceneObject hero = null!;
+        MinimapCamera map = null!;
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            hero = e.CreateObject("Hero");
+            map = e.CreateObject("Minimap Camera").AddComponent<MinimapCamera>(m => m.Target = hero.Transform);
+        });
+        engine.Frames(1);
+        var cam = map.SceneObject.GetComponent<Camera>()!;
+        Assert.True(cam.Orthographic);
+        Assert.False(cam.IsFullScreen);
+        hero.Transform.Position = new Vec3(30, 2, -12);
+        engine.Frames(1);
+        Assert.Equal(new Vec3(30, 2 + map.Height, -12), map.Transform.Position);
+        Assert.True(Vec3.Dot(map.Transform.Forward, Vec3.Down) > 0.999f);
+    }
+}
