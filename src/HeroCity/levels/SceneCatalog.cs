@@ -1,3 +1,4 @@
+using HeroCity.Levels.Gallery;
 using HeroCity.Platform.Runtime;
 
 namespace HeroCity.Levels;
@@ -10,8 +11,11 @@ public static class SceneCatalog
         var scenes = engine.Scenes;
         scenes.Register("Placeholder", PlaceholderScenes.BuildFirst);
         scenes.Register("PlaceholderSecond", PlaceholderScenes.BuildSecond);
-        scenes.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         scenes.Register(MainSceneBuilder.MissionSceneName, MainSceneBuilder.BuildMissions);
         scenes.Register(MainSceneBuilder.FreeRoamSceneName, MainSceneBuilder.BuildFreeRoam);
+        scenes.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+        scenes.Register(WidgetGalleryScene.TouchPageName, WidgetGalleryScene.BuildTouchPage);
+        scenes.Register(WidgetGalleryScene.PrizesPageName, WidgetGalleryScene.BuildPrizesPage);
+        scenes.Register(WidgetGalleryScene.DailyPanelName, WidgetGalleryScene.BuildDailyPanel);
     }
 }

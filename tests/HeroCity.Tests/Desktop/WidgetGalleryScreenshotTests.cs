@@ -19,9 +19,9 @@ public sealed class WidgetGalleryScreenshotTests
         var image = Raylib.LoadImage(shot.Path);
         try
         {
-            AssertNear(UiTheme.Success, Raylib.GetImageColor(image, 255, 320), "the Play button");
-            AssertNear(UiTheme.Gold, Raylib.GetImageColor(image, 281, 137), "the coin sprite");
-            var disabled = Raylib.GetImageColor(image, 490, 320);
+            AssertNear(UiTheme.Success, Raylib.GetImageColor(image, 255, 350), "the Play button");
+            AssertNear(UiTheme.Gold, Raylib.GetImageColor(image, 281, 142), "the coin sprite");
+            var disabled = Raylib.GetImageColor(image, 490, 350);
             Assert.True(disabled.R < 140 && disabled.G < 110, $"The disabled button is not dimmed: {disabled.R},{disabled.G},{disabled.B}.");
         }
         finally
