@@ -138,5 +138,9 @@ public sealed partial class UsefulFunctions : Behaviour
 
     public void EnableTransformBtn() => GetComponent<dogsactive>()?.germanshepherds?.GetComponent<ChangePlayer>()?.TransferControls();
 
-    private void SetMainPlayerMotor(bool on) { }
+    private void SetMainPlayerMotor(bool on)
+    {
+        var motor = mainPlayer?.GetComponent<Platform.Kit.CharacterMotor>();
+        if (motor != null) motor.Enabled = on;
+    }
 }

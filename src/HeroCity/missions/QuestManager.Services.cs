@@ -1,12 +1,15 @@
+using HeroCity.Ads;
 using HeroCity.Hero;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Scene;
+using HeroCity.Shell;
 
 namespace HeroCity.Missions;
 
-// Calls into the engine facilities and other slices that are still landing (ads, audio, the character
-// motor, the hero screen's selection, the progress writer), kept together so each is wired in one place.
+// What the controller asks of the ad manager, the sound, the character kit and the progress writer, kept
+// together so each facility is reached in one place.
 public sealed partial class QuestManager
 {
     private static int SelectedHero => HeroChoice.Index;
@@ -20,20 +23,32 @@ public sealed partial class QuestManager
         else if (setting == 1) music.Mute = true;
     }
 
-    private void SetHeroMotor(bool on) { }
+    private void SetHeroMotor(bool on)
+    {
+        var motor = player?.GetComponent<CharacterMotor>();
+        if (motor != null) motor.Enabled = on;
+    }
 
-    internal void ShowMrec() { }
+    internal void ShowMrec() => AdsManager.instance?.Show_Native();
 
-    private void HideMrec() { }
+    private static void HideMrec() => AdsManager.instance?.Hide_Native();
 
-    private void ToggleMrec() { }
+    private static void ToggleMrec() => AdsManager.instance?.ToggleMRecVisibility();
 
-    private void RequestInterstitial() { }
+    private static void RequestInterstitial() => AdsManager.instance?.ShowInterstitial(null);
 
-    private void RequestRewarded() { }
+    /// <summary>The skip's video: its reward changes nothing, the skip happens whether it plays or not.</summary>
+    private static void RequestRewarded() => AdsManager.instance?.ShowRewardedAd(static () => { });
 
     private void UpdateLevel(int finished)
     {
+        var progress = GetComponent<CLProgress>();
+        if (progress != null)
+        {
+            progress.updateLevel("Quest", finished);
+            return;
+        }
+        // A level without its progress writer still advances the same way.
         var store = Engine.Store;
         store.SetInt("Quest", finished + 1);
         if (store.GetInt("SavedQuest") < finished + 1) store.SetInt("SavedQuest", finished + 1);
@@ -66,7 +81,11 @@ public sealed partial class QuestManager
 
     private void PlayBanner(string clip) => gameOverPanel?.GetComponent<ClipAnimation>()?.Play(clip);
 
-    private void OpenStorePage() { }
+    private void OpenStorePage() => Engine.App.OpenUri(Adids.StorePageUrl);
 
-    private void ShowFullStars() { }
+    private static void ShowFullStars()
+    {
+        var prompt = RateUsStarManager.instance;
+        prompt?.StartRoutine(prompt.showFullstars());
+    }
 }

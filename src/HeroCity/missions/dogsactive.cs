@@ -1,4 +1,4 @@
-using HeroCity.Platform.Animation;
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
@@ -51,9 +51,7 @@ public sealed class dogsactive : Behaviour
 
     private void StopRunAnimation()
     {
-        var animator = germanshepherds?.GetComponentInChildren<Animator>();
-        if (animator != null && animator.HasParameter(HumanoidController.RunParameter))
-            animator.SetBool(HumanoidController.RunParameter, false);
+        germanshepherds?.GetComponent<AnimationDriver>()?.SetRun(false);
     }
 
     public void EnableDialogBoxAndButton()

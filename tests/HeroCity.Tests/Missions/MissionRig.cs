@@ -1,4 +1,8 @@
+using HeroCity.Ads;
 using HeroCity.Hero;
+using HeroCity.Levels.Menus;
+using HeroCity.Platform.Ads;
+using HeroCity.Shell;
 using HeroCity.Missions;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
@@ -46,6 +50,9 @@ public sealed class MissionRig
 
     public string[] IconNames = { "Gangster", "Leader", "Laptop" };
     public bool FlightIntro = true;
+
+    /// <summary>Places the ad manager with the SDK stand-in (instant, always filled).</summary>
+    public bool WithAds;
     public int TutorialPages = 3;
 
     public static AllQuests Mission(string statement, params Kill[] targets) => new() { statement = statement, targets = targets };
@@ -57,6 +64,14 @@ public sealed class MissionRig
         Engine = new Engine();
         PlatformSystems.Install(Engine);
         Engine.Analytics = Analytics;
+        AdsManager.ResetForTests();
+        if (WithAds)
+        {
+            ShellServices.Install(Engine, Ads.AdTestRig.Settings);
+            var sdk = Engine.Require<AdSdk>();
+            sdk.Settings.FillRate = 1f;
+            sdk.Settings.LoadLatencySeconds = 0f;
+        }
         Engine.Store.SetInt("Quest", quest);
         Engine.Store.SetInt("Tutorial", tutorial ? 1 : 0);
         before?.Invoke(Engine);
@@ -75,8 +90,11 @@ public sealed class MissionRig
         return obj;
     }
 
+    public AdSdk Sdk => Engine.Require<AdSdk>();
+
     private void Build(Engine e)
     {
+        if (WithAds) AdsManagerBuilder.Build(e);
         var level = e.CreateObject("Level");
         Quest = level.AddComponent<QuestManager>();
         Table = level.AddComponent<Quests>(t => t.allQuests = Missions.ToArray());
