@@ -21,6 +21,7 @@ public sealed class Button : Behaviour, IPointerHandler, IPressLook
     public UiEvent OnRelease { get; } = new();
 
     public Rgba PressedTint = new(0.78f, 0.78f, 0.78f);
+    public Rgba HoverTint = new(1.12f, 1.12f, 1.12f);
     public Rgba DisabledTint = new(0.6f, 0.6f, 0.6f, 0.55f);
     public float PressedScale { get; set; } = 0.95f;
 
@@ -29,8 +30,11 @@ public sealed class Button : Behaviour, IPointerHandler, IPressLook
 
     public UiRect Rect => GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
 
+    /// <summary>The mouse is over it (desktop only); set by the interface each frame.</summary>
+    public bool IsHovered { get; internal set; }
+
     /// <summary>Tint the layout applies to the button and everything under it this frame.</summary>
-    public Rgba CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Rgba.White;
+    public Rgba CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Rgba.White;
 
     /// <summary>Fires a click as a tap would, when the button is interactable and active.</summary>
     public void Click()
@@ -62,5 +66,6 @@ public sealed class Button : Behaviour, IPointerHandler, IPressLook
     {
         _pressingFinger = -1;
         _pointerOver = false;
+        IsHovered = false;
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class UiSystem
     }
 
     private readonly List<FingerCapture> _fingers = new();
+    private Button? _hovered;
 
     /// <summary>True while the finger's press landed on the interface (a control or any panel that takes presses).</summary>
     public bool IsFingerOnUi(int fingerId) => IndexOfFinger(fingerId) is int i && i >= 0 && _fingers[i].Taken;
@@ -68,6 +69,24 @@ public sealed partial class UiSystem
             if (_engine.Input.TryGetTouch(_fingers[i].FingerId, out _)) continue;
             Cancel(i);
         }
+        TrackHover();
+    }
+
+    /// <summary>The button under the resting mouse lights up a little, as desktop players expect.</summary>
+    private void TrackHover()
+    {
+        var input = _engine.Input;
+        Button? over = null;
+        if (input.MouseActsAsTouch && input.FingersDown == 0)
+        {
+            var p = input.PointerPosition;
+            int hit = HitTest(new Vec2(p.x, p.y));
+            if (hit >= 0) over = FindHandler(_nodes[hit].Object, _nodes[_nodes[hit].RootIndex].Object) as Button;
+        }
+        if (over == _hovered) return;
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = over;
+        if (over != null) over.IsHovered = true;
     }
 
     private void Begin(in Touch t)
@@ -125,6 +144,7 @@ public sealed partial class UiSystem
 
     private void ReleaseAllFingers()
     {
+        _hovered = null;
         while (_fingers.Count > 0) Cancel(_fingers.Count - 1);
     }
 

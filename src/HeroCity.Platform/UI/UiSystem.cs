@@ -76,7 +76,8 @@ public sealed partial class UiSystem : IEngineSystem
 
     void IEngineSystem.SceneUnloaded()
     {
-        _fading.Clear();
+        // Graphics on objects kept across the load (an ad notice) go on fading.
+        _fading.RemoveAll(static g => g.IsDestroyed);
         ReleaseAllFingers();
         _nodeCount = 0;
     }
