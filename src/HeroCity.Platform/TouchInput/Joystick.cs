@@ -1,4 +1,5 @@
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -10,7 +11,8 @@ namespace HeroCity.Platform.TouchInput;
 /// global move event while it is off centre, then once as a move-end event (<see cref="TouchControls"/>).
 /// With a <see cref="DriveTarget"/> it also drives that object itself: the horizontal deflection turns it at
 /// <see cref="SpeedFactors"/>.x degrees per second and the vertical one moves it forward at .y units per
-/// second, through <see cref="Mover"/> (a character controller's move) when set, else on its transform.
+/// second: through <see cref="Mover"/> when set, else through the target's <see cref="CharacterController"/>
+/// (so the capsule collides), else on its transform.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerHandler
 {
@@ -33,8 +35,11 @@ public sealed class Joystick : Behaviour, IPointerHandler
 
     public Transform? DriveTarget;
 
-    /// <summary>Moves the driven object by a world displacement (a capsule controller's move); null moves the transform.</summary>
+    /// <summary>Moves the driven object by a world displacement; null uses the target's capsule controller, if any.</summary>
     public Action<Vec3>? Mover;
+
+    private Transform? _controllerOf;
+    private CharacterController? _controller;
 
     /// <summary>The name its events carry.</summary>
     public string EventName => JoystickName.Length > 0 ? JoystickName : SceneObject.Name;
@@ -122,8 +127,19 @@ public sealed class Joystick : Behaviour, IPointerHandler
         var t = DriveTarget!;
         if (_axis.x != 0) t.Rotate(Vec3.Up, _axis.x * SpeedFactors.x * dt, worldSpace: true);
         if (_axis.y == 0) return;
-        var step = t.Forward * (_axis.y * SpeedFactors.y * dt);
-        if (Mover != null) Mover(step);
+        var forward = t.Forward;
+        var step = new Vec3(forward.x, 0, forward.z).Normalized * (_axis.y * SpeedFactors.y * dt);
+        if (Mover != null)
+        {
+            Mover(step);
+            return;
+        }
+        if (_controllerOf != t)
+        {
+            _controllerOf = t;
+            _controller = t.SceneObject.GetComponent<CharacterController>();
+        }
+        if (_controller.Exists() && _controller!.IsActiveAndEnabled) _controller.Move(step);
         else t.Position += step;
     }
 }

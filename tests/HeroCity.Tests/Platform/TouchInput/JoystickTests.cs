@@ -1,4 +1,5 @@
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
 using HeroCity.Platform.TouchInput;
 using HeroCity.Platform.UI;
 using HeroCity.Tests.Platform.UI;
@@ -95,5 +96,35 @@ public sealed class JoystickTests
         bench.Engine.Frames(2);
         Assert.Equal("end Move_Turn_Joystick", events[^1]);
         Assert.Null(bench.Engine.Require<TouchControls>().GetJoystick("Move_Turn_Joystick"));
+    }
+
+    [Fact]
+    public void Without_a_mover_the_drive_walks_the_capsule_and_stops_at_a_wall()
+    {
+        var (bench, stick, _) = Setup();
+        var engine = bench.Engine;
+        var ground = engine.CreateObject("Ground");
+        ground.Layer = Layers.Ground;
+        ground.AddComponent<GroundPlane>();
+        var wall = engine.CreateObject("Wall");
+        wall.Transform.Position = new Vec3(0, 1, 3);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vec3(10, 2, 0.5f));
+        var hero = engine.CreateObject("Hero");
+        hero.Layer = Layers.Player;
+        hero.AddComponent<CharacterController>(c =>
+        {
+            c.Radius = 0.4f;
+            c.Height = 1.8f;
+            c.Center = new Vec3(0, 0.9f, 0);
+        });
+        stick.DriveTarget = hero.Transform;
+        stick.SetSpeedFactors(0, 6);
+
+        bench.Press(300, 1500 - 160);
+        engine.Frames(120);
+        bench.Release();
+
+        float z = hero.Transform.Position.z;
+        Assert.InRange(z, 2f, 3f - 0.25f - 0.4f + 0.05f);
     }
 }
