@@ -47,7 +47,9 @@ public static partial class PoseLibrary
             p.Set(UpperLegRight, hip, 0f, 4f);
             p.Set(LowerLegLeft, knee);
             p.Set(LowerLegRight, knee);
-            p.RootOffset = new Vec3(0f, -0.3f * crouch - 0.25f * tuck, 0f);
+            // The flip body's impulse carries it; the clip only lifts enough to keep the head off the ground.
+            float lift = Pulse(t, 0.38f, 0.7f, 0.95f, 1.25f);
+            p.RootOffset = new Vec3(0f, -0.3f * crouch - 0.25f * tuck + 0.75f * lift, 0f);
         });
         Add(RollUp, 0.9f, WrapMode.ClampForever, static (t, p) =>
         {

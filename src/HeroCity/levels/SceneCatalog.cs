@@ -17,5 +17,6 @@ public static class SceneCatalog
         scenes.Register(WidgetGalleryScene.TouchPageName, WidgetGalleryScene.BuildTouchPage);
         scenes.Register(WidgetGalleryScene.PrizesPageName, WidgetGalleryScene.BuildPrizesPage);
         scenes.Register(WidgetGalleryScene.DailyPanelName, WidgetGalleryScene.BuildDailyPanel);
+        scenes.Register(FigureGalleryScene.Name, FigureGalleryScene.Build);
     }
 }
