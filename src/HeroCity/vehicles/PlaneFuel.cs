@@ -1,0 +1,55 @@
+using HeroCity.Hero;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Vehicles;
+
+/// <summary>
+/// The flown mission's fuel gauge: it drains by a fixed step every few frames and ends the mission once
+/// when it is empty. Fuel pickups do not refill it; they are waypoints the player aims for.
+/// </summary>
+public sealed class PlaneFuel : Platform.Scene.Behaviour
+{
+    public const float Full = 100f;
+    public const float Step = 2f;
+
+    public Slider? fuelSlider;
+    public int delayOfDecrementFuel = 1;
+    public bool isDisable;
+    public UsefulFunctions? myfunctions;
+
+    private bool _badDelayLogged;
+
+    protected override void OnStart()
+    {
+        if (fuelSlider != null) fuelSlider.Value = Full;
+    }
+
+    protected override void OnFrame()
+    {
+        if (fuelSlider == null) return;
+        if (Time.FrameCount % StepFrames != 0) return;
+        if (fuelSlider.Value <= 0f && !isDisable)
+        {
+            isDisable = true;
+            (myfunctions ?? UsefulFunctions.Instance)?.GameOver();
+        }
+        else
+        {
+            fuelSlider.Value -= Step;
+        }
+    }
+
+    private int StepFrames
+    {
+        get
+        {
+            if (delayOfDecrementFuel >= 1) return delayOfDecrementFuel;
+            if (!_badDelayLogged)
+            {
+                _badDelayLogged = true;
+                Platform.Log.Warn($"{Name}: delayOfDecrementFuel {delayOfDecrementFuel} is below 1; draining every frame.");
+            }
+            return 1;
+        }
+    }
+}
