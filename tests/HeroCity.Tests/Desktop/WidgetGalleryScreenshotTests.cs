@@ -30,6 +30,25 @@ public sealed class WidgetGalleryScreenshotTests
         }
     }
 
+    [Fact]
+    public void The_daily_prize_panel_opens_over_a_dimmed_page_with_today_lit()
+    {
+        using var dir = new TempDir();
+        var shot = WindowRun.Screenshot("WidgetGalleryDaily", 30, dir.Path);
+        var image = Raylib.LoadImage(shot.Path);
+        try
+        {
+            AssertNear(UiTheme.Primary, Raylib.GetImageColor(image, 60, 450), "today's card");
+            AssertNear(UiTheme.Success, Raylib.GetImageColor(image, 175, 762), "the claim button");
+            var dimmed = Raylib.GetImageColor(image, 20, 900);
+            Assert.True(dimmed.R + dimmed.G + dimmed.B < 40, $"The page under the panel is not dimmed: {dimmed.R},{dimmed.G},{dimmed.B}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static void AssertNear(Rgba expected, Color actual, string what)
     {
         int dr = Math.Abs((int)(expected.r * 255) - actual.R), dg = Math.Abs((int)(expected.g * 255) - actual.G), db = Math.Abs((int)(expected.b * 255) - actual.B);
