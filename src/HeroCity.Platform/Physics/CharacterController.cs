@@ -119,8 +119,8 @@ public sealed partial class CharacterController : Collider
     {
         _placedPosition = objectPosition;
         var body = Handle!;
+        // Setting the position refits the body's proxies in the broadphase tree, so queries see the move at once.
         body.Position = (objectPosition + _worldCenterOffset).ToJ();
-        if (_shape != null) World?.RefreshProxy(_shape);
     }
 
     /// <summary>Before a step: a teleported transform carries the capsule along.</summary>

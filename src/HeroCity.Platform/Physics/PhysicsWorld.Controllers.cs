@@ -35,13 +35,12 @@ public sealed partial class PhysicsWorld
         controller.Handle = null;
     }
 
-    /// <summary>Refits the tree around a shape that was just moved, so queries before the next step see it where it is.</summary>
-    internal void RefreshProxy(PhysicsShape shape) => _world.DynamicTree.Update(shape);
-
     /// <summary>Collects the solid shapes a controller could touch inside <paramref name="bounds"/>.</summary>
     internal void GatherSweepCandidates(CharacterController controller, in JBoundingBox bounds)
     {
         _sweepCandidates.Clear();
+        float r = controller.WorldRadius;
+        _capsuleExtent = new JVector(r, controller.WorldHeight * 0.5f, r);
         CollectCandidates(bounds, CollisionMaskOf(controller.Layer), QueryTriggers.Ignore, controller.Handle);
         for (int i = 0; i < _proxies.Count; i++) _sweepCandidates.Add((PhysicsShape)_proxies[i]);
         _proxies.Clear();
@@ -59,9 +58,14 @@ public sealed partial class PhysicsWorld
         float best = 1f;
         JVector pa = position.ToJ(), sweep = motion.ToJ(), still = JVector.Zero;
         JQuaternion identity = JQuaternion.Identity;
+        // Tight bounds of the swept capsule: the ground under a walking capsule never touches them, so it costs nothing.
+        JBoundingBox swept = CapsuleBounds(capsule, pa);
+        JBoundingBox end = CapsuleBounds(capsule, pa + sweep);
+        JBoundingBox.CreateMerged(swept, end, out swept);
         for (int i = 0; i < _sweepCandidates.Count; i++)
         {
             PhysicsShape shape = _sweepCandidates[i];
+            if (!BoxesOverlap(shape.WorldBoundingBox, swept)) continue;
             ref RigidBodyData b = ref shape.RigidBody.Data;
             if (!NarrowPhase.Sweep(capsule, shape, identity, b.Orientation, pa, b.Position, sweep, still,
                     out _, out JVector contact, out JVector n, out float lambda)) continue;
@@ -77,6 +81,12 @@ public sealed partial class PhysicsWorld
         return best;
     }
 
+    /// <summary>Half size of the moving controller's capsule box, set when its candidates are gathered.</summary>
+    private JVector _capsuleExtent;
+
+    private JBoundingBox CapsuleBounds(in SupportPrimitives.Capsule capsule, in JVector centre) =>
+        new(centre - _capsuleExtent, centre + _capsuleExtent);
+
     /// <summary>Pushes a capsule out of any gathered shape it overlaps; returns the correction applied.</summary>
     internal Vec3 Depenetrate(in SupportPrimitives.Capsule capsule, Vec3 position, float skin, out Vec3 lastNormal)
     {
@@ -86,11 +96,13 @@ public sealed partial class PhysicsWorld
         for (int iteration = 0; iteration < 4; iteration++)
         {
             bool any = false;
+            JVector pa = position.ToJ();
+            JBoundingBox bounds = CapsuleBounds(capsule, pa);
             for (int i = 0; i < _sweepCandidates.Count; i++)
             {
                 PhysicsShape shape = _sweepCandidates[i];
+                if (!BoxesOverlap(shape.WorldBoundingBox, bounds)) continue;
                 ref RigidBodyData b = ref shape.RigidBody.Data;
-                JVector pa = position.ToJ();
                 if (!NarrowPhase.MprEpa(capsule, shape, identity, b.Orientation, pa, b.Position,
                         out _, out _, out JVector n, out float depth, 1e-6f)) continue;
                 if (!(depth > 0f)) continue;
@@ -98,6 +110,8 @@ public sealed partial class PhysicsWorld
                 if (nl < 1e-9f) continue;
                 Vec3 push = -(n.ToVec() / nl);
                 position += push * (depth + skin * 0.5f);
+                pa = position.ToJ();
+                bounds = CapsuleBounds(capsule, pa);
                 lastNormal = push;
                 any = true;
             }
