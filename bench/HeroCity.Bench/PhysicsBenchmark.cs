@@ -7,7 +7,8 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Bench;
 
 /// <summary>
-/// Steps a city-sized physics world at the fixed step: per scale unit 2,000 static buildings and curbs, 300 trigger
+/// Steps a city-sized physics world at the fixed step: per scale unit 2,000 static buildings and curbs (one
+/// <see cref="StaticBoxSet"/>, as the city builds them), 300 trigger
 /// volumes, 200 walkers (capsule controllers driven by motors) and 100 tumbling rigid bodies, spread over an area
 /// that grows with the scale so the density stays the same. Reports the median cost of a frame with one fixed
 /// step and the bytes allocated per step, for scales 1, 2, 5 and 10 (or those given: <c>physics 1 3</c>).
@@ -70,12 +71,15 @@ public sealed class PhysicsBenchmark : IBenchmark
                 var ground = _engine.CreateObject("Ground");
                 ground.Layer = Layers.Ground;
                 ground.AddComponent<GroundPlane>(g => g.Extent = side);
+                var blocks = _engine.CreateObject("Blocks");
+                blocks.Layer = Layers.Wall;
+                var set = blocks.AddComponent<StaticBoxSet>();
                 for (int i = 0; i < Boxes; i++)
                 {
                     bool curb = i % 4 == 3;
                     var size = curb ? new Vec3(Range(4, 8), 0.2f, 1f) : new Vec3(Range(4, 9), Range(6, 40), Range(4, 9));
                     var at = RandomPoint(side);
-                    Box($"Building{i}", new Vec3(at.x, size.y / 2f, at.z), size, trigger: false, Layers.Wall, Quat.Euler(0, Range(0, 90), 0));
+                    set.AddBox(new Vec3(at.x, size.y / 2f, at.z), size, Quat.Euler(0, Range(0, 90), 0));
                 }
                 for (int i = 0; i < Triggers; i++)
                 {

@@ -20,9 +20,21 @@ public abstract class Collider : Behaviour
 {
     private static int _nextId = 1;
     private Vec3 _center;
+    private bool _isTrigger;
 
     /// <summary>A trigger volume reports overlaps instead of blocking. May be changed at any time.</summary>
-    public bool IsTrigger;
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // New shapes drop the old contacts (a floor turned into a volume must stop holding things up)
+            // and a rigid body recounts its mass without the volume.
+            ShapeChangedInternal();
+        }
+    }
 
     /// <summary>Offset of the shape from the object's origin, in the object's own (scaled) frame.</summary>
     public Vec3 Center

@@ -198,8 +198,8 @@ public sealed partial class PhysicsWorld
     private bool AcceptProxy(IDynamicTreeProxy proxy)
     {
         if (proxy is not PhysicsShape shape) return false;
+        if (shape.IsTrigger && _queryTriggers == QueryTriggers.Ignore) return false;
         Collider c = shape.Collider;
-        if (c.IsTrigger && _queryTriggers == QueryTriggers.Ignore) return false;
         if (_queryIgnoredBody != null && shape.RigidBody == _queryIgnoredBody) return false;
         if (_queryIgnoresDynamic && shape.RigidBody.MotionType == MotionType.Dynamic) return false;
         int layer = c.Layer;

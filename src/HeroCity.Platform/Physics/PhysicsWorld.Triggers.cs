@@ -55,8 +55,8 @@ public sealed partial class PhysicsWorld
     private void OnTreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not PhysicsShape a || proxyB is not PhysicsShape b) return;
+        if (!a.IsTrigger && !b.IsTrigger) return;
         Collider ca = a.Collider, cb = b.Collider;
-        if (!ca.IsTrigger && !cb.IsTrigger) return;
         if (ca == cb || a.RigidBody == b.RigidBody) return;
         if (!LayersCollide(ca.Layer, cb.Layer)) return;
         long key = PairKey(ca, cb);

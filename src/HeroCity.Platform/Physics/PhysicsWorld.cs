@@ -141,7 +141,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void RemoveLevelCollider(Collider c)
     {
-        if (c.OwnBody != null) _world.Remove(c.OwnBody);
+        if (c.OwnBody != null)
+        {
+            WakeTouching(c.OwnBody);
+            _world.Remove(c.OwnBody);
+        }
         c.OwnBody = null;
         int i = c.FreeIndex;
         if (i >= 0)
@@ -153,6 +157,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _freeColliders.RemoveAt(last);
         }
         c.FreeIndex = -1;
+    }
+
+    /// <summary>Bodies resting on something that goes away must notice: wake whatever touches it.</summary>
+    internal static void WakeTouching(JRigidBody body)
+    {
+        foreach (Arbiter arbiter in body.Contacts)
+        {
+            JRigidBody other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType == MotionType.Dynamic && !other.IsActive) other.SetActivationState(true);
+        }
     }
 
     /// <summary>A box added to a live static box set joins its body without rebuilding the others.</summary>
@@ -176,6 +190,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void DestroyBody(RigidBody rb, JRigidBody body)
     {
+        WakeTouching(body);
         _bodies.Remove(rb);
         RemoveCollisionsOf(body);
         _world.Remove(body);

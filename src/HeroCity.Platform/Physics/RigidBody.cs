@@ -262,6 +262,7 @@ public sealed partial class RigidBody : Behaviour
         c.AttachedRigidBody = null;
         if (Handle != null)
         {
+            PhysicsWorld.WakeTouching(Handle);
             for (int i = 0; i < c.Shapes.Count; i++) Handle.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
             c.Shapes.Clear();
             RebuildShapes();

@@ -16,9 +16,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not PhysicsShape a || proxyB is not PhysicsShape b) return false;
-        Collider ca = a.Collider, cb = b.Collider;
-        if (ca.IsTrigger || cb.IsTrigger) return false;
+        if (a.IsTrigger || b.IsTrigger) return false;
         if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic) return false;
-        return _world.LayersCollide(ca.Layer, cb.Layer);
+        return _world.LayersCollide(a.Collider.Layer, b.Collider.Layer);
     }
 }

@@ -23,6 +23,7 @@ internal sealed class PhysicsShape : RigidBodyShape
         Vec3 offset, Quat rotation, int index = 0)
     {
         Collider = collider;
+        IsTrigger = collider != null && collider.IsTrigger;
         Kind = kind;
         Index = index;
         _halfExtents = halfExtents.ToJ();
@@ -35,6 +36,9 @@ internal sealed class PhysicsShape : RigidBodyShape
 
     public Collider Collider { get; }
     public PrimitiveKind Kind { get; }
+
+    /// <summary>Copy of the collider's flag, kept in step by its setter.</summary>
+    public bool IsTrigger;
 
     /// <summary>Which box of a static box set this is; 0 for ordinary colliders.</summary>
     public int Index { get; }

@@ -152,6 +152,25 @@ public class TriggerTests
         Assert.Equal("Enter:Hero, Exit:Hero", log.Folded());
     }
 
+    [Fact]
+    public void A_floor_turned_into_a_trigger_at_run_time_lets_a_resting_ball_fall_through_and_reports_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground(-10f);
+        var floor = scene.Box("Floor", new Vec3(0, -0.5f, 0), new Vec3(10, 1, 10));
+        var log = floor.SceneObject.AddComponent<ContactLog>();
+        var ball = scene.Ball("Ball", new Vec3(0, 0.5f, 0));
+        scene.Seconds(1.5f);
+        Assert.InRange(ball.Transform.Position.y, 0.4f, 0.6f);
+        Assert.True(ball.IsSleeping);
+        floor.IsTrigger = true;
+        scene.Seconds(2);
+
+        Assert.True(ball.Transform.Position.y < -8f, $"ball at {ball.Transform.Position}");
+        Assert.Equal("Enter:Ball", log.Lines.First(l => l.StartsWith("Enter")));
+        Assert.Equal("Exit:Ball", log.Lines[^1]);
+    }
+
     private sealed class DeactivateOnEnter : Behaviour
     {
         public override void OnTriggerEnter(Collider other) => other.SceneObject.SetActive(false);
