@@ -16,8 +16,8 @@ public sealed class AudioSource : Behaviour
 
     public AudioClip? Clip;
 
-    /// <summary>Plays <see cref="Clip"/> when the object starts.</summary>
-    public bool PlayOnStart;
+    /// <summary>Plays <see cref="Clip"/> each time the source is switched on (music, a footstep loop that comes and goes).</summary>
+    public bool PlayOnEnable;
 
     public bool Loop;
 
@@ -58,9 +58,9 @@ public sealed class AudioSource : Behaviour
 
     private AudioSystem System => AudioSystem.For(Engine);
 
-    protected override void OnStart()
+    protected override void OnEnabled()
     {
-        if (PlayOnStart) Play();
+        if (PlayOnEnable) Play();
     }
 
     protected override void OnDisabled() => StopEverything();

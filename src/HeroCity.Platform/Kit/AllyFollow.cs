@@ -1,5 +1,6 @@
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Platform.Kit;
@@ -30,6 +31,7 @@ public sealed class AllyFollow : Behaviour
 
     private readonly List<SceneObject> _candidates = new();
     private IFighterStatus? _status;
+    private CharacterController? _controller;
     private Animator? _animator;
     private ClipAnimation? _clips;
     private float _cooldown;
@@ -45,6 +47,7 @@ public sealed class AllyFollow : Behaviour
     {
         SceneObject.Tag = AllyTag;
         _status = SceneObject.GetComponent<IFighterStatus>();
+        _controller = SceneObject.GetComponent<CharacterController>();
         _animator = SceneObject.GetComponentInChildren<Animator>();
         _clips = _animator == null ? SceneObject.GetComponentInChildren<ClipAnimation>() : null;
     }
@@ -92,10 +95,15 @@ public sealed class AllyFollow : Behaviour
         float distance = towards.Magnitude;
         var dir = towards / distance;
         Face(dir, dt);
-        var p = Transform.Position + dir * MathF.Min(Speed * dt, distance);
-        // Allies walk at their master's level; the hero's jumps are animation only.
-        p.y = MathUtil.Lerp(p.y, master!.Transform.Position.y, 10f * dt);
-        Transform.Position = p;
+        float speed = MathF.Min(Speed, distance / dt);
+        if (_controller != null && _controller.IsActiveAndEnabled) _controller.SimpleMove(dir * speed);
+        else
+        {
+            var p = Transform.Position + dir * (speed * dt);
+            // Without a capsule the ally walks at its master's level; the hero's jumps are animation only.
+            p.y = MathUtil.Lerp(p.y, master!.Transform.Position.y, 10f * dt);
+            Transform.Position = p;
+        }
         SetMoving(true);
     }
 

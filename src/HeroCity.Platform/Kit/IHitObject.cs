@@ -8,5 +8,8 @@ public interface IHitObject
     /// <summary>Side of the attacker: "Player" (the hero and allies) or "Enemy".</summary>
     string ShooterTag { get; }
 
+    /// <summary>The fighter that released the object, once armed.</summary>
+    SceneObject? Shooter { get; }
+
     void Setting(int str, int mag, string tag, SceneObject owner);
 }

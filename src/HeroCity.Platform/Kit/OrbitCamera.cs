@@ -1,5 +1,6 @@
 using HeroCity.Platform.Input;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -34,6 +35,14 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>How quickly the view catches up with a moving target (higher is stiffer).</summary>
     public float FollowSharpness = 14f;
 
+    /// <summary>What the camera may not look through: walls, ground and props, not fighters or shots.</summary>
+    public int ObstructionMask = Layers.DefaultRaycastLayers
+        & ~((1 << Layers.Player) | (1 << Layers.Enemy) | (1 << Layers.Ally) | (1 << Layers.Projectile) | (1 << Layers.Ragdoll)
+            | (1 << Layers.Water) | (1 << Layers.UI) | (1 << Layers.TransparentFX));
+
+    /// <summary>Closest the camera is pulled towards the target when a wall is in the way.</summary>
+    public float MinObstructedDistance = 0.8f;
+
     private int _dragFinger = -1;
     private float _sinceDrag = float.MaxValue;
     private Vec3 _focus;
@@ -64,8 +73,18 @@ public sealed class OrbitCamera : Behaviour
         _focus = _placed ? Vec3.Lerp(_focus, focus, 1f - MathF.Exp(-FollowSharpness * dt)) : focus;
         _placed = true;
         var rotation = Quat.Euler(Pitch, Yaw, 0f);
-        Transform.Position = _focus - rotation * Vec3.Forward * Distance;
+        var back = rotation * Vec3.Back;
+        Transform.Position = _focus + back * UnobstructedDistance(back);
         Transform.Rotation = rotation;
+    }
+
+    /// <summary>How far behind the focus the camera can sit without a wall between it and the target.</summary>
+    private float UnobstructedDistance(Vec3 back)
+    {
+        var physics = Engine.GetService<PhysicsWorld>();
+        if (physics == null) return Distance;
+        if (!physics.Raycast(_focus, back, out var hit, Distance + 0.3f, ObstructionMask)) return Distance;
+        return Math.Clamp(hit.Distance - 0.3f, MinObstructedDistance, Distance);
     }
 
     /// <summary>Jumps to the target at once (after a cut or a teleport).</summary>

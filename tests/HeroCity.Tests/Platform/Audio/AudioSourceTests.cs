@@ -106,6 +106,23 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_source_set_to_play_when_enabled_starts_again_each_time_its_object_comes_back()
+    {
+        var (engine, steps) = Scene(s =>
+        {
+            s.Loop = true;
+            s.PlayOnEnable = true;
+        });
+        Assert.True(steps.IsPlaying);
+        steps.SceneObject.SetActive(false);
+        Assert.False(steps.IsPlaying);
+        steps.SceneObject.SetActive(true);
+        engine.Frames(1);
+        Assert.True(steps.IsPlaying);
+        Assert.Equal(1, AudioSystem.For(engine).Mixer.ActiveVoices);
+    }
+
+    [Fact]
     public void Spatial_sources_fade_with_distance_from_the_listener()
     {
         var (engine, near) = Scene(s => s.Spatial = true);

@@ -1,5 +1,6 @@
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -56,6 +57,29 @@ public sealed class CameraKitTests
         Assert.Equal(MathUtil.Wrap360(orbit.Yaw), hero.Transform.EulerAngles.y, 1);
         input.SetTouch(1, 800, 900, false);
         engine.Frames(1);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_hero_pulls_the_camera_in_front_of_it()
+    {
+        var engine = PlatformSystems.Install(new Engine { RethrowFaults = true });
+        OrbitCamera orbit = null!;
+        engine.Scenes.Register("Alley", e =>
+        {
+            var hero = e.CreateObject("Hero");
+            hero.Layer = Layers.Player;
+            hero.AddComponent<CapsuleCollider>();
+            var wall = e.CreateObject("Wall");
+            wall.Transform.Position = new Vec3(0, 2, -2.5f);
+            wall.AddComponent<BoxCollider>(b => b.Size = new Vec3(10, 10, 0.5f));
+            orbit = e.CreateObject("Main Camera").AddComponent<OrbitCamera>(o => o.Target = hero.Transform);
+        });
+        engine.Boot("Alley");
+        engine.Frames(3);
+        var focus = new Vec3(0, orbit.TargetHeight, 0);
+        float d = Vec3.Distance(orbit.Transform.Position, focus);
+        Assert.True(orbit.Transform.Position.z > -2.25f, $"The camera went through the wall to z = {orbit.Transform.Position.z:0.00}.");
+        Assert.InRange(d, orbit.MinObstructedDistance, 2.5f);
     }
 
     [Fact]

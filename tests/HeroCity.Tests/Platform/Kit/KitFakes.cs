@@ -62,6 +62,7 @@ public sealed class FakeHit : Behaviour, IHitObject
 {
     public string ShooterTag { get; set; } = "Player";
     public (int Str, int Mag, string Tag, SceneObject? Owner) Armed;
+    public SceneObject? Shooter => Armed.Owner;
 
     public void Setting(int str, int mag, string tag, SceneObject owner)
     {
