@@ -1,0 +1,58 @@
+using HeroCity.Platform.Audio;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Shell;
+
+/// <summary>
+/// The mission list: buttons 0, 1, 2 … under <see cref="container"/>, each showing its icon when unlocked
+/// (its index is at most "SavedQuest") and the lock otherwise. A locked mission only clicks.
+/// </summary>
+public sealed class CLManager : Behaviour
+{
+    public const string LoadingScene = "Loading";
+    public const string BackScene = "InAppPurchase";
+
+    public string levelKey = SaveKeys.Quest;
+    public SceneObject? container;
+    public Sprite?[] levelIcons = Array.Empty<Sprite?>();
+    public Sprite? lockImage;
+    public SceneObject? camera;
+    public AudioClip? soundTouch;
+
+    private AudioSource? _audio;
+
+    protected override void OnStart()
+    {
+        _audio = GetComponent<AudioSource>();
+        MusicSetting.Apply(Engine.Store, camera);
+        if (!container.Exists()) return;
+        int saved = Engine.Store.GetInt(SaveKeys.SavedQuest);
+        var children = container!.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var image = children[i].SceneObject.GetComponent<Image>();
+            if (image == null) continue;
+            if (saved >= i && i < levelIcons.Length) image.Sprite = levelIcons[i];
+            else if (saved < i) image.Sprite = lockImage;
+        }
+    }
+
+    public static bool IsUnlocked(int mission, int savedQuest) => mission >= 0 && mission <= savedQuest;
+
+    public void setLevel(int selectedLevel)
+    {
+        if (!IsUnlocked(selectedLevel, Engine.Store.GetInt(SaveKeys.SavedQuest)))
+        {
+            _audio?.PlayOneShot(soundTouch, 1f);
+            return;
+        }
+        Engine.Store.SetInt(levelKey, selectedLevel);
+        _audio?.PlayOneShot(soundTouch, 1f);
+        Engine.Scenes.LoadScene(LoadingScene);
+    }
+
+    public void ButtonClickSound() => _audio?.PlayOneShot(soundTouch, 0.55f);
+
+    public void BackBtn() => Engine.Scenes.LoadScene(BackScene);
+}

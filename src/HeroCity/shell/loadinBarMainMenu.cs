@@ -1,0 +1,72 @@
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Shell;
+
+/// <summary>
+/// The menu's loading bar, shown once per run: it fills in 100 steps of <see cref="loading_delay"/> frames,
+/// then reveals the menu. It waits for nothing; it is a timed presentation.
+/// </summary>
+public sealed class loadinBarMainMenu : Behaviour
+{
+    /// <summary>The bar has been shown in this run.</summary>
+    public static bool isShow;
+
+    /// <summary>The bar is filling now.</summary>
+    public static bool isStartLoading;
+
+    public Text? version;
+    public SceneObject? mainmenuCanvas;
+    public SceneObject? timereward;
+    public SceneObject? musicOnbtn;
+    public SceneObject? musicOffbtn;
+    public SceneObject? cam;
+    public SceneObject? loadingCanvas;
+    public Slider? loadingSlider;
+    public int loading_delay = 1;
+
+    internal static void ResetForTests()
+    {
+        isShow = false;
+        isStartLoading = false;
+    }
+
+    protected override void OnStart()
+    {
+        if (version.Exists()) version!.Value = "v" + Engine.App.Version;
+        int music = MusicSetting.Apply(Engine.Store, cam);
+        if (music is MusicSetting.On or MusicSetting.Off)
+        {
+            musicOnbtn?.SetActive(music == MusicSetting.On);
+            musicOffbtn?.SetActive(music == MusicSetting.Off);
+        }
+        if (!PrivacyPolicy.IsAccepted(Engine.Store)) return;
+        if (isShow)
+        {
+            mainmenuCanvas?.SetActive(true);
+            loadingCanvas?.SetActive(false);
+            return;
+        }
+        loadingCanvas?.SetActive(true);
+        mainmenuCanvas?.SetActive(false);
+        isStartLoading = true;
+        isShow = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isStartLoading) return;
+        // A delay below one frame would divide by zero; one frame per step is the fastest the bar goes.
+        int delay = Math.Max(1, loading_delay);
+        if (Time.FrameCount % delay != 0) return;
+        if (!loadingSlider.Exists() || loadingSlider!.Value >= 100)
+        {
+            isStartLoading = false;
+            loadingCanvas?.SetActive(false);
+            mainmenuCanvas?.SetActive(true);
+            timereward?.SetActive(true);
+            return;
+        }
+        loadingSlider.Value += 1;
+    }
+}

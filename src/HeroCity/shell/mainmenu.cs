@@ -1,0 +1,129 @@
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Shell;
+
+/// <summary>
+/// The main menu: coins, free coins under the daily allowance, the coin panel, daily and timed rewards,
+/// the sound switch, progress reset, the rating prompt, the exit screen, and Play. Play, Reset and Exit
+/// appear 2 s and 1 s after the menu opens.
+/// </summary>
+public sealed partial class mainmenu : Behaviour
+{
+    /// <summary>The free-coin unlock time computed at the third pay-out of this run.</summary>
+    public static DateTime nexttade;
+
+    public SceneObject? reward;
+    public SceneObject? exitscreen;
+    public SceneObject? Playbutton;
+    public SceneObject? Resetbutton;
+    public SceneObject? Exitbutton;
+    public SceneObject? Twitterbutton;
+    public SceneObject? Morebutton;
+    public SceneObject? rateUsCanvas;
+    public SceneObject? musicOnbtn;
+    public SceneObject? musicOffbtn;
+    public SceneObject? shop;
+    public Text? score;
+    public Text? mainScore;
+    public Text? ScoreTxt;
+    public SceneObject? watch_vid_button;
+    public Text? coinstimer;
+    public Button? CoinButton;
+    public SceneObject? dailyReward;
+    public SceneObject? dailyRe;
+    public SceneObject? resetPanel;
+    public SceneObject? timeReward;
+    public int scorecount;
+
+    private FreeCoinAllowance _allowance = null!;
+    private int _shownCoins = int.MinValue;
+    private int _shownCountdownSeconds = -1;
+
+    protected override void OnStart()
+    {
+        var store = Engine.Store;
+        scorecount = CoinBalance.Get(store);
+        SetNumber(mainScore, scorecount);
+        if (!store.HasKey(SaveKeys.Tutorial)) store.SetInt(SaveKeys.Tutorial, 1);
+        Show(Playbutton, false);
+        Show(Resetbutton, false);
+        Show(Exitbutton, false);
+        Time.TimeScale = 1;
+        Invoke(nameof(ShowResetAndExit), 1f);
+        Invoke(nameof(ShowPlay), 2f);
+        StartSounds();
+        Show(exitscreen, false);
+        _allowance = new FreeCoinAllowance(store, SystemLocalClock.For(Engine));
+    }
+
+    public void ShowResetAndExit()
+    {
+        Show(Resetbutton, true);
+        Show(Exitbutton, true);
+    }
+
+    public void ShowPlay() => Show(Playbutton, true);
+
+    protected override void OnFrame()
+    {
+        int coins = CoinBalance.Get(Engine.Store);
+        if (coins != _shownCoins)
+        {
+            // The coin labels follow the balance as it changes (videos, prizes), not only when a panel closes.
+            _shownCoins = coins;
+            scorecount = coins;
+            SetNumber(score, coins);
+            SetNumber(mainScore, coins);
+        }
+        RunAllowance();
+    }
+
+    private void RunAllowance()
+    {
+        var paid = _allowance.TakePendingReward();
+        if (paid is FreeCoinPayout.Paid or FreeCoinPayout.PaidAndLocked)
+        {
+            SetNumber(ScoreTxt, CoinBalance.Get(Engine.Store));
+            Show(coinstimer, false);
+            if (paid == FreeCoinPayout.PaidAndLocked) nexttade = _allowance.UnlockTime;
+        }
+        switch (_allowance.CheckLock())
+        {
+            case FreeCoinLock.Locked:
+                Show(coinstimer, true);
+                Show(watch_vid_button, false);
+                if (CoinButton.Exists()) CoinButton!.Interactable = false;
+                int seconds = (int)_allowance.Remaining.TotalSeconds;
+                if (seconds != _shownCountdownSeconds && coinstimer.Exists())
+                {
+                    _shownCountdownSeconds = seconds;
+                    coinstimer!.Value = FreeCoinAllowance.FormatRemaining(_allowance.Remaining);
+                }
+                break;
+            case FreeCoinLock.Reopened:
+                Show(coinstimer, false);
+                Show(watch_vid_button, true);
+                if (CoinButton.Exists()) CoinButton!.Interactable = true;
+                _shownCountdownSeconds = -1;
+                break;
+        }
+    }
+
+    internal static void ResetForTests() => nexttade = default;
+
+    private static void Show(SceneObject? obj, bool visible)
+    {
+        if (obj.Exists() && obj!.ActiveSelf != visible) obj.SetActive(visible);
+    }
+
+    private static void Show(Component? c, bool visible)
+    {
+        if (c.Exists()) Show(c!.SceneObject, visible);
+    }
+
+    private static void SetNumber(Text? label, int value)
+    {
+        if (label.Exists()) label!.Value = value.ToString();
+    }
+}
