@@ -1,0 +1,48 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Rendering;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.UI;
+using HeroCity.Shell;
+
+namespace HeroCity.Levels.Menus;
+
+/// <summary>The first scene: the studio logo sweeps in, fades out, and the menu follows.</summary>
+public static class SplashSceneBuilder
+{
+    public const string Name = "Splash";
+
+    public static void Build(Engine engine)
+    {
+        engine.Environment.SkyColor = MenuKit.Night;
+        engine.CreateObject("Main Camera").AddComponent<Camera>();
+        AdsManagerBuilder.Build(engine);
+
+        var canvas = Ui.Canvas(engine, "Splash Canvas");
+        Ui.Image(canvas, "Backdrop", UiLayout.Fill(), MenuKit.Night).RaycastTarget = false;
+        var glow = Ui.Image(canvas, "Glow", UiLayout.Center(0, -120, 900, 900), MenuKit.Dusk, Sprite.Circle);
+        glow.RaycastTarget = false;
+
+        var logo = Ui.Image(canvas, "Logo", UiLayout.Center(0, -160, 520, 600), UiTheme.Gold, Sprite.Shield);
+        logo.FillMethod = FillMethod.Radial360;
+        logo.RaycastTarget = false;
+        var bolt = Ui.Icon(logo, "Bolt", UiLayout.Center(0, -10, 280, 320), Sprite.Bolt, Rgba.Hex(0xC0262D));
+        var title = Ui.Text(canvas, "Studio", UiLayout.Center(0, 290, 1000, 170), "HERO CITY", 140, Rgba.White, bold: true);
+        title.Shadow = true;
+
+        var splash = canvas.SceneObject.AddComponent<SplashScreen>(s =>
+        {
+            s.splashLogo = logo;
+            s.loadlevel = MainMenuSceneBuilder.Name;
+        });
+        canvas.SceneObject.AddComponent<AlphaFollower>(f =>
+        {
+            f.Leader = logo;
+            f.Follower = title;
+        });
+        bolt.SceneObject.AddComponent<AlphaFollower>(f =>
+        {
+            f.Leader = logo;
+            f.Follower = bolt;
+        });
+    }
+}
