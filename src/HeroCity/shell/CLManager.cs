@@ -1,4 +1,5 @@
 using HeroCity.Platform.Audio;
+using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -17,6 +18,10 @@ public sealed class CLManager : Behaviour
     public SceneObject? container;
     public Sprite?[] levelIcons = Array.Empty<Sprite?>();
     public Sprite? lockImage;
+    /// <summary>Tints that make a locked button read as locked at a glance.</summary>
+    public Rgba unlockedColor = Rgba.White;
+    public Rgba lockedColor = Rgba.Hex(0x8A94A6);
+
     public SceneObject? camera;
     public AudioClip? soundTouch;
 
@@ -35,6 +40,7 @@ public sealed class CLManager : Behaviour
             if (image == null) continue;
             if (saved >= i && i < levelIcons.Length) image.Sprite = levelIcons[i];
             else if (saved < i) image.Sprite = lockImage;
+            image.Color = saved >= i ? unlockedColor : lockedColor;
         }
     }
 

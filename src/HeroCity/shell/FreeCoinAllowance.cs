@@ -1,5 +1,6 @@
 using System.Globalization;
 using HeroCity.Platform;
+using HeroCity.Platform.Services;
 using HeroCity.Platform.Storage;
 
 namespace HeroCity.Shell;
@@ -16,12 +17,12 @@ public sealed class FreeCoinAllowance
     public static readonly TimeSpan LockLength = TimeSpan.FromDays(1);
 
     private readonly KeyValueStore _store;
-    private readonly ILocalClock _clock;
+    private readonly IClock _clock;
     private string? _parsedText;
     private DateTime _parsedUnlock;
     private bool _parsedOk;
 
-    public FreeCoinAllowance(KeyValueStore store, ILocalClock clock)
+    public FreeCoinAllowance(KeyValueStore store, IClock clock)
     {
         _store = store;
         _clock = clock;
@@ -48,7 +49,7 @@ public sealed class FreeCoinAllowance
         int watched = _store.GetInt(SaveKeys.watchv) + 1;
         _store.SetInt(SaveKeys.watchv, watched);
         if (watched != CoinAmounts.FreeCoinVideosPerPeriod) return FreeCoinPayout.Paid;
-        UnlockTime = _clock.Now + LockLength;
+        UnlockTime = _clock.LocalNow + LockLength;
         _store.SetInt(SaveKeys.watchtime, 1);
         _store.SetString(SaveKeys.Firstdate, FormatDate(UnlockTime));
         return FreeCoinPayout.PaidAndLocked;
@@ -71,7 +72,7 @@ public sealed class FreeCoinAllowance
             Clear();
             return FreeCoinLock.Reopened;
         }
-        var now = _clock.Now;
+        var now = _clock.LocalNow;
         if (unlock <= now)
         {
             Clear();

@@ -19,6 +19,8 @@ public sealed class FreeModeCanvas : Behaviour
     public Button? freeModeBtn;
     public Button? lvlBtn;
     public Button? backBtn;
+    /// <summary>The picture on the free-roam button that shows its face; the button's own image when unset.</summary>
+    public Image? freeModeIcon;
     public Sprite? freeModeUnlockedSprite;
     public Sprite? freeModelockedSprite;
     public SceneObject? freeModeMsgPanel;
@@ -28,11 +30,24 @@ public sealed class FreeModeCanvas : Behaviour
     /// <summary>True on Android builds, where the platform back key leaves the panel.</summary>
     public bool isAndroid;
 
+    /// <summary>
+    /// Set when mission mode reloads the mission list, so the list opens without the mode choice over it;
+    /// run-wide, never stored.
+    /// </summary>
+    public static bool missionListChosen;
+
     public static bool IsFreeRoamOpen(int savedQuest) => savedQuest >= FreeRoamThreshold;
+
+    internal static void ResetForTests() => missionListChosen = false;
 
     protected override void OnStart()
     {
-        var face = freeModeBtn.Exists() ? freeModeBtn!.GetComponent<Image>() : null;
+        if (missionListChosen)
+        {
+            missionListChosen = false;
+            SceneObject.SetActive(false);
+        }
+        var face = freeModeIcon ?? (freeModeBtn.Exists() ? freeModeBtn!.GetComponent<Image>() : null);
         if (face != null) face.Sprite = IsFreeRoamOpen(Engine.Store.GetInt(SaveKeys.SavedQuest)) ? freeModeUnlockedSprite : freeModelockedSprite;
     }
 
@@ -82,6 +97,7 @@ public sealed class FreeModeCanvas : Behaviour
     private void LoadMissionList()
     {
         Engine.Store.SetInt(SaveKeys.FreeMode, 0);
+        missionListChosen = true;
         Engine.Scenes.LoadScene(MissionListScene);
     }
 

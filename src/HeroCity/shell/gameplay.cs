@@ -1,5 +1,6 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
+using HeroCity.Platform.Services;
 using HeroCity.Platform.UI;
 
 namespace HeroCity.Shell;
@@ -94,7 +95,7 @@ public sealed partial class gameplay : Behaviour
         SetActive(Lock, false);
         SetActive(prices, false);
         SetBars(HeroTable.At(0));
-        _allowance = new FreeCoinAllowance(store, SystemLocalClock.For(Engine));
+        _allowance = new FreeCoinAllowance(store, Engine.GetService<IClock>() ?? SystemClock.Instance);
     }
 
     protected override void OnFrame()

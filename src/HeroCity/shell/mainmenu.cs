@@ -1,4 +1,5 @@
 using HeroCity.Platform.Scene;
+using HeroCity.Platform.Services;
 using HeroCity.Platform.UI;
 
 namespace HeroCity.Shell;
@@ -54,7 +55,7 @@ public sealed partial class mainmenu : Behaviour
         Invoke(nameof(ShowPlay), 2f);
         StartSounds();
         Show(exitscreen, false);
-        _allowance = new FreeCoinAllowance(store, SystemLocalClock.For(Engine));
+        _allowance = new FreeCoinAllowance(store, Engine.GetService<IClock>() ?? SystemClock.Instance);
     }
 
     public void ShowResetAndExit()

@@ -1,4 +1,5 @@
 using HeroCity.Platform;
+using HeroCity.Platform.Services;
 using HeroCity.Platform.Storage;
 using HeroCity.Shell;
 using HeroCity.Tests.Support;
@@ -9,7 +10,7 @@ public sealed class FreeCoinAllowanceTests
 {
     private static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0);
 
-    private static FreeCoinAllowance Allowance(KeyValueStore store, ILocalClock clock) => new(store, clock);
+    private static FreeCoinAllowance Allowance(KeyValueStore store, IClock clock) => new(store, clock);
 
     private static void Reward(KeyValueStore store) => store.SetInt(SaveKeys.WatchYes, 1);
 
@@ -72,7 +73,7 @@ public sealed class FreeCoinAllowanceTests
         store.Flush();
 
         // The game is closed; a day passes; a new run opens the store again.
-        clock.Now = Noon.AddDays(1).AddSeconds(secondsPastUnlock);
+        clock.UtcNow = Noon.AddDays(1).AddSeconds(secondsPastUnlock);
         var reopened = KeyValueStore.Open(dir.File("progress.json"));
         var state = Allowance(reopened, clock).CheckLock();
 
