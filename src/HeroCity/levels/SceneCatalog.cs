@@ -1,4 +1,5 @@
 using HeroCity.Levels.Gallery;
+using HeroCity.Levels.Menus;
 using HeroCity.Platform.Runtime;
 
 namespace HeroCity.Levels;
@@ -9,10 +10,16 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         var scenes = engine.Scenes;
-        scenes.Register("Placeholder", PlaceholderScenes.BuildFirst);
-        scenes.Register("PlaceholderSecond", PlaceholderScenes.BuildSecond);
+        // The menus come first: the boot scene is index 0, and the menu's Play loads the index after its own.
+        scenes.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
+        scenes.Register(MainMenuSceneBuilder.Name, MainMenuSceneBuilder.Build);
+        scenes.Register(HeroShopSceneBuilder.Name, HeroShopSceneBuilder.Build);
+        scenes.Register(MissionListSceneBuilder.Name, MissionListSceneBuilder.Build);
+        scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         scenes.Register(MainSceneBuilder.MissionSceneName, MainSceneBuilder.BuildMissions);
         scenes.Register(MainSceneBuilder.FreeRoamSceneName, MainSceneBuilder.BuildFreeRoam);
+        scenes.Register("Placeholder", PlaceholderScenes.BuildFirst);
+        scenes.Register("PlaceholderSecond", PlaceholderScenes.BuildSecond);
         scenes.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         scenes.Register(WidgetGalleryScene.TouchPageName, WidgetGalleryScene.BuildTouchPage);
         scenes.Register(WidgetGalleryScene.PrizesPageName, WidgetGalleryScene.BuildPrizesPage);

@@ -31,22 +31,19 @@ public sealed class FreeModeCanvas : Behaviour
     public bool isAndroid;
 
     /// <summary>
-    /// Set when mission mode reloads the mission list, so the list opens without the mode choice over it;
-    /// run-wide, never stored.
+    /// Set by the hero screen's Play: the mission list then opens with the mode choice over it. Mission mode
+    /// reloads the list without it. Run-wide, never stored.
     /// </summary>
-    public static bool missionListChosen;
+    public static bool modeChoicePending;
 
     public static bool IsFreeRoamOpen(int savedQuest) => savedQuest >= FreeRoamThreshold;
 
-    internal static void ResetForTests() => missionListChosen = false;
+    internal static void ResetForTests() => modeChoicePending = false;
 
     protected override void OnStart()
     {
-        if (missionListChosen)
-        {
-            missionListChosen = false;
-            SceneObject.SetActive(false);
-        }
+        if (modeChoicePending) modeChoicePending = false;
+        else SceneObject.SetActive(false);
         var face = freeModeIcon ?? (freeModeBtn.Exists() ? freeModeBtn!.GetComponent<Image>() : null);
         if (face != null) face.Sprite = IsFreeRoamOpen(Engine.Store.GetInt(SaveKeys.SavedQuest)) ? freeModeUnlockedSprite : freeModelockedSprite;
     }
@@ -97,7 +94,6 @@ public sealed class FreeModeCanvas : Behaviour
     private void LoadMissionList()
     {
         Engine.Store.SetInt(SaveKeys.FreeMode, 0);
-        missionListChosen = true;
         Engine.Scenes.LoadScene(MissionListScene);
     }
 

@@ -135,6 +135,7 @@ public sealed partial class gameplay
     private IEnumerator<Wait> LeaveForMissionList()
     {
         yield return Wait.ForSeconds(0.5f);
+        FreeModeCanvas.modeChoicePending = true;
         Engine.Scenes.LoadScene(NextScene);
         Time.TimeScale = 1;
     }

@@ -66,10 +66,10 @@ public static partial class HeroShopSceneBuilder
         {
             float x = i * StandSpacing;
             MenuKit.Prim(engine, "Pedestal " + i, PrimitiveShape.Cylinder, new Vec3(x, 0.3f, 0), new Vec3(2.6f, 0.6f, 2.6f), Rgba.Hex(0x3A4560));
-            MenuKit.Prim(engine, "Pedestal Ring " + i, PrimitiveShape.Cylinder, new Vec3(x, 0.62f, 0), new Vec3(2.75f, 0.04f, 2.75f), glow[i], unlit: true);
+            MenuKit.Prim(engine, "Pedestal Ring " + i, PrimitiveShape.Cylinder, new Vec3(x, 0.42f, 0), new Vec3(2.7f, 0.1f, 2.7f), glow[i], unlit: true);
             MenuKit.Prim(engine, "Wall Light " + i, PrimitiveShape.Box, new Vec3(x, 5.5f, 5.7f), new Vec3(3.4f, 0.25f, 0.1f), glow[i], unlit: true);
             var spot = engine.CreateObject("Camera Spot " + (i + 1));
-            spot.Transform.Position = new Vec3(x, 1.9f, -5.6f);
+            spot.Transform.Position = new Vec3(x, 2.1f, -6.6f);
             spot.Transform.LookAt(new Vec3(x, 1.25f, 0));
             spots[i] = spot.Transform;
         }

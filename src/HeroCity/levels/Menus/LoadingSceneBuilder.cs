@@ -28,8 +28,8 @@ public static class LoadingSceneBuilder
         var group = Ui.Group(canvas, "Progress", UiLayout.Bottom(0, -200, 900, 180));
         var bar = Ui.Slider(group, "Bar", UiLayout.Bottom(0, 0, 900, 60), 0, 1, 0, interactable: false);
         bar.FillColor = UiTheme.Gold;
-        var percent = Ui.Text(group, "Percent", UiLayout.Top(-30, 0, 400, 90), "0", 64, Rgba.White, TextAlign.Right, bold: true);
-        Ui.Text(group, "Percent Sign", UiLayout.Top(200, 0, 100, 90), "%", 64, Rgba.White, TextAlign.Left, bold: true);
+        var percent = Ui.Text(group, "Percent", UiLayout.Top(-40, 0, 400, 90), "0", 64, Rgba.White, TextAlign.Right, bold: true);
+        Ui.Text(group, "Percent Sign", UiLayout.Top(215, 0, 90, 90), "%", 64, Rgba.White, TextAlign.Left, bold: true);
         var version = Ui.Text(canvas, "Version", UiLayout.Bottom(0, -50, 900, 50), "", UiTheme.SmallSize, UiTheme.TextMuted);
 
         canvas.SceneObject.AddComponent<loadingscene>(l =>

@@ -1,5 +1,6 @@
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
@@ -19,7 +20,12 @@ public static partial class MainMenuSceneBuilder
     {
         AdsManagerBuilder.Build(engine);
         var cam = MenuKit.Skyline(engine, SoundBank.MenuMusic);
-        MenuKit.HeroFigure(engine, 0, new Vec3(0.2f, 0, -1.2f), 200f, "idle");
+        // The first hero stands on a rooftop ledge between the title and the Play button.
+        cam.Transform.Position = new Vec3(0, 1.6f, -4.5f);
+        cam.Transform.LookAt(new Vec3(0, 3.5f, 20));
+        MenuKit.Prim(engine, "Ledge", PrimitiveShape.Cylinder, new Vec3(0, 0.5f, 0.3f), new Vec3(1.3f, 1, 1.3f), Rgba.Hex(0x3A4560));
+        MenuKit.Prim(engine, "Ledge Glow", PrimitiveShape.Cylinder, new Vec3(0, 0.85f, 0.3f), new Vec3(1.38f, 0.08f, 1.38f), Rgba.Hex(0xC0262D), unlit: true);
+        MenuKit.HeroFigure(engine, 0, new Vec3(0, 1f, 0.3f), 195f, "idle");
 
         var (canvas, menu) = BuildMenuCanvas(engine, cam);
         BuildPanels(engine, menu);
@@ -38,8 +44,6 @@ public static partial class MainMenuSceneBuilder
             m.sound_touch = SoundBank.Find(SoundBank.Click);
         });
 
-        var shade = Ui.Image(canvas, "Top Shade", UiLayout.TopBand(0, 620), Rgba.Hex(0x0B1020, 0.35f));
-        shade.RaycastTarget = false;
         menu.mainScore = MenuKit.CoinPill(canvas, "Coins", UiLayout.TopLeft(40, MenuKit.TopSafe, 380, 110));
         Ui.IconButton(menu.mainScore.Transform.Parent!.SceneObject, "Add Coins", UiLayout.At(UiAnchor.Right, -8, 0, 90, 90), Sprite.ArrowUp, color: UiTheme.Success)
             .OnClick.AddOperation(menu, nameof(mainmenu.showShop));
@@ -69,7 +73,7 @@ public static partial class MainMenuSceneBuilder
         var more = MenuKit.RailButton(canvas, "More Games", 30, 1100, Sprite.Play, "More", UiTheme.Primary);
         more.OnClick.AddOperation(menu, nameof(mainmenu.more));
         menu.Morebutton = more.SceneObject;
-        var share = MenuKit.RailButton(canvas, "Share", 880, 1100, Sprite.Heart, "Share", UiTheme.Danger);
+        var share = Ui.IconButton(canvas, "Share", UiLayout.At(UiAnchor.TopRight, -170, MenuKit.TopSafe, 110, 110), Sprite.Heart, color: UiTheme.Danger);
         share.OnClick.AddOperation(menu, nameof(mainmenu.twitter));
         menu.Twitterbutton = share.SceneObject;
 
@@ -78,11 +82,12 @@ public static partial class MainMenuSceneBuilder
         var coin = Ui.IconButton(group, "Free Coin Button", UiLayout.Top(0, 0, 160, 160), Sprite.Gift, color: UiTheme.Success);
         coin.OnClick.AddOperation(menu, nameof(mainmenu.freecoin));
         menu.CoinButton = coin;
-        var caption = Ui.Text(group, "Watch Video", UiLayout.Top(0, 165, 210, 100), "+100\nFREE", UiTheme.SmallSize, UiTheme.Gold, bold: true);
-        caption.Shadow = true;
+        // One pill under the button holds the caption, or the countdown while the allowance is locked.
+        var pill = Ui.Image(group, "Caption Pill", UiLayout.Top(0, 170, 200, 60), MenuKit.Ink, null, 30);
+        pill.RaycastTarget = false;
+        var caption = Ui.Text(pill, "Watch Video", UiLayout.Fill(), "+100 FREE", 34, UiTheme.Gold, bold: true);
         menu.watch_vid_button = caption.SceneObject;
-        var timer = Ui.Text(group, "Coins Timer", UiLayout.Top(0, 165, 210, 60), "", UiTheme.SmallSize, Rgba.White, bold: true);
-        timer.Shadow = true;
+        var timer = Ui.Text(pill, "Coins Timer", UiLayout.Fill(), "", 34, Rgba.White, bold: true);
         timer.SceneObject.SetActive(false);
         menu.coinstimer = timer;
     }

@@ -145,8 +145,9 @@ public static class MenuKit
     {
         var group = Ui.Group(parent, name, UiLayout.TopLeft(x, y, 170, 200));
         var b = Ui.IconButton(group, "Button", UiLayout.Top(0, 0, 140, 140), icon, color: color);
-        var label = Ui.Text(group, "Caption", UiLayout.Top(0, 142, 170, 52), caption, UiTheme.SmallSize, Rgba.White, bold: true);
-        label.Shadow = true;
+        var pill = Ui.Image(group, "Caption", UiLayout.Top(0, 146, 150, 50), Ink, null, 25);
+        pill.RaycastTarget = false;
+        Ui.Text(pill, "Label", UiLayout.Fill(), caption, 32, Rgba.White, bold: true);
         return b;
     }
 }

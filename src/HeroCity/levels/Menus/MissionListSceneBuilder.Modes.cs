@@ -30,7 +30,7 @@ public static partial class MissionListSceneBuilder
         var free = Ui.Button(canvas, "Free Roam", UiLayout.Top(0, 1000, 860, 380), "", color: UiTheme.Success);
         var face = Ui.Icon(free, "Face", UiLayout.At(UiAnchor.Left, 60, 0, 200, 200), Sprite.Lock, Rgba.White);
         Ui.Text(free, "Title", UiLayout.TopLeft(300, 90, 520, 110), "FREE ROAM", 84, Rgba.White, TextAlign.Left, bold: true).Shadow = true;
-        Ui.Text(free, "Hint", UiLayout.TopLeft(300, 200, 520, 100), "Explore the city freely", 40, Rgba.White.WithAlpha(0.85f), TextAlign.Left);
+        Ui.Text(free, "Hint", UiLayout.TopLeft(300, 200, 520, 100), "Opens after 9 missions: roam the city freely", 40, Rgba.White.WithAlpha(0.85f), TextAlign.Left);
         free.OnClick.AddOperation(modes, nameof(FreeModeCanvas.FreeModeClickEvent));
 
         var back = Ui.Button(canvas, "Back", UiLayout.Bottom(0, -120, 460, 140), "Back", color: MenuKit.TileLocked, icon: Sprite.ArrowLeft);
