@@ -84,7 +84,7 @@ public static partial class HeroShopSceneBuilder
         {
             a.Clip = SoundBank.Find(SoundBank.MenuMusic);
             a.Loop = true;
-            a.PlayOnStart = true;
+            a.PlayOnEnable = true;
             a.Volume = 0.55f;
         });
         return (cam, spots);

@@ -45,7 +45,7 @@ public static class MenuKit
         {
             a.Clip = SoundBank.Find(music);
             a.Loop = true;
-            a.PlayOnStart = true;
+            a.PlayOnEnable = true;
             a.Volume = 0.55f;
         });
 
