@@ -35,7 +35,7 @@ public sealed partial class Animator
     {
         if (_controller == null) return -1;
         int i = _controller.ParameterIndex(name);
-        if (i < 0) ReportOnce("parameter " + name, $"Animator on '{Name}' ({_controller.Name}) has no parameter '{name}'; it is ignored.");
+        if (i < 0 && FirstReport(ref _missingParameters, name)) Log.Warn($"Animator on '{Name}' ({_controller.Name}) has no parameter '{name}'; it is ignored.");
         return i;
     }
 

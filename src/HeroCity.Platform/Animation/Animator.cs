@@ -15,7 +15,9 @@ public sealed partial class Animator : AnimationPlayer
     private LayerPlayback[] _layers = Array.Empty<LayerPlayback>();
     private readonly Pose _layerPose = new();
     private readonly Pose _fadePose = new();
-    private HashSet<string>? _reported;
+    private HashSet<string>? _missingStates;
+    private HashSet<string>? _missingParameters;
+    private bool _reportedLayer;
 
     public AnimatorController? Controller
     {
@@ -78,7 +80,8 @@ public sealed partial class Animator : AnimationPlayer
     {
         if (!ValidLayer(layer))
         {
-            ReportOnce($"layer {layer}", $"Animator on '{Name}' has no layer {layer} (it has {_layers.Length}); the weight is ignored.");
+            if (!_reportedLayer) Log.Warn($"Animator on '{Name}' has no layer {layer} (it has {_layers.Length}); the weight is ignored.");
+            _reportedLayer = true;
             return;
         }
         _layers[layer].Weight = Math.Clamp(weight, 0f, 1f);
@@ -231,9 +234,10 @@ public sealed partial class Animator : AnimationPlayer
             }
         }
         else if (FindLayerOf(stateName, out layerIndex, out state)) return true;
-        ReportOnce("state " + stateName, _controller == null
-            ? $"Animator on '{Name}' has no controller; cannot play '{stateName}'."
-            : $"Animator on '{Name}' ({_controller.Name}) has no state '{stateName}'; nothing plays.");
+        if (FirstReport(ref _missingStates, stateName))
+            Log.Warn(_controller == null
+                ? $"Animator on '{Name}' has no controller; cannot play '{stateName}'."
+                : $"Animator on '{Name}' ({_controller.Name}) has no state '{stateName}'; nothing plays.");
         return false;
     }
 
@@ -256,10 +260,11 @@ public sealed partial class Animator : AnimationPlayer
 
     private bool ValidLayer(int layer) => layer >= 0 && layer < _layers.Length;
 
-    private void ReportOnce(string key, string line)
+    /// <summary>True the first time a missing name is met, so a bad name asked for every frame logs once and allocates nothing after.</summary>
+    private static bool FirstReport(ref HashSet<string>? seen, string name)
     {
-        _reported ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_reported.Add(key)) Log.Warn(line);
+        seen ??= new HashSet<string>(StringComparer.Ordinal);
+        return seen.Add(name);
     }
 
     private sealed class LayerPlayback(AnimatorLayer layer)

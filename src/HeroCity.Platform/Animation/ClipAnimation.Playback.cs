@@ -16,10 +16,10 @@ public sealed partial class ClipAnimation
             if (s.Weight != s.TargetWeight) s.Weight = MoveTowards(s.Weight, s.TargetWeight, s.FadeRate * dt);
             if ((s.StopWhenFaded && s.Weight <= 0f) || (s.WrapMode == WrapMode.Once && s.Time + TimeTolerance >= s.Length)) StopState(s);
         }
-        StartQueued();
+        StartWaitingClips();
     }
 
-    private void StartQueued()
+    private void StartWaitingClips()
     {
         for (int q = 0; q < _queue.Count; q++)
         {

@@ -160,13 +160,13 @@ public sealed partial class ClipAnimation : AnimationPlayer
         {
             if (Clip == null)
             {
-                Report("default", $"ClipAnimation on '{Name}' has no default clip to play.");
+                if (FirstReport("\0default")) Log.Warn($"ClipAnimation on '{Name}' has no default clip to play.");
                 return null;
             }
             return AddClip(Clip);
         }
         if (_byName.TryGetValue(name, out var s)) return s;
-        Report(name, $"ClipAnimation on '{Name}' has no clip '{name}'; nothing plays.");
+        if (FirstReport(name)) Log.Warn($"ClipAnimation on '{Name}' has no clip '{name}'; nothing plays.");
         return null;
     }
 
@@ -200,10 +200,11 @@ public sealed partial class ClipAnimation : AnimationPlayer
         s.StopWhenFaded = false;
     }
 
-    private void Report(string key, string line)
+    /// <summary>True the first time a missing name is met, so a bad name asked for every frame logs once and allocates nothing after.</summary>
+    private bool FirstReport(string name)
     {
         _reported ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_reported.Add(key)) Log.Warn(line);
+        return _reported.Add(name);
     }
 
     private readonly record struct QueuedClip(ClipState State, float Fade);

@@ -42,7 +42,7 @@ public sealed class AudioSource : Behaviour
     public bool IsPlaying => MainVoice is { Paused: false };
 
     /// <summary>Seconds into the source's own clip.</summary>
-    public float Time
+    public float PlaybackTime
     {
         get
         {

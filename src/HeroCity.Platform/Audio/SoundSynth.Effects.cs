@@ -178,7 +178,7 @@ public static partial class SoundSynth
         Tone(b, 0.2f, 0.2f, 660f, 660f, SynthWave.Square, 0.5f);
         Tone(b, 0.4f, 0.2f, 880f, 880f, SynthWave.Square, 0.5f);
         Tone(b, 0.6f, 0.2f, 660f, 660f, SynthWave.Square, 0.5f);
-        return Clip(SoundBank.Alarm, Normalize(b, 0.55f));
+        return Clip(SoundBank.Alarm, Normalize(b, 0.35f));
     }
 
     /// <summary>Wind rushing past a flyer; loops without a seam.</summary>

@@ -32,11 +32,17 @@ public sealed class AnimationFrameCostTests
             animators[i].SetLayerWeight(HumanoidController.FlyingLayer, 0.5f);
             clips[i].CrossFade(PoseLibrary.Idle, 0.5f);
         }
+        for (int i = 0; i < animators.Count; i++) animators[i].SetBool("noSuchFlag", true);
         engine.Frames(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < 120; f++)
         {
-            for (int i = 0; i < animators.Count; i++) animators[i].SetBool("fastRun", f % 40 < 20);
+            for (int i = 0; i < animators.Count; i++)
+            {
+                animators[i].SetBool("fastRun", f % 40 < 20);
+                // A name the controller lacks is reported once, then costs nothing.
+                animators[i].SetBool("noSuchFlag", true);
+            }
             system.AfterFrame();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

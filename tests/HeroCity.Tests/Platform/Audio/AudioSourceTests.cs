@@ -79,7 +79,7 @@ public sealed class AudioSourceTests
         engine.Frames(10);
         Assert.False(once.IsPlaying);
         Assert.True(loop.IsPlaying);
-        Assert.InRange(loop.Time, 0.05f, 0.15f);
+        Assert.InRange(loop.PlaybackTime, 0.05f, 0.15f);
     }
 
     [Fact]
