@@ -1,0 +1,18 @@
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Combat;
+
+/// <summary>A piece of a compound projectile that deals its master's rolled damage for the master's side.</summary>
+public sealed class BulletChildGetDamageC : Behaviour
+{
+    public SceneObject? master;
+
+    protected override void OnStart()
+    {
+        BulletStatusC? source = master.Exists() ? master!.GetComponent<BulletStatusC>() : null;
+        BulletStatusC? own = GetComponent<BulletStatusC>();
+        if (source == null || own == null) return;
+        own.totalDamage = source.totalDamage;
+        own.shooterTag = source.shooterTag;
+    }
+}

@@ -1,0 +1,93 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Combat;
+
+/// <summary>
+/// The attack carried by every hit object, a melee swing as much as a projectile. The attacker hands it its
+/// attack values and side through <see cref="Setting"/> right after creating it; the damage is rolled once
+/// there, and every qualifying contact deals it, shows the number, plays the hit effect and pushes the target.
+/// </summary>
+public sealed partial class BulletStatusC : Behaviour
+{
+    public const string FlinchMessage = "Flinch";
+
+    public int damage = 10;
+    public int damageMax = 20;
+    public int playerAttack = 5;
+    public int totalDamage;
+    public int variance = 15;
+    public string shooterTag = StatusC.PlayerTag;
+    public SceneObject? shooter;
+    public Template? Popup;
+    public Template? hitEffect;
+    public bool flinch;
+    public bool penetrate;
+    public string popDamage = "";
+    public AtkType AttackType = AtkType.Physic;
+    public Elementala element = Elementala.Normal;
+
+    /// <summary>Source of the damage roll; tests seed it.</summary>
+    public Random Rng = Random.Shared;
+
+    public void Setting(int str, int mag, string tag, SceneObject? owner)
+    {
+        playerAttack = AttackType == AtkType.Physic ? str : mag;
+        shooterTag = tag;
+        shooter = owner;
+        totalDamage = RollDamage(playerAttack, damage, damageMax, variance, Rng);
+    }
+
+    /// <summary>(attack + weapon roll in [min, max)) × a percentage in [100 − variance, 100 + variance), truncated.</summary>
+    public static int RollDamage(int attack, int min, int max, int variance, Random rng)
+    {
+        int weapon = max > min ? rng.Next(min, max) : min;
+        int spread = Math.Max(variance, 0);
+        int percent = spread > 0 ? rng.Next(100 - spread, 100 + spread) : 100;
+        return (int)((long)(attack + weapon) * percent / 100);
+    }
+
+    protected override void OnStart() => variance = Math.Clamp(variance, 1, 100);
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        SceneObject target = other.SceneObject;
+        bool enemyHitsHeroSide = shooterTag == StatusC.EnemyTag && (target.Tag == StatusC.PlayerTag || target.Tag == StatusC.AllyTag);
+        bool heroSideHitsEnemy = shooterTag == StatusC.PlayerTag && target.Tag == StatusC.EnemyTag;
+        if (!enemyHitsHeroSide && !heroSideHitsEnemy) return;
+
+        StatusC? status = target.GetComponent<StatusC>() ?? other.GetComponentInParent<StatusC>();
+        if (status == null) return;
+
+        if (enemyHitsHeroSide)
+        {
+            popDamage = DealTo(status);
+            ShowPopup(Transform.Position, popDamage);
+        }
+        else
+        {
+            Vec3 at = target.Transform.Position;
+            popDamage = DealTo(status);
+            ReportToHealthDisplay(status, target);
+            GetComponent<CatchFireC>()?.catchFire(target);
+            ShowPopup(at, popDamage);
+        }
+        FinishHit(target);
+    }
+
+    private string DealTo(StatusC status) => AttackType == AtkType.Physic
+        ? status.OnDamage(totalDamage, (int)element)
+        : status.OnMagicDamage(totalDamage, (int)element);
+
+    private void FinishHit(SceneObject target)
+    {
+        if (hitEffect != null) Engine.Instantiate(hitEffect, Transform.Position, Transform.Rotation);
+        if (flinch)
+        {
+            Vec3 push = (target.Transform.Position - Transform.Position).Normalized;
+            target.SendMessage(FlinchMessage, push);
+        }
+        if (!penetrate) Destroy(SceneObject);
+    }
+}

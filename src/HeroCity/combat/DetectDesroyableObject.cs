@@ -1,0 +1,22 @@
+using HeroCity.Hero;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Combat;
+
+/// <summary>A cover that a single shot destroys, taking the bullet with it.</summary>
+public sealed class DetectDesroyableObject : Behaviour
+{
+    public const float BreakDelay = 0.5f;
+
+    public UsefulFunctions? myfunctions;
+
+    protected override void OnStart() => myfunctions = UsefulFunctions.Instance ?? Engine.FindObjectOfType<UsefulFunctions>();
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(CombatTags.Bullet)) return;
+        Destroy(other.SceneObject);
+        Destroy(SceneObject, BreakDelay);
+    }
+}

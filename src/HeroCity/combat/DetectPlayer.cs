@@ -1,0 +1,76 @@
+using HeroCity.Missions;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Combat;
+
+/// <summary>
+/// A volume around an enemy leader: when the hero walks in, the camera cuts to the leader for a moment and a
+/// panel then tells the player to kill him. Live for every entry.
+/// </summary>
+public sealed class DetectPlayer : Behaviour
+{
+    public const float CloseUpSeconds = 2f;
+    public const string LeaderTextCapitals = "Kill Leader To Jump To Next Level";
+    public const string LeaderText = "Kill Leader to Jump to next level";
+
+    /// <summary>Leader volumes whose panel uses the capitalised wording.</summary>
+    private static readonly HashSet<string> CapitalisedVolumes = new(StringComparer.Ordinal)
+    {
+        "SpiderCollider", "SpiderBoxCollider2", "IronBoxCollider1", "IronBoxCollider2",
+        "WolveBoxCollider1", "WolveBoxCollider2", "HulkBoxCollider1", "HulkBoxCollider2",
+    };
+
+    public SceneObject? MainCamera;
+    public SceneObject? EnemyCamera;
+    public SceneObject? targetObject;
+    public SceneObject? EnemyInstruction;
+    public Text? instructText;
+    public SceneObject?[] boxes = Array.Empty<SceneObject?>();
+    public bool isMove = true;
+    public bool isRotate;
+    public dogsactive? joyStickOff;
+
+    protected override void OnStart() => joyStickOff = Engine.FindObjectOfType<dogsactive>();
+
+    protected override void OnFrame()
+    {
+        if (isRotate && targetObject.Exists() && EnemyCamera.Exists())
+            EnemyCamera!.Transform.LookAt(targetObject!.Transform);
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(StatusC.PlayerTag) || !isRotate) return;
+        if (!targetObject.Exists() || !targetObject!.ActiveInHierarchy) return;
+        StartRoutine(CloseUp());
+    }
+
+    private IEnumerator<Wait> CloseUp()
+    {
+        joyStickOff?.disableComponents();
+        MainCamera?.SetActive(false);
+        EnemyCamera?.SetActive(true);
+        yield return Wait.ForSeconds(CloseUpSeconds);
+        MainCamera?.SetActive(true);
+        EnemyCamera?.SetActive(false);
+        isRotate = true;
+        SetInstructText();
+        EnemyInstruction?.SetActive(true);
+    }
+
+    public void SetInstructText()
+    {
+        for (int i = 0; i < 2 && i < boxes.Length; i++) boxes[i]?.SetActive(false);
+        string text = CapitalisedVolumes.Contains(Name) ? LeaderTextCapitals : LeaderText;
+        if (instructText != null) instructText.Value = text;
+    }
+
+    public void HideEnemyInsturctions()
+    {
+        EnemyInstruction?.SetActive(false);
+        joyStickOff?.enableComponents();
+    }
+}
