@@ -1,6 +1,5 @@
 using HeroCity.Missions;
 using HeroCity.Platform.Scene;
-using HeroCity.Shell;
 
 namespace HeroCity.Combat;
 
@@ -15,7 +14,7 @@ public sealed class DeathBodyColor : Behaviour
         active = Engine.FindObjectOfType<dogsactive>();
         Time.TimeScale = 1f;
         for (int i = 0; i < models.Length; i++) models[i]?.SetActive(false);
-        int chosen = gameplay.count;
+        int chosen = HeroChoice.Index;
         if ((uint)chosen < (uint)models.Length) models[chosen]?.SetActive(true);
     }
 }

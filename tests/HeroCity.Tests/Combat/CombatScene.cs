@@ -29,8 +29,13 @@ internal static class CombatScene
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public static void Seconds(this Engine engine, float seconds)
     {
+        Assert.True(engine.Time.TimeScale > 0, "game time is stopped");
         double end = engine.Time.GameSeconds + seconds;
-        while (engine.Time.GameSeconds < end - 1e-6) engine.RunFrame(TestEngine.Step);
+        while (engine.Time.GameSeconds < end - 1e-6)
+        {
+            engine.RunFrame(TestEngine.Step);
+            Assert.True(engine.Time.TimeScale > 0, "game time stopped");
+        }
     }
 
     public static int CountNamed(this Engine engine, string name)
