@@ -9,8 +9,6 @@ namespace HeroCity.Tests.Combat;
 
 public sealed class BulletStatusCTests
 {
-    internal sealed class Probe : Collider { }
-
     internal sealed class FlinchRecorder : Behaviour
     {
         public readonly List<Vec3> Pushes = new();
@@ -24,7 +22,7 @@ public sealed class BulletStatusCTests
         return obj.AddComponent<BulletStatusC>(configure);
     }
 
-    private static Probe Body(StatusC fighter) => fighter.SceneObject.AddComponent<Probe>(p => p.IsTrigger = false);
+    private static BoxCollider Body(StatusC fighter) => fighter.SceneObject.AddComponent<BoxCollider>();
 
     [Theory]
     [InlineData(AtkType.Physic, 30, 14, 90, 39)]
@@ -225,8 +223,8 @@ public sealed class BulletStatusCTests
         var area = engine.CreateObject("Spikes").AddComponent<DamageAreaC>();
 
         area.OnTriggerEnter(Body(hero));
-        area.OnTriggerStay(hero.GetComponent<Probe>()!);
-        area.OnTriggerEnter(hero.GetComponent<Probe>()!);
+        area.OnTriggerStay(hero.GetComponent<BoxCollider>()!);
+        area.OnTriggerEnter(hero.GetComponent<BoxCollider>()!);
         area.OnTriggerEnter(Body(enemy));
 
         Assert.Equal(400, hero.health);

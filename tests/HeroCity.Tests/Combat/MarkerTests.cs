@@ -5,7 +5,7 @@ using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 using HeroCity.Tests.Support;
-using static HeroCity.Tests.Combat.BulletStatusCTests;
+using HeroCity.Platform.Physics;
 
 namespace HeroCity.Tests.Combat;
 
@@ -37,11 +37,11 @@ public sealed class MarkerTests : IDisposable
 
     private bool Failed => QuestManager.skipvalue > 0;
 
-    private Probe Body(string name, string tag)
+    private BoxCollider Body(string name, string tag)
     {
         var o = _engine.CreateObject(name);
         o.Tag = tag;
-        return o.AddComponent<Probe>();
+        return o.AddComponent<BoxCollider>();
     }
 
     private T Volume<T>(string name, Action<T>? configure = null) where T : Behaviour, new()
