@@ -1,3 +1,4 @@
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 
@@ -13,7 +14,16 @@ public sealed partial class BulletStatusC
         SetPopupText(popup, text);
     }
 
-    private static void SetPopupText(SceneObject popup, string text) { }
+    private static void SetPopupText(SceneObject popup, string text)
+    {
+        FloatingDamageText? label = popup.GetComponentInChildren<FloatingDamageText>(includeInactive: true);
+        if (label != null) label.Text = text;
+    }
 
-    private void ReportToHealthDisplay(StatusC status, SceneObject target) { }
+    /// <summary>The attacker's bar of the struck enemy's health, restarted by every hit.</summary>
+    private void ReportToHealthDisplay(StatusC status, SceneObject target)
+    {
+        if (!shooter.Exists()) return;
+        shooter!.GetComponent<EnemyHealthDisplay>()?.Show(status.maxHealth, target, target.Name);
+    }
 }

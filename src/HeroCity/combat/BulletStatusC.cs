@@ -1,3 +1,4 @@
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
@@ -9,7 +10,7 @@ namespace HeroCity.Combat;
 /// attack values and side through <see cref="Setting"/> right after creating it; the damage is rolled once
 /// there, and every qualifying contact deals it, shows the number, plays the hit effect and pushes the target.
 /// </summary>
-public sealed partial class BulletStatusC : Behaviour
+public sealed partial class BulletStatusC : Behaviour, IHitObject
 {
     public const string FlinchMessage = "Flinch";
 
@@ -30,6 +31,9 @@ public sealed partial class BulletStatusC : Behaviour
 
     /// <summary>Source of the damage roll; tests seed it.</summary>
     public Random Rng = Random.Shared;
+
+    public string ShooterTag => shooterTag;
+    public SceneObject? Shooter => shooter;
 
     public void Setting(int str, int mag, string tag, SceneObject? owner)
     {

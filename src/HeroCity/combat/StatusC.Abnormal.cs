@@ -1,4 +1,5 @@
 using HeroCity.Platform.Animation;
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -122,7 +123,9 @@ public sealed partial class StatusC
         if (clip == null) return;
         if (useMecanim)
         {
-            mainModel?.GetComponentInChildren<Animator>()?.Play(clip.Name);
+            AnimationDriver? driver = GetComponent<AnimationDriver>();
+            if (driver != null) driver.PlayNow(clip.Name);
+            else mainModel?.GetComponentInChildren<Animator>()?.Play(clip.Name);
             return;
         }
         ClipAnimation? clips = mainModel?.GetComponentInChildren<ClipAnimation>();

@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Runtime;
@@ -229,5 +230,25 @@ public sealed class BulletStatusCTests
 
         Assert.Equal(400, hero.health);
         Assert.Equal(100, enemy.health);
+    }
+
+    [Fact]
+    public void The_floating_number_reads_the_damage_and_the_shooters_bar_shows_the_struck_enemy()
+    {
+        var engine = CombatScene.Empty();
+        var hero = engine.Fighter(StatusC.PlayerTag, name: "Hero");
+        var bar = hero.SceneObject.AddComponent<EnemyHealthDisplay>();
+        var enemy = engine.Fighter(name: "Gangster", configure: s => s.maxHealth = 250);
+        var popup = new Template("Popup", o => o.AddComponent<FloatingDamageText>());
+        var b = Bullet(engine, x => { x.Popup = popup; x.Rng = new ScriptedRandom(10, 100); });
+        b.Setting(20, 0, StatusC.PlayerTag, hero.SceneObject);
+
+        b.OnTriggerEnter(Body(enemy));
+        engine.Frames(1);
+
+        Assert.Equal("30", engine.Find("Popup(Clone)")!.GetComponent<FloatingDamageText>()!.Text);
+        Assert.True(bar.IsShowing);
+        Assert.Same(enemy.SceneObject, bar.Enemy);
+        Assert.Equal("Gangster", bar.EnemyName);
     }
 }

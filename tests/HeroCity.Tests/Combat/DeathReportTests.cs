@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Missions;
+using HeroCity.Platform.Kit;
 using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Combat;
@@ -63,9 +64,12 @@ public sealed class DeathReportTests : IDisposable
             s.exp = 17; s.maxExp = 195; s.maxHealth = 160; s.maxMana = 130; s.statusPoint = 15; s.health = 20;
         });
 
+        hero.SceneObject.AddComponent<Inventory>(i => { i.cash = 340; i.ItemSlot[1] = 2; i.ItemQuantity[1] = 5; i.WeaponEquip = 1; });
+
         hero.OnDamage(500, 0);
 
         var store = engine.Store;
+        Assert.Equal((340, 2, 5, 1), (store.GetInt("TempCash"), store.GetInt("TempItem1"), store.GetInt("TempItemQty1"), store.GetInt("TempWeaEquip")));
         Assert.True(hero.isDeath);
         Assert.Equal(1, QuestManager.skipvalue);
         Assert.Equal(StatusC.SnapshotMarker, store.GetInt("PreviousSave"));

@@ -100,4 +100,17 @@ public sealed class StatusCExperienceTests
         Assert.Equal((15, 7), (f.addAtk, f.addMatk));
         Assert.Equal((100, 90), (f.health, f.mana));
     }
+
+    [Fact]
+    public void A_level_up_teaches_the_skills_of_the_new_level()
+    {
+        var engine = CombatScene.Empty();
+        var f = engine.Fighter(StatusC.PlayerTag);
+        var skills = f.SceneObject.AddComponent<HeroCity.Platform.Kit.SkillWindow>(w =>
+            w.learnSkill = new[] { new HeroCity.Platform.Kit.SkillUnlock(2, 1), new HeroCity.Platform.Kit.SkillUnlock(3, 2) });
+
+        f.gainEXP(100);
+
+        Assert.Equal(new[] { 1 }, skills.SkillList);
+    }
 }
