@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private QueryTriggers _queryTriggers;
     private JRigidBody? _queryIgnoredBody;
     private bool _queryIgnoresDynamic;
+    private bool _queryStaticOnly;
 
     private void InitQueries()
     {
@@ -170,6 +171,42 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
+    // ----- level geometry only (navigation baking) -----
+
+    /// <summary>As <see cref="Raycast(Vec3, Vec3, out RaycastHit, float, int, QueryTriggers)"/>, seeing only level geometry that stands still: no bodies, controllers or moving colliders.</summary>
+    public bool RaycastStatic(Vec3 origin, Vec3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        Vec3 dir = direction.Normalized;
+        if (dir.SqrMagnitude < 0.5f || !(maxDistance > 0f) || !IsFinite(origin)) return false;
+        BeginQuery(layerMask, QueryTriggers.Ignore);
+        _queryStaticOnly = true;
+        bool found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _queryFilter, null,
+            out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        _queryStaticOnly = false;
+        if (!found || proxy is not PhysicsShape shape || lambda > maxDistance) return false;
+        hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToVec().Normalized, Distance = lambda, Collider = shape.Collider, ShapeIndex = shape.Index };
+        return true;
+    }
+
+    /// <summary>Whether any solid, still level geometry on the mask touches the box.</summary>
+    public bool CheckBoxStatic(Vec3 centre, Vec3 halfExtents, int layerMask)
+    {
+        var box = SupportPrimitives.CreateBox(JitterMath.Abs(halfExtents).ToJ());
+        JVector c = centre.ToJ();
+        JQuaternion identity = JQuaternion.Identity;
+        CollectCandidates(BoxBounds(c, JitterMath.Abs(halfExtents).ToJ(), identity), layerMask, QueryTriggers.Ignore, staticOnly: true);
+        bool any = false;
+        for (int i = 0; i < _proxies.Count && !any; i++)
+        {
+            var shape = (PhysicsShape)_proxies[i];
+            ref RigidBodyData body = ref shape.RigidBody.Data;
+            any = NarrowPhase.Overlap(box, shape, identity, body.Orientation, c, body.Position);
+        }
+        _proxies.Clear();
+        return any;
+    }
+
     // ----- shared plumbing -----
 
     private void BeginQuery(int layerMask, QueryTriggers triggers, JRigidBody? ignoredBody = null, bool ignoreDynamic = false)
@@ -178,11 +215,14 @@ public sealed partial class PhysicsWorld
         _queryTriggers = triggers;
         _queryIgnoredBody = ignoredBody;
         _queryIgnoresDynamic = ignoreDynamic;
+        _queryStaticOnly = false;
     }
 
-    private void CollectCandidates(in JBoundingBox bounds, int layerMask, QueryTriggers triggers, JRigidBody? ignoredBody = null)
+    private void CollectCandidates(in JBoundingBox bounds, int layerMask, QueryTriggers triggers, JRigidBody? ignoredBody = null,
+        bool staticOnly = false)
     {
         BeginQuery(layerMask, triggers, ignoredBody);
+        _queryStaticOnly = staticOnly;
         _proxies.Clear();
         _world.DynamicTree.Query(_proxies, bounds);
         // Keep the tree's order; drop what the filter refuses.
@@ -193,6 +233,7 @@ public sealed partial class PhysicsWorld
             if (p is PhysicsShape shape && AcceptProxy(shape) && BoxesOverlap(shape.WorldBoundingBox, bounds)) _proxies[w++] = p;
         }
         _proxies.RemoveRange(w, _proxies.Count - w);
+        _queryStaticOnly = false;
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy)
@@ -202,6 +243,7 @@ public sealed partial class PhysicsWorld
         Collider c = shape.Collider;
         if (_queryIgnoredBody != null && shape.RigidBody == _queryIgnoredBody) return false;
         if (_queryIgnoresDynamic && shape.RigidBody.MotionType == MotionType.Dynamic) return false;
+        if (_queryStaticOnly && shape.RigidBody.MotionType != MotionType.Static) return false;
         int layer = c.Layer;
         return layer is >= 0 and < Layers.Count && (_queryMask & (1 << layer)) != 0;
     }

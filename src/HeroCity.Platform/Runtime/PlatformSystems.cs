@@ -1,6 +1,7 @@
 using HeroCity.Platform.Ads;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
+using HeroCity.Platform.Navigation;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Services;
 using HeroCity.Platform.TouchInput;
@@ -18,6 +19,7 @@ public static class PlatformSystems
         engine.AddService(new TouchControls(engine));
         engine.AddService(new Gestures(engine));
         if (engine.GetService<PhysicsWorld>() == null) engine.AddService(new PhysicsWorld());
+        if (engine.GetService<NavigationWorld>() == null) engine.AddService(new NavigationWorld());
         AnimationSystem.For(engine);
         AudioSystem.For(engine);
         engine.AddService(new AdSdk(engine));
