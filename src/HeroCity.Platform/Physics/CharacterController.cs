@@ -104,7 +104,8 @@ public sealed partial class CharacterController : Collider
         float height = MathF.Max(_height * s.y, 2f * _worldRadius);
         _worldHalfLength = height * 0.5f - _worldRadius;
         _worldCenterOffset = t.Rotation * Vec3.Scale(Center, s);
-        if (_shape != null) body.RemoveShape(_shape, MassInertiaUpdateMode.Preserve);
+        // A controller switched off and on again gets a new body; its old shape went with the old one.
+        if (_shape != null && _shape.RigidBody == body) body.RemoveShape(_shape, MassInertiaUpdateMode.Preserve);
         Shapes.Clear();
         _shape = new PhysicsShape(this, PrimitiveKind.Capsule, Vec3.Zero, _worldRadius, _worldHalfLength, Vec3.Zero, Quat.Identity);
         Shapes.Add(_shape);

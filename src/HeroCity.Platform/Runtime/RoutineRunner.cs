@@ -75,7 +75,8 @@ public sealed class RoutineRunner
         var w = r.Current;
         return w.Kind switch
         {
-            WaitKind.NextFrame => true,
+            // A routine started from a frame hook before this pass yields its first frame to the next one.
+            WaitKind.NextFrame => r.StartedFrame < _engine.Time.FrameCount,
             WaitKind.GameSeconds => _engine.Time.GameSeconds >= r.ResumeAt,
             WaitKind.RealSeconds => _engine.Time.RealSeconds >= r.ResumeAt,
             WaitKind.Until => w.Condition!(),

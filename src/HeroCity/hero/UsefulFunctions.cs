@@ -25,6 +25,7 @@ public sealed partial class UsefulFunctions : Behaviour
     public SceneObject? canvas_hud;
     public StartCutscene_class[] strtCutscenes = Array.Empty<StartCutscene_class>();
     public SceneObject? footStepObject;
+    public HeroCity.Platform.TouchInput.Joystick? moveJoystick;
     public float angle = 45f;
 
     // Kept for the level data; no behaviour reads them.

@@ -1,0 +1,24 @@
+using HeroCity.Platform.Scene;
+using HeroCity.Platform;
+using HeroCity.Shell;
+
+namespace HeroCity.Hero;
+
+/// <summary>Shows the one hero of the level that the player picked on the hero screen.</summary>
+public sealed class ActivePlayerIndex : Behaviour
+{
+    public SceneObject?[] players = Array.Empty<SceneObject?>();
+
+    protected override void OnStart()
+    {
+        for (int i = 0; i < players.Length; i++)
+            if (players[i].Exists()) players[i]!.SetActive(false);
+        int pick = gameplay.count;
+        if (pick < 0 || pick >= players.Length || !players[pick].Exists())
+        {
+            Log.Warn($"{Name}: no hero {pick} among {players.Length}; showing the first.");
+            pick = 0;
+        }
+        if (pick < players.Length && players[pick].Exists()) players[pick]!.SetActive(true);
+    }
+}

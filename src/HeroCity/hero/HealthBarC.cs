@@ -1,0 +1,95 @@
+using HeroCity.Combat;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Hero;
+
+/// <summary>The hero's status panel: health, mana and experience bars, the level, and the pool numbers.</summary>
+public sealed class HealthBarC : Behaviour
+{
+    public Sprite? maxHpBar;
+    public Sprite? hpBar;
+    public Sprite? mpBar;
+    public Sprite? expBar;
+    public Vec2 maxHpBarPosition = new(20, 20);
+    public Vec2 hpBarPosition = new(152, 48);
+    public Vec2 mpBarPosition = new(152, 71);
+    public Vec2 expBarPosition = new(152, 94);
+    public Vec2 levelPosition = new(24, 86);
+    public int maxHpBarWidth = 310;
+    public int maxHpBarHeigh = 115;
+    public int barHeight = 19;
+    public int expBarHeight = 8;
+    public HudTextStyle textStyle = new(34, Rgba.White, TextAlign.Center);
+    public HudTextStyle hpTextStyle = new(16, Rgba.White, TextAlign.Center);
+    public float barMultiply = 1.6f;
+    public SceneObject? player;
+    public float hptext = 100f;
+
+    /// <summary>Tints of the four textures (frame, health, mana, experience).</summary>
+    public Rgba frameColor = new(0.08f, 0.1f, 0.16f, 0.78f);
+    public Rgba hpColor = Rgba.Hex(0xE5484D);
+    public Rgba mpColor = Rgba.Hex(0x3E8EF7);
+    public Rgba expColor = Rgba.Hex(0xF2C14E);
+
+    private StatusC? _status;
+    private readonly PoolLabel _hpLabel = new();
+    private readonly PoolLabel _mpLabel = new();
+    private int _shownLevel = int.MinValue;
+    private string _levelText = "";
+
+    protected override void OnCreated()
+    {
+        hptext = barMultiply * 100f;
+        if (!player.Exists()) player = Engine.FindWithTag("Player");
+    }
+
+    protected override void OnDrawGui(Gui gui)
+    {
+        if (!player.Exists()) return;
+        if (_status == null || _status.IsDestroyed) _status = player!.GetComponent<StatusC>();
+        var s = _status;
+        if (s == null) return;
+
+        gui.Texture(maxHpBarPosition.x, maxHpBarPosition.y, maxHpBarWidth, maxHpBarHeigh, maxHpBar?.Name ?? "rounded", frameColor);
+        gui.Texture(hpBarPosition.x, hpBarPosition.y, BarWidth(s.health, s.maxHealth), barHeight, hpBar?.Name ?? "rect", hpColor);
+        gui.Texture(mpBarPosition.x, mpBarPosition.y, BarWidth(s.mana, s.maxMana), barHeight, mpBar?.Name ?? "rect", mpColor);
+        gui.Texture(expBarPosition.x, expBarPosition.y, BarWidth(s.exp, s.maxExp), expBarHeight, expBar?.Name ?? "rect", expColor);
+        Label(gui, levelPosition, 50, 50, LevelText(s.level), textStyle);
+        Label(gui, hpBarPosition, hptext, barHeight, _hpLabel.Text(s.health, s.maxHealth), hpTextStyle);
+        Label(gui, mpBarPosition, hptext, barHeight, _mpLabel.Text(s.mana, s.maxMana), hpTextStyle);
+    }
+
+    private string LevelText(int level)
+    {
+        if (level != _shownLevel)
+        {
+            _shownLevel = level;
+            _levelText = level.ToString();
+        }
+        return _levelText;
+    }
+
+    /// <summary>Pixels for a pool: <see cref="barMultiply"/> per percent; an empty maximum draws no bar.</summary>
+    internal float BarWidth(int value, int max) => max > 0 ? barMultiply * (value * 100f / max) : 0f;
+
+    private static void Label(Gui gui, Vec2 at, float w, float h, string text, HudTextStyle style) =>
+        gui.Label(at.x, at.y, w, h, text, style.FontSize, style.Color, style.Align);
+
+    /// <summary>The text of a pool, rebuilt only when its numbers change so drawing allocates nothing.</summary>
+    private sealed class PoolLabel
+    {
+        private int _value = int.MinValue, _max = int.MinValue;
+        private string _text = "";
+
+        public string Text(int value, int max)
+        {
+            if (value == _value && max == _max) return _text;
+            _value = value;
+            _max = max;
+            return _text = value + "/" + max;
+        }
+    }
+}
