@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Tests.Support;
@@ -14,6 +15,39 @@ internal static class CombatScene
         var engine = TestEngine.WithEmptyScene();
         engine.Frames(1);
         return engine;
+    }
+
+    /// <summary>An empty scene with the full platform (physics, animation, audio) and flat ground at height 0.</summary>
+    public static Engine WithPhysics()
+    {
+        var engine = PlatformSystems.Install(new Engine { RethrowFaults = true });
+        engine.Scenes.Register("Test", e => e.CreateObject("Ground").AddComponent<GroundPlane>());
+        engine.Boot("Test");
+        engine.Frames(1);
+        return engine;
+    }
+
+    /// <summary>A hero-side body that enemies can sense.</summary>
+    public static SceneObject Target(this Engine engine, Vec3 at, string tag = StatusC.PlayerTag, string name = "Hero")
+    {
+        SceneObject obj = engine.CreateObject(name);
+        obj.Tag = tag;
+        obj.Transform.Position = at;
+        obj.AddComponent<SphereCollider>(c => c.Radius = 0.4f);
+        return obj;
+    }
+
+    /// <summary>An enemy standing on the ground with its statistics, capsule and behaviour.</summary>
+    public static T Enemy<T>(this Engine engine, Vec3 at, Action<T>? configure = null, Action<StatusC>? stats = null, string name = "Gangster")
+        where T : EnemyAI, new()
+    {
+        SceneObject obj = engine.CreateObject(name);
+        obj.Transform.Position = at;
+        obj.AddComponent(stats);
+        obj.AddComponent<CharacterController>(c => { c.Radius = 0.4f; c.Height = 1.8f; c.Center = new Vec3(0, 0.9f, 0); });
+        var ai = obj.AddComponent(configure);
+        engine.Frames(1);
+        return ai;
     }
 
     public static StatusC Fighter(this Engine engine, string tag = StatusC.EnemyTag, Action<StatusC>? configure = null, Vec3 at = default, string name = "Fighter")
