@@ -34,9 +34,12 @@ public sealed partial class HumanoidRig
             new Vec3(0.34f * b, 0.16f, 0.2f * b) * s, Vec3.Zero, look.Bottom);
         Register(HumanoidJoint.Root, pelvis);
 
+        // A broad chest over a narrower waist reads as a body rather than a crate.
         var spine = Part(engine, "Spine", pelvis, new Vec3(0, 0.04f * s, 0), PrimitiveShape.Box,
-            new Vec3(0.38f * b, 0.56f, 0.22f * b) * s, new Vec3(0, 0.3f * s, 0), look.Top);
+            new Vec3(0.4f * b, 0.34f, 0.23f * b) * s, new Vec3(0, 0.41f * s, 0), look.Top);
         Register(HumanoidJoint.Spine, spine);
+        Part(engine, "Waist", spine, new Vec3(0, 0.13f * s, 0), PrimitiveShape.Box, new Vec3(0.33f * b, 0.26f, 0.2f * b) * s, Vec3.Zero, look.Top);
+        Part(engine, "Neck", spine, new Vec3(0, 0.6f * s, 0), PrimitiveShape.Cylinder, new Vec3(0.1f, 0.08f, 0.1f) * (s * h), Vec3.Zero, look.Skin);
 
         var head = Part(engine, "Head", spine, new Vec3(0, 0.6f * s, 0), PrimitiveShape.Sphere,
             new Vec3(0.25f, 0.28f, 0.25f) * (s * h), new Vec3(0, 0.15f * s * h, 0), look.Skin);
@@ -71,8 +74,11 @@ public sealed partial class HumanoidRig
         string tag = side < 0 ? ".L" : ".R";
         var upper = Part(engine, "UpperArm" + tag, spine, new Vec3(side * shoulderX, 0.52f * s, 0), PrimitiveShape.Capsule,
             new Vec3(0.11f * b, 0.32f, 0.11f * b) * s, new Vec3(0, -0.15f * s, 0), look.SleeveColor);
+        // Round joints hide the gap a bent elbow or a raised arm would open between two capsules.
+        Part(engine, "Shoulder" + tag, upper, Vec3.Zero, PrimitiveShape.Sphere, new Vec3(0.14f * b, 0.14f * b, 0.14f * b) * s, Vec3.Zero, look.SleeveColor);
         var lower = Part(engine, "LowerArm" + tag, upper, new Vec3(0, -0.3f * s, 0), PrimitiveShape.Capsule,
             new Vec3(0.095f * b, 0.29f, 0.095f * b) * s, new Vec3(0, -0.14f * s, 0), look.GloveColor);
+        Part(engine, "Elbow" + tag, lower, Vec3.Zero, PrimitiveShape.Sphere, new Vec3(0.1f * b, 0.1f * b, 0.1f * b) * s, Vec3.Zero, look.GloveColor);
         var hand = Part(engine, "Hand" + tag, lower, new Vec3(0, -0.3f * s, 0), PrimitiveShape.Sphere,
             new Vec3(0.1f * b, 0.11f, 0.1f * b) * s, Vec3.Zero, look.GloveColor);
         Register(side < 0 ? HumanoidJoint.UpperArmLeft : HumanoidJoint.UpperArmRight, upper);
@@ -88,6 +94,7 @@ public sealed partial class HumanoidRig
             new Vec3(0.15f * b, 0.47f, 0.15f * b) * s, new Vec3(0, -0.22f * s, 0), look.Bottom);
         var lower = Part(engine, "LowerLeg" + tag, upper, new Vec3(0, -0.44f * s, 0), PrimitiveShape.Capsule,
             new Vec3(0.12f * b, 0.44f, 0.12f * b) * s, new Vec3(0, -0.2f * s, 0), look.Bottom);
+        Part(engine, "Knee" + tag, lower, Vec3.Zero, PrimitiveShape.Sphere, new Vec3(0.13f * b, 0.13f * b, 0.13f * b) * s, Vec3.Zero, look.Bottom);
         Part(engine, "Foot" + tag, lower, new Vec3(0, -0.425f * s, 0.05f * s), PrimitiveShape.Box,
             new Vec3(0.12f * b, 0.07f, 0.25f) * s, Vec3.Zero, look.Shoes);
         Register(side < 0 ? HumanoidJoint.UpperLegLeft : HumanoidJoint.UpperLegRight, upper);
@@ -96,6 +103,12 @@ public sealed partial class HumanoidRig
 
     private void Decorate(Engine engine, Transform head, FigureLook look, float s)
     {
+        if (look.Headwear is Headwear.None or Headwear.Hair or Headwear.Cap or Headwear.Beanie)
+        {
+            var eyes = Rgba.Hex(0x1E1E24);
+            Part(engine, "Eye.L", head, new Vec3(-0.045f * s, 0.16f * s, 0.115f * s), PrimitiveShape.Sphere, new Vec3(0.035f, 0.045f, 0.02f) * s, Vec3.Zero, eyes);
+            Part(engine, "Eye.R", head, new Vec3(0.045f * s, 0.16f * s, 0.115f * s), PrimitiveShape.Sphere, new Vec3(0.035f, 0.045f, 0.02f) * s, Vec3.Zero, eyes);
+        }
         switch (look.Headwear)
         {
             case Headwear.Hair:
