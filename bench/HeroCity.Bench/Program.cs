@@ -4,6 +4,8 @@ using HeroCity.Bench;
 IBenchmark[] benchmarks =
 {
     new PhysicsBenchmark(),
+    new CityBenchmark(),
+    new RenderBenchmark(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace HeroCity.Bench;
 
-/// <summary>Times a repeated step: median and 95th percentile in milliseconds, and bytes allocated per step.</summary>
+/// <summary>Times a repeated step: median, 95th and 99th percentile in milliseconds, and bytes allocated per step.</summary>
 public sealed class StepSampler
 {
     private readonly double[] _samples;
@@ -33,6 +33,7 @@ public sealed class StepSampler
 
     public double MedianMs => Percentile(0.5);
     public double P95Ms => Percentile(0.95);
+    public double P99Ms => Percentile(0.99);
     public double BytesPerStep => _count == 0 ? 0 : (double)(_allocatedAfter - _allocatedBefore) / _count;
     public int Collections => _gcAfter - _gcBefore;
 

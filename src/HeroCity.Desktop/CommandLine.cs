@@ -17,8 +17,9 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, the log and analytics (default: $XDG_DATA_HOME/herocity)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save the window to this PNG file and exit." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 540x960)." };
+        var measureFps = new Option<int?>("--measure-fps") { Description = "Draw this many frames as fast as possible (no vsync), print the frames per second and exit." };
 
-        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size };
+        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, measureFps };
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
@@ -40,7 +41,10 @@ public static class CommandLine
         bool isHeadless = result.GetValue(headless);
         string? shot = result.GetValue(screenshot);
         if (frameCount is <= 0) problems.Add("--frames must be a positive whole number.");
+        int? fpsFrames = result.GetValue(measureFps);
         if (isHeadless && frameCount == null) problems.Add("--headless needs --frames N (how many frames to run).");
+        if (fpsFrames is <= 0) problems.Add("--measure-fps must be a positive whole number of frames.");
+        if (fpsFrames != null && isHeadless) problems.Add("--measure-fps needs a window; leave out --headless.");
         if (shot != null && frameCount == null) problems.Add("--screenshot needs --frames N (when to take it).");
         if (shot != null && isHeadless) problems.Add("--screenshot needs a window; leave out --headless.");
         if (shot != null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) problems.Add("--screenshot must name a .png file.");
@@ -68,6 +72,7 @@ public static class CommandLine
             ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
             Width = width,
             Height = height,
+            MeasureFpsFrames = fpsFrames,
         };
         return new Result(parsed, 0, false);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
@@ -27,14 +28,16 @@ internal sealed class GameWindow : IDisposable
         _host = host;
     }
 
-    public void Open(int width, int height)
+    /// <param name="vsync">False draws as fast as the machine can, for a frame-rate figure.</param>
+    public void Open(int width, int height, bool vsync = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, "HeroCity");
         Raylib.SetWindowMinSize(1, 1);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(vsync ? 60 : 0);
         _fonts.Load();
         _scene = new SceneRenderer();
         var text = new TextPainter(_fonts);
@@ -60,6 +63,22 @@ internal sealed class GameWindow : IDisposable
             DrawFrame(last ? screenshotAtEnd : null);
             if (last) break;
         }
+    }
+
+    /// <summary>Steps and draws <paramref name="frames"/> frames uncapped after a warm-up; returns the report line.</summary>
+    public string MeasureFps(int frames)
+    {
+        const int warmUp = 60;
+        long start = 0;
+        for (int i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
+        {
+            if (i == warmUp) start = Stopwatch.GetTimestamp();
+            Resize();
+            _engine.RunFrame(1f / 60f);
+            DrawFrame(null);
+        }
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s)";
     }
 
     private void DrawFrame(string? finalScreenshot)

@@ -10,4 +10,6 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>Frames to draw uncapped for a frame-rate figure; null for a normal run.</summary>
+    public int? MeasureFpsFrames { get; init; }
 }

@@ -47,9 +47,12 @@ namespace HeroCity.Desktop
                 else
                 {
                     using var window = new GameWindow(engine, host);
-                    window.Open(options.Width, options.Height);
+                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null);
                     using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
-                    window.Run(options.Frames, options.ScreenshotPath);
+                    if (options.MeasureFpsFrames is int measured)
+                        Console.WriteLine(window.MeasureFps(measured));
+                    else
+                        window.Run(options.Frames, options.ScreenshotPath);
                 }
             }
             finally

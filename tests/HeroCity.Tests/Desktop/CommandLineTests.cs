@@ -23,6 +23,9 @@ public sealed class CommandLineTests
     [InlineData("--size", "0x100")]
     [InlineData("--size", "wide")]
     [InlineData("--scene", "")]
+    [InlineData("--measure-fps", "0")]
+    [InlineData("--measure-fps", "many")]
+    [InlineData("--measure-fps", "300", "--headless", "--frames", "5")]
     public void Bad_input_exits_with_code_two_and_a_message(params string[] args)
     {
         var (result, errors) = Parse(args);
