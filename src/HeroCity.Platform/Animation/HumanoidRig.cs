@@ -55,14 +55,10 @@ public sealed partial class HumanoidRig : Behaviour
         }
     }
 
-    /// <summary>Recolours every part (a hit flash, a frozen look); <paramref name="color"/> null restores the look.</summary>
-    public void Tint(Rgba? color)
+    /// <summary>Moves every part's colour <paramref name="amount"/> of the way to <paramref name="color"/> (a hit flash, a frozen look); 0 restores the look.</summary>
+    public void Tint(Rgba color, float amount)
     {
-        for (int i = 0; i < _parts.Count; i++)
-        {
-            var p = _parts[i];
-            p.Color = color ?? _baseColors[i];
-        }
+        for (int i = 0; i < _parts.Count; i++) _parts[i].Color = Rgba.Lerp(_baseColors[i], color, amount);
     }
 
     private readonly List<Rgba> _baseColors = new();
