@@ -143,8 +143,8 @@ public static class MenuKit
     /// <summary>A round icon button with a short caption under it, for the side rails of a screen.</summary>
     public static Button RailButton(UiParent parent, string name, float x, float y, Sprite icon, string caption, Rgba color)
     {
-        var group = Ui.Group(parent, name, UiLayout.TopLeft(x, y, 170, 200));
-        var b = Ui.IconButton(group, "Button", UiLayout.Top(0, 0, 140, 140), icon, color: color);
+        var group = Ui.Group(parent, name + " Rail", UiLayout.TopLeft(x, y, 170, 200));
+        var b = Ui.IconButton(group, name, UiLayout.Top(0, 0, 140, 140), icon, color: color);
         var pill = Ui.Image(group, "Caption", UiLayout.Top(0, 146, 150, 50), Ink, null, 25);
         pill.RaycastTarget = false;
         Ui.Text(pill, "Label", UiLayout.Fill(), caption, 32, Rgba.White, bold: true);
