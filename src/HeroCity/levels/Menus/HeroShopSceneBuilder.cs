@@ -26,7 +26,7 @@ public static partial class HeroShopSceneBuilder
         var (cam, spots) = BuildShowroom(engine);
         var heroes = new SceneObject[HeroTable.Count];
         for (int i = 0; i < heroes.Length; i++)
-            heroes[i] = MenuKit.HeroFigure(engine, i, new Vec3(i * StandSpacing, 0.6f, 0), 180f, "idle");
+            heroes[i] = MenuKit.HeroFigure(engine, i, new Vec3(i * StandSpacing, 0.6f, 0), 0f, "idle");
 
         var canvas = Ui.Canvas(engine, "Hero Canvas");
         var root = canvas.SceneObject;
@@ -110,6 +110,10 @@ public static partial class HeroShopSceneBuilder
         shop.coinstimer = timer;
 
         MenuKit.Title(panel, "CHOOSE YOUR HERO", 320, 84);
+        var name = Ui.Image(panel, "Hero Name", UiLayout.Top(0, 440, 460, 90), MenuKit.Ink, null, 45);
+        name.RaycastTarget = false;
+        var nameText = Ui.Text(name, "Label", UiLayout.Fill(), "", 56, Rgba.White, bold: true);
+        name.SceneObject.AddComponent<HeroNameLabel>(l => l.Label = nameText);
 
         Ui.IconButton(panel, "Previous", UiLayout.At(UiAnchor.Left, 30, -40, 140, 140), Sprite.ArrowLeft, color: UiTheme.Primary)
             .OnClick.AddOperation(shop, nameof(gameplay.backteam));

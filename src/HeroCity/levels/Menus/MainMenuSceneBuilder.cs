@@ -25,7 +25,7 @@ public static partial class MainMenuSceneBuilder
         cam.Transform.LookAt(new Vec3(0, 3.5f, 20));
         MenuKit.Prim(engine, "Ledge", PrimitiveShape.Cylinder, new Vec3(0, 0.5f, 0.3f), new Vec3(1.3f, 1, 1.3f), Rgba.Hex(0x3A4560));
         MenuKit.Prim(engine, "Ledge Glow", PrimitiveShape.Cylinder, new Vec3(0, 0.85f, 0.3f), new Vec3(1.38f, 0.08f, 1.38f), Rgba.Hex(0xC0262D), unlit: true);
-        MenuKit.HeroFigure(engine, 0, new Vec3(0, 1f, 0.3f), 195f, "idle");
+        MenuKit.HeroFigure(engine, 0, new Vec3(0, 1f, 0.3f), 15f, "idle");
 
         var (canvas, menu) = BuildMenuCanvas(engine, cam);
         BuildPanels(engine, menu);

@@ -1,4 +1,3 @@
-using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
@@ -86,15 +85,14 @@ public static class MenuKit
         return o;
     }
 
-    /// <summary>A hero figure playing <paramref name="state"/>, built from the animation kit's humanoid rig.</summary>
-    public static SceneObject HeroFigure(Engine engine, int hero, Vec3 position, float yaw, string state, Transform? parent = null)
+    /// <summary>A hero as the stand shows him (the level's own figure), facing the viewer, playing <paramref name="state"/>.</summary>
+    public static SceneObject HeroFigure(Engine engine, int hero, Vec3 position, float yawOffset, string state)
     {
-        var rig = HumanoidRig.Build(engine, "Hero " + hero, FigureLooks.Hero(hero), parent);
-        rig.Transform.Position = position;
-        rig.Transform.Rotation = Quat.Euler(0, yaw, 0);
-        rig.SceneObject.AddComponent<Animator>(a => a.Controller = HumanoidController.Shared);
-        rig.SceneObject.AddComponent<PlayStateOnStart>(p => p.State = state);
-        return rig.SceneObject;
+        var body = Heroes.HeroFigure.BuildStandModel(engine, hero);
+        body.Transform.Position = position;
+        body.Transform.Rotation = Quat.Euler(0, 180 + yawOffset, 0);
+        body.AddComponent<PlayStateOnStart>(p => p.State = state);
+        return body;
     }
 
     /// <summary>A coin counter: a dark pill with the coin sprite and the balance.</summary>

@@ -71,7 +71,7 @@ public static partial class MissionListSceneBuilder
             back.OnClick.AddOperation(list, nameof(CLManager.setLevel), i);
 
             // The icon is the mission button itself: the list swaps its picture for the padlock.
-            var icon = Ui.Button(container, "Mission " + (i + 1), UiLayout.Top(x, y + 40, 170, 170), "", color: Rgba.White);
+            var icon = Ui.Button(container, "Mission " + (i + 1), UiLayout.Top(x, y + 26, 160, 160), "", color: Rgba.White);
             var image = icon.GetComponent<Image>()!;
             image.Sprite = Sprite.Lock;
             icon.OnClick.AddOperation(list, nameof(CLManager.setLevel), i);
