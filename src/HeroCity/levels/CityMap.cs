@@ -12,6 +12,7 @@ public sealed class CityMap
     private readonly List<BuildingFootprint> _buildings = new();
     private readonly List<Vec3[]> _trafficLoops = new();
     private readonly List<Vec3[]> _walkways = new();
+    private readonly List<(Vec3 Min, Vec3 Max)> _walkAreas = new();
 
     /// <summary>The area the hero and fighters may walk in (x and z, metres); the harbour quay is its north edge.</summary>
     public Vec3 WalkMin { get; set; } = new(-130, 0, -130);
@@ -36,9 +37,21 @@ public sealed class CityMap
 
     public void AddWalkway(Vec3[] loop) => _walkways.Add(loop);
 
-    public bool InWalkBounds(Vec3 p) => p.x >= WalkMin.x && p.x <= WalkMax.x && p.z >= WalkMin.z && p.z <= WalkMax.z;
+    /// <summary>Walkable areas beyond the main rectangle (the piers).</summary>
+    public void AddWalkArea(Vec3 min, Vec3 max) => _walkAreas.Add((min, max));
 
-    public bool InWater(Vec3 p) => p.x >= WaterMin.x && p.x <= WaterMax.x && p.z >= WaterMin.z && p.z <= WaterMax.z;
+    public bool InWalkBounds(Vec3 p)
+    {
+        if (p.x >= WalkMin.x && p.x <= WalkMax.x && p.z >= WalkMin.z && p.z <= WalkMax.z) return true;
+        for (int i = 0; i < _walkAreas.Count; i++)
+        {
+            var (min, max) = _walkAreas[i];
+            if (p.x >= min.x && p.x <= max.x && p.z >= min.z && p.z <= max.z) return true;
+        }
+        return false;
+    }
+
+    public bool InWater(Vec3 p) => !InWalkBounds(p) && p.x >= WaterMin.x && p.x <= WaterMax.x && p.z >= WaterMin.z && p.z <= WaterMax.z;
 
     /// <summary>True on open ground: inside the bounds and outside every building (with a margin).</summary>
     public bool IsWalkable(Vec3 p, float margin = 0.5f)

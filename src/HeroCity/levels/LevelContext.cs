@@ -56,6 +56,9 @@ public sealed class LevelContext
     public SceneObject CameraRig { get; init; } = null!;
     public SceneObject MinimapCamera { get; init; } = null!;
 
+    /// <summary>Civilians and traffic: switched on by the level manager when the level starts, in every mission.</summary>
+    public SceneObject StreetLife { get; init; } = null!;
+
     /// <summary>Where the hero stands for the saved mission (mission 10 uses mission 5's point).</summary>
     public Vec3 HeroSpawn
     {
@@ -72,6 +75,21 @@ public sealed class LevelContext
 
     public Transform? StartPoint(int mission) =>
         mission >= 0 && mission < Quest.zonePositions.Length ? Quest.zonePositions[mission]?.Transform : null;
+
+    /// <summary>
+    /// A named holder inside mission <paramref name="mission"/>'s zone group, made on first use. Fighter groups
+    /// go here (see <see cref="ZoneHolders"/>): the gang of mission 3 (three "Gangster" and an inactive "Leader",
+    /// revealed when he is the last one left), the bikers of mission 6, the guards of mission 7, the laptop of
+    /// mission 8 and the boss of mission 9 (the holder is shown once the recording is done).
+    /// </summary>
+    public Transform? Holder(int mission, string name)
+    {
+        var zone = Zone(mission);
+        if (zone == null) return null;
+        var found = zone.Transform.Find(name);
+        if (found != null) return found;
+        return Engine.CreateObject(name, zone.Transform).Transform;
+    }
 
     public void AddSpot(int mission, string name, Transform spot) => _spots[(mission, name)] = spot;
 

@@ -1,30 +1,60 @@
 using HeroCity.Hero;
+using HeroCity.Levels.Menus;
+using HeroCity.Levels.Missions;
 using HeroCity.Missions;
+using HeroCity.Platform.Audio;
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
+using HeroCity.Shell;
 
 namespace HeroCity.Levels;
 
-/// <summary>Creates the level object (controller, mission table, tutorial, hero holder, hub), the cameras, the zone groups and start points.</summary>
+/// <summary>
+/// Creates the level object (controller, mission table, tutorial, fader, progress writer, hero holder, hub
+/// and the controller's sound), the cameras, the HUD and panels, the zone groups and start points, and the
+/// level manager beside them.
+/// </summary>
 public static class LevelObjectBuilder
 {
+    public const int HudSort = 10, DialogSort = 20, BannerSort = 30;
+
     public static LevelContext Build(Engine engine, CityMap city, bool freeMode)
     {
+        // A run started straight in the level still has its ad manager; one from the menus wins if present.
+        AdsManagerBuilder.Build(engine);
+
         var level = engine.CreateObject("GameManager");
-        var quest = level.AddComponent<QuestManager>();
-        level.AddComponent<Quests>();
-        level.AddComponent<Tutorials>();
+        var quest = level.AddComponent<QuestManager>(q =>
+        {
+            q.successSound = SoundBank.Find(SoundBank.Success);
+            q.failureSound = SoundBank.Find(SoundBank.Failure);
+        });
+        level.AddComponent<Quests>(t => t.allQuests = MissionTable.Build());
+        var tutorial = level.AddComponent<Tutorials>();
+        var fader = level.AddComponent<Fadeinout>(f => f.fadeTime = 0.6f);
+        level.AddComponent<CLProgress>();
         var heroes = level.AddComponent<dogsactive>();
-        var hub = level.AddComponent<UsefulFunctions>();
+        var hub = level.AddComponent<UsefulFunctions>(h => h.tabClickSound = SoundBank.Find(SoundBank.Click));
+        level.AddComponent<AudioSource>();
 
         var rig = engine.CreateObject("CameraRig");
         var mainCamera = engine.CreateObject("Main Camera", rig.Transform);
         mainCamera.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        mainCamera.AddComponent<AudioListener>();
+        mainCamera.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundBank.Find(SoundBank.LevelMusic);
+            a.Loop = true;
+            a.PlayOnStart = true;
+            a.Volume = 0.45f;
+        });
         heroes.cams = rig;
         quest.camera = mainCamera;
+        hub.maincam = mainCamera;
 
         var cutCam = engine.CreateObject("CutSceneCam");
         cutCam.AddComponent<Camera>(c =>
@@ -32,20 +62,33 @@ public static class LevelObjectBuilder
             c.Depth = 5;
             c.FieldOfView = 50f;
         });
-        cutCam.AddComponent<CutsceneManager>();
+        cutCam.AddComponent<CutsceneManager>(c => c.speed = 7f);
         quest.CutSceneCam = cutCam;
 
-        var minimap = engine.CreateObject("MinimapCamera");
-        minimap.AddComponent<Camera>(c =>
+        var celebrationCamera = engine.CreateObject("CelebrationCamera");
+        celebrationCamera.AddComponent<Camera>(c =>
         {
-            c.Orthographic = true;
-            c.OrthographicSize = 40;
-            c.ViewportX = 0.70f;
-            c.ViewportY = 0.12f;
-            c.ViewportWidth = 0.27f;
-            c.ViewportHeight = 0.15f;
-            c.Depth = 10;
+            c.Depth = 4;
+            c.FieldOfView = 50f;
         });
+        celebrationCamera.SetActive(false);
+        engine.CreateObject("Celebration").AddComponent<CelebrationScript>(c =>
+        {
+            c.mainCamera = mainCamera;
+            c.rotatePlayerCamera = celebrationCamera;
+        });
+
+        var hud = Ui.Canvas(engine, "canva_hud", HudSort).SceneObject;
+        // Under the HUD, so cutscenes that hide the HUD hide the map with it.
+        var minimap = engine.CreateObject("MinimapCamera", hud.Transform);
+        minimap.AddComponent<Camera>();
+        minimap.AddComponent<MinimapCamera>(m =>
+        {
+            m.Size = 45f;
+            // The frame the HUD draws round it: 300 × 300 canvas units, 28 from the right, 310 from the top.
+            (m.ViewportX, m.ViewportY, m.ViewportWidth, m.ViewportHeight) = (752f / 1080f, 310f / 1920f, 300f / 1080f, 300f / 1920f);
+        });
+        engine.CreateObject("MinimapToggle").AddComponent<MinimapOnOffC>(m => m.minimapCam = minimap);
 
         var zones = engine.CreateObject("Zones");
         var groups = new SceneObject[LevelContext.MissionCount];
@@ -60,30 +103,42 @@ public static class LevelObjectBuilder
         for (int i = 0; i < LevelContext.MissionCount; i++)
             quest.zonePositions[i] = engine.CreateObject("Start " + i, starts.Transform);
 
-        var hud = Ui.Canvas(engine, "canva_hud", sortOrder: 10);
-        var dialog = Ui.Canvas(engine, "canva_Dialogbox", sortOrder: 20);
-        var controls = Ui.Group(hud, "CFPP", UiLayout.Fill()).SceneObject;
-        var joystick = Ui.Group(hud, "Joystick", UiLayout.At(UiAnchor.BottomLeft, 40, -60, 420, 420)).SceneObject;
-        quest.canva_hud = hud.SceneObject;
+        var dialog = Ui.Canvas(engine, "canva_Dialogbox", DialogSort).SceneObject;
+        var banner = Ui.Canvas(engine, "BannerCanvas", BannerSort).SceneObject;
+        var (joystick, controls) = MissionHud.ControlAreas(hud);
+        MissionHud.Build(quest, hud, minimap);
+        MissionPanels.Build(quest, tutorial, fader, dialog, banner);
+        tutorial.joystick = joystick;
+
+        quest.canva_hud = hud;
         quest.CFPP = controls;
         quest.Joystick = joystick;
-        heroes.canva_hud = hud.SceneObject;
-        heroes.canva_Dialogbox = dialog.SceneObject;
+        heroes.canva_hud = hud;
+        heroes.canva_Dialogbox = dialog;
         heroes.cfpp = controls;
         heroes.joysticks = joystick;
-        hub.hud_Canvas = hud.SceneObject;
-        hub.canvas_DialogBoxes = dialog.SceneObject;
-        hub.canvas_hud = hud.SceneObject;
+        hub.hud_Canvas = hud;
+        hub.canvas_DialogBoxes = dialog;
+        hub.canvas_hud = hud;
         hub.joystick = joystick;
+        hub.infoBtn = quest.infoBtn!.SceneObject;
+        hub.pauseBtn = quest.pauseBtn!.SceneObject;
+        hub.miniMap = hud.Transform.Find("miniMap")!.SceneObject;
+
+        // The level manager switches the street life on at start (its "first level" is every visit).
+        var streetLife = engine.CreateObject("StreetLife");
+        streetLife.SetActive(false);
+        engine.CreateObject("LevelManager").AddComponent<GameManager>(g => g.firstLevelEnemy = streetLife);
 
         return new LevelContext(engine, level, city, freeMode)
         {
-            HudCanvas = hud.SceneObject,
-            DialogCanvas = dialog.SceneObject,
+            HudCanvas = hud,
+            DialogCanvas = dialog,
             Controls = controls,
             Joystick = joystick,
             CameraRig = rig,
             MinimapCamera = minimap,
+            StreetLife = streetLife,
         };
     }
 }

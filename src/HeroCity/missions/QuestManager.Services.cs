@@ -4,6 +4,7 @@ using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
 using HeroCity.Shell;
 
 namespace HeroCity.Missions;
@@ -79,7 +80,7 @@ public sealed partial class QuestManager
         if (sweep != null) sweep.Enabled = false;
     }
 
-    private void PlayBanner(string clip) => gameOverPanel?.GetComponent<ClipAnimation>()?.Play(clip);
+    private void PlayBanner(string clip) => gameOverPanel?.GetComponent<PanelClip>()?.Play(clip);
 
     private void OpenStorePage() => Engine.App.OpenUri(Adids.StorePageUrl);
 

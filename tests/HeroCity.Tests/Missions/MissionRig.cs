@@ -111,10 +111,11 @@ public sealed class MissionRig
         Quest.SkipWindow = Panel(e, "SkipWindow", dialog, false);
         Quest.RateUSOnFailed = Panel(e, "RateUSOnFailed", dialog, false);
         Quest.gameOverPanel = Panel(e, "gameOverPanel", Ui.Canvas(e, "Banner").SceneObject, true, active: true);
-        Quest.gameOverPanel.AddComponent<ClipAnimation>(a =>
+        Quest.gameOverPanel.AddComponent<PanelClip>(c =>
         {
-            a.PlayAutomatically = false;
-            a.AddClips(new AnimationClip("GameOver_Open", 0.5f), new AnimationClip("GameOver_Close", 0.5f));
+            c.UseRealTime = false;
+            c.Add(UiClip.SlideIn("GameOver_Open", new Vec2(0, -900), 0.45f));
+            c.Add(UiClip.SlideOut("GameOver_Close", new Vec2(0, -900), 0.4f));
         });
         Quest.successBox = Panel(e, "successBox", dialog, false);
         Quest.rateBox = Panel(e, "rateBox", dialog, false);

@@ -1,5 +1,5 @@
 using HeroCity.Missions;
-using HeroCity.Platform.Animation;
+using HeroCity.Platform.UI;
 using HeroCity.Platform.Audio;
 using HeroCity.Tests.Support;
 
@@ -138,9 +138,9 @@ public sealed class SuccessTests
     {
         var rig = new MissionRig().Start(6, before: e => e.Store.SetInt("TotalScore", 70));
         rig.Frames(1);
-        var banner = rig.Quest.gameOverPanel!.GetComponent<ClipAnimation>()!;
+        var banner = rig.Quest.gameOverPanel!.GetComponent<PanelClip>()!;
         Assert.Equal("Game Completed !", MissionRig.Label(rig.Quest.gameOverPanel));
-        Assert.True(banner.IsPlaying("GameOver_Open"));
+        Assert.Equal("GameOver_Open", banner.CurrentClip);
 
         rig.Seconds(3.1f);
         Assert.Equal("FROM NOW, ROBOT RULES !", MissionRig.Label(rig.Quest.gameOverPanel));
@@ -149,9 +149,9 @@ public sealed class SuccessTests
         rig.PressOkAfterIntro();
         Assert.Equal(QuestManager.CompletionStatement, MissionRig.Label(rig.Quest.infoBox));
         rig.Seconds(0.8f);
-        Assert.False(banner.IsPlaying("GameOver_Close"));
+        Assert.NotEqual("GameOver_Close", banner.CurrentClip);
         rig.Seconds(0.3f);
-        Assert.True(banner.IsPlaying("GameOver_Close"));
+        Assert.Equal("GameOver_Close", banner.CurrentClip);
         rig.Seconds(3);
         Assert.Equal("Level", rig.LeftFor);
         Assert.Equal(6, rig.Engine.Store.GetInt("Quest"));

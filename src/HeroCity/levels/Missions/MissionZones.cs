@@ -1,9 +1,13 @@
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Levels.Missions;
 
-/// <summary>Creates each mission's marked spots (outside the zone groups, so they exist whatever is switched on).</summary>
+/// <summary>
+/// Creates each mission's marked spots (outside the zone groups, so they exist whatever is switched on),
+/// then the mission's own pieces inside its zone group, and the intros.
+/// </summary>
 public static class MissionZones
 {
     public static void Build(LevelContext ctx)
@@ -22,5 +26,25 @@ public static class MissionZones
                 ctx.AddSpot(m, s.Name, t);
             }
         }
+        MissionContent.Build(ctx);
+        MissionIntros.Build(ctx);
+        PlaceGameplayCamera(ctx);
+    }
+
+    /// <summary>
+    /// Puts the gameplay camera behind and above the saved mission's start, looking along it, so the first
+    /// frame frames the hero's street; the hero's own camera behaviour takes it from there.
+    /// </summary>
+    private static void PlaceGameplayCamera(LevelContext ctx)
+    {
+        int q = ctx.SavedMission;
+        var start = ctx.StartPoint(q is >= 0 and <= 9 ? q : 5);
+        if (start == null) return;
+        var back = start.Rotation * new Vec3(0, 0, -1);
+        var cam = ctx.Quest.camera!.Transform;
+        cam.Position = start.Position + back * 9f + new Vec3(0, 6.5f, 0);
+        cam.LookAt(start.Position + start.Rotation * new Vec3(0, 1.4f, 6f));
+        var map = ctx.MinimapCamera.GetComponent<MinimapCamera>();
+        if (map != null) map.Target = start;
     }
 }

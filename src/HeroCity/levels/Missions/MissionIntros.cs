@@ -1,0 +1,82 @@
+using HeroCity.Missions;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Rendering;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Levels.Missions;
+
+/// <summary>
+/// Each mission's intro: most fly the cutscene camera from a high point towards the mission's subject; the
+/// gang and the yard use the hub's own cutscene, a slow glide of a camera of their own over the scene.
+/// Free roam flies over the harbour towards the sky tower.
+/// </summary>
+public static class MissionIntros
+{
+    private readonly record struct Flight(Vec3 From, Vec3 Subject);
+
+    private static readonly Flight[] Flights =
+    {
+        new(new Vec3(-4, 30, -72), new Vec3(-35, 12, -17)),
+        new(new Vec3(-100, 24, 92), new Vec3(10, 14, 165)),
+        new(new Vec3(52, 36, -112), new Vec3(22, 18, -75)),
+        new(new Vec3(-30, 26, -60), new Vec3(-80, 1, -26)),
+        new(new Vec3(96, 22, 108), new Vec3(60, 20, 145)),
+        new(new Vec3(-22, 46, -22), new Vec3(30, 30, 25)),
+        new(new Vec3(50, 16, -128), new Vec3(50, 2, -10)),
+        new(new Vec3(30, 28, -40), new Vec3(80, 1, -80)),
+        new(new Vec3(82, 30, -62), new Vec3(32, 1, -26)),
+        new(new Vec3(-12, 40, 38), new Vec3(25, 14, 75)),
+        new(new Vec3(-22, 46, -22), new Vec3(30, 30, 25)),
+    };
+
+    /// <summary>Missions whose intro is the hub's cutscene rather than the camera flight.</summary>
+    private static readonly int[] HubIntros = { 3, 7 };
+
+    public static void Build(LevelContext ctx)
+    {
+        var engine = ctx.Engine;
+        var root = engine.CreateObject("Intros");
+        var flight = ctx.Intro!;
+        flight.scene = new Scenes[Flights.Length];
+        ctx.Hub.strtCutscenes = new StartCutscene_class[Flights.Length];
+        for (int i = 0; i < Flights.Length; i++)
+        {
+            var from = engine.CreateObject("IntroFrom " + i, root.Transform);
+            from.Transform.Position = Flights[i].From;
+            var subject = engine.CreateObject("IntroSubject " + i, root.Transform);
+            subject.Transform.Position = Flights[i].Subject;
+            bool hub = Array.IndexOf(HubIntros, i) >= 0;
+            flight.scene[i] = new Scenes { isCutscene = !hub, actor = subject, initialPoint = from };
+            ctx.Hub.strtCutscenes[i] = hub ? HubShot(ctx, root.Transform, i, Flights[i]) : new StartCutscene_class { cutsceneTime = 0f };
+        }
+        var freeFrom = engine.CreateObject("FreeRoamFrom", root.Transform);
+        freeFrom.Transform.Position = new Vec3(-90, 60, 150);
+        var freeSubject = engine.CreateObject("FreeRoamSubject", root.Transform);
+        freeSubject.Transform.Position = new Vec3(30, 30, 25);
+        flight.freeModeinitialPoint = freeFrom;
+        flight.freeModeActor = freeSubject;
+    }
+
+    private static StartCutscene_class HubShot(LevelContext ctx, Transform root, int mission, Flight shot)
+    {
+        var parent = ctx.Engine.CreateObject("Cutscene " + mission, root);
+        var subject = ctx.Engine.CreateObject("Subject", parent.Transform);
+        subject.Transform.Position = shot.Subject;
+        var cam = ctx.Engine.CreateObject("Camera", parent.Transform);
+        cam.AddComponent<Camera>(c =>
+        {
+            c.Depth = 7;
+            c.FieldOfView = 48f;
+        });
+        var toward = (shot.Subject - shot.From).Normalized;
+        cam.AddComponent<CutsceneDolly>(d =>
+        {
+            d.from = shot.From;
+            d.to = shot.From + toward * 18f + new Vec3(0, -6f, 0);
+            d.subject = subject;
+            d.seconds = 3.6f;
+        });
+        parent.SetActive(false);
+        return new StartCutscene_class { cutsceneParent = parent, cutsceneTime = 3.6f };
+    }
+}

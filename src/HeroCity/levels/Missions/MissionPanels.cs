@@ -1,0 +1,196 @@
+using HeroCity.Missions;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Levels.Missions;
+
+/// <summary>
+/// The mission's modal panels, each wired to its controller operation: statement box, info panel, pause
+/// window, failure panel and its rating panel, skip window, success box with its rating panel, the
+/// banner, the eat bar, the tutorial pages and the white flash.
+/// </summary>
+public static class MissionPanels
+{
+    public static readonly string[] TutorialPages =
+    {
+        "Welcome to Hero City!\n\nDrag the stick at the bottom left to move. Hold it far out to run.",
+        "Tap the action buttons at the bottom right to punch, kick and use your powers.\n\nYour targets are listed at the top left.",
+        "Some missions end in a stunt: hold the flip button, watch the power bar and tap the screen to jump.\n\nReady? Climb the tower!",
+    };
+
+    public const float CardOffset = -270f;
+
+    public static void Build(QuestManager quest, Tutorials tutorial, Fadeinout fader, SceneObject dialog, SceneObject banner)
+    {
+        quest.infoBox = Statement(dialog, quest);
+        quest.questInfoPanel = InfoPanel(dialog, quest);
+        quest.pauseWindow = PauseWindow(dialog, quest);
+        quest.gameOver = FailurePanel(dialog, quest);
+        quest.RateUSOnFailed = RatingPanel(dialog, quest, "RateUSOnFailed", nameof(QuestManager.ResumeRateusFailed));
+        quest.SkipWindow = SkipWindow(dialog, quest);
+        quest.successBox = SuccessBox(dialog, quest);
+        quest.rateBox = RatingPanel(dialog, quest, "rateBox", null);
+        quest.gameOverPanel = Banner(banner);
+        (quest.Eat, quest.EatBAR) = EatBar(banner);
+        tutorial.tutorialPanel = Tutorial(dialog, tutorial);
+        fader.WhiteScreen = Ui.Image(banner, "WhiteScreen", UiLayout.Fill(), Rgba.White);
+        fader.WhiteScreen.RaycastTarget = false;
+    }
+
+    private static Image Window(SceneObject parent, string name, float height, Rgba? tint = null)
+    {
+        var root = Ui.Group(parent, name, UiLayout.Fill()).SceneObject;
+        Ui.Image(root, "Dim", UiLayout.Fill(), UiTheme.Dim);
+        // High on the screen: the medium-rectangle advertisement shown with modal panels sits under them.
+        var card = Ui.Panel(root, "Card", UiLayout.Center(0, CardOffset, 900, height), tint ?? UiTheme.Panel);
+        card.SceneObject.AddComponent<PanelClip>(c =>
+        {
+            c.Add(UiClip.ScaleIn());
+            c.PlayOnEnable = "ScaleIn";
+        });
+        root.SetActive(false);
+        return card;
+    }
+
+    private static void Title(Image card, string text, float y = 60) =>
+        Ui.Text(card, "Title", UiLayout.Top(0, y, 800, 110), text, UiTheme.TitleSize, UiTheme.Gold, bold: true);
+
+    private static Button Action(Image card, string name, float x, float y, float w, string caption, QuestManager quest, string operation, Rgba color, Sprite? icon = null)
+    {
+        var b = Ui.Button(card, name, UiLayout.At(UiAnchor.Bottom, x, y, w, 140), caption, color: color, icon: icon);
+        b.OnClick.AddOperation(quest, operation);
+        return b;
+    }
+
+    private static SceneObject Statement(SceneObject dialog, QuestManager quest)
+    {
+        var card = Window(dialog, "infoBox", 820);
+        // The controller writes the statement into the first label of the box.
+        var text = Ui.Text(card, "Statement", new UiLayout(UiAnchor.Stretch, new Vec2(0, 40), new Vec2(-110, -380)), "", 50);
+        text.VerticalAlign = TextVerticalAlign.Middle;
+        Ui.Text(card, "Title", UiLayout.Top(0, 50, 800, 110), "MISSION", UiTheme.TitleSize, UiTheme.Gold, bold: true);
+        Action(card, "OK", 0, -70, 420, "OK", quest, nameof(QuestManager.StartOk), UiTheme.Success, Sprite.Check);
+        return card.SceneObject.Transform.Parent!.SceneObject;
+    }
+
+    private static SceneObject InfoPanel(SceneObject dialog, QuestManager quest)
+    {
+        var card = Window(dialog, "questInfoPanel", 820);
+        Ui.Text(card, "Statement", new UiLayout(UiAnchor.Stretch, new Vec2(0, 30), new Vec2(-110, -380)), "", 50);
+        Title(card, "YOUR MISSION", 50);
+        Action(card, "Close", 0, -70, 420, "Back", quest, nameof(QuestManager.CloseInfoPanel), UiTheme.Primary, Sprite.Play);
+        return card.SceneObject.Transform.Parent!.SceneObject;
+    }
+
+    private static SceneObject PauseWindow(SceneObject dialog, QuestManager quest)
+    {
+        var card = Window(dialog, "pauseWindow", 900);
+        Title(card, "PAUSED");
+        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -90, 640, 150), "Resume", color: UiTheme.Success, icon: Sprite.Play);
+        resume.OnClick.AddOperation(quest, nameof(QuestManager.Resume));
+        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, 90, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
+        restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
+        var home = Ui.Button(card, "Home", UiLayout.Center(0, 270, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
+        home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
+        return card.SceneObject.Transform.Parent!.SceneObject;
+    }
+
+    private static SceneObject FailurePanel(SceneObject dialog, QuestManager quest)
+    {
+        var card = Window(dialog, "gameOver", 900, Rgba.Hex(0x3A1E24, 0.95f));
+        Title(card, "MISSION FAILED");
+        Ui.Text(card, "Hint", UiLayout.Top(0, 190, 800, 140), "Try again: you'll get it this time!", 46, UiTheme.TextMuted);
+        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -40, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
+        restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
+        var home = Ui.Button(card, "Home", UiLayout.Center(0, 140, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
+        home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
+        var rate = Ui.Button(card, "Rate", UiLayout.Center(0, 320, 640, 130), "Rate us", color: UiTheme.PanelLight, icon: Sprite.Star);
+        rate.OnClick.AddOperation(quest, nameof(QuestManager.RateusPanel));
+        return card.SceneObject.Transform.Parent!.SceneObject;
+    }
+
+    private static SceneObject RatingPanel(SceneObject dialog, QuestManager quest, string name, string? closeOperation)
+    {
+        var card = Window(dialog, name, 760);
+        Title(card, "ENJOYING HERO CITY?");
+        Ui.Text(card, "Ask", UiLayout.Top(0, 190, 800, 140), "A few stars help other heroes find the game.", 44, UiTheme.TextMuted);
+        var rate = Ui.Button(card, "RateNow", UiLayout.Center(0, 60, 560, 140), "Rate now", color: UiTheme.Gold, icon: Sprite.Star);
+        rate.OnClick.AddOperation(quest, nameof(QuestManager.RateUs));
+        var later = Ui.Button(card, "Later", UiLayout.Center(0, 230, 560, 130), "Later", color: UiTheme.PanelLight);
+        if (closeOperation != null) later.OnClick.AddOperation(quest, closeOperation);
+        else later.OnClick.AddListener(() => quest.rateBox?.SetActive(false));
+        return card.SceneObject.Transform.Parent!.SceneObject;
+    }
+
+    private static SceneObject SkipWindow(SceneObject dialog, QuestManager quest)
+    {
+        var card = Window(dialog, "SkipWindow", 940);
+        Title(card, "STUCK?");
+        Ui.Text(card, "Offer", UiLayout.Top(0, 190, 820, 160), "Skip this mission and go straight to the next one.", 46, UiTheme.TextMuted);
+        var watch = Ui.Button(card, "WatchVideo", UiLayout.Center(0, -20, 680, 150), "Watch video & skip", color: UiTheme.Success, icon: Sprite.Play);
+        watch.OnClick.AddOperation(quest, nameof(QuestManager.Yes));
+        var skip = Ui.Button(card, "Skip", UiLayout.Center(0, 160, 680, 140), "Skip", color: UiTheme.Accent, icon: Sprite.Skip);
+        skip.OnClick.AddOperation(quest, nameof(QuestManager.SkipWatchVideo));
+        var no = Ui.Button(card, "No", UiLayout.Center(0, 330, 680, 130), "No thanks", color: UiTheme.PanelLight);
+        no.OnClick.AddOperation(quest, nameof(QuestManager.SkipNo));
+        return card.SceneObject.Transform.Parent!.SceneObject;
+    }
+
+    private static SceneObject SuccessBox(SceneObject dialog, QuestManager quest)
+    {
+        var card = Window(dialog, "successBox", 900, Rgba.Hex(0x17342A, 0.95f));
+        Title(card, "MISSION COMPLETE!");
+        var reward = Ui.Panel(card, "Reward", UiLayout.Top(0, 200, 520, 130), UiTheme.PanelLight, 65);
+        Ui.Icon(reward, "Coin", UiLayout.At(UiAnchor.Left, 30, 0, 90, 90), Sprite.Coin);
+        Ui.Text(reward, "Amount", new UiLayout(UiAnchor.Stretch, new Vec2(50, 0), new Vec2(-140, 0)), "+" + QuestManager.MissionReward, 72, UiTheme.Gold, bold: true);
+        for (int i = 0; i < 3; i++) Ui.Icon(card, "Star", UiLayout.Top((i - 1) * 170, 370 - (i == 1 ? 30 : 0), 150, 150), Sprite.Star, UiTheme.Gold);
+        var next = Ui.Button(card, "Next", UiLayout.Center(0, 190, 640, 150), "Next", color: UiTheme.Success, icon: Sprite.Play);
+        next.OnClick.AddOperation(quest, nameof(QuestManager.hideSuccessStartNext));
+        var home = Ui.Button(card, "Home", UiLayout.Center(0, 360, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
+        home.OnClick.AddOperation(quest, nameof(QuestManager.HomeSuccess));
+        return card.SceneObject.Transform.Parent!.SceneObject;
+    }
+
+    private static SceneObject Banner(SceneObject canvas)
+    {
+        var banner = Ui.Panel(canvas, "gameOverPanel", UiLayout.Top(0, 620, 1000, 220), Rgba.Hex(0x1B2433, 0.92f), 40);
+        Ui.Text(banner, "Message", UiLayout.Fill(30), "", 76, UiTheme.Gold, bold: true).Shadow = true;
+        banner.SceneObject.AddComponent<PanelClip>(c =>
+        {
+            c.UseRealTime = false;
+            c.Add(UiClip.SlideIn("GameOver_Open", new Vec2(0, -900), 0.45f));
+            c.Add(UiClip.SlideOut("GameOver_Close", new Vec2(0, -900), 0.4f));
+        });
+        // Rests off screen until a clip brings it in.
+        banner.Transform.LocalPosition = new Vec3(0, -900, 0);
+        return banner.SceneObject;
+    }
+
+    private static (SceneObject, Image) EatBar(SceneObject canvas)
+    {
+        var eat = Ui.Panel(canvas, "Eat", UiLayout.Top(0, 170, 520, 70), UiTheme.Panel, 35);
+        var fill = Ui.Image(eat, "EatBAR", UiLayout.Fill(10), UiTheme.Success, cornerRadius: 25);
+        fill.FillMethod = FillMethod.Horizontal;
+        eat.SceneObject.SetActive(false);
+        return (eat.SceneObject, fill);
+    }
+
+    private static SceneObject Tutorial(SceneObject dialog, Tutorials tutorial)
+    {
+        // The tutorial counts the panel's children as its pages, so each page is a whole card of its own.
+        var panel = Ui.Image(dialog, "tutorialPanel", UiLayout.Fill(), UiTheme.Dim).SceneObject;
+        for (int i = 0; i < TutorialPages.Length; i++)
+        {
+            var page = Ui.Panel(panel, "Page " + (i + 1), UiLayout.Center(0, CardOffset, 900, 900));
+            Ui.Text(page, "Title", UiLayout.Top(0, 50, 800, 110), "HOW TO PLAY", UiTheme.TitleSize, UiTheme.Gold, bold: true);
+            Ui.Text(page, "Step", UiLayout.Top(0, 160, 800, 60), $"{i + 1} / {TutorialPages.Length}", 40, UiTheme.TextMuted);
+            Ui.Text(page, "Text", new UiLayout(UiAnchor.Stretch, new Vec2(0, 40), new Vec2(-110, -460)), TutorialPages[i], 48);
+            var ok = Ui.Button(page, "OK", UiLayout.At(UiAnchor.Bottom, 0, -70, 420, 140), "OK", color: UiTheme.Success, icon: Sprite.Check);
+            ok.OnClick.AddOperation(tutorial, nameof(Tutorials.tutorialOk));
+            page.SceneObject.SetActive(false);
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+}
