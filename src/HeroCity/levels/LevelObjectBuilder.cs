@@ -49,7 +49,7 @@ public static class LevelObjectBuilder
         {
             a.Clip = SoundBank.Find(SoundBank.LevelMusic);
             a.Loop = true;
-            a.PlayOnStart = true;
+            a.PlayOnEnable = true;
             a.Volume = 0.45f;
         });
         heroes.cams = rig;

@@ -25,5 +25,6 @@ public static class SceneCatalog
         scenes.Register(WidgetGalleryScene.PrizesPageName, WidgetGalleryScene.BuildPrizesPage);
         scenes.Register(WidgetGalleryScene.DailyPanelName, WidgetGalleryScene.BuildDailyPanel);
         scenes.Register(FigureGalleryScene.Name, FigureGalleryScene.Build);
+        scenes.Register(CityShowcaseScene.Name, CityShowcaseScene.Build);
     }
 }

@@ -1,16 +1,29 @@
 using HeroCity.Missions;
+using HeroCity.Platform.Ads;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Levels;
 
-/// <summary>Presses the statement box's OK the moment it opens (the showcase scene's stand-in for a player).</summary>
+/// <summary>
+/// The showcase scene's stand-in for a player: presses the statement box's OK the moment it opens, and
+/// closes the interstitial that OK asks for as soon as it may be closed.
+/// </summary>
 public sealed class StatementAutoOk : Behaviour
 {
+    private bool _confirmed;
+
     protected override void OnFrame()
     {
-        var quest = GetComponent<QuestManager>();
-        if (quest?.infoBox == null || !quest.infoBox.ActiveSelf) return;
-        quest.StartOk();
-        Enabled = false;
+        if (!_confirmed)
+        {
+            var quest = GetComponent<QuestManager>();
+            if (quest?.infoBox == null || !quest.infoBox.ActiveSelf) return;
+            quest.StartOk();
+            _confirmed = true;
+            return;
+        }
+        var sdk = Engine.GetService<AdSdk>();
+        if (sdk == null || sdk.ShowingFormat == null) return;
+        if (sdk.CanClose) sdk.CloseFullScreenAd();
     }
 }

@@ -40,13 +40,16 @@ public static class MissionHud
         quest.ScoreText = Ui.Text(coins, "ScoreText", new UiLayout(UiAnchor.Stretch, new Vec2(36, 0), new Vec2(-100, 0)), "0", 52, UiTheme.Gold, bold: true);
 
         // Target icons: one per target name, shown and laid out by the controller when a mission starts.
-        var panel = Ui.Panel(hud, "TargetPanel", UiLayout.TopLeft(28, Top + 114, 250, 300), new Rgba(0.08f, 0.11f, 0.16f, 0.55f));
+        var panel = Ui.Panel(hud, "TargetPanel", UiLayout.TopLeft(28, Top + 114, 250, 300), new Rgba(0, 0, 0, 0));
+        panel.RaycastTarget = false;
         quest.panel = panel.SceneObject;
         quest.animals = new SceneObject?[TargetIcons.Length];
         for (int i = 0; i < TargetIcons.Length; i++)
         {
             var (name, glyph, tint) = TargetIcons[i];
-            var icon = Ui.Panel(panel, name, UiLayout.Center(0, 0, 226, 78), UiTheme.PanelLight, 39).SceneObject;
+            var pill = Ui.Panel(panel, name, UiLayout.Center(0, 0, 226, 78), UiTheme.PanelLight, 39);
+            pill.RaycastTarget = false;
+            var icon = pill.SceneObject;
             // The count label comes first: the controller writes the first label it finds.
             Ui.Text(icon, "Count", UiLayout.At(UiAnchor.Right, -16, 0, 70, 64), "0", 50, UiTheme.Gold, TextAlign.Right, bold: true);
             Ui.Icon(icon, "Glyph", UiLayout.At(UiAnchor.Left, 10, 0, 58, 58), glyph, tint);

@@ -67,7 +67,7 @@ public static class MissionPanels
     {
         var card = Window(dialog, "infoBox", 820);
         // The controller writes the statement into the first label of the box.
-        var text = Ui.Text(card, "Statement", new UiLayout(UiAnchor.Stretch, new Vec2(0, 40), new Vec2(-110, -380)), "", 50);
+        var text = Ui.Text(card, "Statement", new UiLayout(UiAnchor.Stretch, new Vec2(0, -10), new Vec2(-110, -420)), "", 50);
         text.VerticalAlign = TextVerticalAlign.Middle;
         Ui.Text(card, "Title", UiLayout.Top(0, 50, 800, 110), "MISSION", UiTheme.TitleSize, UiTheme.Gold, bold: true);
         Action(card, "OK", 0, -70, 420, "OK", quest, nameof(QuestManager.StartOk), UiTheme.Success, Sprite.Check);
@@ -77,7 +77,7 @@ public static class MissionPanels
     private static SceneObject InfoPanel(SceneObject dialog, QuestManager quest)
     {
         var card = Window(dialog, "questInfoPanel", 820);
-        Ui.Text(card, "Statement", new UiLayout(UiAnchor.Stretch, new Vec2(0, 30), new Vec2(-110, -380)), "", 50);
+        Ui.Text(card, "Statement", new UiLayout(UiAnchor.Stretch, new Vec2(0, -10), new Vec2(-110, -420)), "", 50);
         Title(card, "YOUR MISSION", 50);
         Action(card, "Close", 0, -70, 420, "Back", quest, nameof(QuestManager.CloseInfoPanel), UiTheme.Primary, Sprite.Play);
         return card.SceneObject.Transform.Parent!.SceneObject;
