@@ -58,17 +58,21 @@ public sealed class AudioMixer
         v.Owner = null;
     }
 
-    /// <summary>A free voice, or the quietest one-shot when all are busy (a new sound matters more than a fading one).</summary>
+    /// <summary>
+    /// A free voice, or else the quietest one-shot (a new sound matters more than a fading one), or else the
+    /// quietest voice of all, so music and loops are the last to go.
+    /// </summary>
     private AudioVoice FreeVoice()
     {
-        AudioVoice? quietest = null;
+        AudioVoice? quietestShot = null, quietest = null;
         for (int i = 0; i < MaxVoices; i++)
         {
             var v = _voices[i];
             if (!v.Active) return v;
-            if (v.OneShot && (quietest == null || v.Gain < quietest.Gain)) quietest = v;
+            if (v.OneShot && (quietestShot == null || v.Gain < quietestShot.Gain)) quietestShot = v;
+            if (quietest == null || v.Gain < quietest.Gain) quietest = v;
         }
-        var victim = quietest ?? _voices[0];
+        var victim = quietestShot ?? quietest!;
         Stop(victim);
         return victim;
     }

@@ -159,6 +159,33 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void When_every_voice_is_busy_the_quietest_sound_gives_way_and_the_music_plays_on()
+    {
+        var (engine, music) = Scene(s => s.Loop = true);
+        music.Play();
+        var loops = new List<AudioSource>();
+        for (int i = 1; i < AudioMixer.MaxVoices; i++)
+        {
+            var hum = engine.CreateObject("Hum " + i).AddComponent<AudioSource>(s =>
+            {
+                s.Clip = Level;
+                s.Loop = true;
+                s.Volume = 0.2f + i * 0.01f;
+            });
+            loops.Add(hum);
+        }
+        engine.Frames(1);
+        foreach (var hum in loops) hum.Play();
+        engine.Frames(1);
+        var late = engine.CreateObject("Late").AddComponent<AudioSource>(s => s.Clip = Level);
+        engine.Frames(1);
+        late.Play();
+        Assert.True(music.IsPlaying);
+        Assert.True(late.IsPlaying);
+        Assert.False(loops[0].IsPlaying, "The quietest loop should have given way.");
+    }
+
+    [Fact]
     public void Dozens_of_loud_sounds_at_once_never_clip()
     {
         var (engine, source) = Scene();
