@@ -18,6 +18,7 @@ public static class GameBootstrap
         KeyValueStore store = dataDirectory == null
             ? KeyValueStore.InMemory()
             : KeyValueStore.Open(Path.Combine(dataDirectory, StoreFileName));
+        SaveFileRepair.Apply(store);
         var engine = new Engine(store, host ?? new HeadlessApplicationHost(dataDirectory));
         PlatformSystems.Install(engine);
         ShellServices.Install(engine);
