@@ -27,6 +27,7 @@ public sealed partial class StatusC
 
         int damage = DamageAfterDefence(amount, totalDefence, Effectiveness(element));
         health -= damage;
+        FlashHit();
         if (health <= 0)
         {
             health = 0;

@@ -1,0 +1,33 @@
+using HeroCity.Platform.Animation;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Runtime;
+
+namespace HeroCity.Combat;
+
+public sealed partial class StatusC
+{
+    public const float HitFlashSeconds = 0.12f;
+    public const float HitFlashAmount = 0.75f;
+    public static readonly Rgba HitFlashColor = Rgba.Hex(0xFFF1E8);
+
+    private HumanoidRig? _rig;
+    private bool _flashing;
+
+    /// <summary>A landed hit lights the figure up for a moment, so every blow reads on screen.</summary>
+    private void FlashHit()
+    {
+        if (_flashing || !SceneObject.ActiveInHierarchy) return;
+        _rig ??= (mainModel ?? SceneObject).GetComponentInChildren<HumanoidRig>();
+        if (_rig == null) return;
+        StartRoutine(Flash(_rig));
+    }
+
+    private IEnumerator<Wait> Flash(HumanoidRig rig)
+    {
+        _flashing = true;
+        rig.Tint(HitFlashColor, HitFlashAmount);
+        yield return Wait.ForSeconds(HitFlashSeconds);
+        if (!rig.IsDestroyed) rig.Tint(HitFlashColor, 0f);
+        _flashing = false;
+    }
+}
