@@ -21,7 +21,8 @@ public static class MainSceneBuilder
 
     public static void BuildFreeRoam(Engine engine) => Build(engine, freeMode: true);
 
-    public static LevelContext Build(Engine engine, bool freeMode)
+    /// <param name="extra">Places more content once the slices' builders have run and before the markers are wired.</param>
+    public static LevelContext Build(Engine engine, bool freeMode, Action<LevelContext>? extra = null)
     {
         var city = CityBuilder.Build(engine);
         var ctx = LevelObjectBuilder.Build(engine, city, freeMode || engine.Store.GetInt("FreeMode") == 1);
@@ -29,6 +30,7 @@ public static class MainSceneBuilder
         HeroSetup.Build(ctx);
         FighterSetup.Build(ctx);
         SetpieceSetup.Build(ctx);
+        extra?.Invoke(ctx);
         MissionMarkers.Build(ctx);
         return ctx;
     }

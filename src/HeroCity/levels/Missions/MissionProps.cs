@@ -1,3 +1,4 @@
+using HeroCity.Combat;
 using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
@@ -30,6 +31,7 @@ public static class MissionProps
             Shape(engine, glow.Transform, "Spark", PrimitiveShape.Sphere, new Vec3(1.6f * MathF.Cos(a), 1.2f + 0.5f * i, 1.6f * MathF.Sin(a)), new Vec3(0.35f, 0.35f, 0.35f), MarkerGold);
         }
         Trigger(marker, new Vec3(3.2f, 3f, 3.2f), new Vec3(0, 1.5f, 0));
+        marker.AddComponent<DestroyParticles>();
         marker.SetActive(false);
         return marker;
     }
