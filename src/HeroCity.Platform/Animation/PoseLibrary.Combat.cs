@@ -64,8 +64,11 @@ public static partial class PoseLibrary
             p.Set(LowerArmRight, Keys(t, [0f, -110f, 0.1f, -125f, 0.24f, -55f, 0.38f, -60f, 0.55f, -110f]));
             float dip = Keys(t, [0f, 0f, 0.1f, 1f, 0.24f, -0.6f, 0.4f, 0f]);
             p.Set(Spine, 8f + 14f * dip, -18f * MathF.Max(0f, -dip), 0f);
-            p.Set(LowerLegLeft, 15f + 35f * MathF.Max(0f, dip));
-            p.Set(LowerLegRight, 20f + 35f * MathF.Max(0f, dip));
+            float crouch = MathF.Max(0f, dip);
+            p.Set(UpperLegLeft, -16f - 25f * crouch, 0f, -5f);
+            p.Set(UpperLegRight, 12f - 25f * crouch, 0f, 5f);
+            p.Set(LowerLegLeft, 16f + 45f * crouch);
+            p.Set(LowerLegRight, 22f + 45f * crouch);
             p.RootOffset = new Vec3(0f, -0.04f - 0.12f * dip, 0.04f * MathF.Max(0f, -dip));
         });
         Add(Attack5, 0.8f, WrapMode.Once, static (t, p) =>
@@ -126,10 +129,10 @@ public static partial class PoseLibrary
             p.Set(LowerArmRight, -10f);
             p.Set(Spine, -10f * up + 35f * slam);
             p.Set(Head, -20f * up + 10f * slam);
-            p.Set(LowerLegLeft, 40f * slam);
-            p.Set(LowerLegRight, 40f * slam);
-            p.Set(UpperLegLeft, -30f * slam, 0f, -6f);
-            p.Set(UpperLegRight, -30f * slam, 0f, 6f);
+            p.Set(LowerLegLeft, 75f * slam);
+            p.Set(LowerLegRight, 75f * slam);
+            p.Set(UpperLegLeft, -45f * slam, 0f, -6f);
+            p.Set(UpperLegRight, -45f * slam, 0f, 6f);
             p.RootOffset = new Vec3(0f, 0.06f * up - 0.2f * slam, 0f);
         });
         Add(Shoot, 0.6f, WrapMode.Once, static (t, p) =>
@@ -157,10 +160,10 @@ public static partial class PoseLibrary
             p.Set(LowerArmRight, -30f * raise);
             p.Set(Spine, -12f * raise + 45f * smash);
             p.Set(Head, -15f * raise - 20f * smash);
-            p.Set(UpperLegLeft, -35f * smash, 0f, -10f);
-            p.Set(UpperLegRight, -35f * smash, 0f, 10f);
-            p.Set(LowerLegLeft, 55f * smash);
-            p.Set(LowerLegRight, 55f * smash);
+            p.Set(UpperLegLeft, -55f * smash, 0f, -10f);
+            p.Set(UpperLegRight, -55f * smash, 0f, 10f);
+            p.Set(LowerLegLeft, 90f * smash);
+            p.Set(LowerLegRight, 90f * smash);
             p.RootOffset = new Vec3(0f, 0.05f * raise - 0.25f * smash, 0.1f * smash);
         });
         Add(Hurt, 0.45f, WrapMode.Once, static (t, p) =>
@@ -181,7 +184,8 @@ public static partial class PoseLibrary
         {
             float fall = Ease(t, 0.1f, 0.85f);
             float buckle = Pulse(t, 0f, 0.15f, 0.3f, 0.7f);
-            p.Set(Root, -88f * fall, 0f, 8f * fall);
+            var topple = Quat.Euler(-88f * fall, 0f, 8f * fall);
+            p.Rotations[(int)Root] = topple;
             p.Set(Spine, 15f * buckle);
             p.Set(Head, -15f * fall + 20f * buckle);
             p.Set(UpperArmLeft, -30f * fall, 0f, -70f * fall);
@@ -190,9 +194,12 @@ public static partial class PoseLibrary
             p.Set(LowerArmRight, -40f * fall);
             p.Set(UpperLegLeft, -5f * fall, 0f, -8f * fall);
             p.Set(UpperLegRight, -25f * fall, 0f, 6f * fall);
-            p.Set(LowerLegLeft, 60f * buckle + 5f);
-            p.Set(LowerLegRight, 45f * buckle + 30f * fall);
-            p.RootOffset = new Vec3(0f, -0.78f * fall - 0.15f * buckle, -0.25f * fall);
+            p.Set(LowerLegLeft, 30f * buckle + 5f);
+            p.Set(LowerLegRight, 25f * buckle + 20f * fall);
+            // The body topples about its feet, so the hips swing down and back on an arc and come to rest a body's
+            // thickness above the ground.
+            var hips = new Vec3(0f, HipHeight, 0f);
+            p.RootOffset = topple * hips - hips + new Vec3(0f, 0.1f * fall - 0.04f * buckle, 0f);
         });
     }
 

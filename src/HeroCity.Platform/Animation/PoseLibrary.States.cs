@@ -27,7 +27,7 @@ public static partial class PoseLibrary
             p.Set(UpperLegRight, -10f, 0f, 4f + 3f * c);
             p.Set(LowerLegLeft, 26f + 6f * s);
             p.Set(LowerLegRight, 22f - 6f * s);
-            p.RootOffset = new Vec3(0.03f * c, -0.07f, 0f);
+            p.RootOffset = new Vec3(0.03f * c, -0.04f, 0f);
         });
         Add(WebbedUp, 1.0f, WrapMode.Loop, static (t, p) =>
         {

@@ -150,19 +150,30 @@ public static partial class PoseLibrary
     {
         float turn = Ease(t, 0.05f, 0.45f);
         float tuck = Pulse(t, 0f, 0.1f, 0.36f, 0.5f);
-        p.Set(Root, pitch * turn, 0f, roll * turn);
-        p.Set(Spine, 50f * tuck);
-        p.Set(Head, 40f * tuck);
+        var spin = Quat.Euler(pitch * turn, 0f, roll * turn);
+        p.Rotations[(int)Root] = spin;
+        p.Set(Spine, 70f * tuck);
+        p.Set(Head, 55f * tuck);
         p.Set(UpperArmLeft, -60f * tuck, 0f, -8f);
         p.Set(UpperArmRight, -60f * tuck, 0f, 8f);
-        p.Set(LowerArmLeft, -90f * tuck);
-        p.Set(LowerArmRight, -90f * tuck);
-        p.Set(UpperLegLeft, -115f * tuck, 0f, -4f);
-        p.Set(UpperLegRight, -115f * tuck, 0f, 4f);
-        p.Set(LowerLegLeft, 135f * tuck);
-        p.Set(LowerLegRight, 135f * tuck);
-        p.RootOffset = new Vec3(0f, -0.48f * tuck, 0f);
+        p.Set(LowerArmLeft, -100f * tuck);
+        p.Set(LowerArmRight, -100f * tuck);
+        p.Set(UpperLegLeft, -125f * tuck, 0f, -4f);
+        p.Set(UpperLegRight, -125f * tuck, 0f, 4f);
+        p.Set(LowerLegLeft, 145f * tuck);
+        p.Set(LowerLegRight, 145f * tuck);
+        // The tucked body rolls about its own middle, which rides a ball's radius above the ground.
+        var ballCentre = new Vec3(0f, BallRadius, 0f) - spin * TuckedCentre;
+        p.RootOffset = (ballCentre - new Vec3(0f, HipHeight, 0f)) * tuck;
     }
+
+    /// <summary>Hip height of the standard figure at rest, in metres.</summary>
+    private const float HipHeight = 0.92f;
+
+    /// <summary>How far the middle of a tucked body lies from its hips, in the hips' frame.</summary>
+    private static readonly Vec3 TuckedCentre = new(0f, 0.22f, 0.12f);
+
+    private const float BallRadius = 0.56f;
 
     /// <summary>Hanging from a handle overhead, legs swinging; <paramref name="lean"/> tilts the body sideways.</summary>
     private static void Hang(Pose p, float t, float lean)
