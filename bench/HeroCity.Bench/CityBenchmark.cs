@@ -32,7 +32,13 @@ public sealed class CityBenchmark : IBenchmark
         // The level's own log lines would break up the table; count the complaints instead.
         Log.ToConsole = false;
         int complaints = 0;
-        using var sink = Log.AddSink((level, _) => { if (level != LogLevel.Info) complaints++; });
+        var firstComplaints = new List<string>();
+        using var sink = Log.AddSink((level, line) =>
+        {
+            if (level == LogLevel.Info) return;
+            complaints++;
+            if (firstComplaints.Count < 3 && !firstComplaints.Contains(line)) firstComplaints.Add(line);
+        });
         Console.WriteLine($"city: MainScene, every zone group on, {Step * 1000:0.00} ms frames, {MeasuredFrames} measured after {WarmUpFrames} warm-up, {Environment.ProcessorCount} logical cores");
         Console.WriteLine("factor  fighters  objects  colliders   median ms   p99 ms   bytes/frame  gen0 GCs   x of 1x");
         double? baseline = null;
@@ -47,7 +53,7 @@ public sealed class CityBenchmark : IBenchmark
             if (level.Faults > 0) Console.WriteLine($"        ({level.Faults} behaviour faults during the run; first: {level.FirstFault})");
         }
         Console.WriteLine("x of 1x: cost per fighter factor relative to 1x (1.00 = linear growth).");
-        if (complaints > 0) Console.WriteLine($"{complaints} warnings or errors were logged during the runs.");
+        if (complaints > 0) Console.WriteLine($"{complaints} warnings or errors were logged during the runs, such as:\n  " + string.Join("\n  ", firstComplaints));
         return 0;
     }
 

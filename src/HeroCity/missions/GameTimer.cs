@@ -13,6 +13,7 @@ public sealed class GameTimer : Behaviour
     public bool startGame = true;
 
     private QuestManager? _controller;
+    private int _shownSeconds = -1;
 
     protected override void OnStart() => _controller = Engine.FindObjectOfType<QuestManager>(includeInactive: true);
 
@@ -26,7 +27,11 @@ public sealed class GameTimer : Behaviour
             (_controller.Exists() ? _controller : QuestManager.Instance)?.GameOver();
             return;
         }
-        if (TimerText != null) TimerText.Value = TimerCalculate((int)MathF.Round(timeleft, MidpointRounding.ToEven));
+        int s = (int)MathF.Round(timeleft, MidpointRounding.ToEven);
+        // The label changes once a second; formatting it every frame would allocate a string each time.
+        if (TimerText == null || s == _shownSeconds) return;
+        _shownSeconds = s;
+        TimerText.Value = TimerCalculate(s);
     }
 
     public static string TimerCalculate(int sec)
