@@ -1,0 +1,283 @@
+using HeroCity.Combat;
+using HeroCity.Hero;
+using HeroCity.Hero.Flip;
+using HeroCity.Missions;
+using HeroCity.Platform.Animation;
+using HeroCity.Platform.Audio;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Rendering;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+using HeroCity.Shell;
+using HeroCity.Vehicles;
+
+namespace HeroCity.Levels.Setpieces;
+
+/// <summary>
+/// The back-flip stunts of missions 0, 2, 4 and 5: per mission a take-off trigger, a leaning stand point,
+/// landing zones with their markers, an intro camera and the watching camera's poses; once for the level the
+/// flip body with one model per hero, the power slider and flip button, the watching camera, the ragdolls,
+/// the sounds, the tap hint and the guide text, and the ladder climbers of missions 0 and 4.
+/// </summary>
+public static class FlipSetpieces
+{
+    public static readonly int[] FlipMissions = { 0, 2, 4, 5 };
+    public const int TableSize = LevelContext.MissionCount + 1;
+    public const float IntroSeconds = 3f;
+    public const float SweepSeconds = 1.05f;
+    public const float TakeOffSize = 1.3f;
+    public static readonly Rgba ZoneColor = new(0.2f, 1f, 0.45f, 0.55f);
+    public static readonly Rgba SecondZoneColor = new(1f, 0.85f, 0.2f, 0.55f);
+
+    public static void Build(LevelContext ctx)
+    {
+        var e = ctx.Engine;
+        var hub = ctx.Hub;
+        var root = e.CreateObject("BackFlipStunts");
+        float gravity = -e.Physics.Gravity.y;
+
+        hub.backFlipStandPoints = new Transform?[TableSize];
+        hub.lookAtCamPos = new Transform?[TableSize];
+        hub.lookAtCamPosFlip2 = new Transform?[TableSize];
+        hub.detectJumpParticles = new SceneObject?[TableSize];
+        hub.flipCutscenes = new StartCutscene_class[TableSize];
+        for (int i = 0; i < TableSize; i++) hub.flipCutscenes[i] = new StartCutscene_class();
+
+        FlipPlan? current = null;
+        foreach (int m in FlipMissions)
+        {
+            var plan = FlipPlanner.Plan(m, gravity);
+            if (plan == null)
+            {
+                Platform.Log.Warn($"Mission {m} marks no flip or landing spot; it has no back-flip.");
+                continue;
+            }
+            BuildMission(ctx, root.Transform, plan);
+            if (m == ctx.SavedMission) current = plan;
+        }
+
+        var body = BuildBody(ctx, root.Transform, current);
+        hub.backFlipPlayer = body;
+        hub.backFlipRigidBodies = BuildRagdolls(ctx, root.Transform);
+        BuildWatchingCamera(ctx, root.Transform);
+        BuildHud(ctx, current);
+        hub.splashWaterSound = SoundBank.Get(SoundBank.Splash);
+        hub.concreteJumpSound = SoundBank.Get(SoundBank.ConcreteLanding);
+        hub.maleSound = SoundBank.Get(SoundBank.JumpVoice);
+        hub.bgmusic = SoundBank.Get(SoundBank.StuntMusic);
+        hub.tabClickSound ??= SoundBank.Get(SoundBank.Click);
+        hub.ladderPlayer = BuildLadderClimber(ctx, root.Transform, 0);
+        hub.ladderPlayer_lvl5 = BuildLadderClimber(ctx, root.Transform, UsefulFunctions.WaterFlipMission);
+    }
+
+    private static void BuildMission(LevelContext ctx, Transform root, FlipPlan plan)
+    {
+        var e = ctx.Engine;
+        var hub = ctx.Hub;
+        int m = plan.Mission;
+        var group = ctx.Zone(m)?.Transform ?? root;
+        var own = e.CreateObject("Flip " + m, root).Transform;
+
+        hub.backFlipStandPoints[m] = SetpieceKit.Point(e, own, "standPoint", plan.StandCentre, plan.StandRotation);
+        if (ctx.TryGetSpot(m, SpotNames.FlipCamera, out var cam)) hub.lookAtCamPos[m] = cam;
+        if (ctx.TryGetSpot(m, SpotNames.FlipCamera2, out var cam2)) hub.lookAtCamPosFlip2[m] = cam2;
+
+        if (ctx.TryGetSpot(m, SpotNames.FlipTrigger, out var takeOff))
+        {
+            // Small enough to stay clear of the flip body on its stand, which carries a detector of its own.
+            var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, takeOff.Position + new Vec3(0, 1, 0), new Vec3(TakeOffSize, 2f, TakeOffSize));
+            SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Cylinder, takeOff.Position + new Vec3(0, 0.03f, 0), new Vec3(TakeOffSize, 0.04f, TakeOffSize), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
+        }
+
+        var markers = e.CreateObject("LandingMarkers", own);
+        ZoneMarker(e, markers.Transform, "FirstLanding", plan.FirstZone, plan.FirstZoneHalf, ZoneColor);
+        if (plan.HasSecondFlip) ZoneMarker(e, markers.Transform, "SecondLanding", plan.SecondZone, plan.SecondZoneHalf, SecondZoneColor);
+        markers.SetActive(false);
+        hub.detectJumpParticles[m] = markers;
+
+        LandingZone(ctx, group, "DetectJump", plan.FirstZone, plan.FirstZoneHalf, plan.IntoWater);
+        if (plan.HasSecondFlip) LandingZone(ctx, group, "DetectJump2", plan.SecondZone, plan.SecondZoneHalf, water: false);
+
+        hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = IntroCamera(ctx, own, plan), cutsceneTime = IntroSeconds };
+    }
+
+    /// <summary>The glowing ring and beam that show where to land.</summary>
+    private static void ZoneMarker(Platform.Runtime.Engine e, Transform parent, string name, Vec3 ground, float half, Rgba color)
+    {
+        var ring = SetpieceKit.Shape(e, parent, name, PrimitiveShape.Cylinder, ground + new Vec3(0, 0.06f, 0), new Vec3(2 * half, 0.05f, 2 * half), color, unlit: true);
+        ring.AddComponent<RotateObjectC>(r => r.rotateY = 40f);
+        var beam = SetpieceKit.Shape(e, ring.Transform, "Beam", PrimitiveShape.Cylinder, ground + new Vec3(0, 2.5f, 0), new Vec3(0.5f, 5f, 0.5f), color with { a = 0.3f }, unlit: true);
+        beam.AddComponent<UpDownObjectC>(u => (u.moveY, u.duration) = (0.6f, 0.8f));
+    }
+
+    private static void LandingZone(LevelContext ctx, Transform group, string name, Vec3 ground, float half, bool water)
+    {
+        var e = ctx.Engine;
+        if (water)
+        {
+            // The whole harbour basin around the dive counts as the splash; only the marked patch wins.
+            var basin = SetpieceKit.Trigger(e, group, "DiveWater", "Untagged", ground + new Vec3(0, -2f, 0), new Vec3(40f, 4.6f, 40f));
+            basin.AddComponent<WaterSplash>(w => (w.splash, w.surfaceHeight) = (SplashTemplate, ctx.City.WaterLevel));
+            SetpieceKit.Trigger(e, group, name, CombatTags.DetectJump, ground + new Vec3(0, -2f + FlipPlanner.WaterPadHeight * 0.5f, 0), new Vec3(2 * half, 4f + FlipPlanner.WaterPadHeight, 2 * half));
+            return;
+        }
+        var pad = SetpieceKit.Trigger(e, group, name, CombatTags.DetectJump, ground + new Vec3(0, FlipPlanner.PadHeight * 0.5f, 0), new Vec3(2 * half, FlipPlanner.PadHeight, 2 * half));
+        pad.AddComponent<LandingPad>();
+    }
+
+    private static readonly Template SplashTemplate = new("Splash", static root =>
+    {
+        var e = root.Engine;
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * MathF.Tau / 7f;
+            var drop = SetpieceKit.Shape(e, root.Transform, "Drop", PrimitiveShape.Sphere, root.Transform.Position, new Vec3(0.5f, 0.5f, 0.5f), new Rgba(0.9f, 0.97f, 1f, 0.85f), unlit: true);
+            drop.AddComponent<Splashdrop>(d => d.velocity = new Vec3(MathF.Cos(a) * 2.6f, 5.5f + (i % 3), MathF.Sin(a) * 2.6f));
+        }
+        var ring = SetpieceKit.Shape(e, root.Transform, "Foam", PrimitiveShape.Cylinder, root.Transform.Position + new Vec3(0, 0.05f, 0), new Vec3(1.2f, 0.05f, 1.2f), new Rgba(1f, 1f, 1f, 0.7f), unlit: true);
+        ring.AddComponent<Splashdrop>(d => d.grow = 2.4f);
+    });
+
+    /// <summary>The intro: a camera that rises from the landing zone toward the flip body on its roof, watching it.</summary>
+    private static SceneObject IntroCamera(LevelContext ctx, Transform parent, FlipPlan plan)
+    {
+        var e = ctx.Engine;
+        Vec3 toStand = plan.StandCentre - plan.FirstZone;
+        Vec3 side = Vec3.Cross(Vec3.Up, new Vec3(toStand.x, 0, toStand.z)).Normalized;
+        var cam = e.CreateObject("FlipIntroCamera", parent);
+        cam.Transform.Position = plan.FirstZone + new Vec3(0, 2.5f, 0) + side * 6f;
+        var end = SetpieceKit.Point(e, parent, "FlipIntroEnd", plan.StandCentre - toStand.Normalized * 7f + side * 4f + new Vec3(0, 2.5f, 0), Quat.Identity);
+        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (6f, 50f));
+        cam.AddComponent<MoveZipline>(z => (z.endPos, z.time) = (end, IntroSeconds));
+        cam.AddComponent<LookAtBackFlip>();
+        cam.SetActive(false);
+        return cam;
+    }
+
+    private static SceneObject BuildBody(LevelContext ctx, Transform root, FlipPlan? plan)
+    {
+        var e = ctx.Engine;
+        var body = e.CreateObject(PlayerDetection.BackFlipBodyName, root);
+        body.Layer = Layers.Player;
+        if (plan != null)
+        {
+            body.Transform.Position = plan.StandCentre;
+            body.Transform.Rotation = plan.StandRotation;
+        }
+        body.AddComponent<SphereCollider>(s => s.Radius = FlipPlanner.BodyRadius);
+        body.AddComponent<RigidBody>(r =>
+        {
+            r.Mass = 1f;
+            r.FreezeRotation = true;
+            r.IsKinematic = true;
+            r.Friction = 1f;
+            r.Bounciness = 0f;
+        });
+        body.AddComponent<PlayerDetection>();
+
+        var flip = FlipClip.Build(plan?.FirstFlight ?? 1.4f, plan?.LongestFlight ?? 1.4f);
+        ctx.Hub.backflipAnimation = flip;
+        var controller = AnimatorController.FromClips("BackFlipBody", PoseLibrary.Get(PoseLibrary.Idle), flip);
+        for (int i = 0; i < Platform.Animation.FigureLooks.HeroCount; i++)
+        {
+            var rig = HumanoidRig.Build(e, "FlipModel" + i, FigureLooks.Hero(i), body.Transform);
+            var model = rig.SceneObject;
+            model.AddComponent<Animator>(a => a.Controller = controller);
+            model.AddComponent<PlayBackFlipAnimation>();
+            model.AddComponent<StayUpright>(u => u.FeetBelow = FlipPlanner.BodyRadius + 0.02f);
+            model.SetActive(i == gameplay.count);
+        }
+        body.SetActive(false);
+        return body;
+    }
+
+    private static SceneObject?[] BuildRagdolls(LevelContext ctx, Transform root)
+    {
+        var e = ctx.Engine;
+        var ragdolls = new SceneObject?[FigureLooks.HeroCount];
+        for (int i = 0; i < ragdolls.Length; i++)
+        {
+            var doll = e.CreateObject("Ragdoll" + i, root);
+            doll.Layer = Layers.Ragdoll;
+            doll.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new Vec3(0.5f, 0.5f, 1.7f), new Vec3(0, 0.25f, 0)));
+            doll.AddComponent<RigidBody>(r => (r.Mass, r.AngularDrag, r.Friction) = (1f, 0.6f, 0.9f));
+            var figure = HumanoidRig.Build(e, "Limp", FigureLooks.Hero(i), doll.Transform);
+            figure.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
+            figure.Transform.LocalPosition = new Vec3(0, 0.25f, -0.85f);
+            figure.SceneObject.AddComponent<Animator>(a => a.Controller = AnimatorController.FromClips("Limp", PoseLibrary.Get(PoseLibrary.Fall)));
+            doll.SetActive(false);
+            ragdolls[i] = doll;
+        }
+        return ragdolls;
+    }
+
+    private static void BuildWatchingCamera(LevelContext ctx, Transform root)
+    {
+        var e = ctx.Engine;
+        var cam = e.CreateObject("cam_LooAtBackFlip", root);
+        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (3f, 55f));
+        cam.AddComponent<AudioSource>();
+        cam.AddComponent<LookAtBackFlip>();
+        cam.SetActive(false);
+        ctx.Hub.cam_LooAtBackFlip = cam;
+        ctx.Hub.maincam = ctx.Quest.camera;
+    }
+
+    private static void BuildHud(LevelContext ctx, FlipPlan? plan)
+    {
+        var hub = ctx.Hub;
+        var quest = ctx.Quest;
+        var hud = ctx.HudCanvas;
+        float max = plan?.SliderMax ?? 10f;
+
+        var slider = Ui.Slider(hud, "forceSlider", UiLayout.Bottom(0, -420, 760, 64), 0f, max, 0f, interactable: false);
+        slider.FillColor = UiTheme.Accent;
+        slider.SceneObject.AddComponent<ClipAnimation>(a => a.Clip = new AnimationClip("PowerSweep", SweepSeconds, WrapMode.PingPong)
+        {
+            ObjectTrack = (o, t) => o.GetComponent<Slider>()!.SetValueWithoutNotify(max * t / SweepSeconds),
+        });
+        if (plan != null) SweetSpotBand.Attach(slider, plan.FirstWindow, plan.HasSecondFlip ? plan.SecondWindow : plan.FirstWindow);
+        Ui.Text(slider.SceneObject, "Caption", UiLayout.At(UiAnchor.Top, 0, -48, 600, 50), "POWER", 34, bold: true).Shadow = true;
+        slider.SceneObject.SetActive(false);
+        hub.forceSlider = slider;
+
+        var button = Ui.Button(hud, "flip_Btn", UiLayout.Bottom(0, -170, 300, 300), "FLIP", color: UiTheme.Success, fontSize: 64);
+        button.GetComponent<Image>()!.Sprite = Sprite.Circle;
+        button.OnPress.AddListener(quest.TrueHoldFlip);
+        button.OnRelease.AddListener(quest.FalseHoldFlip);
+        button.SceneObject.AddComponent<Flipcontroller>();
+        button.SceneObject.SetActive(false);
+        hub.flip_Btn = button;
+
+        var hint = Ui.Text(hud, "FlipTapHint", UiLayout.Bottom(0, -560, 900, 90), "Tap FLIP when the power bar reaches the green mark!", 40, UiTheme.Gold, bold: true);
+        hint.Shadow = true;
+        hint.SceneObject.SetActive(false);
+        hub.firstLevelTutorial = hint.SceneObject;
+
+        var guide = Ui.Text(hud, "Gtext", UiLayout.Center(0, -300, 900, 120), "Great landing! Now flip again!", 52, UiTheme.Gold, bold: true);
+        guide.Shadow = true;
+        guide.SceneObject.SetActive(false);
+        hub.Gtext = guide.SceneObject;
+    }
+
+    private static SceneObject? BuildLadderClimber(LevelContext ctx, Transform root, int mission)
+    {
+        var e = ctx.Engine;
+        if (!ctx.TryGetSpot(mission, SpotNames.Ladder, out var foot) || !ctx.TryGetSpot(mission, SpotNames.LadderTop, out var top)
+            || !ctx.TryGetSpot(mission, SpotNames.FlipTrigger, out var takeOff)) return null;
+        var group = ctx.Zone(mission)?.Transform ?? root;
+        SetpieceKit.Trigger(e, group, "LadderGrab", CombatTags.LadderClimb, foot.Position + new Vec3(0, 1, 0), new Vec3(1.6f, 2f, 1.2f));
+
+        var climber = e.CreateObject("LadderPlayer" + mission, root);
+        climber.Layer = Layers.Player;
+        climber.AddComponent<SphereCollider>(s => (s.Radius, s.Center) = (0.4f, new Vec3(0, 0.9f, 0)));
+        climber.AddComponent<RigidBody>(r => r.IsKinematic = true);
+        climber.AddComponent<PlayerDetection>();
+        var figure = HumanoidRig.Build(e, "Climber", FigureLooks.Hero(gameplay.count), climber.Transform);
+        figure.SceneObject.AddComponent<Animator>(a => a.Controller = HumanoidController.Shared);
+        climber.AddComponent<LadderClimber>(c => (c.foot, c.top, c.takeOff) = (foot, top, takeOff));
+        climber.SetActive(false);
+        return climber;
+    }
+}

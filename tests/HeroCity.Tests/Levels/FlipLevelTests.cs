@@ -1,0 +1,124 @@
+using HeroCity.Hero;
+using HeroCity.Levels.Setpieces;
+using HeroCity.Missions;
+using HeroCity.Platform.Ads;
+using HeroCity.Platform.Animation;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Services;
+using HeroCity.Platform.UI;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Levels;
+
+/// <summary>The flip stunts in the real city level: the tuned stand, slider and zones decide landing or missing.</summary>
+public sealed class FlipLevelTests : IDisposable
+{
+    public FlipLevelTests() => QuestManager.skipvalue = 0;
+
+    public void Dispose() => QuestManager.skipvalue = 0;
+
+    private sealed class Level
+    {
+        public readonly Engine Engine;
+        public readonly RecordingAnalytics Analytics = new();
+        public readonly FlipPlan Plan;
+
+        public Level(int mission)
+        {
+            Engine = GameBootstrap.CreateEngine(null);
+            Engine.ScreenWidth = 1080;
+            Engine.ScreenHeight = 1920;
+            Engine.Analytics = Analytics;
+            Engine.Store.SetInt("Quest", mission);
+            Engine.Boot("MainScene");
+            Plan = FlipPlanner.Plan(mission, -Engine.Physics.Gravity.y)!;
+            Engine.RunUntil(() => Quest.infoBox != null && Quest.infoBox.ActiveSelf, 3000);
+            Quest.StartOk();
+            Engine.Frames(2);
+        }
+
+        public QuestManager Quest => QuestManager.Instance!;
+        public UsefulFunctions Hub => UsefulFunctions.Instance!;
+        public bool Failed => Analytics.Events.Contains("Level Failed");
+
+        public void ReachTakeOff()
+        {
+            Hub.ActiveBackFlipPlayer();
+            Engine.RunUntil(() => Quest.isJump, 600);
+        }
+
+        /// <summary>Waits for the swinging bar to come near <paramref name="value"/>, then presses FLIP as a player would.</summary>
+        public void TapAt(float value)
+        {
+            DismissAd();
+            var slider = Hub.forceSlider!;
+            float step = slider.MaxValue * TestEngine.Step / FlipSetpieces.SweepSeconds * 1.05f;
+            Engine.RunUntil(() => MathF.Abs(slider.Value - value) <= step, 600);
+            var button = Hub.flip_Btn!.Rect.ScreenRect.Center;
+            Engine.Input.SetPointer(button.x, button.y, true);
+            Engine.RunFrame(TestEngine.Step);
+            Engine.Input.SetPointer(button.x, button.y, false);
+            Engine.RunFrame(TestEngine.Step);
+        }
+
+        /// <summary>The interstitial that the mission start asked for covers the screen until it is closed.</summary>
+        public void DismissAd()
+        {
+            var ads = Engine.Require<AdSdk>();
+            if (ads.ShowingFormat == null) return;
+            Engine.RunUntil(() => ads.CanClose, 1200);
+            ads.CloseFullScreenAd();
+            Engine.RunFrame(TestEngine.Step);
+        }
+
+        public void FlipOut(float seconds = 5f) => Engine.Frames((int)(seconds * 60));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_tap_in_the_green_lands_in_the_zone(int mission)
+    {
+        var level = new Level(mission);
+        level.ReachTakeOff();
+        Assert.True(level.Hub.forceSlider!.SceneObject.ActiveInHierarchy);
+        level.TapAt(level.Plan.FirstIdeal);
+        Assert.False(level.Quest.isJump, "The tap was taken.");
+        level.FlipOut();
+        Assert.True(level.Quest.isSuccss || level.Quest.successParticle?.ActiveSelf == true, "The flip should have landed.");
+        Assert.False(level.Failed);
+    }
+
+    [Theory]
+    [InlineData(0, 0.55f)]
+    [InlineData(0, 1.45f)]
+    [InlineData(4, 0.6f)]
+    [InlineData(4, 1.4f)]
+    public void A_tap_well_off_the_green_misses_and_fails(int mission, float share)
+    {
+        var level = new Level(mission);
+        level.ReachTakeOff();
+        level.TapAt(level.Plan.FirstIdeal * share);
+        level.FlipOut();
+        Assert.True(level.Failed, "A badly timed flip should miss.");
+        Assert.False(level.Quest.isSuccss);
+        Assert.True(level.Hub.backFlipRigidBodies[0]!.ActiveSelf, "The miss ends as a ragdoll.");
+    }
+
+    [Fact]
+    public void The_flip_model_turns_through_the_flight_and_the_landing_sound_plays()
+    {
+        var level = new Level(0);
+        level.ReachTakeOff();
+        level.TapAt(level.Plan.FirstIdeal);
+        var model = level.Hub.GetActiveBackFlipPlayer()!;
+        var animator = model.GetComponent<Animator>()!;
+        Assert.Equal(PoseLibrary.BackFlip, animator.GetCurrentStateName());
+        level.FlipOut(0.4f + level.Plan.FirstFlight * 0.5f);
+        Assert.True(level.Hub.backFlipPlayer!.Transform.Position.y > level.Plan.FirstZone.y + 1f, "Mid-flight the body is in the air.");
+        level.FlipOut(level.Plan.FirstFlight);
+        var speaker = level.Hub.cam_LooAtBackFlip!.GetComponent<HeroCity.Platform.Audio.AudioSource>()!;
+        Assert.Equal(level.Hub.bgmusic, speaker.Clip);
+    }
+}
