@@ -25,6 +25,7 @@ public sealed class AdOverlay : Behaviour
     private SceneObject _mrec = null!;
     private SceneObject _fullScreen = null!;
     private Text _fullTitle = null!;
+    private Text _fullSubtitle = null!;
     private Text _countdown = null!;
     private Text _hint = null!;
     private Button _close = null!;
@@ -71,7 +72,7 @@ public sealed class AdOverlay : Behaviour
 
     private void BuildFullScreen(Canvas canvas)
     {
-        var backdrop = Ui.Image(canvas, "Full Screen Ad", UiLayout.Fill(), Rgba.Hex(0x0B0F18, 0.97f));
+        var backdrop = Ui.Image(canvas, "Full Screen Ad", UiLayout.Fill(), Rgba.Hex(0x0B0F18));
         _fullScreen = backdrop.SceneObject;
         var body = Ui.Button(_fullScreen, "Creative", UiLayout.Center(0, 60, 900, 1300), "", () => Sdk.ClickFullScreenAd(), Rgba.Hex(0x243B6B));
         body.PressedScale = 0.99f;
@@ -79,7 +80,7 @@ public sealed class AdOverlay : Behaviour
         sun.RaycastTarget = false;
         Ui.Icon(sun, "Star", UiLayout.Center(0, 0, 260, 260), Sprite.Star, Rgba.Hex(0xE2533A));
         _fullTitle = Ui.Text(body, "Title", UiLayout.Top(0, 600, 820, 140), "", 72, Rgba.White, bold: true);
-        Ui.Text(body, "Subtitle", UiLayout.Top(0, 760, 800, 200), "Build the tallest tower in town. Free to play!", 46, UiTheme.TextMuted);
+        _fullSubtitle = Ui.Text(body, "Subtitle", UiLayout.Top(0, 760, 800, 200), "", 46, UiTheme.TextMuted);
         var cta = Ui.Image(body, "Install", UiLayout.Bottom(0, -90, 560, 140), UiTheme.Success, null, 70);
         cta.RaycastTarget = false;
         Ui.Text(cta, "Label", UiLayout.Fill(), "INSTALL NOW", 54, Rgba.White, bold: true);
@@ -117,6 +118,7 @@ public sealed class AdOverlay : Behaviour
             _shownFormat = format;
             _shownSeconds = -1;
             _fullTitle.Value = rewarded ? "Tower Tycoon" : "Rooftop Racer";
+            _fullSubtitle.Value = rewarded ? "Build the tallest tower in town. Free to play!" : "Jump from roof to roof and race the skyline!";
         }
         float left = rewarded ? Sdk.RewardSecondsLeft : MathF.Max(0, Sdk.Settings.InterstitialCloseDelaySeconds - Sdk.ShowingSeconds);
         int seconds = (int)MathF.Ceiling(left);

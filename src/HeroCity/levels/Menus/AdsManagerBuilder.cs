@@ -26,7 +26,7 @@ public static class AdsManagerBuilder
     {
         var canvas = Ui.Canvas(engine, "Not Loaded Notice", sortOrder: 20000, parent: owner.Transform);
         Ui.Image(canvas, "Dim", UiLayout.Fill(), UiTheme.Dim);
-        var card = Ui.Panel(canvas, "Card", UiLayout.Center(0, -80, 860, 620));
+        var card = Ui.Panel(canvas, "Card", UiLayout.Center(0, -80, 860, 700));
         Ui.Icon(card, "Icon", UiLayout.Top(0, 50, 150, 150), Sprite.Info, UiTheme.Accent);
         Ui.Text(card, "Title", UiLayout.Top(0, 220, 780, 90), "No video right now", 64, bold: true);
         Ui.Text(card, "Message", UiLayout.Top(0, 320, 760, 120), "There is no video to watch yet. Please try again in a moment.", UiTheme.BodySize, UiTheme.TextMuted);

@@ -30,12 +30,12 @@ public static partial class HeroShopSceneBuilder
             .OnClick.AddOperation(shop, nameof(gameplay.PopUpOk));
         shop.notavail = MenuKit.Root(soon);
 
-        var coins = MenuKit.Modal(engine, "Coin Shop", 13, UiLayout.Center(0, -120, 900, 1000), "Coins", Sprite.Coin);
+        var coins = MenuKit.Modal(engine, "Coin Shop", 13, UiLayout.Center(0, -120, 900, 1080), "Coins", Sprite.Coin);
         shop.scoreShop = MenuKit.CoinPill(coins, "Balance", UiLayout.Top(0, 330, 440, 110));
         Ui.Button(coins, "Watch Video", UiLayout.Top(0, 490, 720, 150), "Watch a video  +100", color: UiTheme.Success, icon: Sprite.Play)
             .OnClick.AddOperation(shop, nameof(gameplay.freecoin));
         Ui.Button(coins, "Add Coins", UiLayout.Top(0, 670, 720, 150), "Coin pack  +200", color: UiTheme.Accent, icon: Sprite.Coin)
-            .OnClick.AddOperation(shop, nameof(gameplay.addCoin));
+            .GoldIcon().OnClick.AddOperation(shop, nameof(gameplay.addCoin));
         Ui.Button(coins, "Close", UiLayout.Bottom(0, -40, 460, 130), "Close", color: MenuKit.TileLocked, icon: Sprite.Close)
             .OnClick.AddOperation(shop, nameof(gameplay.hideShop));
         shop.shop = MenuKit.Root(coins);

@@ -120,9 +120,9 @@ public static partial class HeroShopSceneBuilder
         Ui.IconButton(panel, "Next", UiLayout.At(UiAnchor.Right, -30, -40, 140, 140), Sprite.ArrowRight, color: UiTheme.Primary)
             .OnClick.AddOperation(shop, nameof(gameplay.nextteam));
 
-        var lockIcon = Ui.Image(panel, "Lock", UiLayout.Center(0, -300, 170, 170), MenuKit.Ink, Sprite.Circle);
+        var lockIcon = Ui.Image(panel, "Lock", UiLayout.Center(215, -330, 150, 150), MenuKit.Ink, Sprite.Circle);
         lockIcon.RaycastTarget = false;
-        Ui.Icon(lockIcon, "Padlock", UiLayout.Center(0, -4, 110, 110), Sprite.Lock, UiTheme.Gold);
+        Ui.Icon(lockIcon, "Padlock", UiLayout.Center(0, -4, 96, 96), Sprite.Lock, UiTheme.Gold);
         shop.Lock = lockIcon.SceneObject;
 
         BuildStats(panel, shop);
@@ -163,7 +163,7 @@ public static partial class HeroShopSceneBuilder
         shop.prices = prices.SceneObject;
 
         var buy = Ui.Button(panel, "Buy", UiLayout.Bottom(0, -70, 640, 170), "BUY HERO", color: UiTheme.Accent, icon: Sprite.Coin, fontSize: 72);
-        buy.OnClick.AddOperation(shop, nameof(gameplay.bikeselect));
+        buy.GoldIcon().OnClick.AddOperation(shop, nameof(gameplay.bikeselect));
         shop.buy = buy.SceneObject;
         var play = Ui.Button(panel, "Play", UiLayout.Bottom(0, -70, 640, 170), "PLAY", color: UiTheme.Success, icon: Sprite.Play, fontSize: 80);
         play.OnClick.AddOperation(shop, nameof(gameplay.playlevel));

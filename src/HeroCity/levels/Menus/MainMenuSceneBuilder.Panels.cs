@@ -48,13 +48,13 @@ public static partial class MainMenuSceneBuilder
 
     private static void BuildShop(Engine engine, mainmenu menu)
     {
-        var card = MenuKit.Modal(engine, "Coin Shop", 10, UiLayout.Center(0, -120, 900, 1000), "Coins", Sprite.Coin);
+        var card = MenuKit.Modal(engine, "Coin Shop", 10, UiLayout.Center(0, -120, 900, 1080), "Coins", Sprite.Coin);
         menu.shop = MenuKit.Root(card);
         menu.score = MenuKit.CoinPill(card, "Balance", UiLayout.Top(0, 330, 440, 110));
         Ui.Button(card, "Watch Video", UiLayout.Top(0, 490, 720, 150), "Watch a video  +100", color: UiTheme.Success, icon: Sprite.Play)
             .OnClick.AddOperation(menu, nameof(mainmenu.freecoin));
         Ui.Button(card, "Add Coins", UiLayout.Top(0, 670, 720, 150), "Coin pack  +200", color: UiTheme.Accent, icon: Sprite.Coin)
-            .OnClick.AddOperation(menu, nameof(mainmenu.addCoin));
+            .GoldIcon().OnClick.AddOperation(menu, nameof(mainmenu.addCoin));
         Ui.Button(card, "Close", UiLayout.Bottom(0, -40, 460, 130), "Close", color: MenuKit.TileLocked, icon: Sprite.Close)
             .OnClick.AddOperation(menu, nameof(mainmenu.hideShop));
         menu.shop.SetActive(false);

@@ -95,6 +95,14 @@ public static class MenuKit
         return body;
     }
 
+    /// <summary>Shows a button's icon in gold (coins on a coloured button).</summary>
+    public static Button GoldIcon(this Button button)
+    {
+        var icon = button.Transform.Find("Icon")?.SceneObject.GetComponent<Image>();
+        if (icon != null) icon.Color = UiTheme.Gold;
+        return button;
+    }
+
     /// <summary>A coin counter: a dark pill with the coin sprite and the balance.</summary>
     public static Text CoinPill(UiParent parent, string name, UiLayout layout)
     {
