@@ -15,7 +15,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     // About 35 ms a buffer: short enough that a punch lands with its sound, long enough to ride out a slow frame.
     private const int BufferFrames = 1536;
 
-    private readonly float[] _block = new float[BufferFrames];
+    private const int Channels = 2;
+
+    private readonly float[] _block = new float[BufferFrames * Channels];
     private AudioStream _stream;
     private bool _open;
 
@@ -30,7 +32,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
                 return;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-            _stream = Raylib.LoadAudioStream(OutputRate, 32, 1);
+            _stream = Raylib.LoadAudioStream(OutputRate, 32, Channels);
             if (!Raylib.IsAudioStreamValid(_stream))
             {
                 Reason = "the audio stream could not be created";
@@ -60,7 +62,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         // Both buffers may have drained after a long frame; refill each one.
         for (int guard = 0; guard < 4 && Raylib.IsAudioStreamProcessed(_stream); guard++)
         {
-            mixer.Mix(_block, OutputRate);
+            mixer.Mix(_block, OutputRate, Channels);
             fixed (float* data = _block) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
         }
     }

@@ -1,9 +1,9 @@
 namespace HeroCity.Platform.Audio;
 
 /// <summary>
-/// Mixes every playing voice into one mono stream for the backend, on the frame loop (no audio thread):
-/// clips are resampled to the device rate, scaled by their gain and the master volume, and soft-limited so
-/// a pile-up of explosions saturates gently instead of clipping.
+/// Mixes every playing voice into one stream for the backend, on the frame loop (no audio thread): clips are
+/// resampled to the device rate, scaled by their gain, placed left or right by their pan (stereo output),
+/// scaled by the master volume and soft-limited so a pile-up of explosions saturates gently instead of clipping.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -44,6 +44,7 @@ public sealed class AudioMixer
         v.Pitch = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
         v.VolumeScale = MathF.Max(0f, volumeScale);
         v.Gain = owner == null ? v.VolumeScale : owner.EffectiveVolume * v.VolumeScale;
+        v.Pan = owner?.PanStereo ?? 0f;
         v.Loop = loop;
         v.OneShot = oneShot;
         v.Paused = false;
@@ -77,15 +78,19 @@ public sealed class AudioMixer
         return victim;
     }
 
-    /// <summary>Fills <paramref name="output"/> with the next samples at <paramref name="sampleRate"/>.</summary>
-    public void Mix(Span<float> output, int sampleRate)
+    /// <summary>
+    /// Fills <paramref name="output"/> with the next samples at <paramref name="sampleRate"/>: one per frame for
+    /// mono, or left and right interleaved for <paramref name="channels"/> = 2.
+    /// </summary>
+    public void Mix(Span<float> output, int sampleRate, int channels = 1)
     {
         output.Clear();
+        bool stereo = channels == 2;
         for (int i = 0; i < MaxVoices; i++)
         {
             var v = _voices[i];
             if (!v.Active || v.Paused) continue;
-            MixVoice(v, output, sampleRate);
+            MixVoice(v, output, sampleRate, stereo);
         }
         float master = Muted ? 0f : Math.Clamp(MasterVolume, 0f, 1f);
         for (int i = 0; i < output.Length; i++) output[i] = SoftLimit(output[i] * master);
@@ -112,7 +117,7 @@ public sealed class AudioMixer
         }
     }
 
-    private static void MixVoice(AudioVoice v, Span<float> output, int sampleRate)
+    private static void MixVoice(AudioVoice v, Span<float> output, int sampleRate, bool stereo)
     {
         var clip = v.Clip!;
         var samples = clip.Samples;
@@ -125,7 +130,10 @@ public sealed class AudioMixer
         double step = (double)clip.SampleRate / sampleRate * v.Pitch;
         double pos = v.Position;
         float gain = v.Gain;
-        for (int i = 0; i < output.Length; i++)
+        // Balance, not a pan law: a centred sound keeps its full level on both sides.
+        float left = gain * MathF.Min(1f, 1f - v.Pan), right = gain * MathF.Min(1f, 1f + v.Pan);
+        int frames = stereo ? output.Length / 2 : output.Length;
+        for (int i = 0; i < frames; i++)
         {
             if (pos >= n)
             {
@@ -139,7 +147,13 @@ public sealed class AudioMixer
             int a = (int)pos;
             int b = a + 1 < n ? a + 1 : (v.Loop ? 0 : a);
             float frac = (float)(pos - a);
-            output[i] += (samples[a] + (samples[b] - samples[a]) * frac) * gain;
+            float sample = samples[a] + (samples[b] - samples[a]) * frac;
+            if (stereo)
+            {
+                output[2 * i] += sample * left;
+                output[2 * i + 1] += sample * right;
+            }
+            else output[i] += sample * gain;
             pos += step;
         }
         v.Position = pos;

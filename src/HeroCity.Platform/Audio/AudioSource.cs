@@ -27,7 +27,13 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playback rate and pitch: 2 is an octave up and twice as fast.</summary>
     public float Pitch = 1f;
 
-    /// <summary>Fades with distance from the listener between <see cref="MinDistance"/> and <see cref="MaxDistance"/>.</summary>
+    /// <summary>Left (−1) to right (1) placement of a sound that is not <see cref="Spatial"/>.</summary>
+    public float PanStereo;
+
+    /// <summary>
+    /// Fades with distance from the listener between <see cref="MinDistance"/> and <see cref="MaxDistance"/>,
+    /// and sits left or right of it as it does on screen.
+    /// </summary>
     public bool Spatial;
     public float MinDistance = 6f;
     public float MaxDistance = 70f;
@@ -105,6 +111,16 @@ public sealed class AudioSource : Behaviour
         if (d >= MaxDistance || MaxDistance <= MinDistance) return 0f;
         float x = 1f - (d - MinDistance) / (MaxDistance - MinDistance);
         return x * x;
+    }
+
+    /// <summary>Where the source sits, left to right, for a listener at <paramref name="listener"/> facing along its rotation.</summary>
+    internal float PanFor(Vec3 listener, Quat facing)
+    {
+        if (!Spatial) return Math.Clamp(PanStereo, -1f, 1f);
+        var local = Quat.Inverse(facing) * (Transform.Position - listener);
+        float across = local.x / MathF.Max(1f, MathF.Sqrt(local.x * local.x + local.z * local.z));
+        // Never fully one-sided: a sound just off to the right is still heard a little on the left.
+        return Math.Clamp(across, -1f, 1f) * 0.75f;
     }
 
     private bool CanPlay(AudioClip? clip, string what)

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
 
 namespace HeroCity.Platform.Audio;
@@ -65,6 +66,7 @@ public sealed class AudioSystem : IEngineSystem
         var voices = Mixer.Voices;
         bool hasListener = Listener != null && !Listener.IsDestroyed;
         var ear = hasListener ? Listener!.Transform.Position : default;
+        var facing = hasListener ? Listener!.Transform.Rotation : Quat.Identity;
         for (int i = 0; i < voices.Length; i++)
         {
             var v = voices[i];
@@ -79,6 +81,7 @@ public sealed class AudioSystem : IEngineSystem
             float gain = owner.EffectiveVolume * v.VolumeScale;
             if (hasListener && owner.Spatial) gain *= owner.DistanceGain(ear);
             v.Gain = gain;
+            v.Pan = hasListener || !owner.Spatial ? owner.PanFor(ear, facing) : 0f;
         }
         _backend.Pump(Mixer, _engine.Time.UnscaledDeltaTime);
     }

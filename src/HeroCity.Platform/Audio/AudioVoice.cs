@@ -11,6 +11,8 @@ internal sealed class AudioVoice
     public float VolumeScale = 1f;
     /// <summary>What the mixer applies now: the owner's volume, mute and distance folded in each frame.</summary>
     public float Gain;
+    /// <summary>−1 full left, 0 centre, 1 full right.</summary>
+    public float Pan;
     public bool Loop;
     public bool OneShot;
     public bool Active;

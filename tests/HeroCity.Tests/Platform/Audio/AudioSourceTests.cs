@@ -143,6 +143,36 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void In_stereo_a_sound_to_the_listeners_right_is_louder_on_the_right()
+    {
+        var (engine, side) = Scene(s => s.Spatial = true);
+        var ears = engine.CreateObject("Ears");
+        ears.AddComponent<AudioListener>();
+        ears.Transform.Rotation = HeroCity.Platform.Mathematics.Quat.Euler(0, 90, 0);
+        side.Transform.Position = new HeroCity.Platform.Mathematics.Vec3(0, 0, -10);
+        engine.Frames(1);
+        side.Play();
+        engine.Frames(1);
+        var block = new float[128];
+        AudioSystem.For(engine).Mixer.Mix(block, 22050, channels: 2);
+        // The listener faces +x, so a sound at −z is on its right.
+        Assert.True(block[65] > 2f * block[64], $"left {block[64]:0.000}, right {block[65]:0.000}");
+        Assert.True(block[64] > 0f, "A sound off to one side is still heard a little on the other.");
+    }
+
+    [Fact]
+    public void A_flat_sound_can_be_panned_by_hand_and_mono_output_ignores_the_pan()
+    {
+        var (engine, source) = Scene(s => s.PanStereo = -1f);
+        source.Play();
+        engine.Frames(1);
+        var stereo = new float[128];
+        AudioSystem.For(engine).Mixer.Mix(stereo, 22050, channels: 2);
+        Assert.Equal((0.5f, 0f), (stereo[64], stereo[65]));
+        Assert.Equal(0.5f, Heard(engine), 3);
+    }
+
+    [Fact]
     public void A_backend_without_a_device_is_replaced_by_silence_with_one_log_line()
     {
         var (engine, source) = Scene();
