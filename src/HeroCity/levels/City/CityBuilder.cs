@@ -43,9 +43,10 @@ public static class CityBuilder
         var land = kit.Group("Land").Transform;
         // Land south of the quay, with the meadow beyond the last streets.
         float north = CityPlan.QuayZ;
-        kit.Box(land, "Meadow", new Vec3(0, -0.55f, (north - 420f) * 0.5f), new Vec3(840, 1.1f, 420 + north), CityPalette.GrassDark);
+        // The meadow's top stays a little under the city pad, so the two never fight over the same depth.
+        kit.Box(land, "Meadow", new Vec3(0, -0.62f, (north - 420f) * 0.5f), new Vec3(840, 1.1f, 420 + north), CityPalette.GrassDark);
         kit.Solid(new Vec3(0, -0.5f, (north - 420f) * 0.5f), new Vec3(840, 1f, 420 + north));
-        kit.Box(land, "City pad", new Vec3(0, -0.02f, (north + CityPlan.SouthEdge) * 0.5f), new Vec3(2 * CityPlan.EastWestEdge, 0.04f, north - CityPlan.SouthEdge), CityPalette.Asphalt);
+        kit.Box(land, "City pad", new Vec3(0, -0.03f, (north + CityPlan.SouthEdge) * 0.5f), new Vec3(2 * CityPlan.EastWestEdge, 0.06f, north - CityPlan.SouthEdge), CityPalette.Asphalt);
         // Open water, with a bed under it so nothing falls for ever.
         kit.Box(land, "Harbour water", new Vec3(0, -1.2f - 0.05f, north + 210f), new Vec3(840, 0.1f, 420), CityPalette.Water);
         kit.Box(land, "Harbour bed", new Vec3(0, -6.5f, north + 210f), new Vec3(840, 1f, 420), CityPalette.WaterDeep);

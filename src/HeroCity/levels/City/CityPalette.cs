@@ -8,9 +8,9 @@ public static class CityPalette
     public static readonly Rgba Grass = Rgba.Hex(0x74AC52);
     public static readonly Rgba GrassDark = Rgba.Hex(0x5E9443);
     public static readonly Rgba Asphalt = Rgba.Hex(0x3E4249);
-    public static readonly Rgba Sidewalk = Rgba.Hex(0xC2BDB2);
-    public static readonly Rgba Curb = Rgba.Hex(0x9C978D);
-    public static readonly Rgba Paving = Rgba.Hex(0xC4B59C);
+    public static readonly Rgba Sidewalk = Rgba.Hex(0xA9A49A);
+    public static readonly Rgba Curb = Rgba.Hex(0x85817A);
+    public static readonly Rgba Paving = Rgba.Hex(0xB5A285);
     public static readonly Rgba LaneWhite = Rgba.Hex(0xF2F2EC);
     public static readonly Rgba LaneYellow = Rgba.Hex(0xF2C94C);
     public static readonly Rgba Water = Rgba.Hex(0x2F86C2);

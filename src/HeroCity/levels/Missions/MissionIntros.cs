@@ -18,7 +18,7 @@ public static class MissionIntros
     {
         new(new Vec3(-4, 30, -72), new Vec3(-35, 12, -17)),
         new(new Vec3(-100, 24, 92), new Vec3(10, 14, 165)),
-        new(new Vec3(52, 36, -112), new Vec3(22, 18, -75)),
+        new(new Vec3(72, 42, -134), new Vec3(24, 16, -75)),
         new(new Vec3(-30, 26, -60), new Vec3(-80, 1, -26)),
         new(new Vec3(96, 22, 108), new Vec3(60, 20, 145)),
         new(new Vec3(-22, 46, -22), new Vec3(30, 30, 25)),
