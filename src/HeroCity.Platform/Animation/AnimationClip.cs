@@ -11,13 +11,13 @@ public sealed class AnimationClip
 {
     private readonly List<AnimationEvent> _events = new();
 
-    public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once, PoseSampler? pose = null)
+    public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once, PoseSampler? sampler = null)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("A clip needs a name: states and callers find it by name.", nameof(name));
         Name = name;
         Length = length > 0f && float.IsFinite(length) ? length : 1f / 60f;
         WrapMode = wrapMode == WrapMode.Default ? WrapMode.Once : wrapMode;
-        Pose = pose;
+        Sampler = sampler;
     }
 
     public string Name { get; }
@@ -29,7 +29,8 @@ public sealed class AnimationClip
 
     public bool IsLooping => WrapMode is WrapMode.Loop or WrapMode.PingPong;
 
-    public PoseSampler? Pose { get; }
+    /// <summary>The figure's pose over time; null for clips that only move objects or fire events.</summary>
+    public PoseSampler? Sampler { get; }
 
     /// <summary>Moves a non-figure object: called with the animated object and the clip time.</summary>
     public Action<SceneObject, float>? ObjectTrack { get; init; }
@@ -50,7 +51,7 @@ public sealed class AnimationClip
     /// <summary>A copy with the same motion and events (and optionally a new name), for adding events of one's own.</summary>
     public AnimationClip Clone(string? name = null, WrapMode? wrapMode = null)
     {
-        var copy = new AnimationClip(name ?? Name, Length, wrapMode ?? WrapMode, Pose) { ObjectTrack = ObjectTrack };
+        var copy = new AnimationClip(name ?? Name, Length, wrapMode ?? WrapMode, Sampler) { ObjectTrack = ObjectTrack };
         copy._events.AddRange(_events);
         return copy;
     }
@@ -76,7 +77,7 @@ public sealed class AnimationClip
     public void Sample(float time, Pose into, WrapMode wrap = WrapMode.Default)
     {
         into.Reset();
-        Pose?.Invoke(LocalTime(time, wrap), into);
+        Sampler?.Invoke(LocalTime(time, wrap), into);
     }
 
     public override string ToString() => Name;

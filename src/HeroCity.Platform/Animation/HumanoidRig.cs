@@ -15,6 +15,7 @@ public sealed partial class HumanoidRig : Behaviour
     private readonly Vec3[] _restPositions = new Vec3[Pose.JointCount];
     private readonly Quat[] _restRotations = new Quat[Pose.JointCount];
     private readonly List<MeshRenderer> _parts = new();
+    private readonly List<Rgba> _baseColors = new();
 
     public FigureLook Look { get; private set; } = new();
 
@@ -60,8 +61,6 @@ public sealed partial class HumanoidRig : Behaviour
     {
         for (int i = 0; i < _parts.Count; i++) _parts[i].Color = Rgba.Lerp(_baseColors[i], color, amount);
     }
-
-    private readonly List<Rgba> _baseColors = new();
 
     private void Register(HumanoidJoint joint, Transform t)
     {
