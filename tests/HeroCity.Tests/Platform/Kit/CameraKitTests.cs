@@ -101,4 +101,33 @@ public sealed class CameraKitTests
         Assert.Equal(new Vec3(30, 2 + map.Height, -12), map.Transform.Position);
         Assert.True(Vec3.Dot(map.Transform.Forward, Vec3.Down) > 0.999f);
     }
+
+    [Fact]
+    public void The_minimap_marks_its_target_in_the_middle_of_the_inset_and_enemies_in_view()
+    {
+        SceneObject hero = null!;
+        MinimapCamera map = null!;
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            hero = e.CreateObject("Hero");
+            map = e.CreateObject("Minimap Camera").AddComponent<MinimapCamera>(m => m.Target = hero.Transform);
+            var near = e.CreateObject("Thug");
+            near.Tag = "Enemy";
+            near.Transform.Position = new Vec3(10, 0, 5);
+            var far = e.CreateObject("Far thug");
+            far.Tag = "Enemy";
+            far.Transform.Position = new Vec3(400, 0, 0);
+        });
+        engine.Frames(12);
+        Assert.Equal(2, map.MarkedEnemies);
+        var dots = new List<GuiCommand>();
+        foreach (var c in engine.Gui.Commands) if (c.Kind == GuiCommandKind.Texture) dots.Add(c);
+        Assert.Equal(3, dots.Count); // the far enemy is off the map; the target is a ringed dot
+        var centre = (x: engine.ScreenWidth * (map.ViewportX + map.ViewportWidth / 2), y: engine.ScreenHeight * (map.ViewportY + map.ViewportHeight / 2));
+        var heroDot = dots[^1];
+        Assert.Equal(centre.x, heroDot.X + heroDot.Width / 2, 1);
+        Assert.Equal(centre.y, heroDot.Y + heroDot.Height / 2, 1);
+        var enemyDot = dots[0];
+        Assert.True(enemyDot.X > heroDot.X && enemyDot.Y < heroDot.Y, "An enemy to the east and north sits right of and above the hero.");
+    }
 }
