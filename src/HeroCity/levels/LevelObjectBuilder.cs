@@ -60,9 +60,9 @@ public static class LevelObjectBuilder
         cutCam.AddComponent<Camera>(c =>
         {
             c.Depth = 5;
-            c.FieldOfView = 50f;
+            c.FieldOfView = 58f;
         });
-        cutCam.AddComponent<CutsceneManager>(c => c.speed = 7f);
+        cutCam.AddComponent<CutsceneManager>(c => c.speed = 6f);
         quest.CutSceneCam = cutCam;
 
         var celebrationCamera = engine.CreateObject("CelebrationCamera");

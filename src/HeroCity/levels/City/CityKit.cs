@@ -86,6 +86,14 @@ public sealed class CityKit
                 Box(group.Transform, "Curtain", new Vec3(x, baseY + size.y * 0.5f + 1.5f, z), new Vec3(size.x + 0.1f, size.y - 3f, size.z + 0.1f), CityPalette.GlassLight);
                 for (float y = baseY + 4f; y < top - 2f; y += 6f)
                     Box(group.Transform, "Floor line", new Vec3(x, y, z), new Vec3(size.x + 0.16f, 0.45f, size.z + 0.16f), facade);
+                // Vertical fins on every face give the glass its rhythm.
+                for (int k = 1; k <= 2; k++)
+                {
+                    float fx = x - size.x * 0.5f + size.x * k / 3f, fz = z - size.z * 0.5f + size.z * k / 3f;
+                    float h = size.y - 1f, cy = baseY + (size.y - 1f) * 0.5f;
+                    Box(group.Transform, "Fin", new Vec3(fx, cy, z), new Vec3(0.35f, h, size.z + 0.3f), facade);
+                    Box(group.Transform, "Fin", new Vec3(x, cy, fz), new Vec3(size.x + 0.3f, h, 0.35f), facade);
+                }
                 break;
             case BuildingStyle.Shop:
                 Box(group.Transform, "Shopfront", new Vec3(x, baseY + 1.6f, z), new Vec3(size.x + 0.14f, 2.6f, size.z + 0.14f), CityPalette.GlassLight);

@@ -14,19 +14,20 @@ public static class MissionIntros
 {
     private readonly record struct Flight(Vec3 From, Vec3 Subject);
 
+    // The portrait frame is narrow, so flights start far enough out to show the subject with its street.
     private static readonly Flight[] Flights =
     {
-        new(new Vec3(-4, 30, -72), new Vec3(-35, 12, -17)),
-        new(new Vec3(-100, 24, 92), new Vec3(10, 14, 165)),
-        new(new Vec3(72, 42, -134), new Vec3(24, 16, -75)),
+        new(new Vec3(10, 36, -88), new Vec3(-35, 10, -17)),
+        new(new Vec3(-110, 26, 88), new Vec3(10, 14, 165)),
+        new(new Vec3(74, 44, -140), new Vec3(24, 14, -75)),
         new(new Vec3(-30, 26, -60), new Vec3(-80, 1, -26)),
-        new(new Vec3(96, 22, 108), new Vec3(60, 20, 145)),
-        new(new Vec3(-22, 46, -22), new Vec3(30, 30, 25)),
+        new(new Vec3(112, 30, 88), new Vec3(60, 16, 145)),
+        new(new Vec3(-42, 52, -48), new Vec3(30, 24, 25)),
         new(new Vec3(50, 16, -128), new Vec3(50, 2, -10)),
         new(new Vec3(30, 28, -40), new Vec3(80, 1, -80)),
-        new(new Vec3(82, 30, -62), new Vec3(32, 1, -26)),
-        new(new Vec3(-12, 40, 38), new Vec3(25, 14, 75)),
-        new(new Vec3(-22, 46, -22), new Vec3(30, 30, 25)),
+        new(new Vec3(92, 38, -84), new Vec3(32, 1, -26)),
+        new(new Vec3(-42, 46, 18), new Vec3(25, 10, 75)),
+        new(new Vec3(-42, 52, -48), new Vec3(30, 24, 25)),
     };
 
     /// <summary>Missions whose intro is the hub's cutscene rather than the camera flight.</summary>
