@@ -1,4 +1,5 @@
 using HeroCity.Ads;
+using HeroCity.Shell;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -18,6 +19,8 @@ public static class AdsManagerBuilder
     {
         var obj = engine.CreateObject(ObjectName);
         var manager = obj.AddComponent<AdsManager>();
+        // The development screenshot key rides on the one object that lives through every scene.
+        obj.AddComponent<TakeScreenshot>();
         manager.notloaded = BuildNotice(engine, obj);
         return manager;
     }
