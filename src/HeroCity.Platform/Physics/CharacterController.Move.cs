@@ -43,7 +43,7 @@ public sealed partial class CharacterController
         var extent = new JVector(_worldRadius + reach, halfHeight + reach, _worldRadius + reach);
         world.GatherSweepCandidates(this, new JBoundingBox(c - extent, c + extent));
 
-        Vec3 position = start + world.Depenetrate(capsule, start, skin, out _);
+        Vec3 position = start + world.Depenetrate(capsule, start, skin, out _, PushesBodies);
         Vec3 horizontal = new(motion.x, 0f, motion.z);
         bool stepping = StepOffset > 0f && IsGrounded && horizontal.SqrMagnitude > 1e-12f;
 
@@ -55,9 +55,10 @@ public sealed partial class CharacterController
         GroundNormal = (result.Flags & CollisionFlags.Below) != 0 ? result.GroundNormal : Vec3.Up;
         Vec3 objectEnd = result.Position - _worldCenterOffset;
         t.Position = objectEnd;
-        Place(t.Position);
+        if (!objectEnd.Equals(objectStart) || !_placedPosition.Equals(objectStart)) Place(t.Position);
         float dt = Engine.Time.DeltaTime;
         Velocity = dt > 0f ? (objectEnd - objectStart) / dt : Vec3.Zero;
+        if (PushesBodies && dt > 0f) world.PushSimulated(capsule, result.Position, new Vec3(Velocity.x, 0f, Velocity.z), PushMass);
         return CollisionFlags;
     }
 
@@ -129,12 +130,12 @@ public sealed partial class CharacterController
 
     /// <summary>Sweeps straight along <paramref name="motion"/>, stopping a skin short of contact; returns the distance moved.</summary>
     private static float SweepStraight(PhysicsWorld world, in SupportPrimitives.Capsule capsule, ref Vec3 position, Vec3 motion,
-        float skin, out Vec3 normal, out bool hit, out Vec3 contact)
+        float skin, out Vec3 normal, out bool hit, out Vec3 contact, bool passSimulated = false)
     {
         float length = motion.Magnitude;
         Vec3 dir = motion / length;
         float probe = length + skin;
-        float fraction = world.SweepCandidates(capsule, position, dir * probe, out normal, out contact);
+        float fraction = world.SweepCandidates(capsule, position, dir * probe, out normal, out contact, passSimulated);
         hit = fraction < 1f;
         float moved = hit ? Math.Clamp(fraction * probe - skin, 0f, length) : length;
         position += dir * moved;
@@ -150,7 +151,7 @@ public sealed partial class CharacterController
         {
             float length = remaining.Magnitude;
             if (length < 1e-6f) break;
-            float moved = SweepStraight(world, capsule, ref position, remaining, skin, out Vec3 n, out bool hit, out _);
+            float moved = SweepStraight(world, capsule, ref position, remaining, skin, out Vec3 n, out bool hit, out _, PushesBodies);
             if (!hit) break;
             Vec3 left = remaining * (1f - moved / length);
             if (n.y >= _cosSlopeLimit)

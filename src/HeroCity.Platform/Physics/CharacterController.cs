@@ -9,8 +9,9 @@ namespace HeroCity.Platform.Physics;
 /// <summary>
 /// An upright capsule that walks: <see cref="Move"/> slides it by a displacement along walls and floors, climbs
 /// ledges up to <see cref="StepOffset"/>, refuses slopes steeper than <see cref="SlopeLimit"/> and reports which
-/// sides touched (<see cref="CollisionFlags"/>). It is not simulated, falls only when told to (the motor or
-/// <see cref="SimpleMove"/> adds gravity) and pushes rigid bodies aside. It fires triggers like any body.
+/// sides touched (<see cref="CollisionFlags"/>). It is not simulated and falls only when told to (the motor or
+/// <see cref="SimpleMove"/> adds gravity). Walking into a rigid body shoves it aside (<see cref="PushesBodies"/>);
+/// the capsule still stands on bodies below it. It fires triggers like any body.
 /// Radius, height and centre may change at any time; they scale with the transform.
 /// </summary>
 public sealed partial class CharacterController : Collider
@@ -25,6 +26,12 @@ public sealed partial class CharacterController : Collider
 
     /// <summary>Gap kept between the capsule and what it touches; small enough not to show, large enough to keep sweeps clean.</summary>
     public float SkinWidth { get; set; } = 0.01f;
+
+    /// <summary>Walk through rigid bodies, shoving them aside, instead of being stopped by them.</summary>
+    public bool PushesBodies { get; set; } = true;
+
+    /// <summary>Bodies up to this mass (kg) are shoved at the walker's full speed; heavier ones proportionally less.</summary>
+    public float PushMass { get; set; } = 80f;
 
     /// <summary>Moves shorter than this are skipped (but still refresh the flags).</summary>
     public float MinMoveDistance { get; set; }

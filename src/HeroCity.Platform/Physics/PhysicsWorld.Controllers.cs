@@ -51,7 +51,8 @@ public sealed partial class PhysicsWorld
     /// Returns the fraction of the motion before first contact (1 when free) and the surface normal facing the mover.
     /// Contacts the capsule is already leaving are ignored.
     /// </summary>
-    internal float SweepCandidates(in SupportPrimitives.Capsule capsule, Vec3 position, Vec3 motion, out Vec3 normal, out Vec3 point)
+    internal float SweepCandidates(in SupportPrimitives.Capsule capsule, Vec3 position, Vec3 motion, out Vec3 normal, out Vec3 point,
+        bool passSimulated = false)
     {
         normal = Vec3.Zero;
         point = position;
@@ -65,6 +66,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _sweepCandidates.Count; i++)
         {
             PhysicsShape shape = _sweepCandidates[i];
+            if (passSimulated && shape.RigidBody.MotionType == MotionType.Dynamic) continue;
             if (!BoxesOverlap(shape.WorldBoundingBox, swept)) continue;
             ref RigidBodyData b = ref shape.RigidBody.Data;
             if (!NarrowPhase.Sweep(capsule, shape, identity, b.Orientation, pa, b.Position, sweep, still,
@@ -87,8 +89,37 @@ public sealed partial class PhysicsWorld
     private JBoundingBox CapsuleBounds(in SupportPrimitives.Capsule capsule, in JVector centre) =>
         new(centre - _capsuleExtent, centre + _capsuleExtent);
 
+    /// <summary>
+    /// Shoves the rigid bodies a walking capsule now overlaps: each gets at least the walker's speed away from it
+    /// (less for bodies heavier than <paramref name="pushMass"/>); the solver then separates them.
+    /// </summary>
+    internal void PushSimulated(in SupportPrimitives.Capsule capsule, Vec3 position, Vec3 walkVelocity, float pushMass)
+    {
+        JVector pa = position.ToJ();
+        JBoundingBox bounds = CapsuleBounds(capsule, pa);
+        JQuaternion identity = JQuaternion.Identity;
+        for (int i = 0; i < _sweepCandidates.Count; i++)
+        {
+            PhysicsShape shape = _sweepCandidates[i];
+            JRigidBody body = shape.RigidBody;
+            if (body.MotionType != MotionType.Dynamic || !BoxesOverlap(shape.WorldBoundingBox, bounds)) continue;
+            ref RigidBodyData b = ref body.Data;
+            if (!NarrowPhase.Overlap(capsule, shape, identity, b.Orientation, pa, b.Position)) continue;
+            Vec3 away = new Vec3(b.Position.X - position.x, 0f, b.Position.Z - position.z).Normalized;
+            if (away.SqrMagnitude < 0.5f) away = new Vec3(walkVelocity.x, 0, walkVelocity.z).Normalized;
+            float speed = Vec3.Dot(walkVelocity, away);
+            if (speed <= 0f) continue;
+            speed *= MathF.Min(1f, pushMass / MathF.Max(1e-3f, body.Mass));
+            Vec3 v = body.Velocity.ToVec();
+            float along = Vec3.Dot(v, away);
+            if (along >= speed) continue;
+            body.Velocity = (v + away * (speed - along)).ToJ();
+            if (!body.IsActive) body.SetActivationState(true);
+        }
+    }
+
     /// <summary>Pushes a capsule out of any gathered shape it overlaps; returns the correction applied.</summary>
-    internal Vec3 Depenetrate(in SupportPrimitives.Capsule capsule, Vec3 position, float skin, out Vec3 lastNormal)
+    internal Vec3 Depenetrate(in SupportPrimitives.Capsule capsule, Vec3 position, float skin, out Vec3 lastNormal, bool passSimulated = false)
     {
         lastNormal = Vec3.Zero;
         Vec3 start = position;
@@ -101,6 +132,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _sweepCandidates.Count; i++)
             {
                 PhysicsShape shape = _sweepCandidates[i];
+                if (passSimulated && shape.RigidBody.MotionType == MotionType.Dynamic) continue;
                 if (!BoxesOverlap(shape.WorldBoundingBox, bounds)) continue;
                 ref RigidBodyData b = ref shape.RigidBody.Data;
                 if (!NarrowPhase.MprEpa(capsule, shape, identity, b.Orientation, pa, b.Position,

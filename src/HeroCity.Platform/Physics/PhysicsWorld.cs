@@ -61,6 +61,21 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Fixed steps simulated so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Rebuilds the broadphase tree for fast queries. Runs by itself before the first step after a thousand or more
+    /// shapes were added (a level being built), so callers rarely need it.
+    /// </summary>
+    public void OptimizeBroadphase()
+    {
+        _shapesSinceOptimize = 0;
+        _world.DynamicTree.Optimize(100, 1f, false);
+    }
+
+    private const int ShapesBeforeOptimize = 1000;
+    private int _shapesSinceOptimize;
+
+    internal void CountAddedShapes(int count) => _shapesSinceOptimize += count;
+
     public int RigidBodyCount => _bodies.Count;
     public int ControllerCount => _controllers.Count;
     public int LevelColliderCount => _freeColliders.Count;
@@ -133,6 +148,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         body.Orientation = c.SyncedRotation.ToJ();
         c.BuildShapes(c.Shapes, LocalPose.Identity, c.SyncedScale);
         for (int i = 0; i < c.Shapes.Count; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        CountAddedShapes(c.Shapes.Count);
         c.OwnBody = body;
         c.Moving = false;
         c.FreeIndex = _freeColliders.Count;
@@ -176,6 +192,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         PhysicsShape shape = set.BuildShape(index, LocalPose.Identity, set.SyncedScale);
         set.Shapes.Add(shape);
         set.OwnBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        CountAddedShapes(1);
     }
 
     // ----- rigid bodies -----

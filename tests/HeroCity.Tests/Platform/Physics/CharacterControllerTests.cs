@@ -179,6 +179,33 @@ public class CharacterControllerTests
         Assert.True(walker.IsGrounded);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_walker_shoves_a_ball_out_of_its_way_unless_told_not_to(bool pushes)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var ball = scene.Ball("Ball", new Vec3(2, 0.5f, 0), radius: 0.5f, mass: 5f);
+        var walker = scene.Walker("Hero", new Vec3(0, 0.01f, 0), Radius);
+        walker.PushesBodies = pushes;
+        scene.Seconds(1);
+
+        Walk(scene, walker, new Vec3(0.06f, 0, 0), 50);
+
+        float hero = walker.Transform.Position.x, rolled = ball.Transform.Position.x;
+        if (pushes)
+        {
+            Assert.True(hero > 2.8f, $"walker at {hero}");
+            Assert.True(rolled > hero + 0.5f, $"ball at {rolled}, walker at {hero}");
+        }
+        else
+        {
+            Assert.InRange(hero, 2f - 0.5f - Radius - 0.05f, 2f - 0.5f - Radius + 0.01f);
+            Assert.Equal(2f, rolled, 1);
+        }
+    }
+
     [Fact]
     public void Controllers_block_each_other()
     {
