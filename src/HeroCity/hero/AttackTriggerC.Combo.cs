@@ -8,6 +8,12 @@ public sealed partial class AttackTriggerC
 {
     private const float StateClipTail = 0.3f;
 
+    /// <summary>Hits released by the chain now running (shown as the combo count).</summary>
+    public int ChainHits { get; private set; }
+
+    /// <summary>Game time of the chain's latest hit.</summary>
+    public float LastChainHitTime { get; private set; } = float.NegativeInfinity;
+
     /// <summary>
     /// Serves queued attack requests along one chain: each step plays its clip, releases its hit after
     /// <see cref="atkDelay1"/>, and the step after the last one is a lockout while the final swing plays out.
@@ -34,9 +40,12 @@ public sealed partial class AttackTriggerC
             var clip = chain[c]!;
             float lockout = PlayComboClip(clip);
             yield return Wait.ForSeconds(atkDelay1);
+            if (c == 0) ChainHits = 0;
             c++;
             nextFire = (float)Time.GameSeconds + attackSpeed;
             Release(attackPrefab);
+            ChainHits++;
+            LastChainHitTime = (float)Time.GameSeconds;
             conCombo--;
             if (!ChainComplete(chain))
             {

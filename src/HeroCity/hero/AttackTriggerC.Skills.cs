@@ -20,6 +20,7 @@ public sealed partial class AttackTriggerC
         if (sound.magicCastVoice != null) HeroControls.PlayVoice(_voice, sound.magicCastVoice);
         isCasting = true;
         SetMotorControl(false);
+        if (castEffect != null) Engine.Instantiate(castEffect, Transform.Position, Transform.Rotation);
 
         float firstWait = 0f;
         if (useMecanim)

@@ -60,6 +60,9 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource
     public int aimIconSize = 40;
     public Template? MaincamPrefab;
 
+    /// <summary>Effect left at the hero's feet when a skill starts (optional).</summary>
+    public Template? castEffect;
+
     bool IFlinchSource.IsFlinching => flinch;
 
     private StatusC? _status;

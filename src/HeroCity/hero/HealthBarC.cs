@@ -6,7 +6,10 @@ using HeroCity.Platform.UI;
 
 namespace HeroCity.Hero;
 
-/// <summary>The hero's status panel: health, mana and experience bars, the level, and the pool numbers.</summary>
+/// <summary>
+/// The hero's status panel: health, mana and experience bars, the level, and the pool numbers. Positions and
+/// sizes are pixels of the 1080-wide reference screen, scaled to the real one.
+/// </summary>
 public sealed class HealthBarC : Behaviour
 {
     public Sprite? maxHpBar;
@@ -53,14 +56,18 @@ public sealed class HealthBarC : Behaviour
         var s = _status;
         if (s == null) return;
 
-        gui.Texture(maxHpBarPosition.x, maxHpBarPosition.y, maxHpBarWidth, maxHpBarHeigh, maxHpBar?.Name ?? "rounded", frameColor);
-        gui.Texture(hpBarPosition.x, hpBarPosition.y, BarWidth(s.health, s.maxHealth), barHeight, hpBar?.Name ?? "rect", hpColor);
-        gui.Texture(mpBarPosition.x, mpBarPosition.y, BarWidth(s.mana, s.maxMana), barHeight, mpBar?.Name ?? "rect", mpColor);
-        gui.Texture(expBarPosition.x, expBarPosition.y, BarWidth(s.exp, s.maxExp), expBarHeight, expBar?.Name ?? "rect", expColor);
-        Label(gui, levelPosition, 50, 50, LevelText(s.level), textStyle);
-        Label(gui, hpBarPosition, hptext, barHeight, _hpLabel.Text(s.health, s.maxHealth), hpTextStyle);
-        Label(gui, mpBarPosition, hptext, barHeight, _mpLabel.Text(s.mana, s.maxMana), hpTextStyle);
+        float k = HudScale.Of(Engine);
+        Texture(gui, k, maxHpBarPosition, maxHpBarWidth, maxHpBarHeigh, maxHpBar?.Name ?? "rounded", frameColor);
+        Texture(gui, k, hpBarPosition, BarWidth(s.health, s.maxHealth), barHeight, hpBar?.Name ?? "rect", hpColor);
+        Texture(gui, k, mpBarPosition, BarWidth(s.mana, s.maxMana), barHeight, mpBar?.Name ?? "rect", mpColor);
+        Texture(gui, k, expBarPosition, BarWidth(s.exp, s.maxExp), expBarHeight, expBar?.Name ?? "rect", expColor);
+        Label(gui, k, levelPosition, 50, 50, LevelText(s.level), textStyle);
+        Label(gui, k, hpBarPosition, hptext, barHeight, _hpLabel.Text(s.health, s.maxHealth), hpTextStyle);
+        Label(gui, k, mpBarPosition, hptext, barHeight, _mpLabel.Text(s.mana, s.maxMana), hpTextStyle);
     }
+
+    private static void Texture(Gui gui, float k, Vec2 at, float w, float h, string texture, Rgba tint) =>
+        gui.Texture(at.x * k, at.y * k, w * k, h * k, texture, tint);
 
     private string LevelText(int level)
     {
@@ -75,8 +82,8 @@ public sealed class HealthBarC : Behaviour
     /// <summary>Pixels for a pool: <see cref="barMultiply"/> per percent; an empty maximum draws no bar.</summary>
     internal float BarWidth(int value, int max) => max > 0 ? barMultiply * (value * 100f / max) : 0f;
 
-    private static void Label(Gui gui, Vec2 at, float w, float h, string text, HudTextStyle style) =>
-        gui.Label(at.x, at.y, w, h, text, style.FontSize, style.Color, style.Align);
+    private static void Label(Gui gui, float k, Vec2 at, float w, float h, string text, HudTextStyle style) =>
+        gui.Label(at.x * k, at.y * k, w * k, h * k, text, style.FontSize * k, style.Color, style.Align);
 
     /// <summary>The text of a pool, rebuilt only when its numbers change so drawing allocates nothing.</summary>
     private sealed class PoolLabel

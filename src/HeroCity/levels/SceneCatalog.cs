@@ -26,5 +26,7 @@ public static class SceneCatalog
         scenes.Register(WidgetGalleryScene.DailyPanelName, WidgetGalleryScene.BuildDailyPanel);
         scenes.Register(FigureGalleryScene.Name, FigureGalleryScene.Build);
         scenes.Register(CityShowcaseScene.Name, CityShowcaseScene.Build);
+        scenes.Register(Heroes.HeroArenaScene.Name, Heroes.HeroArenaScene.Build);
+        scenes.Register(Heroes.HeroArenaScene.DemoName, Heroes.HeroArenaScene.BuildDemo);
     }
 }

@@ -23,8 +23,8 @@ public static class HeroRoster
         Atk = 30, Def = 10, Matk = 34, Mdef = 8, MaxHealth = 100, MaxMana = 100,
         Combo = new[] { PoseLibrary.Attack1, PoseLibrary.Attack2, PoseLibrary.Attack3 },
         Combo2 = new[] { PoseLibrary.Attack4, PoseLibrary.Attack5 },
-        Blast = new HeroSkill(PoseLibrary.SkillFire, 20, SkillShape.Orb, Elementala.Fire, 24, 34),
-        FlyerBlast = new HeroSkill(PoseLibrary.Shoot, 15, SkillShape.Bolt, Elementala.Fire, 18, 26, Speed: 34f, Size: 0.25f),
+        Blast = new HeroSkill(PoseLibrary.SkillFire, 20, SkillShape.Orb, Elementala.Fire, 24, 34, Speed: 18f, Size: 0.9f),
+        FlyerBlast = new HeroSkill(PoseLibrary.Shoot, 15, SkillShape.Bolt, Elementala.Fire, 18, 26, Speed: 34f, Size: 0.3f),
         Punch = new HeroSkill(PoseLibrary.StrongPunch, 10, SkillShape.Shockwave, Elementala.Normal, 16, 24, Speed: 4f, Size: 2.6f, Lifetime: 0.35f),
     };
 
@@ -36,8 +36,8 @@ public static class HeroRoster
         FlyerLook = FigureLooks.HeroFlyer(1),
         Energy = Rgba.Hex(0x3FE0C5),
         Atk = 40, Def = 18, Matk = 22, Mdef = 14, MaxHealth = 140, MaxMana = 80,
-        Combo = new[] { PoseLibrary.Attack1, PoseLibrary.Attack3, PoseLibrary.Slam },
-        Combo2 = new[] { PoseLibrary.Attack5, PoseLibrary.Attack2 },
+        Combo = new[] { PoseLibrary.Attack1, PoseLibrary.Attack3, PoseLibrary.Attack5, PoseLibrary.Slam },
+        Combo2 = new[] { PoseLibrary.Attack2, PoseLibrary.Attack4 },
         AttackSpeed = 0.22f,
         WhileAttack = whileAtk.Immobile,
         SwingDamage = 12, SwingDamageMax = 20,

@@ -1,0 +1,140 @@
+using HeroCity.Hero;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.TouchInput;
+using HeroCity.Platform.UI;
+using HeroCity.Vehicles;
+
+namespace HeroCity.Levels.Heroes;
+
+/// <summary>
+/// The hero's on-screen controls: the move stick bottom left, the fight, jump, skill, body and ball buttons
+/// bottom right in touch zones (the body switch shows and hides them by index), and the status panel top left.
+/// </summary>
+public static class HeroHud
+{
+    public const int FightZone = 0, FlightZone = 1, SkillZone = 2, JumpZone = 3, SwitchZone = 4, BallZone = 5, FlyZone = 6, SpareZone = 7, FlyerSkillZone = 8;
+
+    private static readonly Rgba AttackColor = new(0.92f, 0.28f, 0.24f, 0.62f);
+    private static readonly Rgba SkillColor = new(0.26f, 0.52f, 0.95f, 0.62f);
+    private static readonly Rgba MoveColor = new(1f, 1f, 1f, 0.32f);
+    private static readonly Rgba SwitchColor = new(0.96f, 0.76f, 0.22f, 0.66f);
+
+    public sealed record Built(Joystick Stick, TouchControlSet Zones, SceneObject PlayerOneIcon, SceneObject PlayerTwoIcon,
+        SceneObject BallButton, SceneObject FlyButton, HealthBarC StatusPanel, EnableFlyControls FlightControls);
+
+    public static Built Build(LevelContext ctx, HeroBuilder.Built hero)
+    {
+        var stick = TouchUi.Joystick(ctx.Joystick, JoystickEvent.MoveStickName, UiLayout.Fill());
+        stick.DriveTarget = hero.Hero.Transform;
+        var capsule = hero.Hero.GetComponent<CharacterController>();
+        if (capsule != null) stick.Mover = step => capsule.Move(step);
+
+        var panel = ctx.Controls;
+        var zones = panel.GetComponent<TouchControlSet>() ?? panel.AddComponent<TouchControlSet>();
+        zones.Zones.Clear();
+        var zoneObjects = new SceneObject[FlyerSkillZone + 1];
+        for (int i = 0; i < zoneObjects.Length; i++)
+        {
+            zoneObjects[i] = Ui.Group(panel, "Zone" + i, UiLayout.Fill()).SceneObject;
+            zones.Zones.Add(zoneObjects[i]);
+        }
+
+        Button(zoneObjects[FightZone], "attack", "ATTACK", -60, -90, 270, Sprite.Star, AttackColor, "j");
+        Button(zoneObjects[FightZone], "Fire3", "KICK", -360, -70, 180, Sprite.Bolt, AttackColor, "k");
+        Button(zoneObjects[JumpZone], "jump", "JUMP", -70, -400, 180, Sprite.ArrowUp, MoveColor, "space");
+        Button(zoneObjects[SkillZone], "RobotFire", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
+        Button(zoneObjects[SkillZone], "strongPunch", "SMASH", -540, -90, 170, Sprite.Shield, SkillColor, "2");
+        Button(zoneObjects[FlyerSkillZone], "wolfAtk", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
+
+        var toFlyer = ClickButton(zoneObjects[SwitchZone], "PlayerTwoIcon", "FLYER", -70, -640, 150, Sprite.ArrowUp, SwitchColor, "tab");
+        Wire(toFlyer, hero.Switch, nameof(ChangePlayer.ChangeToPlayerTwo));
+        var toFighter = ClickButton(zoneObjects[SwitchZone], "PlayerOneIcon", "FIGHTER", -70, -640, 150, Sprite.ArrowDown, SwitchColor, "tab");
+        Wire(toFighter, hero.Switch, nameof(ChangePlayer.ChangeToPlayerOne));
+        var ball = ClickButton(zoneObjects[BallZone], "ballBtn", "BALL", -70, -840, 150, Sprite.Circle, SwitchColor, "b");
+        // Flight itself belongs to the flight controls; this button only offers it to the second body.
+        var fly = ClickButton(zoneObjects[FlyZone], "flyingBtn", "FLY", -250, -640, 150, Sprite.ArrowUp, SkillColor, "f");
+        var flight = BuildFlightControls(ctx, hero, zones, zoneObjects[FlightZone], fly);
+
+        var bars = ctx.HudCanvas.Engine.CreateObject("HeroStatusPanel", ctx.HudCanvas.Transform);
+        var status = bars.AddComponent<HealthBarC>(h =>
+        {
+            h.player = hero.Hero;
+            h.maxHpBarPosition = new Vec2(24, 24);
+            h.maxHpBarWidth = 620;
+            h.maxHpBarHeigh = 200;
+            h.hpBarPosition = new Vec2(190, 50);
+            h.mpBarPosition = new Vec2(190, 104);
+            h.expBarPosition = new Vec2(190, 158);
+            h.levelPosition = new Vec2(82, 99);
+            h.barHeight = 42;
+            h.expBarHeight = 18;
+            h.barMultiply = 4f;
+            h.textStyle = new HudTextStyle(84, Rgba.White, TextAlign.Center);
+            h.hpTextStyle = new HudTextStyle(34, Rgba.White, TextAlign.Center);
+        });
+        bars.AddComponent<ComboCounter>(c => c.attack = hero.Attack);
+        return new Built(stick, zones, toFighter.SceneObject, toFlyer.SceneObject, ball.SceneObject, fly.SceneObject, status, flight);
+    }
+
+    /// <summary>Take-off, climb, sink and landing buttons of the second body, and the switch between ground and air controls.</summary>
+    private static EnableFlyControls BuildFlightControls(LevelContext ctx, HeroBuilder.Built hero, TouchControlSet zones, SceneObject zone, TouchButton takeOff)
+    {
+        var flight = hero.Hero.GetComponent<flying>()!;
+        flight.Questmanager = ctx.Level;
+        Wire(takeOff, flight, nameof(flying.flyingin));
+        var up = HeldButton(zone, "btn_up", "UP", -70, -400, 180, Sprite.ArrowUp, "e", flight, nameof(flying.ups));
+        var down = HeldButton(zone, "btn_down", "DOWN", -70, -120, 180, Sprite.ArrowDown, "q", flight, nameof(flying.dows));
+        var land = ClickButton(zone, "btn_flyout", "LAND", -300, -120, 150, Sprite.ArrowDown, SwitchColor, "f");
+        Wire(land, flight, nameof(flying.flyingout));
+        flight.btn_up = up.SceneObject;
+        flight.btn_down = down.SceneObject;
+        flight.btn_flyout = land.SceneObject;
+
+        var controls = ctx.HudCanvas.Engine.CreateObject("FlyControls", ctx.HudCanvas.Transform);
+        return controls.AddComponent<EnableFlyControls>(f =>
+        {
+            f.player = hero.Hero;
+            f.cfppButtons = zones;
+            f.FlyingButton = takeOff.SceneObject;
+        });
+    }
+
+    /// <summary>A button that runs one operation while held and <see cref="flying.stop"/> when let go.</summary>
+    private static TouchButton HeldButton(SceneObject zone, string name, string caption, float x, float y, float size, Sprite icon,
+        string key, flying flight, string operation)
+    {
+        var button = ClickButton(zone, name, caption, x, y, size, icon, SkillColor, key);
+        Wire(button, flight, operation);
+        button.OnRelease.AddOperation(flight, nameof(flying.stop));
+        button.GetComponent<HudShortcutKey>()!.onKeyUp.AddOperation(flight, nameof(flying.stop));
+        return button;
+    }
+
+    /// <summary>A touch button read by name, with its caption under it.</summary>
+    private static TouchButton Button(SceneObject zone, string buttonName, string caption, float x, float y, float size,
+        Sprite icon, Rgba color, string key)
+    {
+        var button = TouchUi.Button(zone, buttonName, UiLayout.At(UiAnchor.BottomRight, x, y, size, size), buttonName, icon, color, key);
+        Ui.Text(button, "Caption", UiLayout.At(UiAnchor.Bottom, 0, 44, size * 1.4f, 40), caption, 26, Rgba.White, bold: true).Shadow = true;
+        return button;
+    }
+
+    /// <summary>A touch button whose press runs an operation, with a keyboard shortcut for the desktop.</summary>
+    private static TouchButton ClickButton(SceneObject zone, string name, string caption, float x, float y, float size,
+        Sprite icon, Rgba color, string key)
+    {
+        var button = Button(zone, name, caption, x, y, size, icon, color, "");
+        button.SceneObject.AddComponent<HudShortcutKey>(k => k.key = key);
+        return button;
+    }
+
+    public static void Wire(TouchButton button, Behaviour target, string operation)
+    {
+        button.OnPress.AddOperation(target, operation);
+        var shortcut = button.GetComponent<HudShortcutKey>();
+        shortcut?.onKeyDown.AddOperation(target, operation);
+    }
+}
