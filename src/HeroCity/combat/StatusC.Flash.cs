@@ -1,4 +1,5 @@
 using HeroCity.Platform.Animation;
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
 
@@ -17,6 +18,13 @@ public sealed partial class StatusC
     private void FlashHit()
     {
         if (_flashing || !SceneObject.ActiveInHierarchy) return;
+        // A fighter with the kit's flash fades it out smoothly; a second tint of ours would cut it short.
+        HitFlash? kitFlash = GetComponent<HitFlash>();
+        if (kitFlash != null)
+        {
+            kitFlash.Flinch(Vec3.Zero);
+            return;
+        }
         _rig ??= (mainModel ?? SceneObject).GetComponentInChildren<HumanoidRig>();
         if (_rig == null) return;
         StartRoutine(Flash(_rig));

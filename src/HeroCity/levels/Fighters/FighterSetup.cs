@@ -1,9 +1,59 @@
+using HeroCity.Combat;
+using HeroCity.Platform.Kit;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Scene;
+
 namespace HeroCity.Levels.Fighters;
 
-/// <summary>Places the fighter content of the city level; the city builder calls it once the level object, HUD and mission zones exist.</summary>
-public static class FighterSetup
+/// <summary>
+/// Places the fighter content of the city level: each mission's enemies in its zone group, the ball's blast,
+/// the traffic and the passers-by, and in free roam the street gangs that keep coming back.
+/// </summary>
+public static partial class FighterSetup
 {
     public static void Build(LevelContext ctx)
     {
+        Blast(ctx);
+        HeroSide(ctx);
+        Gang(ctx);
+        Bikers(ctx);
+        Guards(ctx);
+        Laptop(ctx);
+        Boss(ctx);
+        Traffic(ctx);
+        Civilians(ctx);
+        if (ctx.FreeMode) StreetGangs(ctx);
+    }
+
+    /// <summary>Copies a fighter into the level under its template's exact name, which the mission targets count.</summary>
+    public static SceneObject Place(LevelContext ctx, Template template, Transform? parent, Vec3 at, float yaw)
+    {
+        SceneObject copy = ctx.Engine.Instantiate(template, at, Quat.Euler(0, yaw, 0), parent);
+        copy.Name = template.Name;
+        return copy;
+    }
+
+    private static Vec3 At(LevelContext ctx, int mission, string spot) => ctx.Spot(mission, spot)?.Position ?? Vec3.Zero;
+
+    private static float Yaw(LevelContext ctx, int mission, string spot) => ctx.Spot(mission, spot)?.EulerAngles.y ?? 0f;
+
+    private static void Blast(LevelContext ctx)
+    {
+        ctx.Engine.CreateObject("Explosion").AddComponent<ExplosionScript>(x =>
+        {
+            x.Player = ctx.Quest.player.Exists() ? ctx.Quest.player!.Transform : null;
+            x.badguyRagdoll = RagdollTemplates.Gangster;
+            x.badGirlRagdoll = RagdollTemplates.GangsterFemale;
+            x.civilFemaleRagDoll = RagdollTemplates.FemaleCivilian;
+            x.civilFatherRagDoll = RagdollTemplates.MaleCivilian;
+            x.civilMotherRagDoll = RagdollTemplates.MotherCivilian;
+        });
+    }
+
+    /// <summary>The hero's bar of the last struck enemy's health, where the hero's own builder has not given one.</summary>
+    private static void HeroSide(LevelContext ctx)
+    {
+        SceneObject? hero = ctx.Quest.player;
+        if (hero.Exists() && hero!.GetComponent<EnemyHealthDisplay>() == null) hero.AddComponent<EnemyHealthDisplay>();
     }
 }

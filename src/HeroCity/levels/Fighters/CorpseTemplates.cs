@@ -1,0 +1,37 @@
+using HeroCity.Combat;
+using HeroCity.Platform.Animation;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Levels.Fighters;
+
+/// <summary>
+/// The bodies fighters leave. A corpse is laid 1.3 units below where its fighter stood, so the figure inside
+/// is raised by as much and plays the fall onto the street.
+/// </summary>
+public static class CorpseTemplates
+{
+    private static readonly Vec3 Raise = new(0, StatusC.CorpseDrop, 0);
+
+    /// <summary>A body that lies for a few seconds and is cleared away.</summary>
+    public static Template Fading(FigureLook look) => new(look.Name + "Corpse", o =>
+    {
+        FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
+        o.AddComponent<DeadBodyDestroy>();
+    });
+
+    /// <summary>A body that brings a fresh fighter of <paramref name="comeback"/> back at a spawn point.</summary>
+    public static Template Respawning(FigureLook look, Func<Template> comeback) => new(look.Name + "Corpse", o =>
+    {
+        FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
+        o.AddComponent<RespawnMonsterC>(r => r.enemy = comeback());
+    });
+
+    /// <summary>The gang leader's body: the finishing slow motion ends as he falls.</summary>
+    public static Template Captain(FigureLook look) => new(look.Name + "Corpse", o =>
+    {
+        FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
+        o.AddComponent<CaptainDeathColor>();
+        o.AddComponent<DeadBodyDestroy>();
+    });
+}

@@ -1,0 +1,122 @@
+using HeroCity.Combat;
+using HeroCity.Platform.Animation;
+using HeroCity.Platform.Audio;
+using HeroCity.Platform.Kit;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Levels.Fighters;
+
+/// <summary>
+/// The city's enemies as templates. Copies are renamed to the template's name when placed, because the
+/// mission targets count fighters by exact name.
+/// </summary>
+public static class EnemyTemplates
+{
+    public static readonly Template Gangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
+        CorpseTemplates.Fading(FighterLooks.Gangster));
+
+    public static readonly Template GangsterFemale = Ordinary("Gangster_Female", FighterLooks.GangsterFemale, health: 130, atk: 6, def: 1,
+        CorpseTemplates.Fading(FighterLooks.GangsterFemale), speed: 4.6f);
+
+    /// <summary>A gangster whose body brings another back at a spawn point: the free-roam street gangs never run out.</summary>
+    public static readonly Template StreetGangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
+        CorpseTemplates.Respawning(FighterLooks.Gangster, () => StreetGangster!));
+
+    public static readonly Template Leader = Ordinary(TargetNames.Leader, FighterLooks.Leader, health: 320, atk: 8, def: 4,
+        CorpseTemplates.Captain(FighterLooks.Leader), speed: 4.4f, stable: false);
+
+    public static readonly Template Biker = Ordinary(TargetNames.Biker, FighterLooks.Biker, health: 200, atk: 6, def: 3,
+        CorpseTemplates.Fading(FighterLooks.Biker), speed: 5f);
+
+    /// <summary>The depot boss: a giant with a fist blow up close and a thrown boulder further off.</summary>
+    public static readonly Template Boss = new(TargetNames.Boss, o =>
+    {
+        FigureLook look = FighterLooks.Boss;
+        o.Tag = StatusC.EnemyTag;
+        o.Layer = Layers.Enemy;
+        HumanoidRig rig = FighterBody.AnimatedModel(o, look);
+        FighterBody.Capsule(o, look);
+        FighterBody.Voice(o);
+        o.AddComponent<StatusC>(s => Stats(s, look.Name, health: 900, atk: 10, def: 5, CorpseTemplates.Fading(look)));
+        Transform left = FighterBody.Point(o, "FistL", new Vec3(-0.7f, 1.6f, 1.3f));
+        Transform right = FighterBody.Point(o, "FistR", new Vec3(0.7f, 1.6f, 1.3f));
+        o.AddComponent<AIsetC_ForBigEnemy>(ai =>
+        {
+            ai.useMecanim = true;
+            ai.mainModel = rig.SceneObject;
+            ai.approachDistance = 3.2f;
+            ai.detectRange = 22f;
+            ai.speed = 3.2f;
+            ai.stability = true;
+            ai.attackCast = 0.45f;
+            ai.attackDelay = 0.9f;
+            ai.attackAnimation = new AnimationClip?[] { PoseLibrary.Get(PoseLibrary.Slam), PoseLibrary.Get(PoseLibrary.StrongPunch) };
+            ai.fireAnimation = PoseLibrary.Get(PoseLibrary.Shoot);
+            ai.MeleePrefab = HitTemplates.BruteBlow;
+            ai.bulletPrefab = HitTemplates.BruteRock;
+            ai.attackPoint = new Transform?[] { left, right };
+            ai.attackVoice = SoundBank.Find(SoundBank.BruteRoar);
+            ai.hurtVoice = SoundBank.Find(SoundBank.EnemyGrunt);
+        });
+        o.AddComponent<HitFlash>();
+    });
+
+    /// <summary>A watchman who only stands and looks; his sight volume is placed with him.</summary>
+    public static readonly Template Guard = new(TargetNames.Guard, o =>
+    {
+        o.Tag = StatusC.EnemyTag;
+        o.Layer = Layers.Enemy;
+        FighterBody.AnimatedModel(o, FighterLooks.Guard);
+        FighterBody.Capsule(o, FighterLooks.Guard);
+        o.AddComponent<StatusC>(s => Stats(s, FighterLooks.Guard.Name, health: 200, atk: 6, def: 3, CorpseTemplates.Fading(FighterLooks.Guard)));
+        o.AddComponent<HitFlash>();
+    });
+
+    private static Template Ordinary(string name, FigureLook look, int health, int atk, int def, Template corpse, float speed = 4f, bool stable = false) =>
+        new(name, o =>
+        {
+            o.Tag = StatusC.EnemyTag;
+            o.Layer = Layers.Enemy;
+            HumanoidRig rig = FighterBody.AnimatedModel(o, look);
+            FighterBody.Capsule(o, look);
+            FighterBody.Voice(o);
+            o.AddComponent<StatusC>(s => Stats(s, name, health, atk, def, corpse));
+            Transform fist = FighterBody.Point(o, "AttackPoint", new Vec3(0, 1.2f * look.Height / 1.8f, 0.85f));
+            o.AddComponent<AIsetC>(ai =>
+            {
+                ai.useMecanim = true;
+                ai.mainModel = rig.SceneObject;
+                ai.speed = speed;
+                ai.stability = stable;
+                ai.attackPoint = fist;
+                ai.attackVoice = SoundBank.Find(SoundBank.EnemyGrunt);
+                ai.hurtVoice = SoundBank.Find(SoundBank.HurtVoice);
+            });
+            o.AddComponent<MonsterSkill>(m =>
+            {
+                m.delay = 1.6f;
+                m.SkillDistance = 2.6f;
+                m.skill = new[]
+                {
+                    new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack1) },
+                    new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack2) },
+                };
+            });
+            o.AddComponent<HitFlash>();
+        });
+
+    private static void Stats(StatusC s, string name, int health, int atk, int def, Template corpse)
+    {
+        s.characterName = name;
+        s.maxHealth = s.health = health;
+        s.atk = atk;
+        s.def = def;
+        s.matk = atk;
+        s.mdef = def;
+        s.deathBody = corpse;
+        s.addAtk = atk;
+        s.addMatk = atk;
+    }
+}

@@ -1,0 +1,59 @@
+using HeroCity.Combat;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Rendering;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
+
+namespace HeroCity.Levels.Fighters;
+
+public static partial class FighterSetup
+{
+    public const float CloseUpReach = 16f;
+
+    /// <summary>
+    /// Mission 3's leader volume: walking up to the gang cuts to one of them for a moment, then a panel tells
+    /// the player to beat the leader.
+    /// </summary>
+    private static void GangCloseUp(LevelContext ctx, Vec3 gang, SceneObject target)
+    {
+        Transform zone = ctx.Zone(3)!.Transform;
+
+        var cam = ctx.Engine.CreateObject("GangCloseUpCamera", zone);
+        cam.Transform.Position = gang + new Vec3(6f, 2.4f, -5f);
+        cam.Transform.LookAt(gang + new Vec3(0, 1.3f, 0));
+        cam.AddComponent<Camera>(c =>
+        {
+            c.Depth = 5;
+            c.FieldOfView = 42f;
+        });
+        cam.SetActive(false);
+
+        var canvas = Ui.Canvas(ctx.Engine, "GangInstruction", LevelObjectBuilder.DialogSort, zone);
+        var panel = Ui.Panel(canvas, "Panel", UiLayout.Center(0, 0, 860, 520), UiTheme.Panel, 36);
+        Ui.Text(panel, "Title", UiLayout.Top(0, 40, 760, 90), "THE GANG", 64, UiTheme.Gold, bold: true);
+        var text = Ui.Text(panel, "Text", UiLayout.Center(0, -10, 760, 170), "", 48, Rgba.White);
+
+        DetectPlayer? detector = null;
+        Ui.Button(panel, "Close", UiLayout.Bottom(0, 50, 360, 120), "GOT IT", () => detector?.HideEnemyInsturctions());
+        canvas.SceneObject.SetActive(false);
+
+        var volume = ctx.Engine.CreateObject("GangCollider", zone);
+        volume.Transform.Position = gang;
+        volume.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vec3(CloseUpReach, 4f, CloseUpReach);
+            b.Center = new Vec3(0, 2f, 0);
+            b.IsTrigger = true;
+        });
+        detector = volume.AddComponent<DetectPlayer>(d =>
+        {
+            d.MainCamera = ctx.CameraRig;
+            d.EnemyCamera = cam;
+            d.targetObject = target;
+            d.EnemyInstruction = canvas.SceneObject;
+            d.instructText = text;
+            d.isRotate = true;
+        });
+    }
+}

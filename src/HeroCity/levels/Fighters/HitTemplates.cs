@@ -1,0 +1,124 @@
+using HeroCity.Combat;
+using HeroCity.Platform.Kit;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Rendering;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Levels.Fighters;
+
+/// <summary>
+/// The hit objects the fighters release, and what a hit shows: the floating number, the spark, the fire.
+/// Melee hits are short-lived spheres in front of the attacker; shots fly on their own.
+/// </summary>
+public static class HitTemplates
+{
+    public const float MeleeLifetime = 0.15f;
+
+    /// <summary>The rising damage number.</summary>
+    public static readonly Template Popup = new("DamagePopup", o => o.AddComponent<FloatingDamageText>());
+
+    /// <summary>A white-hot pop where a blow lands.</summary>
+    public static readonly Template Spark = new("HitSpark", o => Burst(o, Rgba.Hex(0xFFE9A8), 0.25f, 0.9f, 0.2f));
+
+    /// <summary>The heavier burst of the big enemy's blows and the wall hits of shots.</summary>
+    public static readonly Template HeavySpark = new("HeavySpark", o => Burst(o, Rgba.Hex(0xFF9A3C), 0.5f, 1.8f, 0.3f));
+
+    /// <summary>Flames that cling to a target set alight, burning out after a few seconds.</summary>
+    public static readonly Template Fire = new("Fire", o =>
+    {
+        var flames = o.Engine.CreateObject("Flames", o.Transform);
+        flames.Transform.LocalPosition = new Vec3(0, 0.9f, 0);
+        FighterBody.Part(flames.Transform, "Tongue A", PrimitiveShape.Cone, new Vec3(0, 0, 0), new Vec3(0.55f, 0.9f, 0.55f), Rgba.Hex(0xFF6A1A), unlit: true);
+        FighterBody.Part(flames.Transform, "Tongue B", PrimitiveShape.Cone, new Vec3(0.18f, 0.1f, 0.1f), new Vec3(0.35f, 0.7f, 0.35f), Rgba.Hex(0xFFB52E), unlit: true);
+        FighterBody.Part(flames.Transform, "Tongue C", PrimitiveShape.Cone, new Vec3(-0.15f, 0.05f, -0.12f), new Vec3(0.3f, 0.6f, 0.3f), Rgba.Hex(0xFFE066), unlit: true);
+        flames.AddComponent<FlameFlicker>();
+        o.AddComponent<DestroyObjectC>(d => d.duration = 3.5f);
+    });
+
+    public static readonly Template EnemyPunch = new("EnemyPunch", o => Melee(o, 0.7f, 3, 7, Elementala.Normal));
+
+    public static readonly Template BruteBlow = new("BruteBlow", o =>
+    {
+        Melee(o, 1.1f, 9, 15, Elementala.Earth);
+        o.GetComponent<BulletStatusC>()!.hitEffect = HeavySpark;
+    });
+
+    /// <summary>The big enemy's thrown boulder.</summary>
+    public static readonly Template BruteRock = new("BruteRock", o =>
+    {
+        Shot(o, 0.4f, 15f, 2.5f, 5, 10, Elementala.Earth);
+        FighterBody.Part(o.Transform, "Rock", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(0.7f, 0.6f, 0.7f), Rgba.Hex(0x6B5A48));
+    });
+
+    /// <summary>A guard's or gunman's bullet: small, fast, bright.</summary>
+    public static readonly Template EnemyBullet = new("EnemyBullet", o =>
+    {
+        Shot(o, 0.15f, 32f, 1.2f, 4, 8, Elementala.Normal);
+        FighterBody.Part(o.Transform, "Tracer", PrimitiveShape.Capsule, Vec3.Zero, new Vec3(0.08f, 0.08f, 0.45f), Rgba.Hex(0xFFD54A), unlit: true);
+    });
+
+    /// <summary>A pet's or ally's bite or blow, on the hero's side.</summary>
+    public static readonly Template AllyStrike = new("AllyStrike", o =>
+    {
+        Melee(o, 0.75f, 6, 11, Elementala.Normal);
+        o.GetComponent<BulletStatusC>()!.shooterTag = StatusC.PlayerTag;
+    });
+
+    private static void Melee(SceneObject o, float reach, int min, int max, Elementala element)
+    {
+        Armed(o, reach, min, max, element);
+        o.AddComponent<DestroyObjectC>(d => d.duration = MeleeLifetime);
+    }
+
+    private static void Shot(SceneObject o, float radius, float speed, float life, int min, int max, Elementala element)
+    {
+        Armed(o, radius, min, max, element);
+        o.AddComponent<BulletShotC>(s =>
+        {
+            s.Speed = speed;
+            s.duration = life;
+        });
+    }
+
+    private static void Armed(SceneObject o, float radius, int min, int max, Elementala element)
+    {
+        o.Layer = Layers.Projectile;
+        o.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = radius;
+            c.IsTrigger = true;
+        });
+        o.AddComponent<RigidBody>(r =>
+        {
+            r.IsKinematic = true;
+            r.UseGravity = false;
+        });
+        o.AddComponent<BulletStatusC>(b =>
+        {
+            b.damage = min;
+            b.damageMax = max;
+            b.shooterTag = StatusC.EnemyTag;
+            b.Popup = Popup;
+            b.hitEffect = Spark;
+            b.flinch = true;
+            b.element = element;
+        });
+    }
+
+    private static void Burst(SceneObject o, Rgba color, float from, float to, float life)
+    {
+        o.AddComponent<MeshRenderer>(m =>
+        {
+            m.Shape = PrimitiveShape.Sphere;
+            m.Color = color;
+            m.Unlit = true;
+        });
+        o.AddComponent<BurstEffect>(b =>
+        {
+            b.StartScale = from;
+            b.EndScale = to;
+            b.Life = life;
+        });
+    }
+}
