@@ -1,8 +1,11 @@
 using HeroCity.Hero;
+using HeroCity.Levels;
+using HeroCity.Levels.City;
 using HeroCity.Levels.Setpieces;
 using HeroCity.Missions;
 using HeroCity.Platform.Ads;
 using HeroCity.Platform.Animation;
+using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Services;
@@ -11,6 +14,70 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Levels;
 
+/// <summary>The real city level for one flip mission, past its intro, with a player's tap on the FLIP button.</summary>
+internal sealed class FlipLevel
+{
+    public readonly Engine Engine;
+    public readonly RecordingAnalytics Analytics = new();
+    public readonly FlipPlan Plan;
+
+    private static CityMap? _city;
+
+    /// <summary>The city's map, built once in an engine of its own, for planning the flips the way the level does.</summary>
+    public static CityMap City => _city ??= CityBuilder.Build(PlatformSystems.Install(new Engine()));
+
+    public FlipLevel(int mission)
+    {
+        Engine = GameBootstrap.CreateEngine(null);
+        Engine.ScreenWidth = 1080;
+        Engine.ScreenHeight = 1920;
+        Engine.Analytics = Analytics;
+        Engine.Store.SetInt("Quest", mission);
+        Engine.Boot("MainScene");
+        Plan = FlipPlanner.Plan(mission, -Engine.Physics.Gravity.y, City)!;
+        Engine.RunUntil(() => Quest.infoBox != null && Quest.infoBox.ActiveSelf, 3000);
+        Quest.StartOk();
+        Engine.Frames(2);
+    }
+
+    public QuestManager Quest => QuestManager.Instance!;
+    public UsefulFunctions Hub => UsefulFunctions.Instance!;
+    public bool Failed => Analytics.Events.Contains("Level Failed");
+
+    public void ReachTakeOff()
+    {
+        Hub.ActiveBackFlipPlayer();
+        Engine.RunUntil(() => Quest.isJump, 600);
+    }
+
+    /// <summary>Waits for the swinging bar to come near <paramref name="value"/>, then presses FLIP as a player would.</summary>
+    public void TapAt(float value)
+    {
+        DismissAd();
+        var slider = Hub.forceSlider!;
+        float step = slider.MaxValue * TestEngine.Step / FlipSetpieces.SweepSeconds * 1.05f;
+        Engine.RunUntil(() => MathF.Abs(slider.Value - value) <= step, 600);
+        var button = Hub.flip_Btn!.Rect.ScreenRect.Center;
+        Engine.Input.SetPointer(button.x, button.y, true);
+        Engine.RunFrame(TestEngine.Step);
+        Engine.Input.SetPointer(button.x, button.y, false);
+        Engine.RunFrame(TestEngine.Step);
+    }
+
+    /// <summary>The interstitial that the mission start asked for covers the screen until it is closed.</summary>
+    public void DismissAd()
+    {
+        var ads = Engine.Require<AdSdk>();
+        if (ads.ShowingFormat == null) return;
+        Engine.RunUntil(() => ads.CanClose, 1200);
+        ads.CloseFullScreenAd();
+        Engine.RunFrame(TestEngine.Step);
+    }
+
+    public void FlipOut(float seconds = 5f) => Engine.Frames((int)(seconds * 60));
+}
+
+
 /// <summary>The flip stunts in the real city level: the tuned stand, slider and zones decide landing or missing.</summary>
 public sealed class FlipLevelTests : IDisposable
 {
@@ -18,69 +85,12 @@ public sealed class FlipLevelTests : IDisposable
 
     public void Dispose() => QuestManager.skipvalue = 0;
 
-    private sealed class Level
-    {
-        public readonly Engine Engine;
-        public readonly RecordingAnalytics Analytics = new();
-        public readonly FlipPlan Plan;
-
-        public Level(int mission)
-        {
-            Engine = GameBootstrap.CreateEngine(null);
-            Engine.ScreenWidth = 1080;
-            Engine.ScreenHeight = 1920;
-            Engine.Analytics = Analytics;
-            Engine.Store.SetInt("Quest", mission);
-            Engine.Boot("MainScene");
-            Plan = FlipPlanner.Plan(mission, -Engine.Physics.Gravity.y)!;
-            Engine.RunUntil(() => Quest.infoBox != null && Quest.infoBox.ActiveSelf, 3000);
-            Quest.StartOk();
-            Engine.Frames(2);
-        }
-
-        public QuestManager Quest => QuestManager.Instance!;
-        public UsefulFunctions Hub => UsefulFunctions.Instance!;
-        public bool Failed => Analytics.Events.Contains("Level Failed");
-
-        public void ReachTakeOff()
-        {
-            Hub.ActiveBackFlipPlayer();
-            Engine.RunUntil(() => Quest.isJump, 600);
-        }
-
-        /// <summary>Waits for the swinging bar to come near <paramref name="value"/>, then presses FLIP as a player would.</summary>
-        public void TapAt(float value)
-        {
-            DismissAd();
-            var slider = Hub.forceSlider!;
-            float step = slider.MaxValue * TestEngine.Step / FlipSetpieces.SweepSeconds * 1.05f;
-            Engine.RunUntil(() => MathF.Abs(slider.Value - value) <= step, 600);
-            var button = Hub.flip_Btn!.Rect.ScreenRect.Center;
-            Engine.Input.SetPointer(button.x, button.y, true);
-            Engine.RunFrame(TestEngine.Step);
-            Engine.Input.SetPointer(button.x, button.y, false);
-            Engine.RunFrame(TestEngine.Step);
-        }
-
-        /// <summary>The interstitial that the mission start asked for covers the screen until it is closed.</summary>
-        public void DismissAd()
-        {
-            var ads = Engine.Require<AdSdk>();
-            if (ads.ShowingFormat == null) return;
-            Engine.RunUntil(() => ads.CanClose, 1200);
-            ads.CloseFullScreenAd();
-            Engine.RunFrame(TestEngine.Step);
-        }
-
-        public void FlipOut(float seconds = 5f) => Engine.Frames((int)(seconds * 60));
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
     public void A_tap_in_the_green_lands_in_the_zone(int mission)
     {
-        var level = new Level(mission);
+        var level = new FlipLevel(mission);
         level.ReachTakeOff();
         Assert.True(level.Hub.forceSlider!.SceneObject.ActiveInHierarchy);
         level.TapAt(level.Plan.FirstIdeal);
@@ -97,7 +107,7 @@ public sealed class FlipLevelTests : IDisposable
     [InlineData(4, 1.4f)]
     public void A_tap_well_off_the_green_misses_and_fails(int mission, float share)
     {
-        var level = new Level(mission);
+        var level = new FlipLevel(mission);
         level.ReachTakeOff();
         level.TapAt(level.Plan.FirstIdeal * share);
         level.FlipOut();
@@ -109,7 +119,7 @@ public sealed class FlipLevelTests : IDisposable
     [Fact]
     public void The_flip_model_turns_through_the_flight_and_the_landing_sound_plays()
     {
-        var level = new Level(0);
+        var level = new FlipLevel(0);
         level.ReachTakeOff();
         level.TapAt(level.Plan.FirstIdeal);
         var model = level.Hub.GetActiveBackFlipPlayer()!;
@@ -120,5 +130,47 @@ public sealed class FlipLevelTests : IDisposable
         level.FlipOut(level.Plan.FirstFlight);
         var speaker = level.Hub.cam_LooAtBackFlip!.GetComponent<HeroCity.Platform.Audio.AudioSource>()!;
         Assert.Equal(level.Hub.bgmusic, speaker.Clip);
+    }
+}
+
+public sealed class DoubleFlipLevelTests : IDisposable
+{
+    public DoubleFlipLevelTests() => QuestManager.skipvalue = 0;
+
+    public void Dispose() => QuestManager.skipvalue = 0;
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Two_taps_in_the_green_land_both_flips_and_win(int mission)
+    {
+        var level = new FlipLevel(mission);
+        level.ReachTakeOff();
+        level.TapAt(level.Plan.FirstIdeal);
+        level.Engine.RunUntil(() => level.Hub.flip2var && level.Quest.isJump, 400);
+        Vec3 rest = level.Hub.backFlipPlayer!.Transform.Position;
+        Assert.True(Vec3.Distance(new Vec3(rest.x, 0, rest.z), new Vec3(level.Plan.FirstZone.x, 0, level.Plan.FirstZone.z)) < 1f,
+            $"The first landing stuck at {rest}, planned {level.Plan.FirstZone}.");
+        level.FlipOut(2.2f);
+        Assert.False(level.Failed);
+        level.TapAt(level.Plan.SecondIdeal);
+        level.FlipOut();
+        Assert.False(level.Failed, "The second flip should have landed.");
+        Assert.True(level.Quest.successParticle?.ActiveSelf ?? level.Quest.isSuccss);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_weak_second_tap_fails_even_though_the_first_landed(int mission)
+    {
+        var level = new FlipLevel(mission);
+        level.ReachTakeOff();
+        level.TapAt(level.Plan.FirstIdeal);
+        level.Engine.RunUntil(() => level.Hub.flip2var && level.Quest.isJump, 400);
+        level.FlipOut(2.2f);
+        level.TapAt(level.Plan.SecondWindow.Low * 0.6f);
+        level.FlipOut();
+        Assert.True(level.Failed);
     }
 }

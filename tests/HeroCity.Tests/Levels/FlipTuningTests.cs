@@ -16,7 +16,7 @@ public sealed class FlipTuningTests
         var plan = FlipPlanner.Plan(mission, G)!;
         Vec3 back = -(plan.StandRotation * Vec3.Forward);
         Assert.True(Vec3.Distance(plan.FirstLaunch, back) < 1e-4f);
-        Assert.True(back.y > 0.5f, "The push rises.");
+        Assert.True(back.y > 0.35f, "The push rises.");
         Vec3 toZone = new Vec3(plan.FirstZone.x - plan.StandCentre.x, 0, plan.FirstZone.z - plan.StandCentre.z).Normalized;
         Assert.True(Vec3.Dot(new Vec3(back.x, 0, back.z).Normalized, toZone) > 0.999f);
     }

@@ -47,7 +47,7 @@ public static class FlipSetpieces
         FlipPlan? current = null;
         foreach (int m in FlipMissions)
         {
-            var plan = FlipPlanner.Plan(m, gravity);
+            var plan = FlipPlanner.Plan(m, gravity, ctx.City);
             if (plan == null)
             {
                 Platform.Log.Warn($"Mission {m} marks no flip or landing spot; it has no back-flip.");
