@@ -27,8 +27,8 @@ public sealed class FreeModeCanvas : Behaviour
     public SceneObject? mainCamera;
     public AudioClip? clickSound;
 
-    /// <summary>True on Android builds, where the platform back key leaves the panel.</summary>
-    public bool isAndroid;
+    /// <summary>The platform back key (Escape on the desktop) leaves the panel while held.</summary>
+    public bool backKeyLeaves = true;
 
     /// <summary>
     /// Set by the hero screen's Play: the mission list then opens with the mode choice over it. Mission mode
@@ -50,7 +50,7 @@ public sealed class FreeModeCanvas : Behaviour
 
     protected override void OnFrame()
     {
-        if (isAndroid && Engine.Input.GetKey("escape")) Engine.Scenes.LoadScene(BackScene);
+        if (backKeyLeaves && Engine.Input.GetKey("escape")) Engine.Scenes.LoadScene(BackScene);
     }
 
     private void Click()

@@ -46,6 +46,11 @@ public static partial class HeroShopSceneBuilder
         });
         BuildMainPanel(canvas, shop);
         BuildModals(engine, shop);
+        root.AddComponent<BackKey>(k =>
+        {
+            k.Target = shop;
+            k.Operation = nameof(gameplay.BackBtn);
+        });
     }
 
     private static (SceneObject Cam, Transform[] Spots) BuildShowroom(Engine engine)

@@ -29,6 +29,12 @@ public static partial class MainMenuSceneBuilder
 
         var (canvas, menu) = BuildMenuCanvas(engine, cam);
         BuildPanels(engine, menu);
+        canvas.SceneObject.AddComponent<BackKey>(k =>
+        {
+            k.Target = menu;
+            k.Operation = nameof(mainmenu.Exitscreen);
+            k.UnlessOpen = menu.exitscreen;
+        });
         var loading = BuildLoadingCanvas(engine, canvas, menu, cam);
         BuildConsent(engine, loading);
     }

@@ -48,6 +48,11 @@ public static partial class MissionListSceneBuilder
         Ui.Text(canvas, "Hint", UiLayout.Top(0, 450, 900, 60), "Finish a mission to unlock the next one", 40, UiTheme.TextMuted);
 
         BuildTiles(canvas, list);
+        root.AddComponent<BackKey>(k =>
+        {
+            k.Target = list;
+            k.Operation = nameof(CLManager.BackBtn);
+        });
         var modes = BuildModeChoice(engine, cam);
         var modeButton = Ui.Button(canvas, "Mode", UiLayout.At(UiAnchor.TopRight, -40, MenuKit.TopSafe, 260, 110), "Mode", color: UiTheme.Primary, icon: Sprite.Gear, fontSize: 44);
         modeButton.OnClick.AddListener(() => modes.SetActive(true));

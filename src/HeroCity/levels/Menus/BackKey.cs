@@ -1,0 +1,21 @@
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Levels.Menus;
+
+/// <summary>The back key (Escape on the desktop) runs a screen's back operation, unless a panel it names is open.</summary>
+public sealed class BackKey : Behaviour
+{
+    public Behaviour? Target;
+    public string Operation = "";
+
+    /// <summary>While this panel is open the key does nothing (the panel has its own way out).</summary>
+    public SceneObject? UnlessOpen;
+
+    protected override void OnFrame()
+    {
+        if (!Engine.Input.GetKeyDown("escape") || !Target.Exists()) return;
+        if (UnlessOpen.Exists() && UnlessOpen!.ActiveInHierarchy) return;
+        MethodCache.TryCall(Target!, Operation);
+    }
+}
