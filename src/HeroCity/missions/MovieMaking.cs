@@ -19,6 +19,8 @@ public sealed class MovieMaking : Behaviour
     public UsefulFunctions? myfunctions;
     public float timerCount;
 
+    private int _shownSeconds = -1;
+
     public override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Player")) StartRoutine(Film());
@@ -45,6 +47,9 @@ public sealed class MovieMaking : Behaviour
     {
         if (!isTimer) return;
         timerCount += Time.DeltaTime;
-        if (timerText != null) timerText.Value = "00:" + (int)timerCount;
+        int seconds = (int)timerCount;
+        if (timerText == null || seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        timerText.Value = "00:" + seconds;
     }
 }
