@@ -83,7 +83,7 @@ public static class EnemyTemplates
             FighterBody.Capsule(o, look);
             FighterBody.Voice(o);
             o.AddComponent<StatusC>(s => Stats(s, name, health, atk, def, corpse));
-            Transform fist = FighterBody.Point(o, "AttackPoint", new Vec3(0, 1.2f * look.Height / 1.8f, 0.85f));
+            Transform fist = FighterBody.Point(o, "AttackPoint", new Vec3(0, 1.2f * look.Height / 1.8f, 1.1f));
             o.AddComponent<AIsetC>(ai =>
             {
                 ai.useMecanim = true;

@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Hero;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
@@ -37,23 +38,32 @@ public static partial class FighterSetup
 
     private static float Yaw(LevelContext ctx, int mission, string spot) => ctx.Spot(mission, spot)?.EulerAngles.y ?? 0f;
 
+    /// <summary>
+    /// Gives the level's blast (made with the ball form, or here when there is none) the ragdolls of the people it
+    /// throws, and the ball the wrecks of the cars it smashes.
+    /// </summary>
     private static void Blast(LevelContext ctx)
     {
-        ctx.Engine.CreateObject("Explosion").AddComponent<ExplosionScript>(x =>
-        {
-            x.Player = ctx.Quest.player.Exists() ? ctx.Quest.player!.Transform : null;
-            x.badguyRagdoll = RagdollTemplates.Gangster;
-            x.badGirlRagdoll = RagdollTemplates.GangsterFemale;
-            x.civilFemaleRagDoll = RagdollTemplates.FemaleCivilian;
-            x.civilFatherRagDoll = RagdollTemplates.MaleCivilian;
-            x.civilMotherRagDoll = RagdollTemplates.MotherCivilian;
-        });
+        ExplosionScript blast = ctx.Engine.FindObjectOfType<ExplosionScript>(includeInactive: true)
+            ?? ctx.Engine.CreateObject("Explosion").AddComponent<ExplosionScript>();
+        SceneObject? hero = ctx.Heroes.germanshepherds;
+        if (blast.Player == null && hero.Exists()) blast.Player = hero!.Transform;
+        blast.badguyRagdoll = RagdollTemplates.Gangster;
+        blast.badGirlRagdoll = RagdollTemplates.GangsterFemale;
+        blast.civilFemaleRagDoll = RagdollTemplates.FemaleCivilian;
+        blast.civilFatherRagDoll = RagdollTemplates.MaleCivilian;
+        blast.civilMotherRagDoll = RagdollTemplates.MotherCivilian;
+
+        MoveBall? ball = ctx.Engine.FindObjectOfType<MoveBall>(includeInactive: true);
+        if (ball == null) return;
+        ball.BlastCarPrefab = TrafficTemplates.CarWreck;
+        ball.suvBlastCarPrefab = TrafficTemplates.SuvWreck;
     }
 
     /// <summary>The hero's bar of the last struck enemy's health, where the hero's own builder has not given one.</summary>
     private static void HeroSide(LevelContext ctx)
     {
-        SceneObject? hero = ctx.Quest.player;
+        SceneObject? hero = ctx.Heroes.germanshepherds;
         if (hero.Exists() && hero!.GetComponent<EnemyHealthDisplay>() == null) hero.AddComponent<EnemyHealthDisplay>();
     }
 }

@@ -36,7 +36,7 @@ public static class HitTemplates
         o.AddComponent<DestroyObjectC>(d => d.duration = 3.5f);
     });
 
-    public static readonly Template EnemyPunch = new("EnemyPunch", o => Melee(o, 0.7f, 3, 7, Elementala.Normal));
+    public static readonly Template EnemyPunch = new("EnemyPunch", o => Melee(o, 0.85f, 3, 7, Elementala.Normal));
 
     public static readonly Template BruteBlow = new("BruteBlow", o =>
     {
