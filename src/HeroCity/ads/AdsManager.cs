@@ -1,5 +1,6 @@
 using HeroCity.Platform;
 using HeroCity.Platform.Ads;
+using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Shell;
 
@@ -119,9 +120,9 @@ public sealed partial class AdsManager : Behaviour
         }
     }
 
-    private IEnumerator<Platform.Runtime.Wait> LoadAfter(float seconds, AdFormat format)
+    private IEnumerator<Wait> LoadAfter(float seconds, AdFormat format)
     {
-        yield return Platform.Runtime.Wait.ForRealSeconds(seconds);
+        yield return Wait.ForRealSeconds(seconds);
         switch (format)
         {
             case AdFormat.Interstitial: LoadInterstitial(); break;

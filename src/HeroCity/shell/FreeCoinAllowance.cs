@@ -93,7 +93,7 @@ public sealed class FreeCoinAllowance
     // The same text is read every frame; parse it once.
     private bool TryUnlockTime(string text, out DateTime unlock)
     {
-        if (!ReferenceEquals(text, _parsedText) && text != _parsedText)
+        if (text != _parsedText)
         {
             _parsedText = text;
             _parsedOk = TryParseDate(text, out _parsedUnlock);

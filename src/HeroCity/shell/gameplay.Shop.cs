@@ -130,8 +130,6 @@ public sealed partial class gameplay
         StartRoutine(LeaveForMissionList());
     }
 
-    private bool _leaving;
-
     private IEnumerator<Wait> LeaveForMissionList()
     {
         yield return Wait.ForSeconds(0.5f);

@@ -64,6 +64,7 @@ public sealed partial class gameplay : Behaviour
     public int q;
 
     private FreeCoinAllowance _allowance = null!;
+    private bool _leaving;
     private int _shownShopCoins = int.MinValue;
     private int _shownCountdownSeconds = -1;
 
