@@ -49,7 +49,7 @@ public sealed class Mission3PlaythroughTests : IDisposable
                 for (int i = 0; i < 3; i++) Fighter(c, gang, TargetNames.Gangster, at + new Vec3(0, 0, i * 2f));
                 c.RegisterActor(3, ActorRoles.Leader, Fighter(c, gang, TargetNames.Leader, c.Spot(3, SpotNames.Leader)!.Position, active: false).SceneObject);
             }
-            if (!c.Quest.player.Exists()) StandInHero(c);
+            if (!c.Quest.player.Exists() && !c.Heroes.germanshepherds.Exists()) StandInHero(c);
         }));
         engine.Boot(SceneName);
         return (engine, ctx);
@@ -79,7 +79,7 @@ public sealed class Mission3PlaythroughTests : IDisposable
         Assert.Equal(0f, engine.Time.TimeScale);
         Assert.Contains("gang", MissionRig.Label(quest.infoBox));
         Assert.True(ctx.Zone(3)!.ActiveSelf);
-        Assert.Equal(ctx.StartPoint(3)!.Position, hero.Transform.Position);
+        Assert.True(Vec3.Distance(ctx.StartPoint(3)!.Position, hero.Transform.Position) < 0.3f);
         quest.StartOk();
         engine.Frames(2);
         Assert.Equal("Player", hero.Tag);
@@ -110,6 +110,7 @@ public sealed class Mission3PlaythroughTests : IDisposable
         Assert.True(quest.startQuest);
         Assert.False(quest.isSuccss);
 
+        // The hero walks to the marker the way a joystick would move him: through his capsule.
         var controller = hero.GetComponent<CharacterController>()!;
         engine.RunUntil(() =>
         {

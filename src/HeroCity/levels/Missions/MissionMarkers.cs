@@ -88,8 +88,25 @@ public static class MissionMarkers
         });
     }
 
+    /// <summary>
+    /// The controller reaches the hero the hero builder placed: as its player, and as the body of every hero
+    /// index (one hero object is built, for the hero chosen on the hero screen).
+    /// </summary>
+    private static void LinkHero(LevelContext ctx)
+    {
+        var quest = ctx.Quest;
+        var hero = quest.player.Exists() ? quest.player : ctx.Heroes.germanshepherds;
+        if (!hero.Exists()) return;
+        quest.player = hero;
+        for (int i = 0; i < quest.playerList.Length; i++)
+            if (!quest.playerList[i].Exists()) quest.playerList[i] = hero;
+        // Placed before the controller's start, the hero stands on the saved mission's point from the first frame.
+        quest.settingPositions(ctx.SavedMission);
+    }
+
     private static void HeroCameras(LevelContext ctx)
     {
+        LinkHero(ctx);
         var hero = ctx.Quest.player;
         var map = ctx.MinimapCamera.GetComponent<MinimapCamera>();
         if (map != null && hero.Exists()) map.Target = hero!.Transform;
