@@ -5,7 +5,8 @@ namespace HeroCity.Vehicles;
 
 /// <summary>
 /// The flown mission's fuel gauge: it drains by a fixed step every few frames and ends the mission once
-/// when it is empty. Fuel pickups do not refill it; they are waypoints the player aims for.
+/// when it is empty. Fuel pickups do not refill it; they are waypoints the player aims for. Frames spent with
+/// game time stopped (the statement box, the pause menu) burn nothing.
 /// </summary>
 public sealed class PlaneFuel : Platform.Scene.Behaviour
 {
@@ -26,7 +27,7 @@ public sealed class PlaneFuel : Platform.Scene.Behaviour
 
     protected override void OnFrame()
     {
-        if (fuelSlider == null) return;
+        if (fuelSlider == null || Time.DeltaTime <= 0f) return;
         if (Time.FrameCount % StepFrames != 0) return;
         if (fuelSlider.Value <= 0f && !isDisable)
         {

@@ -132,4 +132,20 @@ public sealed class FlightTests
         engine.Frames(10 * delay);
         Assert.Single(rig.Analytics.Events, e => e == "Level Failed");
     }
+
+    [Fact]
+    public void A_paused_game_burns_no_fuel()
+    {
+        var rig = new MissionRig().Start(1).PressOkAfterIntro();
+        var gauge = Ui.Slider(rig.Quest.canva_hud!, "fuel", UiLayout.Top(0, 0, 300, 30), 0f, 100f, 40f, interactable: false);
+        rig.Engine.CreateObject("fuel").AddComponent<PlaneFuel>(f => (f.fuelSlider, f.delayOfDecrementFuel) = (gauge, 1));
+        rig.Frames(5);
+        float before = gauge.Value;
+        rig.Quest.PauseMenu();
+        rig.Frames(200);
+        Assert.Equal(before, gauge.Value);
+        rig.Quest.PauseMenu();
+        rig.Frames(5);
+        Assert.True(gauge.Value < before);
+    }
 }

@@ -40,7 +40,7 @@ public static class MissionLayout
             new(SpotNames.FlipTrigger, new Vec3(20, 0, -66.5f), 180),
             new(SpotNames.Flip, new Vec3(26.4f, 22, -75), -90),
             new(SpotNames.FlipCamera, new Vec3(40, 26, -58), -140),
-            new(SpotNames.Landing, new Vec3(32.5f, 10, -75), 0),
+            new(SpotNames.Landing, new Vec3(32.5f, 10, -79.3f), 0),
             new(SpotNames.FlipCamera2, new Vec3(46, 14, -92), -40),
             new(SpotNames.Landing2, new Vec3(32.5f, 0, -90), 0),
             new(SpotNames.Goal, new Vec3(32.5f, 0, -90), 0),

@@ -6,5 +6,6 @@ public static class SetpieceSetup
     public static void Build(LevelContext ctx)
     {
         FlipSetpieces.Build(ctx);
+        FlightSetpieces.Build(ctx);
     }
 }

@@ -1,0 +1,82 @@
+using HeroCity.Hero;
+using HeroCity.Missions;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Vehicles;
+
+/// <summary>
+/// The flown mission's course: once the player has confirmed the statement, the hero changes to his flying
+/// body, takes off and is carried from corner to corner of the course at a steady speed. Height is his own
+/// business (the climb and sink buttons); past the last corner he keeps going straight.
+/// </summary>
+public sealed class FlightCourse : Behaviour
+{
+    public SceneObject? hero;
+    public Transform?[] corners = Array.Empty<Transform?>();
+    public float speed = 8f;
+    public float turnRate = 120f;
+    /// <summary>Switched on with the flight: the fuel gauge and what else only runs in the air.</summary>
+    public SceneObject? startsWithFlight;
+
+    private bool _sawStatement;
+    private bool _flying;
+    private int _next;
+    private CharacterController? _capsule;
+
+    public bool Flying => _flying;
+    public int NextCorner => _next;
+
+    protected override void OnFrame()
+    {
+        if (!_flying)
+        {
+            WaitForTheStart();
+            return;
+        }
+        if (Time.DeltaTime <= 0f || _capsule == null || !hero.Exists() || !hero!.ActiveInHierarchy) return;
+        Carry(Time.DeltaTime);
+    }
+
+    private void WaitForTheStart()
+    {
+        var quest = QuestManager.Instance;
+        if (quest == null) return;
+        bool statementOpen = quest.infoBox != null && quest.infoBox.ActiveSelf;
+        if (statementOpen) _sawStatement = true;
+        if (!_sawStatement || statementOpen || Time.TimeScale <= 0f || !hero.Exists()) return;
+        TakeOff();
+    }
+
+    public void TakeOff()
+    {
+        if (!hero.Exists()) return;
+        _flying = true;
+        _capsule = hero!.GetComponent<CharacterController>();
+        hero.GetComponent<ChangePlayer>()?.ChangeToPlayerTwo();
+        var flight = hero.GetComponent<flying>();
+        if (flight != null && !flight.flying_status) flight.flyingin();
+        startsWithFlight?.SetActive(true);
+    }
+
+    private void Carry(float dt)
+    {
+        Vec3 at = hero!.Transform.Position;
+        Vec3 heading = hero.Transform.Forward;
+        while (_next < corners.Length && corners[_next] != null && FlatDistance(at, corners[_next]!.Position) < speed * 0.5f) _next++;
+        if (_next < corners.Length && corners[_next] != null)
+        {
+            Vec3 to = corners[_next]!.Position - at;
+            Vec3 wanted = new Vec3(to.x, 0f, to.z).Normalized;
+            float yaw = MathF.Atan2(heading.x, heading.z) * MathUtil.Rad2Deg;
+            float want = MathF.Atan2(wanted.x, wanted.z) * MathUtil.Rad2Deg;
+            yaw = MathUtil.MoveTowards(yaw, yaw + MathUtil.DeltaAngle(yaw, want), turnRate * dt);
+            hero.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
+        }
+        Vec3 forward = hero.Transform.Forward;
+        _capsule!.Move(new Vec3(forward.x, 0f, forward.z).Normalized * (speed * dt));
+    }
+
+    private static float FlatDistance(Vec3 a, Vec3 b) => new Vec3(a.x - b.x, 0f, a.z - b.z).Magnitude;
+}
