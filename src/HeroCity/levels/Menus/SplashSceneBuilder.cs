@@ -22,10 +22,12 @@ public static class SplashSceneBuilder
         var glow = Ui.Image(canvas, "Glow", UiLayout.Center(0, -120, 900, 900), MenuKit.Dusk, Sprite.Circle);
         glow.RaycastTarget = false;
 
-        var logo = Ui.Image(canvas, "Logo", UiLayout.Center(0, -160, 520, 600), UiTheme.Gold, Sprite.Shield);
+        // The logo is a gold disc that sweeps round as it fills; the emblem and the name fade with it.
+        var logo = Ui.Image(canvas, "Logo", UiLayout.Center(0, -160, 560, 560), UiTheme.Gold, Sprite.Circle);
         logo.FillMethod = FillMethod.Radial360;
         logo.RaycastTarget = false;
-        var bolt = Ui.Icon(logo, "Bolt", UiLayout.Center(0, -10, 280, 320), Sprite.Bolt, Rgba.Hex(0xC0262D));
+        var shield = Ui.Icon(canvas, "Shield", UiLayout.Center(0, -160, 330, 380), Sprite.Shield, MenuKit.Night);
+        var bolt = Ui.Icon(canvas, "Bolt", UiLayout.Center(0, -170, 190, 230), Sprite.Bolt, Rgba.Hex(0xE2533A));
         var title = Ui.Text(canvas, "Studio", UiLayout.Center(0, 290, 1000, 170), "HERO CITY", 140, Rgba.White, bold: true);
         title.Shadow = true;
 
@@ -34,15 +36,15 @@ public static class SplashSceneBuilder
             s.splashLogo = logo;
             s.loadlevel = MainMenuSceneBuilder.Name;
         });
-        canvas.SceneObject.AddComponent<AlphaFollower>(f =>
-        {
-            f.Leader = logo;
-            f.Follower = title;
-        });
-        bolt.SceneObject.AddComponent<AlphaFollower>(f =>
-        {
-            f.Leader = logo;
-            f.Follower = bolt;
-        });
+        Follow(logo, title);
+        Follow(logo, shield);
+        Follow(logo, bolt);
     }
+
+    private static void Follow(Image leader, UiGraphic follower) =>
+        follower.SceneObject.AddComponent<AlphaFollower>(f =>
+        {
+            f.Leader = leader;
+            f.Follower = follower;
+        });
 }
