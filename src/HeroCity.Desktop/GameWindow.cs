@@ -86,8 +86,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginTextureMode(_target);
         _scene.Draw(_engine);
         _scene.DrawInsets(_engine, _box.Width, _box.Height);
-        _ui.Draw(_engine);
+        _ui.Draw(_engine, overlays: false);
         _gui.Draw(_engine.Gui);
+        _ui.Draw(_engine, overlays: true);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();

@@ -20,13 +20,28 @@ internal sealed class UiRenderer
 
     public UiRenderer(TextPainter text) => _text = text;
 
-    public void Draw(Engine engine)
+    /// <summary>Draws the canvases below the overlay order (<paramref name="overlays"/> false) or the overlays.</summary>
+    public void Draw(Engine engine, bool overlays)
     {
         var ui = engine.GetService<UiSystem>();
         if (ui == null) return;
         var nodes = ui.Nodes;
-        for (int i = 0; i < nodes.Length; i++) DrawNode(nodes[i]);
-        if (++_framesSincePurge >= 600) PurgeLayouts();
+        int split = FirstOverlayNode(nodes);
+        int from = overlays ? split : 0, to = overlays ? nodes.Length : split;
+        for (int i = from; i < to; i++) DrawNode(nodes[i]);
+        if (!overlays && ++_framesSincePurge >= 600) PurgeLayouts();
+    }
+
+    /// <summary>Nodes come back to front, canvas by canvas in sort order, so the overlays are a tail.</summary>
+    private static int FirstOverlayNode(ReadOnlySpan<UiNode> nodes)
+    {
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            if (nodes[i].RootIndex != i) continue;
+            var canvas = nodes[i].Object.GetComponent<Canvas>();
+            if (canvas != null && canvas.SortOrder >= Canvas.OverlaySortOrder) return i;
+        }
+        return nodes.Length;
     }
 
     private void DrawNode(in UiNode node)

@@ -12,7 +12,7 @@ namespace HeroCity.Platform.Ads;
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
-    public const int SortOrder = 30000;
+    public const int SortOrder = Canvas.OverlaySortOrder;
     public const float BannerHeight = 150f;
 
     private static readonly Rgba AdYellow = Rgba.Hex(0xFFD23F);

@@ -11,6 +11,12 @@ public sealed class Canvas : Behaviour
 {
     public int SortOrder;
 
+    /// <summary>
+    /// Canvases at or above this order (advertisements) are drawn after the immediate-mode pass, so nothing the
+    /// game draws can cover them.
+    /// </summary>
+    public const int OverlaySortOrder = 30000;
+
     protected override void OnEnabled() => Engine.GetService<UiSystem>()?.AddCanvas(this);
     protected override void OnDisabled() => Engine.GetService<UiSystem>()?.RemoveCanvas(this);
 }
