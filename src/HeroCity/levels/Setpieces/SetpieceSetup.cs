@@ -7,5 +7,6 @@ public static class SetpieceSetup
     {
         FlipSetpieces.Build(ctx);
         FlightSetpieces.Build(ctx);
+        ZiplineSetpieces.Build(ctx);
     }
 }
