@@ -32,15 +32,18 @@ public static class MissionHud
     /// <summary>The HUD starts below the ad banner that runs along the top of the screen.</summary>
     public const float Top = 170f;
 
+    /// <summary>The left column starts below the hero's health and power bars (drawn from 24 to 224).</summary>
+    public const float LeftTop = 244f;
+
     public static void Build(QuestManager quest, SceneObject hud, SceneObject minimapCamera)
     {
         // Coin total.
-        var coins = Ui.Panel(hud, "Coins", UiLayout.TopLeft(28, Top, 300, 92), UiTheme.Panel, 46);
+        var coins = Ui.Panel(hud, "Coins", UiLayout.TopLeft(28, LeftTop, 300, 92), UiTheme.Panel, 46);
         Ui.Icon(coins, "Coin", UiLayout.At(UiAnchor.Left, 14, 0, 66, 66), Sprite.Coin);
         quest.ScoreText = Ui.Text(coins, "ScoreText", new UiLayout(UiAnchor.Stretch, new Vec2(36, 0), new Vec2(-100, 0)), "0", 52, UiTheme.Gold, bold: true);
 
         // Target icons: one per target name, shown and laid out by the controller when a mission starts.
-        var panel = Ui.Panel(hud, "TargetPanel", UiLayout.TopLeft(28, Top + 114, 250, 300), new Rgba(0, 0, 0, 0));
+        var panel = Ui.Panel(hud, "TargetPanel", UiLayout.TopLeft(28, LeftTop + 104, 250, 300), new Rgba(0, 0, 0, 0));
         panel.RaycastTarget = false;
         quest.panel = panel.SceneObject;
         quest.animals = new SceneObject?[TargetIcons.Length];

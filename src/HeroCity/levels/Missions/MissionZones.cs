@@ -41,9 +41,13 @@ public static class MissionZones
         var start = ctx.StartPoint(q is >= 0 and <= 9 ? q : 5);
         if (start == null) return;
         var back = start.Rotation * new Vec3(0, 0, -1);
+        // The rig moves and the camera rides it at its centre, as the hero's follow behaviour expects.
+        var rig = ctx.CameraRig.Transform;
+        rig.Position = start.Position + back * 9f + new Vec3(0, 6.5f, 0);
+        rig.LookAt(start.Position + start.Rotation * new Vec3(0, 1.4f, 6f));
         var cam = ctx.Quest.camera!.Transform;
-        cam.Position = start.Position + back * 9f + new Vec3(0, 6.5f, 0);
-        cam.LookAt(start.Position + start.Rotation * new Vec3(0, 1.4f, 6f));
+        cam.LocalPosition = Vec3.Zero;
+        cam.LocalRotation = Quat.Identity;
         var map = ctx.MinimapCamera.GetComponent<MinimapCamera>();
         if (map != null) map.Target = start;
     }
