@@ -30,7 +30,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         if (scales.Count == 0) scales.AddRange(new[] { 1, 2, 5, 10 });
 
         Console.WriteLine($"physics: fixed step {Step * 1000:0} ms, {MeasuredSteps} measured steps after {WarmUpSteps} warm-up, {Environment.ProcessorCount} logical cores");
-        Console.WriteLine("scale  boxes  triggers  walkers  bodies   median ms   p95 ms   bytes/step   x of 1x");
+        Console.WriteLine("scale  boxes  triggers  walkers  bodies   median ms   p95 ms   bytes/step   growth   per unit");
         double? baseline = null;
         foreach (int scale in scales)
         {
@@ -38,9 +38,11 @@ public sealed class PhysicsBenchmark : IBenchmark
             for (int i = 0; i < WarmUpSteps; i++) city.Frame();
             var sampler = new StepSampler(MeasuredSteps);
             sampler.Measure(MeasuredSteps, city.Frame);
-            baseline ??= sampler.MedianMs / scale;
-            Console.WriteLine($"{scale,5}  {city.Boxes,5}  {city.Triggers,8}  {city.Walkers,7}  {city.Bodies,6}  {sampler.MedianMs,10:0.000}  {sampler.P95Ms,7:0.000}  {sampler.BytesPerStep,11:0}   {sampler.MedianMs / baseline.Value,7:0.0}");
+            baseline ??= sampler.MedianMs;
+            double growth = sampler.MedianMs / baseline.Value;
+            Console.WriteLine($"{scale,5}  {city.Boxes,5}  {city.Triggers,8}  {city.Walkers,7}  {city.Bodies,6}  {sampler.MedianMs,10:0.000}  {sampler.P95Ms,7:0.000}  {sampler.BytesPerStep,11:0}  {growth,7:0.0}x  {growth / scale,8:0.00}");
         }
+        Console.WriteLine("growth: median against 1x; per unit: growth over scale (1.00 = linear).");
         return 0;
     }
 

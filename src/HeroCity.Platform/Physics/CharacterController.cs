@@ -1,6 +1,7 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics.Internal;
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 using Jitter2.Dynamics;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -127,8 +128,11 @@ public sealed partial class CharacterController : Collider
     {
         _placedPosition = objectPosition;
         var body = Handle!;
-        // Setting the position refits the body's proxies in the broadphase tree, so queries see the move at once.
-        body.Position = (objectPosition + _worldCenterOffset).ToJ();
+        _movedSinceStep = true;
+        // Queries right after a move must see the capsule where it now is.
+        JVector position = (objectPosition + _worldCenterOffset).ToJ();
+        if (_shape != null && World != null) World.MoveKinematic(body, _shape, position);
+        else body.Position = position;
     }
 
     /// <summary>Before a step: a teleported transform carries the capsule along.</summary>
@@ -136,14 +140,22 @@ public sealed partial class CharacterController : Collider
     {
         Vec3 p = Transform.Position;
         if (!p.Equals(_placedPosition)) Place(p);
+        // The body carries the walking velocity through the step, for contacts and so that the broadphase gives the
+        // capsule room to walk into; it starts a step's travel behind so the step brings it back where it stands.
+        ref RigidBodyData data = ref Handle!.Data;
+        Vec3 v = _movedSinceStep ? Velocity : Vec3.Zero;
+        _movedSinceStep = false;
+        data.Velocity = v.ToJ();
+        data.Position = (p + _worldCenterOffset - v * dt).ToJ();
     }
 
     internal void AfterStep()
     {
-        var body = Handle!;
-        // The solver must never carry a controller: only moves do.
-        if (body.Velocity.LengthSquared() > 0) body.Velocity = Jitter2.LinearMath.JVector.Zero;
+        ref RigidBodyData data = ref Handle!.Data;
+        data.Position = (_placedPosition + _worldCenterOffset).ToJ();
     }
+
+    private bool _movedSinceStep;
 
     protected override void OnEnabled()
     {

@@ -35,6 +35,26 @@ public sealed partial class PhysicsWorld
         controller.Handle = null;
     }
 
+    /// <summary>
+    /// Moves a kinematic body's only shape. A short move that stays inside the shape's slot in the broadphase tree
+    /// only updates its box (the tree catches up at the next step, within its margin); a longer one refits the tree.
+    /// </summary>
+    internal void MoveKinematic(JRigidBody body, PhysicsShape shape, JVector position)
+    {
+        ref RigidBodyData data = ref body.Data;
+        JVector delta = position - data.Position;
+        JBoundingBox box = shape.WorldBoundingBox;
+        var moved = new JBoundingBox(box.Min + delta, box.Max + delta);
+        int node = ((IDynamicTreeProxy)shape).NodePtr;
+        var nodes = _world.DynamicTree.Nodes;
+        if (node >= 0 && node < nodes.Length && nodes[node].ExpandedBox.Contains(moved))
+        {
+            data.Position = position;
+            shape.UpdateWorldBoundingBox(0f);
+        }
+        else body.Position = position;
+    }
+
     /// <summary>Collects the solid shapes a controller could touch inside <paramref name="bounds"/>.</summary>
     internal void GatherSweepCandidates(CharacterController controller, in JBoundingBox bounds)
     {

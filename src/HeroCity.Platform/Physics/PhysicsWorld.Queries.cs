@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _proxies = new();
     private DynamicTree.RayCastFilterPre _queryFilter = null!;
     private DynamicTree.SweepCastFilterPre _sweepFilter = null!;
+    private DynamicTree.RayCastFilterPost _rayStartsOutside = null!;
+    private DynamicTree.SweepCastFilterPost _sweepStartsOutside = null!;
     private int _queryMask;
     private QueryTriggers _queryTriggers;
     private JRigidBody? _queryIgnoredBody;
@@ -25,6 +27,9 @@ public sealed partial class PhysicsWorld
     {
         _queryFilter = AcceptProxy;
         _sweepFilter = AcceptProxy;
+        // A ray or sweep that starts inside a collider does not report it (the solver gives such hits no normal).
+        _rayStartsOutside = static r => r.Normal.LengthSquared() > 0f;
+        _sweepStartsOutside = static r => r.Normal.LengthSquared() > 0f;
     }
 
     // ----- rays -----
@@ -45,7 +50,7 @@ public sealed partial class PhysicsWorld
         if (dir.SqrMagnitude < 0.5f || !(maxDistance > 0f) || !IsFinite(origin)) return false;
         float reach = float.IsFinite(maxDistance) ? maxDistance : UnboundedDistance;
         BeginQuery(layerMask, triggers, ignoredBody);
-        bool found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), reach, _queryFilter, null,
+        bool found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), reach, _queryFilter, _rayStartsOutside,
             out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         if (!found || proxy is not PhysicsShape shape || lambda > reach) return false;
         hit = new RaycastHit
@@ -87,7 +92,7 @@ public sealed partial class PhysicsWorld
         float reach = float.IsFinite(maxDistance) ? maxDistance : UnboundedDistance;
         BeginQuery(layerMask, triggers);
         JVector o = origin.ToJ(), jd = dir.ToJ();
-        bool found = _world.DynamicTree.SweepCastSphere(radius, o, jd, reach, _sweepFilter, null,
+        bool found = _world.DynamicTree.SweepCastSphere(radius, o, jd, reach, _sweepFilter, _sweepStartsOutside,
             out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda);
         if (!found || proxy is not PhysicsShape shape) return false;
         hit = new RaycastHit
@@ -181,7 +186,7 @@ public sealed partial class PhysicsWorld
         if (dir.SqrMagnitude < 0.5f || !(maxDistance > 0f) || !IsFinite(origin)) return false;
         BeginQuery(layerMask, QueryTriggers.Ignore);
         _queryStaticOnly = true;
-        bool found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _queryFilter, null,
+        bool found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _queryFilter, _rayStartsOutside,
             out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         _queryStaticOnly = false;
         if (!found || proxy is not PhysicsShape shape || lambda > maxDistance) return false;

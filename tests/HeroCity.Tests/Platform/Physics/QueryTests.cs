@@ -59,6 +59,19 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_starting_inside_a_collider_passes_out_of_it_and_hits_what_lies_beyond()
+    {
+        var scene = Corridor();
+        var hero = scene.Walker("Hero", new Vec3(0, 0, 0));
+
+        Assert.True(scene.World.Raycast(hero.WorldCenter, Vec3.Right, out RaycastHit hit));
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.True(scene.World.SphereCast(hero.WorldCenter, 0.2f, Vec3.Right, out RaycastHit swept));
+        Assert.Equal("Wall", swept.Collider.Name);
+        Assert.Equal(3.8f, swept.Distance, 2);
+    }
+
+    [Fact]
     public void A_ray_finds_a_body_where_it_moved_to_since_the_last_step()
     {
         var scene = new PhysicsScene();
