@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             SolverIterations = (8, 4),
         };
         _world.BroadPhaseFilter = new ContactFilter(this);
+        SeedBroadphase(_world.DynamicTree);
         InitLayerMatrix();
         InitQueries();
         InitTriggers();
@@ -68,8 +69,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public void OptimizeBroadphase()
     {
         _shapesSinceOptimize = 0;
-        _world.DynamicTree.Optimize(100, 1f, false);
+        _world.DynamicTree.Optimize(_optimizeRandom.NextDouble, 100, 1f, false);
     }
+
+    private readonly Random _optimizeRandom = new(7);
 
     private const int ShapesBeforeOptimize = 1000;
     private int _shapesSinceOptimize;
@@ -79,6 +82,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public int RigidBodyCount => _bodies.Count;
     public int ControllerCount => _controllers.Count;
     public int LevelColliderCount => _freeColliders.Count;
+
+    /// <summary>
+    /// The library's broadphase tree jitters its box margins with a randomly seeded generator, which would make
+    /// pair order, and so contact and trigger order, differ from run to run. A fixed seed keeps runs repeatable.
+    /// </summary>
+    private static void SeedBroadphase(Jitter2.Collision.DynamicTree tree)
+    {
+        var field = typeof(Jitter2.Collision.DynamicTree).GetField("random",
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+        if (field != null && field.FieldType == typeof(Random)) field.SetValue(tree, new Random(20251223));
+    }
 
     /// <summary>The world of an engine, or null (logged once) when none was installed.</summary>
     internal static PhysicsWorld? For(Engine engine)
