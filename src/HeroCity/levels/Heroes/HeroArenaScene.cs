@@ -32,7 +32,8 @@ public static class HeroArenaScene
         engine.CreateObject("ArenaDirector").AddComponent<HeroArenaDirector>(d =>
         {
             d.Script.Add(("attack", 0.6f, 1.9f));
-            d.Script.Add(("RobotFire", 2.5f, 2.6f));
+            // A cast every half second until the mana runs short, so the energy is on screen for a while.
+            for (int i = 0; i < 5; i++) d.Script.Add(("RobotFire", 2.5f + 0.5f * i, 2.6f + 0.5f * i));
         });
     }
 

@@ -1,4 +1,5 @@
 using HeroCity.Platform.Kit;
+using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 
 namespace HeroCity.Levels.Heroes;
@@ -11,6 +12,12 @@ public static class HeroCameras
         var rig = ctx.CameraRig;
         var camera = rig.GetComponentInChildren<Camera>(includeInactive: true);
         var cameraTransform = camera != null ? camera.Transform : rig.Transform;
+        // The rig orbits; its camera rides on it wherever the level first placed the view.
+        if (cameraTransform != rig.Transform)
+        {
+            cameraTransform.LocalPosition = Vec3.Zero;
+            cameraTransform.LocalRotation = Quat.Identity;
+        }
         var orbit = rig.GetComponent<OrbitCamera>() ?? rig.AddComponent<OrbitCamera>();
         orbit.Target = hero.Hero.Transform;
         orbit.TargetHeight = 1.6f;

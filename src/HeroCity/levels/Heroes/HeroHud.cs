@@ -62,13 +62,13 @@ public static class HeroHud
         var status = bars.AddComponent<HealthBarC>(h =>
         {
             h.player = hero.Hero;
-            h.maxHpBarPosition = new Vec2(24, 24);
+            h.maxHpBarPosition = new Vec2(24, 380);
             h.maxHpBarWidth = 620;
             h.maxHpBarHeigh = 200;
-            h.hpBarPosition = new Vec2(190, 50);
-            h.mpBarPosition = new Vec2(190, 104);
-            h.expBarPosition = new Vec2(190, 158);
-            h.levelPosition = new Vec2(82, 99);
+            h.hpBarPosition = new Vec2(190, 406);
+            h.mpBarPosition = new Vec2(190, 460);
+            h.expBarPosition = new Vec2(190, 514);
+            h.levelPosition = new Vec2(82, 455);
             h.barHeight = 42;
             h.expBarHeight = 18;
             h.barMultiply = 4f;
