@@ -76,3 +76,55 @@ public sealed class ZiplineLevelTests : IDisposable
         Assert.True(Vec3.Distance(carrier.endPos2!.Position, carrier.Transform.Position) < 0.1f);
     }
 }
+
+/// <summary>The train and the bike intro in the real city level.</summary>
+public sealed class RideLevelTests : IDisposable
+{
+    public RideLevelTests() => QuestManager.skipvalue = 0;
+
+    public void Dispose() => QuestManager.skipvalue = 0;
+
+    [Fact]
+    public void The_train_shuttles_at_its_set_speed_with_its_rumble_turned_down()
+    {
+        var engine = GameBootstrap.CreateEngine(null);
+        engine.Store.SetInt("Quest", 3);
+        engine.Boot("MainScene");
+        var train = engine.Find("Train")!;
+        var follower = train.GetComponent<WaypointFollower>()!;
+        engine.Frames(60);
+        Assert.Equal(HeroCity.Levels.Setpieces.RideSetpieces.TrainSpeed, follower.Speed);
+        Assert.Equal(trainsoundreduce.TrainVolume, train.GetComponent<HeroCity.Platform.Audio.AudioSource>()!.Volume);
+        float x = train.Transform.Position.x;
+        engine.Frames(60);
+        Assert.True(MathF.Abs(train.Transform.Position.x - x) > 10f);
+    }
+
+    [Fact]
+    public void Mission_six_opens_with_the_bike_ride_for_four_seconds_and_only_then()
+    {
+        var engine = GameBootstrap.CreateEngine(null);
+        engine.Store.SetInt("Quest", 6);
+        engine.Boot("MainScene");
+        var intro = engine.FindObjectOfType<startBike>()!;
+        engine.RunUntil(() => intro.bikePlayer!.ActiveSelf, 120);
+        var bike = engine.Find("Bike")!;
+        float z = bike.Transform.Position.z;
+        engine.Frames(60);
+        Assert.True(bike.Transform.Position.z - z > 15f, "The biker rides up the avenue.");
+        engine.RunUntil(() => !intro.bikePlayer!.ActiveSelf, 60 * 5);
+        Assert.False(intro.start);
+    }
+
+    [Fact]
+    public void Other_missions_never_show_the_bike()
+    {
+        var engine = GameBootstrap.CreateEngine(null);
+        engine.Store.SetInt("Quest", 3);
+        engine.Boot("MainScene");
+        engine.Frames(300);
+        var intro = engine.FindObjectOfType<startBike>()!;
+        Assert.True(intro.start);
+        Assert.False(intro.bikePlayer!.ActiveSelf);
+    }
+}

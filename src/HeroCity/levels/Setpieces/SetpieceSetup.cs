@@ -8,5 +8,6 @@ public static class SetpieceSetup
         FlipSetpieces.Build(ctx);
         FlightSetpieces.Build(ctx);
         ZiplineSetpieces.Build(ctx);
+        RideSetpieces.Build(ctx);
     }
 }
