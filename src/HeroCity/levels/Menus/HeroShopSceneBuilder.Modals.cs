@@ -41,7 +41,7 @@ public static partial class HeroShopSceneBuilder
         shop.shop = MenuKit.Root(coins);
         shop.shop.SetActive(false);
 
-        var congrats = MenuKit.Modal(engine, "Congrats", 14, UiLayout.Center(0, -200, 860, 760), "+100 coins!", Sprite.Coin);
+        var congrats = MenuKit.Modal(engine, "Congrats", 14, UiLayout.Center(0, -200, 860, 760), "+100 coins!", Sprite.Coin, rays: true);
         var congratsRoot = MenuKit.Root(congrats);
         Ui.Text(congrats, "Total Caption", UiLayout.Top(0, 340, 700, 60), "Your coins", UiTheme.SmallSize, UiTheme.TextMuted);
         shop.ScoreTxt = Ui.Text(congrats, "Total", UiLayout.Top(0, 400, 700, 100), "", 80, UiTheme.Gold, bold: true);

@@ -62,7 +62,7 @@ public static partial class MainMenuSceneBuilder
 
     private static void BuildRewardPanel(Engine engine, mainmenu menu)
     {
-        var card = MenuKit.Modal(engine, "Free Coins Reward", 12, UiLayout.Center(0, -200, 860, 760), "+100 coins!", Sprite.Coin);
+        var card = MenuKit.Modal(engine, "Free Coins Reward", 12, UiLayout.Center(0, -200, 860, 760), "+100 coins!", Sprite.Coin, rays: true);
         var root = MenuKit.Root(card);
         Ui.Text(card, "Total Caption", UiLayout.Top(0, 340, 700, 60), "Your coins", UiTheme.SmallSize, UiTheme.TextMuted);
         menu.ScoreTxt = Ui.Text(card, "Total", UiLayout.Top(0, 400, 700, 100), "", 80, UiTheme.Gold, bold: true);

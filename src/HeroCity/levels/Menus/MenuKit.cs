@@ -4,6 +4,7 @@ using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
+using HeroCity.Shell;
 
 namespace HeroCity.Levels.Menus;
 
@@ -122,7 +123,8 @@ public static class MenuKit
     }
 
     /// <summary>A modal: its own canvas above the screen, a dimmed backdrop that swallows presses, and a card.</summary>
-    public static Image Modal(Engine engine, string name, int sortOrder, UiLayout card, string title, Sprite? icon = null, Rgba? iconColor = null)
+    /// <param name="rays">Spins a burst of rays behind the icon, for panels that hand out a prize.</param>
+    public static Image Modal(Engine engine, string name, int sortOrder, UiLayout card, string title, Sprite? icon = null, Rgba? iconColor = null, bool rays = false)
     {
         var canvas = Ui.Canvas(engine, name, sortOrder);
         Ui.Image(canvas, "Dim", UiLayout.Fill(), UiTheme.Dim);
@@ -132,6 +134,12 @@ public static class MenuKit
         float y = 40;
         if (icon != null)
         {
+            if (rays)
+            {
+                // Centre-anchored, so it turns about its middle: the middle of the icon below.
+                var burst = Ui.Icon(panel, "Rays", UiLayout.Center(0, y + 75 - card.Size.y * 0.5f, 250, 250), Sprite.Gear, UiTheme.Gold.WithAlpha(0.35f));
+                burst.SceneObject.AddComponent<ImageRotator>(r => r.MoveDirectionSpeed = 40f);
+            }
             Ui.Icon(panel, "Icon", UiLayout.Top(0, y, 150, 150), icon, iconColor ?? UiTheme.Gold);
             y += 170;
         }
