@@ -1,3 +1,4 @@
+using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
@@ -18,6 +19,7 @@ public sealed class BallFormTests
         public SceneObject Hero = null!, BallCam = null!, Canvas = null!, Controls = null!, Stick = null!, BallButton = null!, FlyButton = null!, FlyCanvas = null!;
         public SceneObject Marker = null!, Spot = null!, Effect = null!, UnrollEffect = null!, Blast = null!;
         public readonly List<SceneObject> Wrecks = new();
+        public ExplosionScript Blast2 = null!;
     }
 
     private static Level Build()
@@ -61,7 +63,14 @@ public sealed class BallFormTests
             l.Spot.Transform.Position = new Vec3(-3, 0, 9);
             l.Effect = Make("convertParticle", false);
             l.UnrollEffect = Make("ballConvertParticle", false);
-            l.Form = Make("Transformation").AddComponent<BallTransformation>(t =>
+            var formObject = Make("Transformation");
+            l.Blast2 = formObject.AddComponent<ExplosionScript>(x =>
+            {
+                x.ball = ball.Transform;
+                x.Player = l.Hero.Transform;
+                x.badGirlRagdoll = new Template("GirlRagdoll", o => o.AddComponent<RigidBody>());
+            });
+            l.Form = formObject.AddComponent<BallTransformation>(t =>
             {
                 t.Ball_canva = l.Canvas;
                 t.Fly_canva = l.FlyCanvas;
@@ -261,5 +270,26 @@ public sealed class BallFormTests
         Assert.True(wall.ActiveSelf);
         Assert.Empty(l.Wrecks);
         Assert.Empty(l.Ball.destroyedCars);
+    }
+
+    [Fact]
+    public void Ramming_a_gang_member_sets_off_the_blast_that_swaps_her_for_a_ragdoll_until_she_comes_back()
+    {
+        var l = Build();
+        l.Ball.SceneObject.SetActive(true);
+        var gangster = l.Engine.CreateObject(ExplosionScript.GangsterFemaleName);
+        gangster.Tag = "Enemy";
+        gangster.Transform.Position = new Vec3(3, 0, 3);
+        gangster.AddComponent<BoxCollider>();
+        l.Engine.Frames(2);
+
+        Ram(l, gangster);
+        l.Engine.Frames(3);
+        Assert.False(gangster.ActiveSelf);
+        Assert.NotNull(l.Engine.Find("GirlRagdoll(Clone)"));
+
+        Seconds(l, 8.6f);
+        Assert.True(gangster.ActiveSelf);
+        Assert.Null(l.Engine.Find("GirlRagdoll(Clone)"));
     }
 }
