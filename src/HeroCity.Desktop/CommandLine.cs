@@ -17,9 +17,10 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, the log and analytics (default: $XDG_DATA_HOME/herocity)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save the window to this PNG file and exit." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 540x960)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays from the consent screen through missions 1 to 10 (watch it in the window, or add --headless)." };
         var measureFps = new Option<int?>("--measure-fps") { Description = "Draw this many frames as fast as possible (no vsync), print the frames per second and exit." };
 
-        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, measureFps };
+        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, measureFps };
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
@@ -41,10 +42,12 @@ public static class CommandLine
         bool isHeadless = result.GetValue(headless);
         string? shot = result.GetValue(screenshot);
         if (frameCount is <= 0) problems.Add("--frames must be a positive whole number.");
+        bool isAutoplay = result.GetValue(autoplay);
         int? fpsFrames = result.GetValue(measureFps);
-        if (isHeadless && frameCount == null) problems.Add("--headless needs --frames N (how many frames to run).");
+        if (isHeadless && frameCount == null && !isAutoplay) problems.Add("--headless needs --frames N (how many frames to run).");
         if (fpsFrames is <= 0) problems.Add("--measure-fps must be a positive whole number of frames.");
         if (fpsFrames != null && isHeadless) problems.Add("--measure-fps needs a window; leave out --headless.");
+        if (fpsFrames != null && isAutoplay) problems.Add("--measure-fps and --autoplay do not go together.");
         if (shot != null && frameCount == null) problems.Add("--screenshot needs --frames N (when to take it).");
         if (shot != null && isHeadless) problems.Add("--screenshot needs a window; leave out --headless.");
         if (shot != null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) problems.Add("--screenshot must name a .png file.");
@@ -72,6 +75,7 @@ public static class CommandLine
             ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
             Width = width,
             Height = height,
+            Autoplay = isAutoplay,
             MeasureFpsFrames = fpsFrames,
         };
         return new Result(parsed, 0, false);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using HeroCity.Autoplay;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using Raylib_cs;
@@ -47,7 +48,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Runs until the window closes, the game quits or <paramref name="frames"/> frames have run.</summary>
-    public void Run(int? frames, string? screenshotAtEnd)
+    /// <param name="pilot">A scripted player that plays in the window; the run ends when it is done.</param>
+    public void Run(int? frames, string? screenshotAtEnd, Autopilot? pilot = null)
     {
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_host.QuitCalled)
@@ -55,11 +57,12 @@ internal sealed class GameWindow : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             Resize();
             _input.Poll(_engine.Input, _box);
-            // A counted run steps at a fixed rate so it plays the same every time.
-            float dt = frames.HasValue ? 1f / 60f : Raylib.GetFrameTime();
+            pilot?.Drive();
+            // A counted or scripted run steps at a fixed rate so it plays the same every time.
+            float dt = frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
             _engine.RunFrame(dt);
             frame++;
-            bool last = frames.HasValue && frame >= frames.Value;
+            bool last = frames.HasValue && frame >= frames.Value || pilot is { Finished: true };
             DrawFrame(last ? screenshotAtEnd : null);
             if (last) break;
         }
@@ -69,16 +72,21 @@ internal sealed class GameWindow : IDisposable
     public string MeasureFps(int frames)
     {
         const int warmUp = 60;
-        long start = 0;
+        long start = 0, allocated = 0;
         for (int i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
         {
-            if (i == warmUp) start = Stopwatch.GetTimestamp();
+            if (i == warmUp)
+            {
+                start = Stopwatch.GetTimestamp();
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+            }
             Resize();
             _engine.RunFrame(1f / 60f);
             DrawFrame(null);
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s)";
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, {bytes:0} bytes allocated per frame)";
     }
 
     private void DrawFrame(string? finalScreenshot)

@@ -10,6 +10,7 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    public bool Autoplay { get; init; }
     /// <summary>Frames to draw uncapped for a frame-rate figure; null for a normal run.</summary>
     public int? MeasureFpsFrames { get; init; }
 }

@@ -1,4 +1,5 @@
 using HeroCity;
+using HeroCity.Autoplay;
 using HeroCity.Desktop;
 using HeroCity.Platform;
 using HeroCity.Platform.Audio;
@@ -39,10 +40,15 @@ namespace HeroCity.Desktop
             try
             {
                 engine.Boot(options.Scene);
+                var pilot = options.Autoplay ? new Autopilot(engine, AutopilotPlan.Full) : null;
                 if (options.Headless)
                 {
-                    int ran = HeadlessRunner.Run(engine, options.Frames!.Value);
-                    Log.Info($"Ran {ran} frames headless; scene '{engine.Scenes.ActiveSceneName}'.");
+                    if (pilot != null) pilot.RunHeadless(options.Frames ?? Autopilot.FrameBudget(pilot.Plan));
+                    else
+                    {
+                        int ran = HeadlessRunner.Run(engine, options.Frames!.Value);
+                        Log.Info($"Ran {ran} frames headless; scene '{engine.Scenes.ActiveSceneName}'.");
+                    }
                 }
                 else
                 {
@@ -52,14 +58,22 @@ namespace HeroCity.Desktop
                     if (options.MeasureFpsFrames is int measured)
                         Console.WriteLine(window.MeasureFps(measured));
                     else
-                        window.Run(options.Frames, options.ScreenshotPath);
+                        window.Run(options.Frames, options.ScreenshotPath, pilot);
                 }
+                if (pilot != null) return ReportAutoplay(pilot);
             }
             finally
             {
                 engine.Shutdown();
             }
             return 0;
+        }
+
+        private static int ReportAutoplay(Autopilot pilot)
+        {
+            if (!pilot.Finished) pilot.Abandon("the window was closed");
+            Console.WriteLine(pilot.Summary());
+            return pilot.Failure == null ? 0 : 1;
         }
 
         private static IEnumerable<string> SceneNames(HeroCity.Platform.Runtime.Engine engine)

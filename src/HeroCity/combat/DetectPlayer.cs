@@ -72,5 +72,7 @@ public sealed class DetectPlayer : Behaviour
     {
         EnemyInstruction?.SetActive(false);
         joyStickOff?.enableComponents();
+        // The close-up hid the HUD and the action buttons too; without them the fight could not go on.
+        joyStickOff?.EnableDialogBoxAndButton();
     }
 }

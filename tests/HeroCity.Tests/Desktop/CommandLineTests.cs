@@ -26,6 +26,7 @@ public sealed class CommandLineTests
     [InlineData("--measure-fps", "0")]
     [InlineData("--measure-fps", "many")]
     [InlineData("--measure-fps", "300", "--headless", "--frames", "5")]
+    [InlineData("--measure-fps", "300", "--autoplay")]
     public void Bad_input_exits_with_code_two_and_a_message(params string[] args)
     {
         var (result, errors) = Parse(args);
@@ -44,6 +45,14 @@ public sealed class CommandLineTests
         Assert.Equal(120, o.Frames);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.Equal((300, 600), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void Autoplay_runs_headless_without_a_frame_count()
+    {
+        var (result, _) = Parse("--autoplay", "--headless");
+        Assert.True(result.Options!.Autoplay);
+        Assert.Null(result.Options.Frames);
     }
 
     [Fact]

@@ -1,0 +1,79 @@
+using HeroCity.Missions;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Autoplay;
+
+/// <summary>What every mission has in common: the tutorial pages, the statement box, the success box.</summary>
+public sealed partial class Autopilot
+{
+    private int _loadsSeen;
+
+    private static bool IsShown(SceneObject? panel) => panel != null && !panel.IsDestroyed && panel.ActiveInHierarchy;
+
+    /// <summary>Through the first-run tutorial pages and the statement box, until the mission runs.</summary>
+    private IEnumerable<int> BeginMission(int mission)
+    {
+        foreach (int w in WaitUntil(() => Quest != null, "the mission controller")) yield return w;
+        var quest = Quest!;
+        bool confirmed = false;
+        for (int i = 0; i < 60 * 60 && !(confirmed && !IsShown(quest.infoBox)); i++)
+        {
+            if (IsShown(quest.infoBox) && TryTap("OK", quest.infoBox))
+            {
+                confirmed = true;
+                yield return 6;
+                continue;
+            }
+            var tutorial = _engine.FindObjectOfType<Tutorials>()?.tutorialPanel;
+            if (IsShown(tutorial) && TryTap("OK", tutorial))
+            {
+                yield return 6;
+                continue;
+            }
+            CloseFullScreenAd();
+            yield return 1;
+        }
+        if (!confirmed || IsShown(quest.infoBox)) throw new AutopilotFailure($"mission {mission} never started (no statement box to confirm)");
+        if (quest.questId != mission) throw new AutopilotFailure($"the level set up mission {quest.questId}, not {mission}");
+        _loadsSeen = _engine.Scenes.LoadCount;
+        Note($"mission {mission} started");
+    }
+
+    /// <summary>Waits for the success box, checks what it paid, and goes on to the hero screen.</summary>
+    private IEnumerable<int> CollectSuccess(int mission)
+    {
+        var quest = Quest!;
+        int coins = _engine.Store.GetInt("TotalScore");
+        foreach (int w in WaitUntil(() => IsShown(quest.successBox), $"the success box of mission {mission}", 60 * 20)) yield return w;
+        LetGoOfStick();
+        Fingers.Release(Fingers.Action);
+        foreach (int w in TapWhenShown("Next", quest.successBox)) yield return w;
+        foreach (int w in WaitForScene("InAppPurchase")) yield return w;
+        int paid = _engine.Store.GetInt("TotalScore") - coins;
+        if (paid != QuestManager.MissionReward) throw new AutopilotFailure($"mission {mission} paid {paid} coins, not {QuestManager.MissionReward}");
+        if (_engine.Store.GetInt("Quest") != mission + 1) throw new AutopilotFailure($"after mission {mission} the saved mission is {_engine.Store.GetInt("Quest")}");
+        if (_engine.Store.GetInt("SavedQuest") < mission + 1) throw new AutopilotFailure($"mission {mission + 1} was not unlocked");
+        if (QuestManager.skipvalue != 0) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after a success");
+    }
+
+    private IEnumerable<int> WinMission(int mission)
+    {
+        foreach (int w in BeginMission(mission)) yield return w;
+        var quest = Quest!;
+        foreach (int w in Playbook(mission))
+        {
+            if (quest.isSuccss || IsShown(quest.successBox)) break;
+            if (quest.IsDestroyed || IsShown(quest.gameOver) || IsShown(quest.SkipWindow))
+                throw new AutopilotFailure($"mission {mission} was lost");
+            yield return w;
+        }
+        foreach (int w in CollectSuccess(mission)) yield return w;
+    }
+
+    /// <summary>A new load of <paramref name="scene"/> after the one the mission started in.</summary>
+    private IEnumerable<int> WaitForReload(string scene)
+    {
+        foreach (int w in WaitUntil(() => _engine.Scenes.LoadCount > _loadsSeen && _engine.Scenes.ActiveSceneName == scene, $"a fresh '{scene}'"))
+            yield return w;
+    }
+}

@@ -1,0 +1,200 @@
+using HeroCity.Combat;
+using HeroCity.Missions;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Autoplay;
+
+/// <summary>
+/// Moving and fighting the way a player does: the thumb on the stick (which turns the hero and walks it
+/// forward), taps on the action buttons. The scene is only read to decide where to go.
+/// </summary>
+public sealed partial class Autopilot
+{
+    private const string MoveStick = "Move_Turn_Joystick";
+    private const float FullTurnDegrees = 40f;
+
+    private readonly List<StatusC> _fighters = new();
+    private Vec3 _stuckFrom;
+    private int _stuckFrames;
+    private int _detourFrames;
+
+    private static QuestManager? Quest => QuestManager.Instance;
+
+    private Transform? Hero => _engine.FindWithTag(StatusC.PlayerTag)?.Transform;
+
+    /// <summary>A marked spot of a mission ("Goal", "Ladder", ...), as the level lays them out.</summary>
+    private Transform? Spot(int mission, string name) =>
+        _engine.Find("MissionSpots")?.Transform.Find("Mission " + mission)?.Find(name);
+
+    /// <summary>Pushes the stick to turn the hero toward the point, walking on once it faces it.</summary>
+    private bool SteerToward(Vec3 point, bool slow = false)
+    {
+        var stick = Screen.FindJoystick(MoveStick);
+        var hero = Hero;
+        if (stick == null || hero == null)
+        {
+            Fingers.Release(Fingers.Stick);
+            return false;
+        }
+        float angle = SignedYaw(hero.Forward, point - hero.Position);
+        if (_detourFrames > 0)
+        {
+            // Something blocks the straight line: swing out to the side for a moment.
+            _detourFrames--;
+            angle += 80f;
+        }
+        float x = Math.Clamp(angle / FullTurnDegrees, -1f, 1f);
+        // Far off course: turn on the spot, or the hero circles round a target close by.
+        float off = MathF.Abs(angle);
+        float y = off < 30f ? (slow ? 0.55f : 1f) : off < 70f ? 0.3f : 0f;
+        // A thumb that landed on something else (an advertisement that has since gone) starts again on the stick.
+        if (Fingers.IsDown(Fingers.Stick) && !stick.IsHeld) Fingers.PressAgain(Fingers.Stick);
+        Fingers.Hold(Fingers.Stick, Screen.StickPoint(stick, new Vec2(x, y)));
+        return true;
+    }
+
+    /// <summary>Only the stick's sideways push: the hero turns where it stands.</summary>
+    private void TurnOnTheSpot(float yaw)
+    {
+        var stick = Screen.FindJoystick(MoveStick);
+        if (stick == null) return;
+        if (Fingers.IsDown(Fingers.Stick) && !stick.IsHeld) Fingers.PressAgain(Fingers.Stick);
+        Fingers.Hold(Fingers.Stick, Screen.StickPoint(stick, new Vec2(MathF.Sign(yaw), 0f)));
+    }
+
+    private void LetGoOfStick() => Fingers.Release(Fingers.Stick);
+
+    /// <summary>Degrees to turn about up from <paramref name="forward"/> to face along <paramref name="to"/>; positive turns right.</summary>
+    private static float SignedYaw(Vec3 forward, Vec3 to)
+    {
+        float a = MathF.Atan2(forward.x, forward.z), b = MathF.Atan2(to.x, to.z);
+        float d = (b - a) * MathUtil.Rad2Deg;
+        while (d > 180f) d -= 360f;
+        while (d < -180f) d += 360f;
+        return d;
+    }
+
+    private static float Flat(Vec3 a, Vec3 b)
+    {
+        float dx = a.x - b.x, dz = a.z - b.z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>Walks the hero to the point with the stick; fails when it does not get there in time.</summary>
+    private IEnumerable<int> WalkTo(Func<Vec3?> where, float within, string what, int maxFrames = 60 * 60, Func<bool>? stopWhen = null)
+    {
+        _stuckFrames = 0;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (stopWhen != null && stopWhen()) break;
+            var target = where();
+            var hero = Hero;
+            if (target is Vec3 t && hero != null)
+            {
+                if (Flat(hero.Position, t) <= within) break;
+                SteerToward(t, slow: Flat(hero.Position, t) < within * 3f);
+                Trace("walk to " + what, t);
+                WatchForBeingStuck(hero.Position);
+            }
+            else LetGoOfStick();
+            CloseFullScreenAd();
+            yield return 1;
+            if (i == maxFrames - 1) throw new AutopilotFailure($"could not walk to {what}");
+        }
+        LetGoOfStick();
+        yield return 1;
+    }
+
+    private void Trace(string doing, Vec3? target)
+    {
+        if (_engine.Time.FrameCount % 120 != 0) return;
+        var hero = Hero;
+        var stick = Screen.FindJoystick(MoveStick);
+        Note($"{doing}: hero {(hero == null ? "none" : hero.Position.ToString())} target {target?.ToString() ?? "none"} stick {(stick == null ? "hidden" : stick.Axis.ToString())} time {_engine.Time.TimeScale}");
+        if (stick == null) Note("  shown: " + Screen.DescribeButtons());
+    }
+
+    private void WatchForBeingStuck(Vec3 at)
+    {
+        if (Flat(at, _stuckFrom) > 1.2f)
+        {
+            _stuckFrom = at;
+            _stuckFrames = 0;
+            return;
+        }
+        if (++_stuckFrames < 90) return;
+        _stuckFrames = 0;
+        _detourFrames = 45;
+        TapAction("jump");
+    }
+
+    /// <summary>Taps an on-screen action button ("attack", "jump", ...) when it is shown; false when it is not.</summary>
+    private bool TapAction(string name, int finger = Fingers.Action)
+    {
+        var b = Screen.FindTouchButton(name);
+        if (b == null || Fingers.IsDown(finger)) return false;
+        Fingers.Tap(finger, ScreenProbe.CenterOf(b.SceneObject), holdFrames: 3);
+        return true;
+    }
+
+    /// <summary>The nearest living fighter of the mission's side against the hero, or null when none is left.</summary>
+    private StatusC? NearestEnemy(float maxDistance = 200f)
+    {
+        var hero = Hero;
+        if (hero == null) return null;
+        _fighters.Clear();
+        _engine.FindObjectsOfType(_fighters);
+        StatusC? best = null;
+        float bestDistance = maxDistance;
+        for (int i = 0; i < _fighters.Count; i++)
+        {
+            var f = _fighters[i];
+            if (f.IsDestroyed || f.dead || f.health <= 0 || !f.SceneObject.ActiveInHierarchy || f.SceneObject.Tag != StatusC.EnemyTag) continue;
+            float d = Flat(f.Transform.Position, hero.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = f;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Fights until <paramref name="done"/>: walks up to an enemy, faces it and keeps hitting it until it falls, then the next.</summary>
+    private IEnumerable<int> FightUntil(Func<bool> done, string what, int maxFrames = 60 * 180, float reach = 2.2f)
+    {
+        StatusC? enemy = null;
+        for (int frame = 0; frame < maxFrames && !done(); frame++)
+        {
+            CloseFullScreenAd();
+            if (enemy == null || enemy.IsDestroyed || enemy.dead || enemy.health <= 0 || !enemy.SceneObject.ActiveInHierarchy) enemy = NearestEnemy();
+            var hero = Hero;
+            if (enemy == null || hero == null)
+            {
+                LetGoOfStick();
+                yield return 1;
+                continue;
+            }
+            var at = enemy.Transform.Position;
+            float distance = Flat(hero.Position, at);
+            Trace($"fight {enemy.SceneObject.Name} ({enemy.health} hp)", at);
+            if (distance > reach)
+            {
+                SteerToward(at, slow: distance < reach * 2f);
+                WatchForBeingStuck(hero.Position);
+            }
+            else
+            {
+                float yaw = SignedYaw(hero.Forward, at - hero.Position);
+                if (MathF.Abs(yaw) > 30f) TurnOnTheSpot(yaw);
+                else LetGoOfStick();
+            }
+            if (distance < reach * 1.5f && frame % 8 == 0) TapAction("attack");
+            yield return 1;
+        }
+        LetGoOfStick();
+        if (!done()) throw new AutopilotFailure($"could not {what} in {maxFrames / 60} s");
+        yield return 1;
+    }
+}

@@ -1,0 +1,65 @@
+using HeroCity.Autoplay;
+using HeroCity.Missions;
+using HeroCity.Platform.Runtime;
+using HeroCity.Shell;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Autoplay;
+
+/// <summary>
+/// The scripted player through the real scenes, headless at the fixed step: consent, menu, hero screen,
+/// mission list, then the mission to the success box, acting only through taps, the stick and the buttons.
+/// </summary>
+public sealed class AutopilotTests
+{
+    /// <summary>A returning player who has unlocked every mission and seen the tutorial; consent is still asked.</summary>
+    private static Engine ReturningPlayer(TempDir dir)
+    {
+        var engine = GameBootstrap.CreateEngine(dir.Path);
+        engine.Store.SetInt(SaveKeys.SavedQuest, 9);
+        engine.Store.SetInt(SaveKeys.Tutorial, 0);
+        engine.Boot();
+        return engine;
+    }
+
+    private static void AssertClean(Autopilot pilot)
+    {
+        Assert.True(pilot.Failure == null, pilot.Summary() + "\n" + string.Join("\n", pilot.Journal));
+        Assert.True(pilot.Engine.FaultCount == 0, $"{pilot.Engine.FaultCount} faults; last: {pilot.Engine.LastFault}");
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Wins_the_mission_from_the_menu_to_the_success_box(int mission)
+    {
+        using var dir = new TempDir();
+        var engine = ReturningPlayer(dir);
+        var plan = new AutopilotPlan(mission, mission);
+
+        var pilot = new Autopilot(engine, plan).RunHeadless(Autopilot.FrameBudget(plan));
+
+        AssertClean(pilot);
+        Assert.Equal(new[] { mission }, pilot.MissionsWon);
+        Assert.Equal("InAppPurchase", engine.Scenes.ActiveSceneName);
+        Assert.Equal(mission + 1, engine.Store.GetInt(SaveKeys.Quest));
+        Assert.Equal(QuestManager.MissionReward, engine.Store.GetInt(SaveKeys.TotalScore));
+    }
+
+    [Fact]
+    public void Losing_twice_shows_the_failure_panel_then_the_skip_window_and_a_win_clears_the_counter()
+    {
+        using var dir = new TempDir();
+        var engine = ReturningPlayer(dir);
+        var plan = new AutopilotPlan(3, 3, LoseMission: 3);
+
+        var pilot = new Autopilot(engine, plan).RunHeadless(Autopilot.FrameBudget(plan));
+
+        AssertClean(pilot);
+        Assert.Equal(new[] { 3 }, pilot.MissionsLost);
+        Assert.Equal(new[] { 3 }, pilot.MissionsWon);
+        Assert.Contains(pilot.Journal, l => l.Contains("failure panel after 3.0 s; counter 1"));
+        Assert.Contains(pilot.Journal, l => l.Contains("skip window at once; counter still 1"));
+        Assert.Equal(0, QuestManager.skipvalue);
+    }
+}
