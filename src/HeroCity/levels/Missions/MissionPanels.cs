@@ -156,14 +156,15 @@ public static class MissionPanels
     {
         var banner = Ui.Panel(canvas, "gameOverPanel", UiLayout.Top(0, 620, 1000, 220), Rgba.Hex(0x1B2433, 0.92f), 40);
         Ui.Text(banner, "Message", UiLayout.Fill(30), "", 76, UiTheme.Gold, bold: true).Shadow = true;
+        // It drops in from above and fades, and rests invisible until its first clip.
         banner.SceneObject.AddComponent<PanelClip>(c =>
         {
             c.UseRealTime = false;
-            c.Add(UiClip.SlideIn("GameOver_Open", new Vec2(0, -900), 0.45f));
-            c.Add(UiClip.SlideOut("GameOver_Close", new Vec2(0, -900), 0.4f));
+            c.Add(new UiClip("GameOver_Open", 0.45f) { FromOffset = new Vec2(0, -260), ToOffset = Vec2.Zero, FromAlpha = 0f, ToAlpha = 1f });
+            c.Add(new UiClip("GameOver_Close", 0.4f) { FromOffset = Vec2.Zero, ToOffset = new Vec2(0, -260), FromAlpha = 1f, ToAlpha = 0f, Ease = UiEase.EaseInOut });
         });
-        // Rests off screen until a clip brings it in.
-        banner.Transform.LocalPosition = new Vec3(0, -900, 0);
+        banner.Rect.Alpha = 0f;
+        banner.RaycastTarget = false;
         return banner.SceneObject;
     }
 
