@@ -54,8 +54,13 @@ public sealed partial class BulletStatusC : Behaviour, IHitObject
 
     protected override void OnStart() => variance = Math.Clamp(variance, 1, 100);
 
+    /// <summary>Set by the first hit of an object that does not penetrate; it is removed at the end of the frame.</summary>
+    public bool IsUsedUp { get; private set; }
+
     public override void OnTriggerEnter(Collider other)
     {
+        // Removal waits for the end of the frame; a second body touched in the same step must not be hit too.
+        if (IsUsedUp) return;
         SceneObject target = other.SceneObject;
         bool enemyHitsHeroSide = shooterTag == StatusC.EnemyTag && (target.Tag == StatusC.PlayerTag || target.Tag == StatusC.AllyTag);
         bool heroSideHitsEnemy = shooterTag == StatusC.PlayerTag && target.Tag == StatusC.EnemyTag;
@@ -92,6 +97,8 @@ public sealed partial class BulletStatusC : Behaviour, IHitObject
             Vec3 push = (target.Transform.Position - Transform.Position).Normalized;
             target.SendMessage(FlinchMessage, push);
         }
-        if (!penetrate) Destroy(SceneObject);
+        if (penetrate) return;
+        IsUsedUp = true;
+        Destroy(SceneObject);
     }
 }

@@ -28,5 +28,8 @@ public static class SceneCatalog
         scenes.Register(CityShowcaseScene.Name, CityShowcaseScene.Build);
         scenes.Register(Heroes.HeroArenaScene.Name, Heroes.HeroArenaScene.Build);
         scenes.Register(Heroes.HeroArenaScene.DemoName, Heroes.HeroArenaScene.BuildDemo);
+        scenes.Register(Fighters.FightShowcaseScene.GangName, Fighters.FightShowcaseScene.BuildGang);
+        scenes.Register(Fighters.FightShowcaseScene.BlastName, Fighters.FightShowcaseScene.BuildBlast);
+        scenes.Register(Fighters.FightShowcaseScene.BossName, Fighters.FightShowcaseScene.BuildBoss);
     }
 }

@@ -132,6 +132,23 @@ public sealed class BulletStatusCTests
     }
 
     [Fact]
+    public void A_non_penetrating_object_is_used_up_by_its_first_target_even_when_two_are_touched_at_once()
+    {
+        var engine = CombatScene.Empty();
+        var first = engine.Fighter(name: "A");
+        var second = engine.Fighter(name: "B");
+        var b = Bullet(engine, x => x.Rng = new ScriptedRandom(10, 100));
+        b.Setting(10, 0, StatusC.PlayerTag, null);
+
+        b.OnTriggerEnter(Body(first));
+        b.OnTriggerEnter(Body(second));
+
+        Assert.Equal(80, first.health);
+        Assert.Equal(100, second.health);
+        Assert.True(b.IsUsedUp);
+    }
+
+    [Fact]
     public void A_dodging_hero_still_uses_up_the_object_shows_evaded_and_is_pushed()
     {
         var engine = CombatScene.Empty();

@@ -19,10 +19,10 @@ public static class HitTemplates
     public static readonly Template Popup = new("DamagePopup", o => o.AddComponent<FloatingDamageText>());
 
     /// <summary>A white-hot pop where a blow lands.</summary>
-    public static readonly Template Spark = new("HitSpark", o => Burst(o, Rgba.Hex(0xFFE9A8), 0.25f, 0.9f, 0.2f));
+    public static readonly Template Spark = new("HitSpark", o => Burst(o, Rgba.Hex(0xFFF3C4), 0.12f, 0.6f, 0.16f));
 
     /// <summary>The heavier burst of the big enemy's blows and the wall hits of shots.</summary>
-    public static readonly Template HeavySpark = new("HeavySpark", o => Burst(o, Rgba.Hex(0xFF9A3C), 0.5f, 1.8f, 0.3f));
+    public static readonly Template HeavySpark = new("HeavySpark", o => Burst(o, Rgba.Hex(0xFF9A3C), 0.3f, 1.3f, 0.25f));
 
     /// <summary>Flames that cling to a target set alight, burning out after a few seconds.</summary>
     public static readonly Template Fire = new("Fire", o =>
