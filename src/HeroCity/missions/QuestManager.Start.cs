@@ -182,6 +182,9 @@ public sealed partial class QuestManager
         RequestInterstitial();
         if (questId != 1)
         {
+            // The camera-flight intro never gives the motor back (only the hub's intro does); OK hands every
+            // control over, so the keyboard walks the hero after either intro.
+            SetHeroMotor(true);
             CFPP?.SetActive(true);
             Heroes?.enableComponents();
             UsefulFunctions.Instance?.joystick?.SetActive(true);

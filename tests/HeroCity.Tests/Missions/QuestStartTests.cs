@@ -104,6 +104,18 @@ public sealed class QuestStartTests
     }
 
     [Fact]
+    public void The_hero_motor_is_off_through_the_flight_intro_and_back_on_after_ok()
+    {
+        var rig = new MissionRig();
+        rig.Start(3);
+        var motor = rig.Hero.AddComponent<HeroCity.Platform.Kit.CharacterMotor>();
+        rig.Frames(1);
+        Assert.False(motor.Enabled);
+        rig.PressOkAfterIntro();
+        Assert.True(motor.Enabled);
+    }
+
+    [Fact]
     public void Mission_one_keeps_the_controls_the_intro_left_after_ok()
     {
         var rig = new MissionRig().Start(1, tutorial: false);
