@@ -40,7 +40,7 @@ public sealed class HeroScreenshotTests
         Assert.True(shot.DistinctColors > 120, $"Only {shot.DistinctColors} colours.");
         double hero = Share(shot.Path, 0.35f, 0.42f, 0.65f, 0.7f, Crimson);
         Assert.True(hero > 0.04, $"Only {hero:P1} of the middle is the hero's crimson: he is not in view.");
-        double bars = Share(shot.Path, 0.15f, 0.2f, 0.55f, 0.26f, c => c.R > 200 && c.G < 110 && c.B < 110);
+        double bars = Share(shot.Path, 0.45f, 0.094f, 0.7f, 0.106f, c => c.R > 200 && c.G < 110 && c.B < 110);
         Assert.True(bars > 0.2, $"The health bar covers only {bars:P1} of its strip.");
     }
 

@@ -62,18 +62,19 @@ public static class HeroHud
         var status = bars.AddComponent<HealthBarC>(h =>
         {
             h.player = hero.Hero;
-            h.maxHpBarPosition = new Vec2(24, 380);
-            h.maxHpBarWidth = 620;
-            h.maxHpBarHeigh = 200;
-            h.hpBarPosition = new Vec2(190, 406);
-            h.mpBarPosition = new Vec2(190, 460);
-            h.expBarPosition = new Vec2(190, 514);
-            h.levelPosition = new Vec2(82, 455);
-            h.barHeight = 42;
-            h.expBarHeight = 18;
-            h.barMultiply = 4f;
-            h.textStyle = new HudTextStyle(84, Rgba.White, TextAlign.Center);
-            h.hpTextStyle = new HudTextStyle(34, Rgba.White, TextAlign.Center);
+            // Beside the mission's coin count, under the banner: the target icons below stay clear.
+            h.maxHpBarPosition = new Vec2(340, 160);
+            h.maxHpBarWidth = 410;
+            h.maxHpBarHeigh = 146;
+            h.hpBarPosition = new Vec2(452, 176);
+            h.mpBarPosition = new Vec2(452, 218);
+            h.expBarPosition = new Vec2(452, 260);
+            h.levelPosition = new Vec2(370, 208);
+            h.barHeight = 34;
+            h.expBarHeight = 14;
+            h.barMultiply = 2.85f;
+            h.textStyle = new HudTextStyle(80, Rgba.White, TextAlign.Center);
+            h.hpTextStyle = new HudTextStyle(30, Rgba.White, TextAlign.Center);
         });
         bars.AddComponent<ComboCounter>(c => c.attack = hero.Attack);
         return new Built(stick, zones, toFighter.SceneObject, toFlyer.SceneObject, ball.SceneObject, fly.SceneObject, status, flight);
