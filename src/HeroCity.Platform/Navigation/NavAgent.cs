@@ -155,6 +155,7 @@ public sealed partial class NavAgent : Behaviour
     private void TryPlan()
     {
         NavigationWorld? navigation = _navigation;
+        navigation?.EnsureGrid(Engine);
         if (navigation?.Pathfinder == null)
         {
             // No grid: a straight line is the whole path.

@@ -25,23 +25,29 @@ public sealed partial class NavGrid
         // The free column above the ground: from a step up to the walker's head, as wide as the cell plus the radius.
         var half = new Vec3(cell * 0.5f + radius, clearance * 0.5f, cell * 0.5f + radius);
 
+        // A row at a time: its geometry is gathered once and swept along x, so each cell tests only what is near it.
         for (int z = 0; z < depth; z++)
         {
+            float rowMinZ = min.z + z * cell - half.z, rowMaxZ = min.z + (z + 1) * cell + half.z;
+            physics.BeginStaticStrip(new Vec3(min.x - half.x, min.y, rowMinZ), new Vec3(max.x + half.x, max.y + settings.AgentHeight, rowMaxZ), settings.LayerMask);
             for (int x = 0; x < width; x++)
             {
+                float cellMinX = min.x + x * cell;
+                physics.AdvanceStaticStrip(cellMinX - half.x, cellMinX + cell + half.x);
                 Vec3 top = grid.CenterOf(x, z);
                 top.y = max.y;
                 bool walkable = false;
                 float height = min.y;
-                if (physics.RaycastStatic(top, Vec3.Down, out RaycastHit hit, probe, settings.LayerMask) && hit.Normal.y >= cosSlope)
+                if (physics.StripRaycastDown(top, probe, out float ground, out Vec3 normal) && normal.y >= cosSlope)
                 {
-                    height = hit.Point.y;
+                    height = ground;
                     Vec3 column = new(top.x, height + settings.MaxStepHeight + clearance * 0.5f + 0.01f, top.z);
-                    walkable = !physics.CheckBoxStatic(column, half, settings.LayerMask);
+                    walkable = !physics.StripOverlapsBox(column, half);
                 }
                 grid.SetCell(x, z, walkable, height);
             }
         }
+        physics.EndStaticStrip();
         return grid;
     }
 }

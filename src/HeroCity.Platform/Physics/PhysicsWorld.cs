@@ -79,6 +79,31 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void CountAddedShapes(int count) => _shapesSinceOptimize += count;
 
+    /// <summary>
+    /// The box around all still level geometry (solid, not moving), leaving out single shapes wider than
+    /// <paramref name="ignoreWiderThan"/> such as ground planes. False when there is none.
+    /// </summary>
+    public bool TryGetLevelBounds(out Vec3 min, out Vec3 max, float ignoreWiderThan = 2000f)
+    {
+        min = new Vec3(float.MaxValue, float.MaxValue, float.MaxValue);
+        max = new Vec3(float.MinValue, float.MinValue, float.MinValue);
+        bool any = false;
+        for (int i = 0; i < _freeColliders.Count; i++)
+        {
+            Collider c = _freeColliders[i];
+            if (c.Moving || c.IsTrigger) continue;
+            for (int s = 0; s < c.Shapes.Count; s++)
+            {
+                var box = c.Shapes[s].WorldBoundingBox;
+                if (box.Max.X - box.Min.X > ignoreWiderThan || box.Max.Z - box.Min.Z > ignoreWiderThan) continue;
+                min = Vec3.Min(min, box.Min.ToVec());
+                max = Vec3.Max(max, box.Max.ToVec());
+                any = true;
+            }
+        }
+        return any;
+    }
+
     public int RigidBodyCount => _bodies.Count;
     public int ControllerCount => _controllers.Count;
     public int LevelColliderCount => _freeColliders.Count;

@@ -77,6 +77,59 @@ internal sealed class PhysicsShape : RigidBodyShape
 
     public override void GetCenter(out JVector point) => point = _offset;
 
+    /// <summary>A box that sits square with the world axes fills its bounding box exactly.</summary>
+    public bool IsWorldAlignedBox
+    {
+        get
+        {
+            if (Kind != PrimitiveKind.Box) return false;
+            JQuaternion q = RigidBody.Data.Orientation;
+            if (_rotated) q = q * _rotation;
+            return MathF.Abs(q.W) > 0.999999f;
+        }
+    }
+
+    /// <summary>Ray against a box, done with slabs in the box's frame: exact and much cheaper than the general cast.</summary>
+    public bool RayCastBox(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        normal = JVector.Zero;
+        lambda = 0f;
+        ref var body = ref RigidBody.Data;
+        JQuaternion q = _rotated ? body.Orientation * _rotation : body.Orientation;
+        JVector centre = body.Position + JVector.Transform(_offset, body.Orientation);
+        JVector o = JVector.ConjugatedTransform(origin - centre, q);
+        JVector d = JVector.ConjugatedTransform(direction, q);
+        float enter = float.MinValue, exit = float.MaxValue;
+        int axis = -1;
+        for (int a = 0; a < 3; a++)
+        {
+            float oa = a == 0 ? o.X : a == 1 ? o.Y : o.Z;
+            float da = a == 0 ? d.X : a == 1 ? d.Y : d.Z;
+            float h = a == 0 ? _halfExtents.X : a == 1 ? _halfExtents.Y : _halfExtents.Z;
+            if (MathF.Abs(da) < 1e-12f)
+            {
+                if (oa < -h || oa > h) return false;
+                continue;
+            }
+            float t0 = (-h - oa) / da, t1 = (h - oa) / da;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            if (t0 > enter)
+            {
+                enter = t0;
+                axis = a;
+            }
+            if (t1 < exit) exit = t1;
+            if (enter > exit) return false;
+        }
+        // Starting inside, or behind the ray: no hit, as with the general cast.
+        if (axis < 0 || enter < 0f) return false;
+        lambda = enter;
+        float sign = (axis == 0 ? d.X : axis == 1 ? d.Y : d.Z) > 0 ? -1f : 1f;
+        JVector local = axis == 0 ? new JVector(sign, 0, 0) : axis == 1 ? new JVector(0, sign, 0) : new JVector(0, 0, sign);
+        normal = JVector.Transform(local, q);
+        return true;
+    }
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         JQuaternion q = _rotated ? orientation * _rotation : orientation;

@@ -67,6 +67,26 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_level_that_baked_nothing_gets_a_grid_when_the_first_agent_plans()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Box("Building", new Vec3(0, 10, 0), new Vec3(10, 20, 10), layer: Layers.Wall);
+        var navigation = scene.Engine.Require<NavigationWorld>();
+        var agent = Agent(scene, new Vec3(-12, 0, 0), withController: false);
+        scene.Frames(1);
+        Assert.Null(navigation.Grid);
+
+        agent.SetDestination(new Vec3(12, 0, 0));
+        scene.Frames(1);
+
+        Assert.NotNull(navigation.Grid);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        Assert.True(agent.RemainingDistance > 25f, $"round the building: {agent.RemainingDistance}");
+        Assert.All(agent.Corners, c => Assert.False(MathF.Abs(c.x) < 5f && MathF.Abs(c.z) < 5f, $"corner {c} inside"));
+    }
+
+    [Fact]
     public void The_path_is_pending_until_planned_and_the_remaining_distance_falls_to_the_stopping_distance()
     {
         var (scene, _) = Block();
@@ -164,6 +184,22 @@ public class NavAgentTests
         Assert.True(grid.IsWalkable(new Vec3(6.5f, 0, 0)));
         Assert.True(grid.IsWalkable(new Vec3(-15, 0, 15)));
         Assert.Equal(0f, grid.GroundHeight(new Vec3(-15, 0, 15), -1f), 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 20f)]
+    [InlineData(6f, 0f, 20f)]
+    [InlineData(6f, 6f, 0f)]
+    [InlineData(0f, 9f, 0f)]
+    public void A_turned_building_is_baked_by_its_true_footprint(float x, float z, float expectedGround)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        // A 10 × 10 block turned 45°: its corners reach 7.07 along the axes, its sides pass (3.5, 3.5).
+        scene.Box("Tower", new Vec3(0, 10, 0), new Vec3(10, 20, 10), layer: Layers.Wall, rotation: Quat.Euler(0, 45, 0));
+        var grid = NavGrid.Bake(scene.World, new NavGridSettings { Min = new Vec3(-12, -1, -12), Max = new Vec3(12, 30, 12), CellSize = 0.5f, AgentRadius = 0f });
+
+        Assert.Equal(expectedGround, grid.GroundHeight(new Vec3(x + 0.1f, 0, z + 0.1f), -1f), 2);
     }
 
     private static Vec3 Flat(Vec3 v) => new(v.x, 0, v.z);
