@@ -84,9 +84,11 @@ public static class LevelObjectBuilder
         minimap.AddComponent<Camera>();
         minimap.AddComponent<MinimapCamera>(m =>
         {
-            m.Size = 45f;
-            // The frame the HUD draws round it: 300 × 300 canvas units, 28 from the right, 310 from the top.
-            (m.ViewportX, m.ViewportY, m.ViewportWidth, m.ViewportHeight) = (752f / 1080f, 310f / 1920f, 300f / 1080f, 300f / 1920f);
+            m.Size = 40f;
+            // Inside the frame the HUD draws round it.
+            float left = UiSystem.ReferenceWidth - MissionHud.Margin - MissionHud.MapSide;
+            (m.ViewportX, m.ViewportY) = (left / UiSystem.ReferenceWidth, MissionHud.MapTop / UiSystem.ReferenceHeight);
+            (m.ViewportWidth, m.ViewportHeight) = (MissionHud.MapSide / UiSystem.ReferenceWidth, MissionHud.MapSide / UiSystem.ReferenceHeight);
         });
         engine.CreateObject("MinimapToggle").AddComponent<MinimapOnOffC>(m => m.minimapCam = minimap);
 

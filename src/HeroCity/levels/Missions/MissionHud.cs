@@ -32,18 +32,21 @@ public static class MissionHud
     /// <summary>The HUD starts below the ad banner that runs along the top of the screen.</summary>
     public const float Top = 170f;
 
-    /// <summary>The left column starts below the hero's health and power bars (drawn from 24 to 224).</summary>
-    public const float LeftTop = 244f;
+    /// <summary>The minimap's frame: its top, and its side in canvas units (the camera inset matches it).</summary>
+    public const float MapTop = Top + 130f, MapSide = 260f, Margin = 28f;
+
+    /// <summary>The target icons sit under the minimap, clear of the hero's bars on the left and the action buttons below.</summary>
+    public const float TargetsTop = MapTop + MapSide + 20f;
 
     public static void Build(QuestManager quest, SceneObject hud, SceneObject minimapCamera)
     {
         // Coin total.
-        var coins = Ui.Panel(hud, "Coins", UiLayout.TopLeft(28, LeftTop, 300, 92), UiTheme.Panel, 46);
+        var coins = Ui.Panel(hud, "Coins", UiLayout.TopLeft(Margin, Top, 300, 92), UiTheme.Panel, 46);
         Ui.Icon(coins, "Coin", UiLayout.At(UiAnchor.Left, 14, 0, 66, 66), Sprite.Coin);
         quest.ScoreText = Ui.Text(coins, "ScoreText", new UiLayout(UiAnchor.Stretch, new Vec2(36, 0), new Vec2(-100, 0)), "0", 52, UiTheme.Gold, bold: true);
 
         // Target icons: one per target name, shown and laid out by the controller when a mission starts.
-        var panel = Ui.Panel(hud, "TargetPanel", UiLayout.TopLeft(28, LeftTop + 104, 250, 300), new Rgba(0, 0, 0, 0));
+        var panel = Ui.Panel(hud, "TargetPanel", UiLayout.At(UiAnchor.TopRight, -Margin + 12, TargetsTop, 250, 280), new Rgba(0, 0, 0, 0));
         panel.RaycastTarget = false;
         quest.panel = panel.SceneObject;
         quest.animals = new SceneObject?[TargetIcons.Length];
@@ -69,12 +72,12 @@ public static class MissionHud
         quest.info = quest.infoBtn.SceneObject;
 
         // The minimap camera draws into the screen's top right; this frame and toggle sit round it.
-        var map = Ui.Group(hud, "miniMap", UiLayout.At(UiAnchor.TopRight, -28, Top + 140, 300, 300)).SceneObject;
+        var map = Ui.Group(hud, "miniMap", UiLayout.At(UiAnchor.TopRight, -Margin, MapTop, MapSide, MapSide)).SceneObject;
         var frame = Ui.Image(map, "Frame", UiLayout.Fill(-6), new Rgba(0, 0, 0, 0), cornerRadius: 18);
         frame.OutlineWidth = 8f;
         frame.OutlineColor = new Rgba(1, 1, 1, 0.92f);
         frame.RaycastTarget = false;
-        var toggle = Ui.Button(hud, "MapToggle", UiLayout.At(UiAnchor.TopRight, -28, Top + 450, 150, 64), "MAP", color: UiTheme.Panel, fontSize: 32);
+        var toggle = Ui.Button(hud, "MapToggle", UiLayout.At(UiAnchor.TopRight, -Margin - MapSide - 14, MapTop, 130, 64), "MAP", color: UiTheme.Panel, fontSize: 32);
         toggle.OnClick.AddListener(() =>
         {
             minimapCamera.SetActive(!minimapCamera.ActiveSelf);
