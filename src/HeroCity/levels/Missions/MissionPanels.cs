@@ -19,7 +19,7 @@ public static class MissionPanels
         "Some missions end in a stunt: hold the flip button, watch the power bar and tap the screen to jump.\n\nReady? Climb the tower!",
     };
 
-    public const float CardOffset = -270f;
+    public const float CardOffset = -200f;
 
     public static void Build(QuestManager quest, Tutorials tutorial, Fadeinout fader, SceneObject dialog, SceneObject banner)
     {
