@@ -115,6 +115,31 @@ public sealed class CityLevelTests
         Assert.Equal(mission == 4, ctx.City.InWater(down));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void A_hero_who_waits_at_the_start_is_not_failed_in_the_first_ten_seconds(int mission)
+    {
+        QuestManager.skipvalue = 0;
+        var engine = GameBootstrap.CreateEngine(null);
+        engine.Store.SetInt("Quest", mission);
+        engine.Store.SetInt("Tutorial", 0);
+        engine.Boot(CityShowcaseScene.Name);
+        engine.Frames(600 + 10 * 60);
+        Assert.Equal(0, QuestManager.skipvalue);
+        Assert.Equal(0, engine.FaultCount);
+        Assert.True(QuestManager.Instance!.startQuest);
+        QuestManager.skipvalue = 0;
+    }
+
     [Fact]
     public void Playing_the_saved_mission_switches_only_its_zone_on()
     {

@@ -101,10 +101,10 @@ public static class MissionLayout
             new(SpotNames.FilmSpot, new Vec3(88, 0, -88), 45),
             new(SpotNames.Goal, new Vec3(60, 0, -62), 0),
         },
-        // Office courtyard against the clock: break the laptop, dodge the rolling drum.
+        // Office courtyard against the clock: cross the avenue the drum rolls down, break the laptop.
         8 => new MissionSpot[]
         {
-            new(SpotNames.Start, new Vec3(50, 0, -40), 0),
+            new(SpotNames.Start, new Vec3(62, 0, -30), -90),
             new(SpotNames.Laptop, new Vec3(32, 1, -26), 90),
             new(SpotNames.HurdleStart, new Vec3(50, 0, 2), 180),
             new(SpotNames.HurdleEnd, new Vec3(50, 0, -46), 180),
