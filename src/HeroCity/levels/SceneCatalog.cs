@@ -26,6 +26,9 @@ public static class SceneCatalog
         scenes.Register(WidgetGalleryScene.DailyPanelName, WidgetGalleryScene.BuildDailyPanel);
         scenes.Register(FigureGalleryScene.Name, FigureGalleryScene.Build);
         scenes.Register(CityShowcaseScene.Name, CityShowcaseScene.Build);
+        scenes.Register(Setpieces.StuntShowcaseScene.FlipName, Setpieces.StuntShowcaseScene.BuildFlip);
+        scenes.Register(Setpieces.StuntShowcaseScene.FlightName, Setpieces.StuntShowcaseScene.BuildFlight);
+        scenes.Register(Setpieces.StuntShowcaseScene.ZiplineName, Setpieces.StuntShowcaseScene.BuildZipline);
         scenes.Register(Heroes.HeroArenaScene.Name, Heroes.HeroArenaScene.Build);
         scenes.Register(Heroes.HeroArenaScene.DemoName, Heroes.HeroArenaScene.BuildDemo);
         scenes.Register(Fighters.FightShowcaseScene.GangName, Fighters.FightShowcaseScene.BuildGang);

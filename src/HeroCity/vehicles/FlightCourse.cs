@@ -43,9 +43,11 @@ public sealed class FlightCourse : Behaviour
     {
         var quest = QuestManager.Instance;
         if (quest == null) return;
+        // The mission opens with its intro and then the statement; the flight starts once both are behind us.
         bool statementOpen = quest.infoBox != null && quest.infoBox.ActiveSelf;
-        if (statementOpen) _sawStatement = true;
-        if (!_sawStatement || statementOpen || Time.TimeScale <= 0f || !hero.Exists()) return;
+        bool introRunning = quest.CutSceneCam != null && quest.CutSceneCam.ActiveSelf;
+        if (statementOpen || introRunning) _sawStatement = true;
+        if (!_sawStatement || statementOpen || introRunning || Time.TimeScale <= 0f || !hero.Exists()) return;
         TakeOff();
     }
 

@@ -80,7 +80,7 @@ public static class FlightSetpieces
 
     private static void FuelGauge(LevelContext ctx, SceneObject airborne)
     {
-        var panel = Ui.Panel(ctx.HudCanvas, "FuelGauge", UiLayout.Top(0, 250, 620, 96), UiTheme.Panel);
+        var panel = Ui.Panel(ctx.HudCanvas, "FuelGauge", UiLayout.Top(0, 640, 620, 96), UiTheme.Panel);
         Ui.Text(panel, "Label", UiLayout.At(UiAnchor.Left, 20, 0, 150, 80), "FUEL", 38, UiTheme.Gold, TextAlign.Left, bold: true);
         var gauge = Ui.Slider(panel, "fuelSlider", UiLayout.At(UiAnchor.Left, 170, 0, 420, 44), 0f, PlaneFuel.Full, PlaneFuel.Full, interactable: false);
         gauge.FillColor = FuelColor;

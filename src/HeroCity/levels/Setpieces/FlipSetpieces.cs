@@ -27,6 +27,7 @@ public static class FlipSetpieces
     public const float IntroSeconds = 3f;
     public const float SweepSeconds = 1.05f;
     public const float TakeOffSize = 1.3f;
+    public const float WatchDistance = 15f;
     public static readonly Rgba ZoneColor = new(0.2f, 1f, 0.45f, 0.55f);
     public static readonly Rgba SecondZoneColor = new(1f, 0.85f, 0.2f, 0.55f);
 
@@ -80,8 +81,11 @@ public static class FlipSetpieces
         var own = e.CreateObject("Flip " + m, root).Transform;
 
         hub.backFlipStandPoints[m] = SetpieceKit.Point(e, own, "standPoint", plan.StandCentre, plan.StandRotation);
-        if (ctx.TryGetSpot(m, SpotNames.FlipCamera, out var cam)) hub.lookAtCamPos[m] = cam;
-        if (ctx.TryGetSpot(m, SpotNames.FlipCamera2, out var cam2)) hub.lookAtCamPosFlip2[m] = cam2;
+        hub.lookAtCamPos[m] = WatchPose(ctx, own, "WatchFirst", plan.StandCentre, plan.FirstZone)
+            ?? (ctx.TryGetSpot(m, SpotNames.FlipCamera, out var cam) ? cam : null);
+        if (plan.HasSecondFlip)
+            hub.lookAtCamPosFlip2[m] = WatchPose(ctx, own, "WatchSecond", plan.FirstZone, plan.SecondZone)
+                ?? (ctx.TryGetSpot(m, SpotNames.FlipCamera2, out var cam2) ? cam2 : null);
 
         if (ctx.TryGetSpot(m, SpotNames.FlipTrigger, out var takeOff))
         {
@@ -100,6 +104,28 @@ public static class FlipSetpieces
         if (plan.HasSecondFlip) LandingZone(ctx, group, "DetectJump2", plan.SecondZone, plan.SecondZoneHalf, water: false);
 
         hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = IntroCamera(ctx, own, plan), cutsceneTime = IntroSeconds };
+    }
+
+    /// <summary>
+    /// Where the watching camera stands for a flight from <paramref name="from"/> to <paramref name="to"/>: off to
+    /// the side of the middle of the jump and a little above it, on whichever side is open air, so the take-off and
+    /// the landing zone are both in the picture.
+    /// </summary>
+    private static Transform? WatchPose(LevelContext ctx, Transform parent, string name, Vec3 from, Vec3 to)
+    {
+        Vec3 mid = (from + to) * 0.5f;
+        Vec3 flat = new Vec3(to.x - from.x, 0f, to.z - from.z).Normalized;
+        Vec3 side = Vec3.Cross(Vec3.Up, flat).Normalized;
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            float sign = attempt % 2 == 0 ? 1f : -1f;
+            float reach = attempt < 2 ? WatchDistance : WatchDistance * 0.6f;
+            Vec3 at = mid + side * (sign * reach) - flat * 3f + new Vec3(0f, 3.5f, 0f);
+            var building = ctx.City.BuildingAt(at);
+            if (building is { } b && at.y < b.RoofY + 1f) continue;
+            return SetpieceKit.Point(ctx.Engine, parent, name, at, Quat.LookRotation(mid - at));
+        }
+        return null;
     }
 
     /// <summary>The glowing ring and beam that show where to land.</summary>
@@ -231,7 +257,7 @@ public static class FlipSetpieces
         var hud = ctx.HudCanvas;
         float max = plan?.SliderMax ?? 10f;
 
-        var slider = Ui.Slider(hud, "forceSlider", UiLayout.Bottom(0, -420, 760, 64), 0f, max, 0f, interactable: false);
+        var slider = Ui.Slider(hud, "forceSlider", UiLayout.Bottom(0, -560, 760, 64), 0f, max, 0f, interactable: false);
         slider.FillColor = UiTheme.Accent;
         slider.SceneObject.AddComponent<ClipAnimation>(a => a.Clip = new AnimationClip("PowerSweep", SweepSeconds, WrapMode.PingPong)
         {
@@ -247,10 +273,13 @@ public static class FlipSetpieces
         button.OnPress.AddListener(quest.TrueHoldFlip);
         button.OnRelease.AddListener(quest.FalseHoldFlip);
         button.SceneObject.AddComponent<Flipcontroller>();
+        // The stunt has only the tap: the fighting buttons stay out of the way while the flip button is up.
+        button.SceneObject.AddComponent<HideWhileActive>(h => h.target = ctx.Controls);
+        button.SceneObject.AddComponent<HideWhileActive>(h => h.target = ctx.Joystick);
         button.SceneObject.SetActive(false);
         hub.flip_Btn = button;
 
-        var hint = Ui.Text(hud, "FlipTapHint", UiLayout.Bottom(0, -560, 900, 90), "Tap FLIP when the power bar reaches the green mark!", 40, UiTheme.Gold, bold: true);
+        var hint = Ui.Text(hud, "FlipTapHint", UiLayout.Bottom(0, -700, 900, 90), "Tap FLIP when the power bar reaches the green mark!", 40, UiTheme.Gold, bold: true);
         hint.Shadow = true;
         hint.SceneObject.SetActive(false);
         hub.firstLevelTutorial = hint.SceneObject;

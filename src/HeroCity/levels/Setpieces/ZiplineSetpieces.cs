@@ -94,21 +94,23 @@ public static class ZiplineSetpieces
     {
         var panel = Ui.Group(ctx.HudCanvas, "ZiplinePanel", UiLayout.Fill()).SceneObject;
         var controls = panel.AddComponent<ZiplineControlsHandler>(z => z.moveSplineScript = trolley);
-        var speed = Held(panel, "SpeedButton", "GO", UiLayout.At(UiAnchor.BottomRight, -60, -140, 260, 260), UiTheme.Success, "w", controls.onSpeedButtonDown, controls.onSpeedButtonUp);
-        controls.leftBtn = Held(panel, "LeanLeft", "◀", UiLayout.At(UiAnchor.BottomLeft, 60, -160, 200, 200), UiTheme.Primary, "a", controls.onLeftButtonDown, controls.OnButtonUp);
-        controls.rightButton = Held(panel, "LeanRight", "▶", UiLayout.At(UiAnchor.BottomLeft, 300, -160, 200, 200), UiTheme.Primary, "d", controls.onRightButtonDown, controls.OnButtonUp);
+        Held(panel, "SpeedButton", "GO", null, UiLayout.At(UiAnchor.BottomRight, -60, -140, 260, 260), UiTheme.Success, "w", controls.onSpeedButtonDown, controls.onSpeedButtonUp);
+        controls.leftBtn = Held(panel, "LeanLeft", "", Sprite.ArrowLeft, UiLayout.At(UiAnchor.BottomLeft, 60, -160, 200, 200), UiTheme.Primary, "a", controls.onLeftButtonDown, controls.OnButtonUp);
+        controls.rightButton = Held(panel, "LeanRight", "", Sprite.ArrowRight, UiLayout.At(UiAnchor.BottomLeft, 300, -160, 200, 200), UiTheme.Primary, "d", controls.onRightButtonDown, controls.OnButtonUp);
         var bar = Ui.Slider(panel, "speedSlider", UiLayout.At(UiAnchor.BottomRight, -60, -440, 360, 44), ZiplineControlsHandler.MinSpeed, ZiplineControlsHandler.TopSpeed + ZiplineControlsHandler.SpeedStep, ZiplineControlsHandler.MinSpeed, interactable: false);
         bar.FillColor = UiTheme.Accent;
         Ui.Text(bar.SceneObject, "Caption", UiLayout.At(UiAnchor.Top, 0, -40, 360, 40), "SPEED", 32, bold: true).Shadow = true;
         controls.speedSlider = bar;
-        _ = speed;
+        // Hanging from the cable the hero can only ride: his walking and fighting controls wait till he is down.
+        panel.AddComponent<HideWhileActive>(h => h.target = ctx.Controls);
+        panel.AddComponent<HideWhileActive>(h => h.target = ctx.Joystick);
         panel.SetActive(false);
         return (panel, controls);
     }
 
-    private static SceneObject Held(SceneObject parent, string name, string caption, UiLayout layout, Rgba color, string key, Action press, Action release)
+    private static SceneObject Held(SceneObject parent, string name, string caption, Sprite? icon, UiLayout layout, Rgba color, string key, Action press, Action release)
     {
-        var button = Ui.Button(parent, name, layout, caption, color: color, fontSize: 60);
+        var button = Ui.Button(parent, name, layout, caption, color: color, icon: icon, fontSize: 60);
         button.GetComponent<Image>()!.Sprite = Sprite.Circle;
         button.OnPress.AddListener(press);
         button.OnRelease.AddListener(release);
@@ -137,8 +139,10 @@ public static class ZiplineSetpieces
             v.cameraSwitchView = views;
         });
         follow.ManViewSet();
+        // Low behind the rider, under the cable that climbs back toward the roof.
         follow.distance = 6.5f;
-        follow.height = -0.6f;
+        follow.height = -1.3f;
+        follow.Angle = 8f;
         cam.SetActive(false);
         return cam;
     }
