@@ -28,6 +28,8 @@ public sealed class ZiplineRide : Behaviour
     private SceneObject? _hero;
     private int _stage;
     private Animator? _animator;
+    private CharacterMotor? _motor;
+    private bool _overTop;
 
     /// <summary>0 waiting, 1 climbing, 2 riding, 3 done.</summary>
     public int Stage => _stage;
@@ -52,6 +54,7 @@ public sealed class ZiplineRide : Behaviour
     public void Board(SceneObject hero)
     {
         _hero = hero;
+        _motor = hero.GetComponent<CharacterMotor>();
         _stage = 1;
         SetWalking(false);
         UsefulFunctions.Instance?.joystick?.SetActive(false);
@@ -61,9 +64,17 @@ public sealed class ZiplineRide : Behaviour
 
     protected override void OnFrame()
     {
-        if (_stage != 1 || !_hero.Exists()) return;
+        if (_stage is 0 or 3 || !_hero.Exists()) return;
+        // Whatever else wakes the hero's legs (the mission's own start, a body switch) must wait for the ride to end.
+        if (_motor != null && _motor.Enabled) _motor.Enabled = false;
+        if (_stage != 1) return;
         var t = _hero!.Transform;
-        Vec3 target = t.Position.y < (ladderTop?.Position.y ?? 0f) - 0.01f ? ladderTop!.Position : cableStart?.Position ?? t.Position;
+        // Straight up the ladder, then over the parapet to the cable.
+        float topY = ladderTop?.Position.y ?? t.Position.y;
+        Vec3 target = t.Position.y < topY - 0.01f ? new Vec3(t.Position.x, topY, t.Position.z)
+            : ladderTop != null && Vec3.Distance(t.Position, ladderTop.Position) > 0.01f && !_overTop ? ladderTop.Position
+            : cableStart?.Position ?? t.Position;
+        if (ladderTop != null && Vec3.Distance(t.Position, ladderTop.Position) <= 0.01f) _overTop = true;
         t.Position = Vec3.MoveTowards(t.Position, target, climbSpeed * Time.DeltaTime);
         if (cableStart != null && Vec3.Distance(t.Position, cableStart.Position) < 0.01f) Ride();
     }

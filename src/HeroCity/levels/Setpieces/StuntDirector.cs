@@ -59,7 +59,10 @@ public sealed class StuntDirector : Behaviour
         if (mission is 9)
         {
             var ride = Engine.FindObjectOfType<ZiplineRide>();
-            if (ride != null && hub.mainPlayer.Exists()) ride.Board(hub.mainPlayer!);
+            if (ride == null || !hub.mainPlayer.Exists()) return;
+            var at = ride.Transform.Position;
+            hub.mainPlayer!.Transform.Position = new Platform.Mathematics.Vec3(at.x, 0.05f, at.z);
+            ride.Board(hub.mainPlayer);
             return;
         }
         hub.mainPlayer?.SetActive(false);
