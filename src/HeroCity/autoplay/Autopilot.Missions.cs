@@ -1,6 +1,8 @@
+using HeroCity.Combat;
 using HeroCity.Levels;
 using HeroCity.Levels.Missions;
 using HeroCity.Platform.Scene;
+using HeroCity.Platform.Runtime;
 
 namespace HeroCity.Autoplay;
 
@@ -9,6 +11,9 @@ public sealed partial class Autopilot
 {
     private IEnumerable<int> Playbook(int mission) => mission switch
     {
+        7 => FilmTheDeal(),
+        8 => BreakTheLaptop(),
+        9 => RecordAndBeatTheBoss(),
         _ => ClearAndReachGoal(mission),
     };
 
@@ -23,6 +28,67 @@ public sealed partial class Autopilot
         }
         foreach (int w in WalkTo(() => Marker(mission)?.Transform.Position, 0.5f, "the success marker")) yield return w;
         foreach (int w in Frames(60 * 10)) yield return w;
+    }
+
+    /// <summary>Mission 7: slip round the guards to the filming spot, hold still while it films, then the marker.</summary>
+    private IEnumerable<int> FilmTheDeal()
+    {
+        foreach (int w in WalkTo(() => Spot(7, SpotNames.FilmSpot)?.Position, 0.6f, "the filming spot")) yield return w;
+        foreach (int w in WaitUntil(() => MarkerShown(7), "the end of the filming", 60 * 25)) yield return w;
+        foreach (int w in WalkTo(() => Marker(7)?.Transform.Position, 0.5f, "the success marker")) yield return w;
+        foreach (int w in Frames(60 * 10)) yield return w;
+    }
+
+    /// <summary>Mission 8: cross the drum's lane behind it, hit the laptop until it breaks, then the marker.</summary>
+    private IEnumerable<int> BreakTheLaptop()
+    {
+        var laptop = _engine.FindObjectOfType<DestroyLaptop>()?.SceneObject;
+        foreach (int w in WaitForDrumToPass()) yield return w;
+        foreach (int w in WalkTo(() => laptop.Exists() ? laptop!.Transform.Position : null, 3f, "the laptop", stopWhen: () => MarkerShown(8))) yield return w;
+        for (int i = 0; i < 60 * 30 && !MarkerShown(8); i++)
+        {
+            var hero = Hero;
+            if (hero != null && laptop.Exists())
+            {
+                float yaw = SignedYaw(hero.Forward, laptop!.Transform.Position - hero.Position);
+                if (MathF.Abs(yaw) > 20f) TurnOnTheSpot(yaw);
+                else LetGoOfStick();
+                // The blast is a shot; the laptop counts shots.
+                if (i % 40 == 0) TapAction("RobotFire");
+                else if (i % 40 == 20) TapAction("attack");
+            }
+            CloseFullScreenAd();
+            yield return 1;
+        }
+        LetGoOfStick();
+        if (!MarkerShown(8)) throw new AutopilotFailure("the laptop did not break");
+        foreach (int w in WalkTo(() => Marker(8)?.Transform.Position, 0.5f, "the success marker")) yield return w;
+        foreach (int w in Frames(60 * 10)) yield return w;
+    }
+
+    /// <summary>Waits beside the drum's lane until the drum has rolled past and away.</summary>
+    private IEnumerable<int> WaitForDrumToPass()
+    {
+        var drum = _engine.Find("RollingDrum");
+        float lastZ = drum?.Transform.Position.z ?? 0f;
+        for (int i = 0; i < 60 * 20 && drum.Exists(); i++)
+        {
+            float z = drum!.Transform.Position.z;
+            var hero = Hero;
+            // Heading back up the street and well clear of the hero: safe to cross.
+            if (hero != null && z > lastZ && z - hero.Position.z > 10f) yield break;
+            lastZ = z;
+            CloseFullScreenAd();
+            yield return 1;
+        }
+    }
+
+    /// <summary>Mission 9: stand on the recording spot until the boss comes out, beat him, then the marker.</summary>
+    private IEnumerable<int> RecordAndBeatTheBoss()
+    {
+        foreach (int w in WalkTo(() => Spot(9, SpotNames.RecordSpot)?.Position, 0.6f, "the recording spot")) yield return w;
+        foreach (int w in WaitUntil(() => NearestEnemy() != null || MarkerShown(9), "the boss", 60 * 30)) yield return w;
+        foreach (int w in ClearAndReachGoal(9)) yield return w;
     }
 
     private SceneObject? Marker(int mission) => Quest?.ZoneGroup(mission)?.Transform.Find(MissionContent.MarkerName)?.SceneObject;

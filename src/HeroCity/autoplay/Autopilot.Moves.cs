@@ -81,10 +81,11 @@ public sealed partial class Autopilot
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
-    /// <summary>Walks the hero to the point with the stick; fails when it does not get there in time.</summary>
-    private IEnumerable<int> WalkTo(Func<Vec3?> where, float within, string what, int maxFrames = 60 * 60, Func<bool>? stopWhen = null)
+    /// <summary>Walks the hero to the point with the stick, round the buildings; fails when it does not get there in time.</summary>
+    private IEnumerable<int> WalkTo(Func<Vec3?> where, float within, string what, int maxFrames = 60 * 90, Func<bool>? stopWhen = null)
     {
         _stuckFrames = 0;
+        Vec3? plannedFor = null;
         for (int i = 0; i < maxFrames; i++)
         {
             if (stopWhen != null && stopWhen()) break;
@@ -93,8 +94,14 @@ public sealed partial class Autopilot
             if (target is Vec3 t && hero != null)
             {
                 if (Flat(hero.Position, t) <= within) break;
-                SteerToward(t, slow: Flat(hero.Position, t) < within * 3f);
-                Trace("walk to " + what, t);
+                if (plannedFor is not Vec3 p || Flat(p, t) > 2f || _stuckFrames == 89)
+                {
+                    PlanRoute(hero.Position, t);
+                    plannedFor = t;
+                }
+                var corner = NextCorner(hero.Position);
+                SteerToward(corner, slow: Flat(hero.Position, t) < within * 3f);
+                Trace("walk to " + what, corner);
                 WatchForBeingStuck(hero.Position);
             }
             else LetGoOfStick();

@@ -16,7 +16,7 @@ public sealed class DestroyLaptop : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(CombatTags.Bullet)) return;
+        if (!other.CompareTag(CombatTags.Bullet) && !IsHeroHit(other)) return;
         if (bulletCount >= BulletsSurvived)
         {
             deadLaptop?.SetActive(true);
@@ -26,4 +26,8 @@ public sealed class DestroyLaptop : Behaviour
         }
         bulletCount += 1;
     }
+
+    // Nothing the heroes throw is tagged "bullet"; without this the laptop could never break and mission 8 never end.
+    private static bool IsHeroHit(Collider other) =>
+        other.SceneObject.GetComponentInParent<BulletStatusC>() is { } hit && hit.ShooterTag == StatusC.PlayerTag;
 }

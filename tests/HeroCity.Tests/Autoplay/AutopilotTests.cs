@@ -31,6 +31,7 @@ public sealed class AutopilotTests
     [Theory]
     [InlineData(3)]
     [InlineData(6)]
+    [InlineData(8)]
     public void Wins_the_mission_from_the_menu_to_the_success_box(int mission)
     {
         using var dir = new TempDir();
