@@ -60,7 +60,10 @@ public sealed partial class Autopilot
         var stick = Screen.FindJoystick(MoveStick);
         if (stick == null) return;
         if (Fingers.IsDown(Fingers.Stick) && !stick.IsHeld) Fingers.PressAgain(Fingers.Stick);
-        Fingers.Hold(Fingers.Stick, Screen.StickPoint(stick, new Vec2(MathF.Sign(yaw), 0f)));
+        var point = Screen.StickPoint(stick, new Vec2(MathF.Sign(yaw), 0f), out float reached);
+        // The action buttons crowd the stick's right side: when the thumb cannot push far, turn the long way round.
+        if (reached < 0.6f) point = Screen.StickPoint(stick, new Vec2(-MathF.Sign(yaw), 0f));
+        Fingers.Hold(Fingers.Stick, point);
     }
 
     private void LetGoOfStick() => Fingers.Release(Fingers.Stick);

@@ -93,13 +93,28 @@ public sealed class ScreenProbe
         return null;
     }
 
-    /// <summary>Where to put a finger to push the stick by <paramref name="deflection"/> (-1..1, y up).</summary>
-    public Vec2 StickPoint(Joystick stick, Vec2 deflection)
+    /// <summary>
+    /// Where to put a finger to push the stick by <paramref name="deflection"/> (-1..1, y up). The thumb stays on
+    /// the stick: where the full push would land on a button beside it, it pushes less far.
+    /// </summary>
+    public Vec2 StickPoint(Joystick stick, Vec2 deflection) => StickPoint(stick, deflection, out _);
+
+    /// <param name="reached">How much of the push the thumb could give (1 = all of it).</param>
+    public Vec2 StickPoint(Joystick stick, Vec2 deflection, out float reached)
     {
         var rect = stick.SceneObject.GetComponent<UiRect>()!.ScreenRect;
-        float scale = Ui?.CanvasScale ?? 1f;
+        var ui = Ui;
+        float scale = ui?.CanvasScale ?? 1f;
         float radius = stick.Radius > 0 ? stick.Radius * scale : MathF.Min(rect.Width, rect.Height) * 0.5f;
-        return new Vec2(rect.Center.x + deflection.x * radius, rect.Center.y - deflection.y * radius);
+        var point = rect.Center;
+        reached = 0f;
+        for (float reach = 0.95f; reach > 0.3f; reach -= 0.15f)
+        {
+            point = new Vec2(rect.Center.x + deflection.x * radius * reach, rect.Center.y - deflection.y * radius * reach);
+            reached = reach;
+            if (ui == null || IsInside(ui.Pick(point), stick.SceneObject)) break;
+        }
+        return point;
     }
 
     /// <summary>True when some shown label contains <paramref name="fragment"/>.</summary>
@@ -125,9 +140,9 @@ public sealed class ScreenProbe
         return false;
     }
 
-    private static bool IsInside(SceneObject obj, SceneObject root)
+    private static bool IsInside(SceneObject? obj, SceneObject root)
     {
-        for (var t = obj.Transform; t != null; t = t.Parent)
+        for (var t = obj?.Transform; t != null; t = t.Parent)
             if (t.SceneObject == root) return true;
         return false;
     }
