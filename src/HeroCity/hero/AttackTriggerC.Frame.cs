@@ -1,3 +1,5 @@
+using HeroCity.Platform.Audio;
+
 namespace HeroCity.Hero;
 
 public sealed partial class AttackTriggerC
@@ -43,7 +45,7 @@ public sealed partial class AttackTriggerC
         RequestSkill("wolfAtk", 0, fireSound);
     }
 
-    private void RequestSkill(string button, int skill, Platform.Audio.AudioClip? requestSound)
+    private void RequestSkill(string button, int skill, AudioClip? requestSound)
     {
         if (isCasting || !HeroControls.ButtonDown(Engine, button) || skillPrefab[skill] == null) return;
         skillEquip = skill;

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 
 namespace HeroCity.Hero;
@@ -88,11 +89,10 @@ public sealed partial class PlayerInputControllerC
 
     private void DetectDodgeTaps()
     {
+        if (!GroundedBelow) return;
         var input = Engine.Input;
         float h = input.GetAxis("Horizontal");
         float v = input.GetAxis("Vertical");
-        bool grounded = GroundedBelow;
-        if (!grounded) return;
         bool verticalDown = input.GetButtonDown("Vertical");
         bool horizontalDown = input.GetButtonDown("Horizontal");
 
@@ -104,7 +104,7 @@ public sealed partial class PlayerInputControllerC
     }
 
     /// <summary>One tap of a row: a second tap inside the window rolls; every tap restarts the window.</summary>
-    private void TryRoll(float after, float before, bool beyondThreshold, Vec3 direction, Platform.Animation.AnimationClip? clip)
+    private void TryRoll(float after, float before, bool beyondThreshold, Vec3 direction, AnimationClip? clip)
     {
         float now = (float)Time.GameSeconds;
         float since = now - lastTime;
