@@ -1,0 +1,56 @@
+using HeroCity.Combat;
+using HeroCity.Hero;
+using HeroCity.Levels.Fighters;
+using HeroCity.Levels.Heroes;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Levels.Heroes;
+
+public sealed class HeroFightTests
+{
+    private static (Engine, SceneObject, StatusC) ArenaWithGangster()
+    {
+        var engine = HeroCity.GameBootstrap.CreateEngine(null);
+        engine.RethrowFaults = true;
+        engine.Boot(HeroArenaScene.Name);
+        engine.Frames(20);
+        var gangster = engine.Instantiate(EnemyTemplates.Gangster, new Vec3(0, 0, 1.6f), Quat.Euler(0, 180, 0));
+        engine.Frames(2);
+        return (engine, engine.FindObjectOfType<AttackTriggerC>()!.SceneObject, gangster.GetComponent<StatusC>()!);
+    }
+
+    [Fact]
+    public void The_heros_swings_hurt_a_real_gang_member_and_push_him_back()
+    {
+        var (engine, hero, gangster) = ArenaWithGangster();
+        int before = gangster.health;
+        var start = gangster.Transform.Position;
+        engine.Input.SetKey("j", true);
+        engine.Frames(40);
+        engine.Input.SetKey("j", false);
+
+        Assert.True(gangster.health < before, $"Health {gangster.health} of {before}: the swings never landed.");
+        Assert.True(hero.GetComponent<AttackTriggerC>()!.ChainHits >= 2);
+        Assert.True(Vec3.Distance(start, gangster.Transform.Position) > 0.05f, "The struck gang member was not pushed.");
+    }
+
+    [Fact]
+    public void The_heros_blast_costs_mana_and_hurts_through_magic()
+    {
+        var (engine, hero, gangster) = ArenaWithGangster();
+        var status = hero.GetComponent<StatusC>()!;
+        int cost = hero.GetComponent<AttackTriggerC>()!.manaCost[0];
+        int health = gangster.health;
+        engine.Input.SetKey("1", true);
+        engine.Frames(2);
+        engine.Input.SetKey("1", false);
+        engine.Frames(60);
+
+        Assert.True(cost > 0);
+        Assert.Equal(status.maxMana - cost, status.mana);
+        Assert.True(gangster.health < health);
+    }
+}
