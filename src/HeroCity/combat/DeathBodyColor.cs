@@ -1,5 +1,6 @@
 using HeroCity.Missions;
 using HeroCity.Platform.Scene;
+using HeroCity.Shell;
 
 namespace HeroCity.Combat;
 
@@ -14,7 +15,7 @@ public sealed class DeathBodyColor : Behaviour
         active = Engine.FindObjectOfType<dogsactive>();
         Time.TimeScale = 1f;
         for (int i = 0; i < models.Length; i++) models[i]?.SetActive(false);
-        int chosen = HeroChoice.Index;
+        int chosen = gameplay.count;
         if ((uint)chosen < (uint)models.Length) models[chosen]?.SetActive(true);
     }
 }

@@ -20,6 +20,8 @@ public sealed class PlayerDetection : Behaviour
     public UsefulFunctions? myfunctions;
     public QuestManager? qm;
 
+    private readonly HashSet<SceneObject> _usedThisFrame = new();
+
     protected override void OnStart()
     {
         myfunctions = UsefulFunctions.Instance;
@@ -61,8 +63,6 @@ public sealed class PlayerDetection : Behaviour
             UseUp(marker);
         }
     }
-
-    private readonly HashSet<SceneObject> _usedThisFrame = new();
 
     protected override void OnLateFrame() => _usedThisFrame.Clear();
 
