@@ -59,7 +59,8 @@ public static class MissionHud
             // The count label comes first: the controller writes the first label it finds.
             Ui.Text(icon, "Count", UiLayout.At(UiAnchor.Right, -16, 0, 70, 64), "0", 50, UiTheme.Gold, TextAlign.Right, bold: true);
             Ui.Icon(icon, "Glyph", UiLayout.At(UiAnchor.Left, 10, 0, 58, 58), glyph, tint);
-            Ui.Text(icon, "Name", UiLayout.At(UiAnchor.Left, 74, 0, 100, 56), name, 30, UiTheme.TextMuted, TextAlign.Left);
+            // One line that shrinks to fit, so a long name ("Checkpoint") never breaks in two.
+            Ui.Text(icon, "Name", UiLayout.At(UiAnchor.Left, 72, 0, 104, 56), name, 30, UiTheme.TextMuted, TextAlign.Left).Wrap = false;
             icon.SetActive(false);
             quest.animals[i] = icon;
         }
