@@ -80,7 +80,7 @@ public static class HeroHud
         return new Built(stick, zones, toFighter.SceneObject, toFlyer.SceneObject, ball.SceneObject, fly.SceneObject, status, flight);
     }
 
-    /// <summary>Take-off, climb, sink and landing buttons of the second body, and the switch between ground and air controls.</summary>
+    /// <summary>Take-off, climb and sink buttons of the second body, and the switch between ground and air controls.</summary>
     private static EnableFlyControls BuildFlightControls(LevelContext ctx, HeroBuilder.Built hero, TouchControlSet zones, SceneObject zone, TouchButton takeOff)
     {
         var flight = hero.Hero.GetComponent<flying>()!;
@@ -88,11 +88,9 @@ public static class HeroHud
         Wire(takeOff, flight, nameof(flying.flyingin));
         var up = HeldButton(zone, "btn_up", "UP", -70, -400, 180, Sprite.ArrowUp, "e", flight, nameof(flying.ups));
         var down = HeldButton(zone, "btn_down", "DOWN", -70, -120, 180, Sprite.ArrowDown, "q", flight, nameof(flying.dows));
-        var land = ClickButton(zone, "btn_flyout", "LAND", -300, -120, 150, Sprite.ArrowDown, SwitchColor, "f");
-        Wire(land, flight, nameof(flying.flyingout));
+        // Landing is the switch back to the fighting body, whose wiring ends the flight.
         flight.btn_up = up.SceneObject;
         flight.btn_down = down.SceneObject;
-        flight.btn_flyout = land.SceneObject;
 
         var controls = ctx.HudCanvas.Engine.CreateObject("FlyControls", ctx.HudCanvas.Transform);
         return controls.AddComponent<EnableFlyControls>(f =>
