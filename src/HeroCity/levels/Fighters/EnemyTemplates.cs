@@ -40,13 +40,13 @@ public static class EnemyTemplates
         FighterBody.Capsule(o, look);
         FighterBody.Voice(o);
         o.AddComponent<StatusC>(s => Stats(s, look.Name, health: 900, atk: 10, def: 5, CorpseTemplates.Fading(look)));
-        Transform left = FighterBody.Point(o, "FistL", new Vec3(-0.7f, 1.6f, 1.3f));
-        Transform right = FighterBody.Point(o, "FistR", new Vec3(0.7f, 1.6f, 1.3f));
+        Transform left = FighterBody.Point(o, "FistL", new Vec3(-0.7f, 1.4f, 1.5f));
+        Transform right = FighterBody.Point(o, "FistR", new Vec3(0.7f, 1.4f, 1.5f));
         o.AddComponent<AIsetC_ForBigEnemy>(ai =>
         {
             ai.useMecanim = true;
             ai.mainModel = rig.SceneObject;
-            ai.approachDistance = 3.2f;
+            ai.approachDistance = 2.6f;
             ai.detectRange = 22f;
             ai.speed = 3.2f;
             ai.stability = true;

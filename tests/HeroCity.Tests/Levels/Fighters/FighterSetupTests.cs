@@ -146,4 +146,24 @@ public sealed class FighterSetupTests : IDisposable
         Assert.Same(hero.Transform, ai.followTarget);
         Assert.True(Vec3.Distance(gangster.Position, hero.Transform.Position) < 3f);
     }
+
+    [Fact]
+    public void The_boss_walks_up_to_the_hero_and_his_blows_land()
+    {
+        var (engine, ctx) = Level(9);
+        var quest = ctx.Quest;
+        engine.RunUntil(() => quest.infoBox!.ActiveSelf, 900);
+        quest.StartOk();
+        engine.Frames(2);
+        ctx.Holder(9, ZoneHolders.Boss)!.SceneObject.SetActive(true);
+        var boss = ctx.Actor(9, ActorRoles.Boss)!;
+        var hero = ctx.Heroes.germanshepherds!;
+        var status = hero.GetComponent<StatusC>()!;
+        status.maxHealth = status.health = 10_000;
+        hero.Transform.Position = boss.Transform.Position + new Vec3(0, 0, 6);
+
+        engine.RunUntil(() => status.health < 10_000, 60 * 8);
+
+        Assert.True(Vec3.Distance(boss.Transform.Position, hero.Transform.Position) < 3.5f);
+    }
 }
