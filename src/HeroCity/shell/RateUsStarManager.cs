@@ -2,6 +2,7 @@ using HeroCity.Ads;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
+using static HeroCity.Shell.ScreenWidgets;
 
 namespace HeroCity.Shell;
 
@@ -79,10 +80,5 @@ public sealed class RateUsStarManager : Behaviour
     {
         var image = obj.Exists() ? obj!.GetComponent<Image>() : null;
         if (image != null) image.Alpha = alpha;
-    }
-
-    private static void Show(SceneObject? obj, bool visible)
-    {
-        if (obj.Exists() && obj!.ActiveSelf != visible) obj.SetActive(visible);
     }
 }

@@ -1,6 +1,7 @@
 using HeroCity.Platform;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Scene;
+using static HeroCity.Shell.ScreenWidgets;
 
 namespace HeroCity.Shell;
 
@@ -40,17 +41,17 @@ public sealed partial class gameplay
         var row = HeroTable.At(c);
         SetBars(row);
         bool forSale = c != 0 && !IsUnlocked(c);
-        SetActive(prices, forSale);
+        Show(prices, forSale);
         if (forSale)
         {
             if (carprice.Exists()) carprice!.Value = row.PriceLabel;
             if (PlayerLevel.Exists()) PlayerLevel!.Value = row.HintLabel;
         }
-        SetActive(buy, forSale);
-        SetActive(Lock, forSale);
-        SetActive(play, !forSale);
-        if (p >= 0 && p < bikes.Length) SetActive(bikes[p], true);
-        if (q >= 0 && q < bikes.Length && q != p) SetActive(bikes[q], false);
+        Show(buy, forSale);
+        Show(Lock, forSale);
+        Show(play, !forSale);
+        if (p >= 0 && p < bikes.Length) Show(bikes[p], true);
+        if (q >= 0 && q < bikes.Length && q != p) Show(bikes[q], false);
         if (p >= 0 && p < bikes.Length && c < playerSelectAnimName.Length && bikes[p].Exists())
             bikes[p].GetComponentInChildren<Animator>()?.Play(playerSelectAnimName[c]);
         PlayHeroVoice(c);

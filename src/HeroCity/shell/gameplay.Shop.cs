@@ -2,6 +2,7 @@ using HeroCity.Ads;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
+using static HeroCity.Shell.ScreenWidgets;
 
 namespace HeroCity.Shell;
 
@@ -16,15 +17,15 @@ public sealed partial class gameplay
         Click();
         if (count == 0)
         {
-            SetActive(buy, false);
-            SetActive(play, true);
+            Show(buy, false);
+            Show(play, true);
             return;
         }
         // The balance may have grown since the screen opened (free coins); the store is the truth.
         scorecount = CoinBalance.Get(Engine.Store);
         bool affordable = scorecount >= HeroTable.At(count).Price;
-        SetActive(affordable ? buycar : notEnoughscr, true);
-        SetActive(maincanvas, false);
+        Show(affordable ? buycar : notEnoughscr, true);
+        Show(maincanvas, false);
     }
 
     /// <summary>Confirms the purchase of the shown hero; it is paid for once, and only with enough coins.</summary>
@@ -34,55 +35,55 @@ public sealed partial class gameplay
         var store = Engine.Store;
         scorecount = CoinBalance.Get(store);
         purchasedcar1 = store.GetInt(SaveKeys.car1);
-        SetActive(buycar, false);
+        Show(buycar, false);
         int c = count;
         var row = HeroTable.At(c);
         if (c == 0 || IsUnlocked(c))
         {
-            SetActive(maincanvas, true);
+            Show(maincanvas, true);
             return;
         }
         if (scorecount < row.Price)
         {
             Log.Warn($"Hero {c} costs {row.Price} coins and the balance is {scorecount}; nothing is bought.");
-            SetActive(notEnoughscr, true);
+            Show(notEnoughscr, true);
             return;
         }
         SetUnlocked(c, 1);
         scorecount = CoinBalance.Add(store, -row.Price);
         SetNumber(score, scorecount);
-        SetActive(buy, false);
-        SetActive(Lock, false);
-        SetActive(prices, false);
-        SetActive(play, true);
-        SetActive(maincanvas, true);
+        Show(buy, false);
+        Show(Lock, false);
+        Show(prices, false);
+        Show(play, true);
+        Show(maincanvas, true);
     }
 
     public void DNTBUYCAR()
     {
         Click();
-        SetActive(buycar, false);
-        SetActive(maincanvas, true);
+        Show(buycar, false);
+        Show(maincanvas, true);
     }
 
     public void OK()
     {
         Click();
-        SetActive(buycar, false);
-        SetActive(notEnoughscr, false);
-        SetActive(maincanvas, true);
+        Show(buycar, false);
+        Show(notEnoughscr, false);
+        Show(maincanvas, true);
     }
 
     public void PopUpOk()
     {
-        SetActive(notavail, false);
-        SetActive(maincanvas, true);
+        Show(notavail, false);
+        Show(maincanvas, true);
     }
 
     public void buyflycar()
     {
-        SetActive(notEnoughscr, true);
-        SetActive(maincanvas, false);
+        Show(notEnoughscr, true);
+        Show(maincanvas, false);
     }
 
     /// <summary>A video watched for the shown hero unlocks it without payment.</summary>
@@ -91,19 +92,19 @@ public sealed partial class gameplay
         var store = Engine.Store;
         scorecount = CoinBalance.Get(store);
         purchasedcar1 = store.GetInt(SaveKeys.car1);
-        SetActive(buycar, false);
+        Show(buycar, false);
         int c = count;
         if (c != 0)
         {
             SetUnlocked(c, 1);
             scorecount = CoinBalance.Get(store);
             SetNumber(score, scorecount);
-            SetActive(buy, false);
-            SetActive(Lock, false);
-            SetActive(play, true);
+            Show(buy, false);
+            Show(Lock, false);
+            Show(play, true);
         }
-        SetActive(notEnoughscr, false);
-        SetActive(maincanvas, true);
+        Show(notEnoughscr, false);
+        Show(maincanvas, true);
     }
 
     /// <summary>
@@ -116,7 +117,7 @@ public sealed partial class gameplay
         scorecount = CoinBalance.Get(store);
         purchasedcar1 = store.GetInt(SaveKeys.car1);
         purchasedcar2 = store.GetInt(SaveKeys.car2);
-        SetActive(buycar, false);
+        Show(buycar, false);
         SetNumber(score, scorecount);
         ShowHero(count);
     }
@@ -126,7 +127,7 @@ public sealed partial class gameplay
         Click();
         if (_leaving) return;
         _leaving = true;
-        SetActive(MainPanel, false);
+        Show(MainPanel, false);
         StartRoutine(LeaveForMissionList());
     }
 
@@ -140,15 +141,15 @@ public sealed partial class gameplay
 
     public void showShop()
     {
-        SetActive(notEnoughscr, false);
-        SetActive(maincanvas, true);
-        SetActive(shop, true);
+        Show(notEnoughscr, false);
+        Show(maincanvas, true);
+        Show(shop, true);
         SetNumber(scoreShop, CoinBalance.Get(Engine.Store));
     }
 
     public void hideShop()
     {
-        SetActive(shop, false);
+        Show(shop, false);
         scorecount = CoinBalance.Get(Engine.Store);
         SetNumber(score, scorecount);
     }
@@ -166,7 +167,7 @@ public sealed partial class gameplay
     {
         if (IsDestroyed) return;
         Engine.Store.SetInt(SaveKeys.WatchYes, 1);
-        SetActive(congrats, true);
+        Show(congrats, true);
     }
 
     public void BackBtn() => Engine.Scenes.LoadScene(BackScene);

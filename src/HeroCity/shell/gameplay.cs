@@ -1,7 +1,7 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
-using HeroCity.Platform.Services;
 using HeroCity.Platform.UI;
+using static HeroCity.Shell.ScreenWidgets;
 
 namespace HeroCity.Shell;
 
@@ -63,10 +63,9 @@ public sealed partial class gameplay : Behaviour
     public int p;
     public int q;
 
-    private FreeCoinAllowance _allowance = null!;
+    private FreeCoinButton _freeCoins = null!;
     private bool _leaving;
     private int _shownShopCoins = int.MinValue;
-    private int _shownCountdownSeconds = -1;
 
     /// <summary>Forgets the run's selection, as a fresh start of the application would.</summary>
     internal static void ResetForTests()
@@ -83,20 +82,20 @@ public sealed partial class gameplay : Behaviour
         startTime = (float)Time.GameSeconds;
         Time.TimeScale = 1;
         count = 0;
-        SetActive(buycar, false);
-        SetActive(notEnoughscr, false);
-        SetActive(notavail, false);
+        Show(buycar, false);
+        Show(notEnoughscr, false);
+        Show(notavail, false);
         scorecount = CoinBalance.Get(store);
         purchasedcar1 = store.GetInt(SaveKeys.car1);
         purchasedcar2 = store.GetInt(SaveKeys.car2);
         SetNumber(score, scorecount);
-        for (int i = 0; i < bikes.Length && i < HeroTable.Count; i++) SetActive(bikes[i], false);
-        if (bikes.Length > 0) SetActive(bikes[0], true);
-        SetActive(buy, false);
-        SetActive(Lock, false);
-        SetActive(prices, false);
+        for (int i = 0; i < bikes.Length && i < HeroTable.Count; i++) Show(bikes[i], false);
+        if (bikes.Length > 0) Show(bikes[0], true);
+        Show(buy, false);
+        Show(Lock, false);
+        Show(prices, false);
         SetBars(HeroTable.At(0));
-        _allowance = new FreeCoinAllowance(store, Engine.GetService<IClock>() ?? SystemClock.Instance);
+        _freeCoins = new FreeCoinButton(Engine);
     }
 
     protected override void OnFrame()
@@ -107,37 +106,8 @@ public sealed partial class gameplay : Behaviour
             _shownShopCoins = coins;
             SetNumber(scoreShop, coins);
         }
-        RunAllowance();
+        if (_freeCoins.Run(Engine, ScoreTxt, coinstimer, CoinButton, watchButton: null) is { } unlock) nexttade = unlock;
         GlideCamera();
-    }
-
-    private void RunAllowance()
-    {
-        var paid = _allowance.TakePendingReward();
-        if (paid is FreeCoinPayout.Paid or FreeCoinPayout.PaidAndLocked)
-        {
-            SetNumber(ScoreTxt, CoinBalance.Get(Engine.Store));
-            SetActive(coinstimer, false);
-            if (paid == FreeCoinPayout.PaidAndLocked) nexttade = _allowance.UnlockTime;
-        }
-        switch (_allowance.CheckLock())
-        {
-            case FreeCoinLock.Locked:
-                SetActive(coinstimer, true);
-                if (CoinButton.Exists()) CoinButton!.Interactable = false;
-                int seconds = (int)_allowance.Remaining.TotalSeconds;
-                if (seconds != _shownCountdownSeconds && coinstimer.Exists())
-                {
-                    _shownCountdownSeconds = seconds;
-                    coinstimer!.Value = FreeCoinAllowance.FormatRemaining(_allowance.Remaining);
-                }
-                break;
-            case FreeCoinLock.Reopened:
-                SetActive(coinstimer, false);
-                if (CoinButton.Exists()) CoinButton!.Interactable = true;
-                _shownCountdownSeconds = -1;
-                break;
-        }
     }
 
     /// <summary>Eases the camera onto the shown hero's spot; the ease runs on the time since the screen opened.</summary>
@@ -149,20 +119,5 @@ public sealed partial class gameplay : Behaviour
         float t = journeyLength > 0 ? MathUtil.Clamp01(elapsed * speed / journeyLength) : 1f;
         cam!.Position = Vec3.Lerp(cam.Position, spot!.Position, t);
         cam.Rotation = spot.Rotation;
-    }
-
-    private static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj.Exists() && obj!.ActiveSelf != active) obj.SetActive(active);
-    }
-
-    private static void SetActive(Component? c, bool active)
-    {
-        if (c.Exists()) SetActive(c!.SceneObject, active);
-    }
-
-    private static void SetNumber(Text? label, int value)
-    {
-        if (label.Exists()) label!.Value = value.ToString();
     }
 }

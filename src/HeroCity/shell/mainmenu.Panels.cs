@@ -1,6 +1,7 @@
 using HeroCity.Ads;
 using HeroCity.Platform;
 using HeroCity.Platform.Scene;
+using static HeroCity.Shell.ScreenWidgets;
 
 namespace HeroCity.Shell;
 

@@ -1,5 +1,6 @@
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Scene;
+using static HeroCity.Shell.ScreenWidgets;
 
 namespace HeroCity.Shell;
 

@@ -1,6 +1,6 @@
 using HeroCity.Platform.Scene;
-using HeroCity.Platform.Services;
 using HeroCity.Platform.UI;
+using static HeroCity.Shell.ScreenWidgets;
 
 namespace HeroCity.Shell;
 
@@ -37,9 +37,8 @@ public sealed partial class mainmenu : Behaviour
     public SceneObject? timeReward;
     public int scorecount;
 
-    private FreeCoinAllowance _allowance = null!;
+    private FreeCoinButton _freeCoins = null!;
     private int _shownCoins = int.MinValue;
-    private int _shownCountdownSeconds = -1;
 
     protected override void OnStart()
     {
@@ -55,7 +54,7 @@ public sealed partial class mainmenu : Behaviour
         Invoke(nameof(ShowPlay), 2f);
         StartSounds();
         Show(exitscreen, false);
-        _allowance = new FreeCoinAllowance(store, Engine.GetService<IClock>() ?? SystemClock.Instance);
+        _freeCoins = new FreeCoinButton(Engine);
     }
 
     public void ShowResetAndExit()
@@ -77,54 +76,8 @@ public sealed partial class mainmenu : Behaviour
             SetNumber(score, coins);
             SetNumber(mainScore, coins);
         }
-        RunAllowance();
-    }
-
-    private void RunAllowance()
-    {
-        var paid = _allowance.TakePendingReward();
-        if (paid is FreeCoinPayout.Paid or FreeCoinPayout.PaidAndLocked)
-        {
-            SetNumber(ScoreTxt, CoinBalance.Get(Engine.Store));
-            Show(coinstimer, false);
-            if (paid == FreeCoinPayout.PaidAndLocked) nexttade = _allowance.UnlockTime;
-        }
-        switch (_allowance.CheckLock())
-        {
-            case FreeCoinLock.Locked:
-                Show(coinstimer, true);
-                Show(watch_vid_button, false);
-                if (CoinButton.Exists()) CoinButton!.Interactable = false;
-                int seconds = (int)_allowance.Remaining.TotalSeconds;
-                if (seconds != _shownCountdownSeconds && coinstimer.Exists())
-                {
-                    _shownCountdownSeconds = seconds;
-                    coinstimer!.Value = FreeCoinAllowance.FormatRemaining(_allowance.Remaining);
-                }
-                break;
-            case FreeCoinLock.Reopened:
-                Show(coinstimer, false);
-                Show(watch_vid_button, true);
-                if (CoinButton.Exists()) CoinButton!.Interactable = true;
-                _shownCountdownSeconds = -1;
-                break;
-        }
+        if (_freeCoins.Run(Engine, ScoreTxt, coinstimer, CoinButton, watch_vid_button) is { } unlock) nexttade = unlock;
     }
 
     internal static void ResetForTests() => nexttade = default;
-
-    private static void Show(SceneObject? obj, bool visible)
-    {
-        if (obj.Exists() && obj!.ActiveSelf != visible) obj.SetActive(visible);
-    }
-
-    private static void Show(Component? c, bool visible)
-    {
-        if (c.Exists()) Show(c!.SceneObject, visible);
-    }
-
-    private static void SetNumber(Text? label, int value)
-    {
-        if (label.Exists()) label!.Value = value.ToString();
-    }
 }
