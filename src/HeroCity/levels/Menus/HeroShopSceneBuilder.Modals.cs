@@ -30,23 +30,7 @@ public static partial class HeroShopSceneBuilder
             .OnClick.AddOperation(shop, nameof(gameplay.PopUpOk));
         shop.notavail = MenuKit.Root(soon);
 
-        var coins = MenuKit.Modal(engine, "Coin Shop", 13, UiLayout.Center(0, -120, 900, 1080), "Coins", Sprite.Coin);
-        shop.scoreShop = MenuKit.CoinPill(coins, "Balance", UiLayout.Top(0, 330, 440, 110));
-        Ui.Button(coins, "Watch Video", UiLayout.Top(0, 490, 720, 150), "Watch a video  +100", color: UiTheme.Success, icon: Sprite.Play)
-            .OnClick.AddOperation(shop, nameof(gameplay.freecoin));
-        Ui.Button(coins, "Add Coins", UiLayout.Top(0, 670, 720, 150), "Coin pack  +200", color: UiTheme.Accent, icon: Sprite.Coin)
-            .GoldIcon().OnClick.AddOperation(shop, nameof(gameplay.addCoin));
-        Ui.Button(coins, "Close", UiLayout.Bottom(0, -40, 460, 130), "Close", color: MenuKit.TileLocked, icon: Sprite.Close)
-            .OnClick.AddOperation(shop, nameof(gameplay.hideShop));
-        shop.shop = MenuKit.Root(coins);
-        shop.shop.SetActive(false);
-
-        var congrats = MenuKit.Modal(engine, "Congrats", 14, UiLayout.Center(0, -200, 860, 760), "+100 coins!", Sprite.Coin, rays: true);
-        var congratsRoot = MenuKit.Root(congrats);
-        Ui.Text(congrats, "Total Caption", UiLayout.Top(0, 340, 700, 60), "Your coins", UiTheme.SmallSize, UiTheme.TextMuted);
-        shop.ScoreTxt = Ui.Text(congrats, "Total", UiLayout.Top(0, 400, 700, 100), "", 80, UiTheme.Gold, bold: true);
-        Ui.Button(congrats, "OK", UiLayout.Bottom(0, -50, 420, 140), "Great!", () => congratsRoot.SetActive(false), UiTheme.Success, Sprite.Check);
-        shop.congrats = congratsRoot;
-        congratsRoot.SetActive(false);
+        shop.shop = MenuKit.CoinShop(engine, 13, shop, nameof(gameplay.freecoin), nameof(gameplay.addCoin), nameof(gameplay.hideShop), out shop.scoreShop);
+        shop.congrats = MenuKit.CoinPrize(engine, "Congrats", 14, out shop.ScoreTxt);
     }
 }

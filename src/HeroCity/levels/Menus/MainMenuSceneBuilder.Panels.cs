@@ -46,30 +46,11 @@ public static partial class MainMenuSceneBuilder
         canvas.SceneObject.SetActive(false); // the loading bar enables it when it finishes
     }
 
-    private static void BuildShop(Engine engine, mainmenu menu)
-    {
-        var card = MenuKit.Modal(engine, "Coin Shop", 10, UiLayout.Center(0, -120, 900, 1080), "Coins", Sprite.Coin);
-        menu.shop = MenuKit.Root(card);
-        menu.score = MenuKit.CoinPill(card, "Balance", UiLayout.Top(0, 330, 440, 110));
-        Ui.Button(card, "Watch Video", UiLayout.Top(0, 490, 720, 150), "Watch a video  +100", color: UiTheme.Success, icon: Sprite.Play)
-            .OnClick.AddOperation(menu, nameof(mainmenu.freecoin));
-        Ui.Button(card, "Add Coins", UiLayout.Top(0, 670, 720, 150), "Coin pack  +200", color: UiTheme.Accent, icon: Sprite.Coin)
-            .GoldIcon().OnClick.AddOperation(menu, nameof(mainmenu.addCoin));
-        Ui.Button(card, "Close", UiLayout.Bottom(0, -40, 460, 130), "Close", color: MenuKit.TileLocked, icon: Sprite.Close)
-            .OnClick.AddOperation(menu, nameof(mainmenu.hideShop));
-        menu.shop.SetActive(false);
-    }
+    private static void BuildShop(Engine engine, mainmenu menu) =>
+        menu.shop = MenuKit.CoinShop(engine, 10, menu, nameof(mainmenu.freecoin), nameof(mainmenu.addCoin), nameof(mainmenu.hideShop), out menu.score);
 
-    private static void BuildRewardPanel(Engine engine, mainmenu menu)
-    {
-        var card = MenuKit.Modal(engine, "Free Coins Reward", 12, UiLayout.Center(0, -200, 860, 760), "+100 coins!", Sprite.Coin, rays: true);
-        var root = MenuKit.Root(card);
-        Ui.Text(card, "Total Caption", UiLayout.Top(0, 340, 700, 60), "Your coins", UiTheme.SmallSize, UiTheme.TextMuted);
-        menu.ScoreTxt = Ui.Text(card, "Total", UiLayout.Top(0, 400, 700, 100), "", 80, UiTheme.Gold, bold: true);
-        Ui.Button(card, "OK", UiLayout.Bottom(0, -50, 420, 140), "Great!", () => root.SetActive(false), UiTheme.Success, Sprite.Check);
-        menu.reward = root;
-        root.SetActive(false);
-    }
+    private static void BuildRewardPanel(Engine engine, mainmenu menu) =>
+        menu.reward = MenuKit.CoinPrize(engine, "Free Coins Reward", 12, out menu.ScoreTxt);
 
     private static void BuildDaily(Engine engine, mainmenu menu)
     {

@@ -13,7 +13,7 @@ namespace HeroCity.Levels.Menus;
 /// them, the coin pill, titles, modal cards over a dimmed screen, and the palette. The top
 /// <see cref="Platform.Ads.AdOverlay.BannerHeight"/> units stay free for the banner.
 /// </summary>
-public static class MenuKit
+public static partial class MenuKit
 {
     public static readonly Rgba Night = Rgba.Hex(0x0E1526);
     public static readonly Rgba Dusk = Rgba.Hex(0x1B2A4A);
