@@ -8,27 +8,8 @@ public sealed class AdViewEvents
     public event Action<string>? Clicked;
     public event Action<string, double>? RevenuePaid;
 
-    internal void RaiseLoaded(string unit)
-    {
-        try { Loaded?.Invoke(unit); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseLoadFailed(string unit, AdError e)
-    {
-        try { LoadFailed?.Invoke(unit, e); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseClicked(string unit)
-    {
-        try { Clicked?.Invoke(unit); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseRevenue(string unit, double usd)
-    {
-        try { RevenuePaid?.Invoke(unit, usd); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
+    internal void RaiseLoaded(string unit) => AdHandlers.Raise(Loaded, unit);
+    internal void RaiseLoadFailed(string unit, AdError e) => AdHandlers.Raise(LoadFailed, unit, e);
+    internal void RaiseClicked(string unit) => AdHandlers.Raise(Clicked, unit);
+    internal void RaiseRevenue(string unit, double usd) => AdHandlers.Raise(RevenuePaid, unit, usd);
 }

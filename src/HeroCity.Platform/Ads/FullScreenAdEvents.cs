@@ -22,51 +22,12 @@ public sealed class FullScreenAdEvents
     /// <summary>The network paid for an impression; the amount is in US dollars.</summary>
     public event Action<string, double>? RevenuePaid;
 
-    internal void RaiseLoaded(string unit)
-    {
-        try { Loaded?.Invoke(unit); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseLoadFailed(string unit, AdError e)
-    {
-        try { LoadFailed?.Invoke(unit, e); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseDisplayFailed(string unit, AdError e)
-    {
-        try { DisplayFailed?.Invoke(unit, e); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseDisplayed(string unit)
-    {
-        try { Displayed?.Invoke(unit); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseClicked(string unit)
-    {
-        try { Clicked?.Invoke(unit); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseHidden(string unit)
-    {
-        try { Hidden?.Invoke(unit); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseReward(string unit, AdReward r)
-    {
-        try { RewardReceived?.Invoke(unit, r); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
-
-    internal void RaiseRevenue(string unit, double usd)
-    {
-        try { RevenuePaid?.Invoke(unit, usd); }
-        catch (Exception ex) { Log.Error($"Ad event handler failed: {ex}"); }
-    }
+    internal void RaiseLoaded(string unit) => AdHandlers.Raise(Loaded, unit);
+    internal void RaiseLoadFailed(string unit, AdError e) => AdHandlers.Raise(LoadFailed, unit, e);
+    internal void RaiseDisplayFailed(string unit, AdError e) => AdHandlers.Raise(DisplayFailed, unit, e);
+    internal void RaiseDisplayed(string unit) => AdHandlers.Raise(Displayed, unit);
+    internal void RaiseClicked(string unit) => AdHandlers.Raise(Clicked, unit);
+    internal void RaiseHidden(string unit) => AdHandlers.Raise(Hidden, unit);
+    internal void RaiseReward(string unit, AdReward r) => AdHandlers.Raise(RewardReceived, unit, r);
+    internal void RaiseRevenue(string unit, double usd) => AdHandlers.Raise(RevenuePaid, unit, usd);
 }

@@ -38,33 +38,36 @@ public sealed partial class AdsManager
 
     private void InitializeBannerAds()
     {
-        var e = _sdk!.Banners;
-        e.Loaded += OnViewLoaded;
-        e.LoadFailed += OnViewLoadFailed;
-        e.Clicked += OnViewClicked;
-        e.RevenuePaid += OnViewRevenuePaid;
+        Subscribe(_sdk!.Banners);
         _sdk.CreateBanner(BannerAdUnitId, AdViewPosition.TopCenter);
     }
 
     private void InitializeMRecAds()
     {
-        var e = _sdk!.MRecs;
-        e.Loaded += OnViewLoaded;
-        e.LoadFailed += OnViewLoadFailed;
-        e.Clicked += OnViewClicked;
-        e.RevenuePaid += OnViewRevenuePaid;
+        Subscribe(_sdk!.MRecs);
         _sdk.CreateMRec(MRecAdUnitId, AdViewPosition.BottomCenter);
     }
 
     private void UnsubscribeViews(AdSdk sdk)
     {
-        foreach (var e in new[] { sdk.Banners, sdk.MRecs })
-        {
-            e.Loaded -= OnViewLoaded;
-            e.LoadFailed -= OnViewLoadFailed;
-            e.Clicked -= OnViewClicked;
-            e.RevenuePaid -= OnViewRevenuePaid;
-        }
+        Unsubscribe(sdk.Banners);
+        Unsubscribe(sdk.MRecs);
+    }
+
+    private void Subscribe(AdViewEvents e)
+    {
+        e.Loaded += OnViewLoaded;
+        e.LoadFailed += OnViewLoadFailed;
+        e.Clicked += OnViewClicked;
+        e.RevenuePaid += OnViewRevenuePaid;
+    }
+
+    private void Unsubscribe(AdViewEvents e)
+    {
+        e.Loaded -= OnViewLoaded;
+        e.LoadFailed -= OnViewLoadFailed;
+        e.Clicked -= OnViewClicked;
+        e.RevenuePaid -= OnViewRevenuePaid;
     }
 
     // Banner and medium-rectangle reports change nothing in the game.
