@@ -34,6 +34,9 @@ public sealed class FreeCoinAllowance
     /// <summary>The unlock time set by the last pay-out that started a lock.</summary>
     public DateTime UnlockTime { get; private set; }
 
+    /// <summary>Leaves a finished video's reward for the next frame's <see cref="TakePendingReward"/>.</summary>
+    public static void MarkVideoWatched(KeyValueStore store) => store.SetInt(SaveKeys.WatchYes, 1);
+
     /// <summary>Takes a pending reward ("WatchYes" = 1) and pays it; null when none was pending.</summary>
     public FreeCoinPayout? TakePendingReward()
     {

@@ -1,3 +1,5 @@
+using HeroCity.Ads;
+using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.Services;
@@ -18,6 +20,13 @@ internal sealed class FreeCoinButton
 
     public FreeCoinButton(Engine engine) =>
         _allowance = new FreeCoinAllowance(engine.Store, engine.GetService<IClock>() ?? SystemClock.Instance);
+
+    /// <summary>Plays the free-coin video; <paramref name="onWatched"/> runs only when it was watched to the end.</summary>
+    public static void PlayVideo(Action onWatched)
+    {
+        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardedAd(onWatched);
+        else Log.Warn("Free coins: there is no ad manager in this run.");
+    }
 
     /// <param name="watchButton">Hidden while locked, where the screen has one.</param>
     /// <returns>The unlock time when this frame's pay-out started a lock; otherwise null.</returns>

@@ -1,4 +1,3 @@
-using HeroCity.Ads;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -156,17 +155,13 @@ public sealed partial class gameplay
 
     public void addCoin() => SetNumber(scoreShop, CoinBalance.Add(Engine.Store, CoinAmounts.AddCoinButton));
 
-    public void freecoin()
-    {
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardedAd(addcpin);
-        else Log.Warn("Free coins: there is no ad manager in this run.");
-    }
+    public void freecoin() => FreeCoinButton.PlayVideo(addcpin);
 
     /// <summary>Reward callback of the free-coin video: the next frame pays it.</summary>
     public void addcpin()
     {
         if (IsDestroyed) return;
-        Engine.Store.SetInt(SaveKeys.WatchYes, 1);
+        FreeCoinAllowance.MarkVideoWatched(Engine.Store);
         Show(congrats, true);
     }
 

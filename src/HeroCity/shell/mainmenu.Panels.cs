@@ -1,5 +1,4 @@
 using HeroCity.Ads;
-using HeroCity.Platform;
 using HeroCity.Platform.Scene;
 using static HeroCity.Shell.ScreenWidgets;
 
@@ -9,17 +8,13 @@ public sealed partial class mainmenu
 {
     public const string MenuScene = "MainMenu";
 
-    public void freecoin()
-    {
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardedAd(rewardpanel);
-        else Log.Warn("Free coins: there is no ad manager in this run.");
-    }
+    public void freecoin() => FreeCoinButton.PlayVideo(rewardpanel);
 
     /// <summary>Reward callback of the free-coin video: the next frame pays it.</summary>
     public void rewardpanel()
     {
         if (IsDestroyed) return;
-        Engine.Store.SetInt(SaveKeys.WatchYes, 1);
+        FreeCoinAllowance.MarkVideoWatched(Engine.Store);
         Show(reward, true);
     }
 
