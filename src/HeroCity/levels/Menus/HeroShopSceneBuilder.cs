@@ -84,14 +84,7 @@ public static partial class HeroShopSceneBuilder
         cam.Transform.Position = new Vec3(-2.5f, 3.2f, -9f);
         cam.Transform.Rotation = spots[0].Rotation;
         cam.AddComponent<Camera>(c => c.FieldOfView = 50f);
-        cam.AddComponent<AudioListener>();
-        cam.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = SoundBank.Find(SoundBank.MenuMusic);
-            a.Loop = true;
-            a.PlayOnEnable = true;
-            a.Volume = 0.55f;
-        });
+        MenuKit.HearMusic(cam, SoundBank.MenuMusic);
         return (cam, spots);
     }
 

@@ -40,14 +40,7 @@ public static partial class MenuKit
         cam.Transform.Position = new Vec3(0, 2.2f, -9);
         cam.Transform.LookAt(new Vec3(0, 6.5f, 20));
         cam.AddComponent<Camera>(c => c.FieldOfView = 62f);
-        cam.AddComponent<AudioListener>();
-        cam.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = SoundBank.Find(music);
-            a.Loop = true;
-            a.PlayOnEnable = true;
-            a.Volume = 0.55f;
-        });
+        HearMusic(cam, music);
 
         Prim(engine, "Street", PrimitiveShape.Plane, new Vec3(0, 0, 30), new Vec3(160, 1, 160), Rgba.Hex(0x2A2F3A));
         Prim(engine, "Avenue Line", PrimitiveShape.Box, new Vec3(0, 0.02f, 20), new Vec3(0.3f, 0.02f, 60), Rgba.Hex(0xF2C14E));
@@ -70,6 +63,19 @@ public static partial class MenuKit
             }
         }
         return cam;
+    }
+
+    /// <summary>Makes <paramref name="camera"/> the listener and plays the screen's music on it, looping.</summary>
+    public static void HearMusic(SceneObject camera, string music)
+    {
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundBank.Find(music);
+            a.Loop = true;
+            a.PlayOnEnable = true;
+            a.Volume = 0.55f;
+        });
     }
 
     public static SceneObject Prim(Engine engine, string name, PrimitiveShape shape, Vec3 position, Vec3 scale, Rgba color, bool unlit = false)
