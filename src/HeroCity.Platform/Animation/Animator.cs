@@ -182,16 +182,14 @@ public sealed partial class Animator : AnimationPlayer
 
     private static void StartTransition(LayerPlayback l, AnimatorState to, float duration)
     {
-        if (duration <= 0f || l.Current == null)
+        if (duration <= 0f || l.Current == null) l.Previous = null;
+        else
         {
-            l.Previous = null;
-            Enter(l, to, 0f);
-            return;
+            l.Previous = l.Current;
+            l.PreviousTime = l.Time;
+            l.FadeElapsed = 0f;
+            l.FadeDuration = duration;
         }
-        l.Previous = l.Current;
-        l.PreviousTime = l.Time;
-        l.FadeElapsed = 0f;
-        l.FadeDuration = duration;
         Enter(l, to, 0f);
     }
 
