@@ -174,3 +174,59 @@ public sealed class DoubleFlipLevelTests : IDisposable
         Assert.True(level.Failed);
     }
 }
+
+public sealed class ClimbAndDiveLevelTests : IDisposable
+{
+    public ClimbAndDiveLevelTests() => QuestManager.skipvalue = 0;
+
+    public void Dispose() => QuestManager.skipvalue = 0;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Grabbing_the_ladder_climbs_to_the_take_off_and_starts_the_stunt(int mission)
+    {
+        var level = new FlipLevel(mission);
+        var hub = level.Hub;
+        var grab = level.Engine.Find("LadderGrab")!;
+        var hero = hub.mainPlayer!;
+        hero.Transform.Position = grab.Transform.Position - new Vec3(0, 1, 0);
+        level.Engine.RunUntil(() => !hero.ActiveSelf, 60);
+        var climber = mission == 0 ? hub.ladderPlayer! : hub.ladderPlayer_lvl5!;
+        Assert.True(climber.ActiveSelf);
+        level.Engine.RunUntil(() => hub.backFlipPlayer!.ActiveSelf, 60 * 20);
+        Assert.False(climber.ActiveSelf);
+        level.Engine.RunUntil(() => level.Quest.isJump, 60 * 6);
+        Assert.True(hub.forceSlider!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Walking_into_the_tower_door_swaps_the_hero_for_the_flip_body_on_the_roof(int mission)
+    {
+        var level = new FlipLevel(mission);
+        var hub = level.Hub;
+        var hero = hub.mainPlayer!;
+        Assert.False(hub.detectJumpParticles[mission]!.ActiveSelf, "No landing zone before the stunt.");
+        hero.Transform.Position = level.Engine.Find("TakeOff")!.Transform.Position - new Vec3(0, 1, 0);
+        level.Engine.RunUntil(() => hub.backFlipPlayer!.ActiveSelf, 60);
+        Assert.False(hero.ActiveSelf);
+        Assert.True(Vec3.Distance(level.Plan.StandCentre, hub.backFlipPlayer!.Transform.Position) < 0.05f);
+        level.Engine.RunUntil(() => level.Quest.isJump, 60 * 6);
+        Assert.True(hub.detectJumpParticles[mission]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_dive_into_the_harbour_throws_up_a_splash_and_slows_the_body()
+    {
+        var level = new FlipLevel(4);
+        level.ReachTakeOff();
+        level.TapAt(level.Plan.FirstIdeal);
+        level.Engine.RunUntil(() => level.Engine.Find("Splash(Clone)") != null, 60 * 5);
+        var body = level.Hub.backFlipPlayer!.GetComponent<HeroCity.Platform.Physics.RigidBody>()!;
+        Assert.Equal(HeroCity.Hero.Flip.WaterSplash.WaterDrag, body.Drag);
+        level.FlipOut(3f);
+        Assert.True(level.Quest.isSuccss || level.Quest.successParticle?.ActiveSelf == true);
+    }
+}

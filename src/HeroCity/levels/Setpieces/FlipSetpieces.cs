@@ -94,14 +94,15 @@ public static class FlipSetpieces
             SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Cylinder, takeOff.Position + new Vec3(0, 0.03f, 0), new Vec3(TakeOffSize, 0.04f, TakeOffSize), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
         }
 
+        // The zones come with their markers when the stunt starts: a hero strolling across the plaza before then
+        // must not walk into a landing zone, which fails a walker.
         var markers = e.CreateObject("LandingMarkers", own);
         ZoneMarker(e, markers.Transform, "FirstLanding", plan.FirstZone, plan.FirstZoneHalf, ZoneColor);
         if (plan.HasSecondFlip) ZoneMarker(e, markers.Transform, "SecondLanding", plan.SecondZone, plan.SecondZoneHalf, SecondZoneColor);
+        LandingZone(ctx, markers.Transform, "DetectJump", plan.FirstZone, plan.FirstZoneHalf, plan.IntoWater);
+        if (plan.HasSecondFlip) LandingZone(ctx, markers.Transform, "DetectJump2", plan.SecondZone, plan.SecondZoneHalf, water: false);
         markers.SetActive(false);
         hub.detectJumpParticles[m] = markers;
-
-        LandingZone(ctx, group, "DetectJump", plan.FirstZone, plan.FirstZoneHalf, plan.IntoWater);
-        if (plan.HasSecondFlip) LandingZone(ctx, group, "DetectJump2", plan.SecondZone, plan.SecondZoneHalf, water: false);
 
         hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = IntroCamera(ctx, own, plan), cutsceneTime = IntroSeconds };
     }
