@@ -171,8 +171,10 @@ public static class HeroBallForm
         var pad = Ui.Group(canvas, "Arrows", UiLayout.At(UiAnchor.BottomLeft, 60, -80, 520, 520));
         Arrow(pad, "Forward", UiLayout.Top(0, 0, 180, 180), Sprite.ArrowUp, "up", ball, nameof(MoveBall.OnMoveButtonDown), nameof(MoveBall.OnMoveButtonUp));
         Arrow(pad, "Back", UiLayout.Bottom(0, 0, 180, 180), Sprite.ArrowDown, "down", ball, nameof(MoveBall.OnBackButtonDown), nameof(MoveBall.OnBackButtonUp));
-        Arrow(pad, "Left", UiLayout.At(UiAnchor.Left, 0, 0, 180, 180), Sprite.ArrowLeft, "left", ball, nameof(MoveBall.OnLeftButtonDown), nameof(MoveBall.OnLeftButtonUp));
-        Arrow(pad, "Right", UiLayout.At(UiAnchor.Right, 0, 0, 180, 180), Sprite.ArrowRight, "right", ball, nameof(MoveBall.OnRightButtonDown), nameof(MoveBall.OnRightButtonUp));
+        // Seen from this camera the ball's "left" axis (+Z) runs to the right of the screen, so each side arrow
+        // drives the axis that moves the ball the way it points.
+        Arrow(pad, "Left", UiLayout.At(UiAnchor.Left, 0, 0, 180, 180), Sprite.ArrowLeft, "left", ball, nameof(MoveBall.OnRightButtonDown), nameof(MoveBall.OnRightButtonUp));
+        Arrow(pad, "Right", UiLayout.At(UiAnchor.Right, 0, 0, 180, 180), Sprite.ArrowRight, "right", ball, nameof(MoveBall.OnLeftButtonDown), nameof(MoveBall.OnLeftButtonUp));
         var unroll = TouchUi.Button(canvas, "Unroll", UiLayout.At(UiAnchor.BottomRight, -70, -90, 220, 220), "unroll", Sprite.Restart, new Rgba(0.96f, 0.76f, 0.22f, 0.66f));
         unroll.SceneObject.AddComponent<HudShortcutKey>(k => k.key = "b");
         Ui.Text(unroll, "Caption", UiLayout.At(UiAnchor.Bottom, 0, 44, 300, 40), "UNROLL", 26, Rgba.White, bold: true).Shadow = true;

@@ -53,4 +53,33 @@ public sealed class HeroFightTests
         Assert.Equal(status.maxMana - cost, status.mana);
         Assert.True(gangster.health < health);
     }
+
+    [Theory]
+    [InlineData("Forward", 0f, 1f)]
+    [InlineData("Left", -1f, 0f)]
+    [InlineData("Right", 1f, 0f)]
+    [InlineData("Back", 0f, -1f)]
+    public void Each_ball_arrow_rolls_the_ball_the_way_it_points_as_the_ball_camera_sees_it(string arrow, float right, float away)
+    {
+        var engine = HeroCity.GameBootstrap.CreateEngine(null);
+        engine.Boot(HeroArenaScene.Name);
+        engine.Frames(2);
+        var form = engine.FindObjectOfType<BallTransformation>(includeInactive: true)!;
+        form.ConvetToBall();
+        engine.Frames(150);
+        var view = form.BallCamera!.Transform;
+        var ball = form.ball!.Transform;
+        var before = ball.Position;
+
+        var button = form.Ball_canva!.Transform.Find("Arrows")!.Find(arrow)!.SceneObject.GetComponent<HeroCity.Platform.TouchInput.TouchButton>()!;
+        button.OnPress.Invoke();
+        engine.Frames(40);
+        button.OnRelease.Invoke();
+
+        var moved = ball.Position - before;
+        moved = new Vec3(moved.x, 0, moved.z).Normalized;
+        var ahead = new Vec3(view.Forward.x, 0, view.Forward.z).Normalized;
+        float seenRight = Vec3.Dot(moved, view.Right), seenAway = Vec3.Dot(moved, ahead);
+        Assert.True(seenRight * right + seenAway * away > 0.8f, $"{arrow} rolled the ball {seenRight:0.00} right, {seenAway:0.00} away.");
+    }
 }
