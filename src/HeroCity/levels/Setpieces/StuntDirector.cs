@@ -22,6 +22,9 @@ public sealed class StuntDirector : Behaviour
     private float _clock;
     private bool _started, _tapped, _frozen;
     private float _freezeAt = -1f;
+    private FlightCourse? _course;
+    private ZiplineRide? _ride;
+    private SweetSpotBand? _band;
 
     /// <summary>Game time has been stopped on the stunt's highlight.</summary>
     public bool Frozen => _frozen;
@@ -55,10 +58,13 @@ public sealed class StuntDirector : Behaviour
 
     private void Begin(UsefulFunctions hub)
     {
+        _course = Engine.FindObjectOfType<FlightCourse>();
+        _ride = Engine.FindObjectOfType<ZiplineRide>();
+        _band = Engine.FindObjectOfType<SweetSpotBand>(includeInactive: true);
         if (mission is 1) return;
         if (mission is 9)
         {
-            var ride = Engine.FindObjectOfType<ZiplineRide>();
+            var ride = _ride;
             if (ride == null || !hub.mainPlayer.Exists()) return;
             var at = ride.Transform.Position;
             hub.mainPlayer!.Transform.Position = new Platform.Mathematics.Vec3(at.x, 0.05f, at.z);
@@ -72,7 +78,7 @@ public sealed class StuntDirector : Behaviour
     private void Flip(QuestManager quest, UsefulFunctions hub)
     {
         if (_tapped || !quest.isJump || hub.forceSlider == null) return;
-        var band = Engine.FindObjectOfType<SweetSpotBand>(includeInactive: true);
+        var band = _band;
         float ideal = band != null ? (band.first.Low + band.first.High) * 0.5f : hub.forceSlider.MaxValue * FlipTuning.SweetSpotFraction;
         if (MathF.Abs(hub.forceSlider.Value - ideal) > hub.forceSlider.MaxValue * 0.03f) return;
         _tapped = true;
@@ -95,7 +101,7 @@ public sealed class StuntDirector : Behaviour
 
     private void Fly()
     {
-        var course = Engine.FindObjectOfType<FlightCourse>();
+        var course = _course;
         var flight = course?.hero?.GetComponent<flying>();
         if (course == null || flight == null || !course.Flying || course.corners.Length == 0) return;
         if (_freezeAt < 0f) _freezeAt = _clock + FreezeAfterFlightStart;
@@ -109,7 +115,7 @@ public sealed class StuntDirector : Behaviour
 
     private void Ride()
     {
-        var ride = Engine.FindObjectOfType<ZiplineRide>();
+        var ride = _ride;
         if (ride == null || ride.Stage != 2) return;
         if (_freezeAt < 0f)
         {
