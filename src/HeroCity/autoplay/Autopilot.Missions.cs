@@ -1,4 +1,6 @@
 using HeroCity.Combat;
+using HeroCity.Hero;
+using HeroCity.Hero.Flip;
 using HeroCity.Levels;
 using HeroCity.Levels.Missions;
 using HeroCity.Platform.Scene;
@@ -11,6 +13,7 @@ public sealed partial class Autopilot
 {
     private IEnumerable<int> Playbook(int mission) => mission switch
     {
+        0 or 2 or 4 or 5 => BackFlips(mission),
         7 => FilmTheDeal(),
         8 => BreakTheLaptop(),
         9 => RecordAndBeatTheBoss(),
@@ -28,6 +31,47 @@ public sealed partial class Autopilot
         }
         foreach (int w in WalkTo(() => Marker(mission)?.Transform.Position, 0.5f, "the success marker")) yield return w;
         foreach (int w in Frames(60 * 10)) yield return w;
+    }
+
+    /// <summary>
+    /// The back-flip missions: up the ladder where there is one, onto the take-off spot, then each flip tapped
+    /// while the power bar sweeps through its green band (read off the bar, as a player watches it).
+    /// </summary>
+    private IEnumerable<int> BackFlips(int mission)
+    {
+        var hub = UsefulFunctions.Instance;
+        bool FlipUp() => hub != null && hub.flip_Btn != null && IsShown(hub.flip_Btn.SceneObject);
+        if (Spot(mission, SpotNames.Ladder) != null)
+        {
+            foreach (int w in WalkTo(() => Spot(mission, SpotNames.Ladder)?.Position, 0.6f, "the ladder", stopWhen: FlipUp)) yield return w;
+            float top = Spot(mission, SpotNames.LadderTop)?.Position.y ?? 0f;
+            foreach (int w in WaitUntil(() => FlipUp() || (Hero is { } h && h.Position.y > top - 1f), "the top of the ladder", 60 * 30)) yield return w;
+        }
+        foreach (int w in WalkTo(() => Spot(mission, SpotNames.FlipTrigger)?.Position, 0.6f, "the take-off spot", stopWhen: FlipUp)) yield return w;
+        float previous = float.NaN;
+        for (int i = 0; i < 60 * 90; i++)
+        {
+            CloseFullScreenAd();
+            if (FlipUp() && hub!.forceSlider is { } bar && !Fingers.IsDown(Fingers.Action))
+            {
+                var band = bar.GetComponent<SweetSpotBand>();
+                var (low, high) = band == null ? (bar.MaxValue * 0.45f, bar.MaxValue * 0.55f) : hub.flip2var ? band.second : band.first;
+                // The bar moves on while the tap travels: aim where it will be next frame, at the middle of the band.
+                float next = float.IsNaN(previous) ? bar.Value : bar.Value + (bar.Value - previous);
+                previous = bar.Value;
+                float middle = (low + high) * 0.5f;
+                if (MathF.Abs(next - middle) <= bar.MaxValue * 0.02f)
+                {
+                    Note($"tap FLIP at power {bar.Value:0.00} (green {low:0.00} to {high:0.00})");
+                    Fingers.Tap(Fingers.Action, ScreenProbe.CenterOf(hub.flip_Btn!.SceneObject), holdFrames: 2);
+                    previous = float.NaN;
+                    yield return 60;
+                    continue;
+                }
+            }
+            else previous = float.NaN;
+            yield return 1;
+        }
     }
 
     /// <summary>Mission 7: slip round the guards to the filming spot, hold still while it films, then the marker.</summary>

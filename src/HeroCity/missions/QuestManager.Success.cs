@@ -27,12 +27,21 @@ public sealed partial class QuestManager
 
     private void FlipTap()
     {
-        if (!Engine.Input.PointerDown || !isJump || !holdflip) return;
+        if (!(Engine.Input.PointerDown || FingerWentDown()) || !isJump || !holdflip) return;
         var hub = UsefulFunctions.Instance;
         hub?.BackFlip_BtnClick();
         isJump = false;
         StopSliderSweep();
         PlayTapSound();
+    }
+
+    // A finger on a touch screen taps the flip button as the mouse does; the pointer alone misses it.
+    private bool FingerWentDown()
+    {
+        var touches = Engine.Input.Touches;
+        for (int i = 0; i < touches.Length; i++)
+            if (touches[i].Phase == Platform.Input.TouchPhase.Began) return true;
+        return false;
     }
 
     // ----- objective reports -----

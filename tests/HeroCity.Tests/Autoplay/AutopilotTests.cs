@@ -29,7 +29,9 @@ public sealed class AutopilotTests
     }
 
     [Theory]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     [InlineData(6)]
     [InlineData(8)]
     public void Wins_the_mission_from_the_menu_to_the_success_box(int mission)

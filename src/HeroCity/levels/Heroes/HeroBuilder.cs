@@ -39,6 +39,8 @@ public static class HeroBuilder
         });
         obj.AddComponent<CharacterMotor>();
         var status = obj.AddComponent<StatusC>(s => FillStatus(s, hero));
+        // Ladders, take-off spots and fail zones are markers the hero itself has to notice.
+        obj.AddComponent<PlayerDetection>();
         obj.AddComponent<AudioSource>(a => a.Pitch = hero.VoicePitch);
         obj.AddComponent<AnimationDriver>();
 
