@@ -34,5 +34,6 @@ public static class SceneCatalog
         scenes.Register(Fighters.FightShowcaseScene.GangName, Fighters.FightShowcaseScene.BuildGang);
         scenes.Register(Fighters.FightShowcaseScene.BlastName, Fighters.FightShowcaseScene.BuildBlast);
         scenes.Register(Fighters.FightShowcaseScene.BossName, Fighters.FightShowcaseScene.BuildBoss);
+        scenes.Register(Fighters.FightShowcaseScene.GuardsName, Fighters.FightShowcaseScene.BuildGuards);
     }
 }

@@ -18,6 +18,8 @@ public sealed class FightShowcaseDirector : Behaviour
     public Vec3 HeroOffset = new(0, 0, 3.2f);
     public Vec3 CameraOffset = new(3.2f, 3.4f, 8.5f);
     public bool Blast;
+    /// <summary>Off for a scene that only looks (the guards' yard): the hero stands and watches.</summary>
+    public bool Blows = true;
     public float StartAfter = 1.5f;
 
     private SceneObject? _hero;
@@ -39,7 +41,7 @@ public sealed class FightShowcaseDirector : Behaviour
         }
         FrameTheFight();
         if (Blast) BlastOnce();
-        else Strike();
+        else if (Blows) Strike();
     }
 
     private bool Stage()

@@ -8,13 +8,14 @@ namespace HeroCity.Levels.Fighters;
 
 /// <summary>
 /// The city level with a staged fight, for screenshots: the park gang taking the hero's blows, the ball's
-/// blast throwing the avenue's crowd, and the depot boss up close.
+/// blast throwing the avenue's crowd, the depot boss up close, and the guards watching the yard.
 /// </summary>
 public static class FightShowcaseScene
 {
     public const string GangName = "GangFight";
     public const string BlastName = "BlastFight";
     public const string BossName = "BossFight";
+    public const string GuardsName = "GuardYard";
 
     public static void BuildGang(Engine engine)
     {
@@ -49,6 +50,16 @@ public static class FightShowcaseScene
         var d = Director(ctx, group);
         d.HeroOffset = new Vec3(0, 0, 3.5f);
         d.CameraOffset = new Vec3(3f, 3.2f, 6.5f);
+    }
+
+    public static void BuildGuards(Engine engine)
+    {
+        var ctx = Mission(engine, 7);
+        var d = Director(ctx, ctx.Holder(7, ZoneHolders.Guards));
+        d.Blows = false;
+        // Outside the first guard's sight, looking over the yard at the watched ground.
+        d.HeroOffset = new Vec3(6f, 0, 8f);
+        d.CameraOffset = new Vec3(0f, 7f, 9f);
     }
 
     private static LevelContext Mission(Engine engine, int quest)

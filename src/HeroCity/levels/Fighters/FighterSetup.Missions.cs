@@ -76,7 +76,7 @@ public static partial class FighterSetup
         });
         sight.AddComponent<SightDetection>();
         // The watched ground glows, so the player can see where not to walk.
-        FighterBody.Part(sight.Transform, "Watched ground", PrimitiveShape.Box, new Vec3(0, 0.04f, 0), new Vec3(width, 0.02f, depth), Rgba.Hex(0xF2B8A8), unlit: true);
+        FighterBody.Part(sight.Transform, "Watched ground", PrimitiveShape.Box, new Vec3(0, 0.12f, 0), new Vec3(width, 0.03f, depth), Rgba.Hex(0xFF9A84), unlit: true);
     }
 
     /// <summary>Mission 8: the laptop on its desk, and the drum that rolls down the avenue.</summary>
