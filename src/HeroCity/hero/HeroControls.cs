@@ -8,9 +8,24 @@ namespace HeroCity.Hero;
 /// <summary>The hero behaviours' short ways into the touch controls and the voice source.</summary>
 internal static class HeroControls
 {
-    public static bool ButtonDown(Engine engine, string name) => engine.GetService<TouchControls>()?.GetButtonDown(name) ?? false;
+    /// <summary>
+    /// The engine buttons that also work an on-screen button, so a keyboard's Fire1 and a gamepad's face
+    /// buttons fight and jump like the touch controls do.
+    /// </summary>
+    private static string? EngineButtonFor(string name) => name switch
+    {
+        "attack" => "Fire1",
+        "jump" => "Jump",
+        _ => null,
+    };
 
-    public static bool ButtonHeld(Engine engine, string name) => engine.GetService<TouchControls>()?.GetButton(name) ?? false;
+    public static bool ButtonDown(Engine engine, string name) =>
+        (engine.GetService<TouchControls>()?.GetButtonDown(name) ?? false)
+        || (EngineButtonFor(name) is { } alias && engine.Input.GetButtonDown(alias));
+
+    public static bool ButtonHeld(Engine engine, string name) =>
+        (engine.GetService<TouchControls>()?.GetButton(name) ?? false)
+        || (EngineButtonFor(name) is { } alias && engine.Input.GetButton(alias));
 
     /// <summary>How fast the stick turns (first) and walks (second) the hero.</summary>
     public static void SetJoystickSpeed(Joystick? joystick, float turn, float forward)

@@ -71,6 +71,15 @@ public sealed class AttackComboTests
     }
 
     [Fact]
+    public void The_keyboards_Fire1_attacks_like_the_on_screen_button()
+    {
+        var bench = new HeroBench();
+        bench.Hold("left ctrl");
+        bench.FramesUntil(() => bench.Swings.Count == 2, 60);
+        Assert.Equal(2, bench.Attack.c);
+    }
+
+    [Fact]
     public void The_second_button_runs_its_own_chain()
     {
         var bench = new HeroBench();
