@@ -24,7 +24,7 @@ public sealed partial class NavAgent : Behaviour
     private bool _pathPending;
     private int _cornerIndex;
     private Vec3 _velocity;
-    private (int x, int z) _plannedGoalCell;
+    private Vec3 _plannedGoal;
 
     /// <summary>Top walking speed, units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -96,7 +96,7 @@ public sealed partial class NavAgent : Behaviour
         _hasDestination = true;
         NavGrid? grid = _navigation?.Grid;
         if (grid != null && !_pathPending && _corners.Count > 0 && PathStatus == NavPathStatus.Complete
-            && grid.CellOf(target) == _plannedGoalCell)
+            && CloseToPlannedGoal(grid, target))
         {
             Vec3 end = target;
             end.y = grid.GroundHeight(target, _corners[^1].y);
@@ -169,9 +169,20 @@ public sealed partial class NavAgent : Behaviour
         if (!navigation.TryTakeSearch()) return;
         NavGrid grid = navigation.Grid!;
         PathStatus = navigation.Pathfinder.FindPath(Transform.Position, _destination, _corners);
-        _plannedGoalCell = grid.CellOf(_destination);
+        _plannedGoal = _destination;
         _cornerIndex = 0;
         _pathPending = false;
+    }
+
+    /// <summary>
+    /// A chased target moves every frame; a new search is only worth it once it has moved a cell, or a tenth of the
+    /// way still to go, from where the path was planned to. Closer moves just shift the path's end.
+    /// </summary>
+    private bool CloseToPlannedGoal(NavGrid grid, Vec3 target)
+    {
+        if (!grid.IsWalkable(target)) return false;
+        float moved = Flat(target - _plannedGoal).Magnitude;
+        return moved <= MathF.Max(grid.CellSize, 0.1f * RemainingDistance);
     }
 
     private static Vec3 Flat(Vec3 v) => new(v.x, 0f, v.z);

@@ -38,6 +38,12 @@ public sealed class NavPathfinder
 
     public NavGrid Grid => _grid;
 
+    /// <summary>
+    /// A search gives up after expanding this many cells and returns the partial path to the cell nearest the goal,
+    /// so one far or unreachable destination on a city-sized grid cannot stall a frame.
+    /// </summary>
+    public int MaxExpandedCells { get; set; } = 60_000;
+
     /// <summary>Cells the last search expanded (for diagnostics and benchmarks).</summary>
     public int LastExpanded { get; private set; }
 
@@ -93,7 +99,7 @@ public sealed class NavPathfinder
         float bestH = Heuristic(sx, sz, gx, gz);
         int expanded = 0;
 
-        while (_heapCount > 0)
+        while (_heapCount > 0 && expanded < MaxExpandedCells)
         {
             int current = Pop();
             if (_closed[current] == _search) continue;

@@ -123,7 +123,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_chased_target_moving_within_its_cell_only_moves_the_end_of_the_path()
+    public void A_chased_target_moving_a_little_only_moves_the_end_of_the_path()
     {
         var (scene, navigation) = Block(cellSize: 1f);
         var agent = Agent(scene, new Vec3(-12, 0, 0), withController: false);
@@ -136,6 +136,25 @@ public class NavAgentTests
         Assert.False(agent.PathPending);
         Assert.Equal(new Vec3(12.7f, 0, 0.6f), agent.Corners[^1]);
         Assert.NotNull(navigation.Grid);
+
+        // Round the corner of the building: that needs a new path.
+        agent.SetDestination(new Vec3(4, 0, 12));
+        Assert.True(agent.PathPending);
+    }
+
+    [Fact]
+    public void A_search_that_runs_out_of_cells_returns_the_way_towards_the_goal()
+    {
+        var (_, navigation) = Block(cellSize: 0.5f);
+        var finder = navigation.Pathfinder!;
+        finder.MaxExpandedCells = 200;
+        var corners = new List<Vec3>();
+
+        var status = finder.FindPath(new Vec3(-12, 0, 0), new Vec3(12, 0, 0), corners);
+
+        Assert.Equal(NavPathStatus.Partial, status);
+        Assert.True(finder.LastExpanded <= 200);
+        Assert.True(corners[^1].x > -12f, $"ends towards the goal: {corners[^1]}");
     }
 
     [Fact]
