@@ -77,6 +77,7 @@ public static class HeroHud
             h.hpTextStyle = new HudTextStyle(30, Rgba.White, TextAlign.Center);
         });
         bars.AddComponent<ComboCounter>(c => c.attack = hero.Attack);
+        AddHurtOverlay(ctx, hero);
         return new Built(stick, zones, toFighter.SceneObject, toFlyer.SceneObject, ball.SceneObject, fly.SceneObject, status, flight);
     }
 
@@ -110,6 +111,21 @@ public static class HeroHud
         button.OnRelease.AddOperation(flight, nameof(flying.stop));
         button.GetComponent<HudShortcutKey>()!.onKeyUp.AddOperation(flight, nameof(flying.stop));
         return button;
+    }
+
+    /// <summary>A faint red wash rising from the bottom of the screen as the hero is hurt; it never takes a touch.</summary>
+    private static void AddHurtOverlay(LevelContext ctx, HeroBuilder.Built hero)
+    {
+        var overlay = Ui.Image(ctx.HudCanvas, "HurtOverlay", UiLayout.Fill(), new Rgba(0.85f, 0.05f, 0.05f, 0.16f));
+        overlay.RaycastTarget = false;
+        overlay.FillMethod = FillMethod.Vertical;
+        overlay.FillOrigin = 0;
+        overlay.FillAmount = 0f;
+        overlay.SceneObject.AddComponent<Health>(h =>
+        {
+            h.image = overlay;
+            h.mainPlayer = hero.Hero;
+        });
     }
 
     /// <summary>A touch button read by name, with its caption under it.</summary>

@@ -90,6 +90,7 @@ public sealed class HeroSetupTests
         foreach (var name in new[] { "attack", "Fire3", "jump", "RobotFire", "strongPunch", "wolfAtk" }) Assert.Contains(name, names);
         foreach (var name in new[] { "PlayerOneIcon", "PlayerTwoIcon", "ballBtn", "flyingBtn" }) Assert.NotNull(engine.Find(name) ?? buttons.FirstOrDefault(b => b.Name == name)?.SceneObject);
         Assert.NotNull(engine.FindObjectOfType<HealthBarC>(includeInactive: true));
+        Assert.NotNull(engine.FindObjectOfType<Health>(includeInactive: true)!.image);
         Assert.NotNull(engine.FindObjectOfType<BallTransformation>(includeInactive: true));
     }
 
