@@ -33,7 +33,8 @@ public sealed class Health : Behaviour
         var status = HeroStatus();
         if (status != null && image != null)
         {
-            int h = status.health;
+            // On the 100-point scale the overlay was drawn for, so heroes with bigger pools read the same.
+            int h = status.maxHealth > 0 ? status.health * 100 / status.maxHealth : 0;
             if (h != 100) image.FillAmount = h / 200f < 0.08f ? 1f : 1f - h / 200f;
         }
         FillPower();

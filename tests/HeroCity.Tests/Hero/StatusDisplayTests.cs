@@ -24,13 +24,15 @@ public sealed class StatusDisplayTests
     }
 
     [Theory]
-    [InlineData(100, 0.3f)]
-    [InlineData(99, 1f - 99f / 200f)]
-    [InlineData(40, 0.8f)]
-    [InlineData(16, 0.92f)]
-    [InlineData(15, 1f)]
-    [InlineData(0, 1f)]
-    public void The_hurt_overlay_fills_as_health_drops_and_leaves_its_fill_alone_at_exactly_full(int health, float fill)
+    [InlineData(100, 100, 0.3f)]
+    [InlineData(99, 100, 1f - 99f / 200f)]
+    [InlineData(40, 100, 0.8f)]
+    [InlineData(16, 100, 0.92f)]
+    [InlineData(15, 100, 1f)]
+    [InlineData(0, 100, 1f)]
+    [InlineData(140, 140, 0.3f)]
+    [InlineData(70, 140, 0.75f)]
+    public void The_hurt_overlay_fills_as_health_drops_and_leaves_its_fill_alone_at_exactly_full(int health, int max, float fill)
     {
         Health? display = null;
         var (engine, status) = Hero((e, _) =>
@@ -38,6 +40,7 @@ public sealed class StatusDisplayTests
             var image = e.CreateObject("Overlay").AddComponent<Image>(i => i.FillAmount = 0.3f);
             display = e.CreateObject("Health").AddComponent<Health>(h => h.image = image);
         });
+        status.maxHealth = max;
         status.health = health;
         engine.Frames(1);
         Assert.Equal(fill, display!.image!.FillAmount, 4);
