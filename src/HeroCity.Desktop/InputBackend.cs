@@ -1,5 +1,7 @@
 using HeroCity.Platform.Input;
 using Raylib_cs;
+using PadAxis = HeroCity.Platform.Input.GamepadAxis;
+using PadButton = HeroCity.Platform.Input.GamepadButton;
 
 namespace HeroCity.Desktop;
 
@@ -12,24 +14,24 @@ internal sealed class InputBackend
     private const int Pad = 0;
     private static readonly (KeyboardKey Key, string Name)[] Keys = BuildKeyTable();
 
-    private static readonly (Raylib_cs.GamepadButton From, HeroCity.Platform.Input.GamepadButton To)[] PadButtons =
+    private static readonly (Raylib_cs.GamepadButton From, PadButton To)[] PadButtons =
     {
-        (Raylib_cs.GamepadButton.RightFaceDown, HeroCity.Platform.Input.GamepadButton.South),
-        (Raylib_cs.GamepadButton.RightFaceRight, HeroCity.Platform.Input.GamepadButton.East),
-        (Raylib_cs.GamepadButton.RightFaceLeft, HeroCity.Platform.Input.GamepadButton.West),
-        (Raylib_cs.GamepadButton.RightFaceUp, HeroCity.Platform.Input.GamepadButton.North),
-        (Raylib_cs.GamepadButton.LeftTrigger1, HeroCity.Platform.Input.GamepadButton.LeftShoulder),
-        (Raylib_cs.GamepadButton.RightTrigger1, HeroCity.Platform.Input.GamepadButton.RightShoulder),
-        (Raylib_cs.GamepadButton.LeftTrigger2, HeroCity.Platform.Input.GamepadButton.LeftTrigger),
-        (Raylib_cs.GamepadButton.RightTrigger2, HeroCity.Platform.Input.GamepadButton.RightTrigger),
-        (Raylib_cs.GamepadButton.MiddleLeft, HeroCity.Platform.Input.GamepadButton.Back),
-        (Raylib_cs.GamepadButton.MiddleRight, HeroCity.Platform.Input.GamepadButton.Start),
-        (Raylib_cs.GamepadButton.LeftThumb, HeroCity.Platform.Input.GamepadButton.LeftStick),
-        (Raylib_cs.GamepadButton.RightThumb, HeroCity.Platform.Input.GamepadButton.RightStick),
-        (Raylib_cs.GamepadButton.LeftFaceUp, HeroCity.Platform.Input.GamepadButton.DpadUp),
-        (Raylib_cs.GamepadButton.LeftFaceDown, HeroCity.Platform.Input.GamepadButton.DpadDown),
-        (Raylib_cs.GamepadButton.LeftFaceLeft, HeroCity.Platform.Input.GamepadButton.DpadLeft),
-        (Raylib_cs.GamepadButton.LeftFaceRight, HeroCity.Platform.Input.GamepadButton.DpadRight),
+        (Raylib_cs.GamepadButton.RightFaceDown, PadButton.South),
+        (Raylib_cs.GamepadButton.RightFaceRight, PadButton.East),
+        (Raylib_cs.GamepadButton.RightFaceLeft, PadButton.West),
+        (Raylib_cs.GamepadButton.RightFaceUp, PadButton.North),
+        (Raylib_cs.GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (Raylib_cs.GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (Raylib_cs.GamepadButton.MiddleLeft, PadButton.Back),
+        (Raylib_cs.GamepadButton.MiddleRight, PadButton.Start),
+        (Raylib_cs.GamepadButton.LeftThumb, PadButton.LeftStick),
+        (Raylib_cs.GamepadButton.RightThumb, PadButton.RightStick),
+        (Raylib_cs.GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceRight, PadButton.DpadRight),
     };
 
     private readonly List<int> _touchIds = new();
@@ -54,16 +56,16 @@ internal sealed class InputBackend
             input.SetGamepadButton(PadButtons[i].To, connected && Raylib.IsGamepadButtonDown(Pad, PadButtons[i].From));
         if (!connected)
         {
-            for (int a = 0; a <= (int)HeroCity.Platform.Input.GamepadAxis.RightTrigger; a++) input.SetGamepadAxis((HeroCity.Platform.Input.GamepadAxis)a, 0);
+            for (int a = 0; a <= (int)PadAxis.RightTrigger; a++) input.SetGamepadAxis((PadAxis)a, 0);
             return;
         }
         // The device reports sticks with y down and triggers from -1 (released) to 1.
-        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
-        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
-        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
-        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
-        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        input.SetGamepadAxis(HeroCity.Platform.Input.GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        input.SetGamepadAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
+        input.SetGamepadAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
+        input.SetGamepadAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
+        input.SetGamepadAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
+        input.SetGamepadAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetGamepadAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
     /// <summary>

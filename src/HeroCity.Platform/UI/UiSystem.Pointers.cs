@@ -19,7 +19,11 @@ public sealed partial class UiSystem
     private Button? _hovered;
 
     /// <summary>True while the finger's press landed on the interface (a control or any panel that takes presses).</summary>
-    public bool IsFingerOnUi(int fingerId) => IndexOfFinger(fingerId) is int i && i >= 0 && _fingers[i].Taken;
+    public bool IsFingerOnUi(int fingerId)
+    {
+        int i = IndexOfFinger(fingerId);
+        return i >= 0 && _fingers[i].Taken;
+    }
 
     /// <summary>True while any finger that is down pressed on the interface.</summary>
     public bool AnyFingerOnUi
