@@ -20,8 +20,10 @@ public sealed class DailyRewards : Behaviour
     public UiValueEvent<int> OnClaimPrize { get; } = new();
 
     private IClock Clock => Engine.GetService<IClock>() ?? SystemClock.Instance;
-    private string LastClaimKey => StoreKey + ".LastClaim";
-    private string LastRewardKey => StoreKey + ".LastReward";
+    private readonly SuffixedKey _lastClaimKey = new(".LastClaim");
+    private readonly SuffixedKey _lastRewardKey = new(".LastReward");
+    private string LastClaimKey => _lastClaimKey.For(StoreKey);
+    private string LastRewardKey => _lastRewardKey.For(StoreKey);
 
     /// <summary>Index of the last day claimed, -1 before the first claim.</summary>
     public int lastReward => Engine.Store.HasKey(LastRewardKey) ? Engine.Store.GetInt(LastRewardKey) : -1;

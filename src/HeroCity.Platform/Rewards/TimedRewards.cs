@@ -21,8 +21,10 @@ public sealed class TimedRewards : Behaviour
     public UiValueEvent<Prize> OnClaimed { get; } = new();
 
     private IClock Clock => Engine.GetService<IClock>() ?? SystemClock.Instance;
-    private string NextKey => StoreKey + ".Next";
-    private string IndexKey => StoreKey + ".Index";
+    private readonly SuffixedKey _nextKey = new(".Next");
+    private readonly SuffixedKey _indexKey = new(".Index");
+    private string NextKey => _nextKey.For(StoreKey);
+    private string IndexKey => _indexKey.For(StoreKey);
     private TimeSpan Interval => TimeSpan.FromSeconds(Math.Max(0f, IntervalSeconds));
 
     public bool IsAvailable => TimeLeft <= TimeSpan.Zero;
