@@ -77,7 +77,8 @@ public sealed partial class Autopilot
     /// <summary>Mission 7: slip round the guards to the filming spot, hold still while it films, then the marker.</summary>
     private IEnumerable<int> FilmTheDeal()
     {
-        foreach (int w in WalkTo(() => Spot(7, SpotNames.FilmSpot)?.Position, 0.6f, "the filming spot")) yield return w;
+        KeepOutOfSight(margin: 0.5f);
+        foreach (int w in WalkTo(() => Spot(7, SpotNames.FilmSpot)?.Position, 1.2f, "the filming spot")) yield return w;
         foreach (int w in WaitUntil(() => MarkerShown(7), "the end of the filming", 60 * 25)) yield return w;
         foreach (int w in WalkTo(() => Marker(7)?.Transform.Position, 0.5f, "the success marker")) yield return w;
         foreach (int w in Frames(60 * 10)) yield return w;

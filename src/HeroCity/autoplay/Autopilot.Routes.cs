@@ -1,3 +1,4 @@
+using HeroCity.Combat;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Navigation;
 using HeroCity.Platform.Physics;
@@ -28,6 +29,32 @@ public sealed partial class Autopilot
             AgentRadius = 0.5f,
         }));
         return _planner;
+    }
+
+    private readonly List<SightDetection> _sights = new();
+
+    /// <summary>Takes the ground the guards watch off this level's walking grid, so routes go round their sight.</summary>
+    private void KeepOutOfSight(float margin = 1.5f)
+    {
+        var grid = Planner()?.Grid;
+        if (grid == null) return;
+        _sights.Clear();
+        _engine.FindObjectsOfType(_sights);
+        for (int i = 0; i < _sights.Count; i++)
+        {
+            var box = _sights[i].GetComponent<BoxCollider>();
+            if (box == null || !_sights[i].SceneObject.ActiveInHierarchy) continue;
+            var t = box.Transform;
+            var half = Vec3.Scale(t.LossyScale, box.Size) * 0.5f + new Vec3(margin, 0, margin);
+            // The corners of the watched box, turned with the guard, bound the cells to close.
+            for (float dx = -half.x; dx <= half.x; dx += grid.CellSize * 0.5f)
+            for (float dz = -half.z; dz <= half.z; dz += grid.CellSize * 0.5f)
+            {
+                var at = t.TransformPoint(box.Center) + t.Rotation * new Vec3(dx, 0, dz);
+                var (x, z) = grid.CellOf(at);
+                if (grid.InBounds(x, z)) grid.SetCell(x, z, false, grid.HeightOf(x, z));
+            }
+        }
     }
 
     /// <summary>Plans the way from the hero to <paramref name="goal"/>; with no way known the route is the straight line.</summary>
