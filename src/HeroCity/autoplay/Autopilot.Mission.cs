@@ -56,18 +56,45 @@ public sealed partial class Autopilot
         if (QuestManager.skipvalue != 0) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after a success");
     }
 
+    /// <summary>Attempts a player gives a mission before giving up: fights have chance in them.</summary>
+    public const int AttemptsPerMission = 3;
+
     private IEnumerable<int> WinMission(int mission)
     {
         foreach (int w in BeginMission(mission)) yield return w;
-        var quest = Quest!;
-        foreach (int w in Playbook(mission))
+        for (int attempt = 1; ; attempt++)
         {
-            if (quest.isSuccss || IsShown(quest.successBox)) break;
-            if (quest.IsDestroyed || IsShown(quest.gameOver) || IsShown(quest.SkipWindow))
-                throw new AutopilotFailure($"mission {mission} was lost");
-            yield return w;
+            var quest = Quest!;
+            bool lost = false;
+            foreach (int w in Playbook(mission))
+            {
+                if (quest.isSuccss || IsShown(quest.successBox)) break;
+                if (quest.IsDestroyed || IsShown(quest.gameOver) || IsShown(quest.SkipWindow))
+                {
+                    lost = true;
+                    break;
+                }
+                yield return w;
+            }
+            if (!lost) break;
+            if (attempt == AttemptsPerMission) throw new AutopilotFailure($"mission {mission} was lost {attempt} times");
+            Note($"mission {mission} lost; restarting it");
+            foreach (int w in RestartAfterLoss()) yield return w;
+            foreach (int w in BeginMission(mission)) yield return w;
         }
         foreach (int w in CollectSuccess(mission)) yield return w;
+    }
+
+    /// <summary>From the failure panel (or the skip window, declined) back into the same mission.</summary>
+    private IEnumerable<int> RestartAfterLoss()
+    {
+        LetGoOfStick();
+        var quest = Quest!;
+        foreach (int w in WaitUntil(() => IsShown(quest.gameOver) || IsShown(quest.SkipWindow), "the failure panel", 60 * 10)) yield return w;
+        if (IsShown(quest.SkipWindow))
+            foreach (int w in TapWhenShown("No", quest.SkipWindow)) yield return w;
+        foreach (int w in TapWhenShown("Restart", quest.gameOver)) yield return w;
+        foreach (int w in WaitForReload("MainScene")) yield return w;
     }
 
     /// <summary>A new load of <paramref name="scene"/> after the one the mission started in.</summary>
