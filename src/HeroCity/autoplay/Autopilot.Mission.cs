@@ -59,11 +59,14 @@ public sealed partial class Autopilot
     /// <summary>Attempts a player gives a mission before giving up: fights have chance in them.</summary>
     public const int AttemptsPerMission = 3;
 
+    private int _attempt = 1;
+
     private IEnumerable<int> WinMission(int mission)
     {
         foreach (int w in BeginMission(mission)) yield return w;
         for (int attempt = 1; ; attempt++)
         {
+            _attempt = attempt;
             var quest = Quest!;
             bool lost = false;
             foreach (int w in Playbook(mission))

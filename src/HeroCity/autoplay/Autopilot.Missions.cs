@@ -59,7 +59,9 @@ public sealed partial class Autopilot
                 // The bar moves on while the tap travels: aim where it will be next frame, at the middle of the band.
                 float next = float.IsNaN(previous) ? bar.Value : bar.Value + (bar.Value - previous);
                 previous = bar.Value;
-                float middle = (low + high) * 0.5f;
+                // A missed landing is tried again a little later, then a little earlier in the band.
+                float aim = _attempt switch { 2 => 0.7f, 3 => 0.3f, _ => 0.5f };
+                float middle = low + (high - low) * aim;
                 if (MathF.Abs(next - middle) <= bar.MaxValue * 0.02f)
                 {
                     Note($"tap FLIP at power {bar.Value:0.00} (green {low:0.00} to {high:0.00})");

@@ -50,6 +50,24 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void From_a_fresh_data_folder_consent_and_the_tutorial_lead_into_mission_0_and_it_is_won()
+    {
+        using var dir = new TempDir();
+        var engine = GameBootstrap.CreateEngine(dir.Path);
+        engine.Boot();
+        var plan = new AutopilotPlan(0, 0);
+
+        var pilot = new Autopilot(engine, plan).RunHeadless(Autopilot.FrameBudget(plan));
+
+        AssertClean(pilot);
+        Assert.Equal(new[] { 0 }, pilot.MissionsWon);
+        Assert.Contains(pilot.Journal, l => l.Contains("tap 'Accept'"));
+        Assert.Equal(1, engine.Store.GetInt(SaveKeys.PrivacyPolicy));
+        Assert.Equal(0, engine.Store.GetInt(SaveKeys.Tutorial));
+        Assert.Equal(1, engine.Store.GetInt(SaveKeys.SavedQuest));
+    }
+
+    [Fact]
     public void Losing_twice_shows_the_failure_panel_then_the_skip_window_and_a_win_clears_the_counter()
     {
         using var dir = new TempDir();
