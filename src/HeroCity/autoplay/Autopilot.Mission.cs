@@ -71,7 +71,8 @@ public sealed partial class Autopilot
             bool lost = false;
             foreach (int w in Playbook(mission))
             {
-                if (quest.isSuccss || IsShown(quest.successBox)) break;
+                // Only the success box counts: a first landing of a double flip raises the success flag too.
+                if (IsShown(quest.successBox)) break;
                 if (quest.IsDestroyed || IsShown(quest.gameOver) || IsShown(quest.SkipWindow))
                 {
                     lost = true;

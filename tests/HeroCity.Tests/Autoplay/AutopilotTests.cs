@@ -32,6 +32,7 @@ public sealed class AutopilotTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
     [InlineData(8)]
     public void Wins_the_mission_from_the_menu_to_the_success_box(int mission)
