@@ -117,25 +117,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _transparent.Add(r);
                 continue;
             }
-            if (Visible(r, eye, fwd, farCull, cosCull, cam.Orthographic)) { DrawOne(r); drawn++; }
+            if (DrawIfVisible(r, eye, fwd, farCull, cosCull, cam.Orthographic)) drawn++;
         }
         for (int i = 0; i < _transparent.Count; i++)
-        {
-            var r = _transparent[i];
-            if (Visible(r, eye, fwd, farCull, cosCull, cam.Orthographic)) { DrawOne(r); drawn++; }
-        }
+            if (DrawIfVisible(_transparent[i], eye, fwd, farCull, cosCull, cam.Orthographic)) drawn++;
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         if (full) LastDrawCount = drawn;
     }
 
-    private static bool Visible(MeshRenderer r, Vec3 eye, Vec3 fwd, float farCull, float cosCull, bool ortho)
+    /// <summary>Culls and draws one renderer; its world placement is read from the hierarchy once for both.</summary>
+    private bool DrawIfVisible(MeshRenderer r, Vec3 eye, Vec3 fwd, float farCull, float cosCull, bool ortho)
     {
-        if (ortho) return true;
         var t = r.Transform;
-        Vec3 s = Vec3.Scale(t.LossyScale, r.Size);
+        Vec3 pivot = t.Position;
+        Vec3 lossyScale = t.LossyScale;
+        Vec3 size = Vec3.Scale(lossyScale, r.Size);
+        if (!ortho && !Visible(pivot, size, eye, fwd, farCull, cosCull)) return false;
+        Quat rotation = t.Rotation;
+        DrawOne(r, pivot + rotation * Vec3.Scale(lossyScale, r.Offset), rotation, size);
+        return true;
+    }
+
+    private static bool Visible(Vec3 pivot, Vec3 s, Vec3 eye, Vec3 fwd, float farCull, float cosCull)
+    {
         float radius = 0.5f * MathF.Sqrt(s.x * s.x + s.y * s.y + s.z * s.z);
-        Vec3 d = t.Position - eye;
+        Vec3 d = pivot - eye;
         float dist = d.Magnitude;
         if (dist - radius > farCull) return false;
         if (dist <= radius) return true;
@@ -144,12 +151,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return along + radius >= dist * cosCull;
     }
 
-    private void DrawOne(MeshRenderer r)
+    private void DrawOne(MeshRenderer r, Vec3 pos, Quat rotation, Vec3 scale)
     {
-        var t = r.Transform;
-        Vec3 scale = Vec3.Scale(t.LossyScale, r.Size);
-        Quaternion rot = t.Rotation;
-        Vec3 pos = t.Position + t.Rotation * Vec3.Scale(t.LossyScale, r.Offset);
+        Quaternion rot = rotation;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(r.Color);
         Raylib.SetShaderValue(_shader, _locUnlit, r.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
 
@@ -171,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawMesh(_cone, scale, rot, pos, new Vector3(0, -0.5f, 0));
                 break;
             case PrimitiveShape.Capsule:
-                DrawCapsule(scale, t.Rotation, pos);
+                DrawCapsule(scale, rotation, pos);
                 break;
         }
     }
