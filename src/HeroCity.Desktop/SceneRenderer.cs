@@ -105,6 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float cosCull = MathF.Cos(MathF.Min(halfFov * 2.2f, MathF.PI * 0.49f));
 
         Raylib.BeginMode3D(camera);
+        if (aspectOverride > 0f) SetProjectionAspect(camera, aspectOverride);
         Rlgl.DisableBackfaceCulling();
         _transparent.Clear();
         int drawn = 0;
@@ -124,6 +125,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         if (full) LastDrawCount = drawn;
+    }
+
+    /// <summary>
+    /// Redoes the projection that <see cref="Raylib.BeginMode3D"/> set up from the whole target's shape, with an
+    /// inset viewport's own width-to-height ratio, so a square minimap is not stretched and matches the points
+    /// the camera projects for it.
+    /// </summary>
+    private static void SetProjectionAspect(Camera3D camera, float aspect)
+    {
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+        double top = camera.Projection == CameraProjection.Perspective
+            ? near * Math.Tan(camera.FovY * 0.5 * Math.PI / 180.0)
+            : camera.FovY * 0.5;
+        double right = top * aspect;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        if (camera.Projection == CameraProjection.Perspective) Rlgl.Frustum(-right, right, -top, top, near, far);
+        else Rlgl.Ortho(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>Culls and draws one renderer; its world placement is read from the hierarchy once for both.</summary>
