@@ -45,6 +45,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cone = Raylib.GenMeshCone(0.5f, 1f, 20);
     }
 
+    private readonly StaticBatches _batches = new();
+
     public int LastDrawCount { get; private set; }
 
     public void Draw(Engine engine)
@@ -108,7 +110,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (aspectOverride > 0f) SetProjectionAspect(camera, aspectOverride);
         Rlgl.DisableBackfaceCulling();
         _transparent.Clear();
-        int drawn = 0;
+        _batches.Refresh(engine.StaticRenderers, this);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        int drawn = _batches.Draw(this, eye, fwd, farCull, cosCull, cam.Orthographic);
+        var loose = _batches.Unbatched;
+        for (int i = 0; i < loose.Count; i++)
+            if (DrawIfVisible(loose[i], eye, fwd, farCull, cosCull, cam.Orthographic)) drawn++;
         var items = engine.Renderers.Items;
         for (int i = 0; i < items.Count; i++)
         {
@@ -213,14 +220,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(_sphere, ball, rot, pos - axis * (middle * 0.5f), Vector3.Zero);
     }
 
-    private void DrawMesh(Mesh mesh, Vec3 scale, Quaternion rot, Vec3 pos, Vector3 meshOffset)
+    private void DrawMesh(Mesh mesh, Vec3 scale, Quaternion rot, Vec3 pos, Vector3 meshOffset) =>
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(World(scale, rot, pos, meshOffset)));
+
+    /// <summary>Where a unit mesh goes in the mirrored world (row-vector convention, before the GL transpose).</summary>
+    internal static Matrix4x4 World(Vec3 scale, Quaternion rot, Vec3 pos, Vector3 meshOffset) =>
+        Matrix4x4.CreateTranslation(meshOffset)
+        * Matrix4x4.CreateScale(scale)
+        * Matrix4x4.CreateFromQuaternion(rot)
+        * Matrix4x4.CreateTranslation(pos)
+        * Mirror;
+
+    /// <summary>The unit mesh a single-mesh shape is drawn with, and its offset; false for a capsule.</summary>
+    internal bool TryUnitMesh(PrimitiveShape shape, out Mesh mesh, out Vector3 offset)
     {
-        Matrix4x4 world = Matrix4x4.CreateTranslation(meshOffset)
-            * Matrix4x4.CreateScale(scale)
-            * Matrix4x4.CreateFromQuaternion(rot)
-            * Matrix4x4.CreateTranslation(pos)
-            * Mirror;
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        offset = Vector3.Zero;
+        switch (shape)
+        {
+            case PrimitiveShape.Box: mesh = _box; return true;
+            case PrimitiveShape.Sphere: mesh = _sphere; return true;
+            case PrimitiveShape.Plane: mesh = _plane; return true;
+            case PrimitiveShape.Cylinder: mesh = _cylinder; offset = new Vector3(0, -0.5f, 0); return true;
+            case PrimitiveShape.Cone: mesh = _cone; offset = new Vector3(0, -0.5f, 0); return true;
+            default: mesh = default; return false;
+        }
     }
 
     private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
@@ -233,8 +256,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
+    /// <summary>Draws one merged batch: its vertices are already in the mirrored world and carry their colours.</summary>
+    internal void DrawBatch(Mesh mesh, bool unlit)
+    {
+        Raylib.SetShaderValue(_shader, _locUnlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+    }
+
     public void Dispose()
     {
+        _batches.Dispose();
         Raylib.UnloadMesh(_box);
         Raylib.UnloadMesh(_sphere);
         Raylib.UnloadMesh(_cylinder);

@@ -7,13 +7,16 @@ internal static class Shaders
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -24,6 +27,7 @@ internal static class Shaders
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -35,16 +39,18 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
+            // Single shapes carry their colour in colDiffuse (vertex colour white); merged batches in the vertices.
+            vec4 base = colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             // Wrapped light keeps the shadow side readable instead of black.
             float wrap = clamp(dot(n, -sunDir) * 0.6 + 0.4, 0.0, 1.0);
             float hemi = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(0.7, 1.1, hemi);
-            vec3 lit = colDiffuse.rgb * (ambient + sunColor * wrap * 0.8);
-            vec3 c = mix(lit, colDiffuse.rgb, unlit);
+            vec3 lit = base.rgb * (ambient + sunColor * wrap * 0.8);
+            vec3 c = mix(lit, base.rgb, unlit);
             float d = length(fragPosition - viewPos);
             float f = fogRange.y > fogRange.x ? clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(c, fogColor, f * f), colDiffuse.a);
+            finalColor = vec4(mix(c, fogColor, f * f), base.a);
         }
         """;
 }

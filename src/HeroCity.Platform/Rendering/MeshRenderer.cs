@@ -16,6 +16,20 @@ public sealed class MeshRenderer : Behaviour
     public Vec3 Size = Vec3.One;
     public Vec3 Offset = Vec3.Zero;
 
-    protected override void OnEnabled() => Engine.Renderers.Add(this);
-    protected override void OnDisabled() => Engine.Renderers.Remove(this);
+    /// <summary>
+    /// Never moves, turns or changes colour while enabled (the city's buildings, roads and props), so the backend
+    /// may merge it into batches. Enabling or disabling one makes the batches be rebuilt.
+    /// </summary>
+    public bool Static;
+
+    private bool _inStaticSet;
+
+    protected override void OnEnabled()
+    {
+        // See-through shapes must be sorted after the solid ones, so they are never merged.
+        _inStaticSet = Static && Color.a >= 0.999f;
+        (_inStaticSet ? Engine.StaticRenderers : Engine.Renderers).Add(this);
+    }
+
+    protected override void OnDisabled() => (_inStaticSet ? Engine.StaticRenderers : Engine.Renderers).Remove(this);
 }

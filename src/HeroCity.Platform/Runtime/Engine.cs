@@ -73,6 +73,9 @@ public sealed partial class Engine
 
     /// <summary>Enabled mesh renderers and cameras, walked by the drawing backend.</summary>
     public LiveSet<MeshRenderer> Renderers { get; } = new();
+
+    /// <summary>Enabled renderers marked <see cref="MeshRenderer.Static"/>; a backend may draw them merged.</summary>
+    public LiveSet<MeshRenderer> StaticRenderers { get; } = new();
     public LiveSet<Camera> Cameras { get; } = new();
 
     internal bool ActivationSuspended => _suspend > 0;

@@ -8,9 +8,14 @@ public sealed class LiveSet<T> where T : class
     public IReadOnlyList<T> Items => _items;
     public int Count => _items.Count;
 
+    /// <summary>Goes up on every change, so a backend can tell when something it derived is out of date.</summary>
+    public int Version { get; private set; }
+
     public void Add(T item)
     {
-        if (!_items.Contains(item)) _items.Add(item);
+        if (_items.Contains(item)) return;
+        _items.Add(item);
+        Version++;
     }
 
     public void Remove(T item)
@@ -19,6 +24,7 @@ public sealed class LiveSet<T> where T : class
         if (i < 0) return;
         // Keep order stable: cameras enabled later win depth ties.
         _items.RemoveAt(i);
+        Version++;
     }
 
     public void Clear() => _items.Clear();

@@ -50,6 +50,7 @@ public sealed class CityKit
             r.Shape = shape;
             r.Color = color;
             r.Unlit = unlit;
+            r.Static = true;
         });
         PrimitiveCount++;
         return o;
