@@ -3,6 +3,7 @@ using HeroCity.Hero;
 using HeroCity.Hero.Flip;
 using HeroCity.Levels;
 using HeroCity.Levels.Missions;
+using HeroCity.Missions;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.Runtime;
 
@@ -14,6 +15,7 @@ public sealed partial class Autopilot
     private IEnumerable<int> Playbook(int mission) => mission switch
     {
         0 or 2 or 4 or 5 => BackFlips(mission),
+        1 => FlyTheCourse(),
         7 => FilmTheDeal(),
         8 => BreakTheLaptop(),
         9 => RecordAndBeatTheBoss(),
@@ -80,7 +82,9 @@ public sealed partial class Autopilot
     private IEnumerable<int> FilmTheDeal()
     {
         KeepOutOfSight(margin: 0.5f);
-        foreach (int w in WalkTo(() => Spot(7, SpotNames.FilmSpot)?.Position, 1.2f, "the filming spot")) yield return w;
+        var filming = _engine.FindObjectOfType<MovieMaking>();
+        // Stepping onto the spot starts the camera, which takes the controls away: that is arriving.
+        foreach (int w in WalkTo(() => Spot(7, SpotNames.FilmSpot)?.Position, 1.2f, "the filming spot", stopWhen: () => filming != null && filming.isTimer)) yield return w;
         foreach (int w in WaitUntil(() => MarkerShown(7), "the end of the filming", 60 * 25)) yield return w;
         foreach (int w in WalkTo(() => Marker(7)?.Transform.Position, 0.5f, "the success marker")) yield return w;
         foreach (int w in Frames(60 * 10)) yield return w;

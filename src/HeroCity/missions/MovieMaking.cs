@@ -39,6 +39,8 @@ public sealed class MovieMaking : Behaviour
         movieCanvas?.SetActive(false);
         isTimer = false;
         hub?.EnableCutsceneControls();
+        // The HUD holds the stick: left off, the hero could never walk out to the marker.
+        hub?.EnableBothCanvases();
         lvlSuccessParticles?.SetActive(true);
         Destroy(SceneObject);
     }

@@ -29,12 +29,15 @@ public sealed class AutopilotTests
     }
 
     [Theory]
+    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
     [InlineData(8)]
+    [InlineData(9)]
     public void Wins_the_mission_from_the_menu_to_the_success_box(int mission)
     {
         using var dir = new TempDir();

@@ -94,7 +94,7 @@ public sealed class CutsceneTests
     }
 
     [Fact]
-    public void Filming_brings_the_controls_back_after_15_seconds_shows_the_marker_and_keeps_the_hud_off()
+    public void Filming_brings_the_controls_and_the_hud_back_after_15_seconds_and_shows_the_marker()
     {
         var rig = new MissionRig().Start(7).PressOkAfterIntro();
         var marker = rig.Engine.CreateObject("marker");
@@ -124,7 +124,7 @@ public sealed class CutsceneTests
         Assert.True(rig.Hub.pauseBtn.ActiveSelf);
         Assert.True(rig.Hub.miniMap!.ActiveSelf);
         Assert.False(canvas.ActiveSelf);
-        Assert.False(rig.Quest.canva_hud!.ActiveSelf);
+        Assert.True(rig.Hub.hud_Canvas!.ActiveSelf);
         Assert.True(spot.IsDestroyed);
     }
 

@@ -173,10 +173,11 @@ public static class CityBlocks
         Fence(kit, yard, new Vec3(92.5f, 0, -92.5f), new Vec3(57.5f, 0, -92.5f));
         kit.Building("Yard Shed", 70, -77, new Vec3(8, 5, 6), F(2), BuildingStyle.Warehouse);
         kit.Building("Yard Hall", 87, -77, new Vec3(8, 9, 16), F(6), BuildingStyle.Warehouse);
+        // The containers stand clear of the west fence: the alley behind them is the way in the guards do not watch.
         for (int i = 0; i < 3; i++)
         {
-            kit.SolidBlock(yard, "Container", 64 + i * 0.2f, -86 + i * 3.1f, new Vec3(10, 2.6f, 2.8f), P.Containers[(i + 3) % 5]);
-            if (i < 2) kit.SolidBlock(yard, "Container", 64, -86 + i * 3.1f, new Vec3(10, 2.6f, 2.8f), P.Containers[i % 5], baseY: 2.6f);
+            kit.SolidBlock(yard, "Container", 66 + i * 0.2f, -86 + i * 3.1f, new Vec3(7, 2.6f, 2.8f), P.Containers[(i + 3) % 5]);
+            if (i < 2) kit.SolidBlock(yard, "Container", 66, -86 + i * 3.1f, new Vec3(7, 2.6f, 2.8f), P.Containers[i % 5], baseY: 2.6f);
         }
     }
 

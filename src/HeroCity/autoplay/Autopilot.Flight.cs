@@ -1,0 +1,52 @@
+using HeroCity.Vehicles;
+
+namespace HeroCity.Autoplay;
+
+public sealed partial class Autopilot
+{
+    /// <summary>How far off the next hoop's height the flyer may drift before a thumb goes on climb or sink.</summary>
+    private const float HeightSlack = 0.5f;
+
+    /// <summary>
+    /// Mission 1: the course carries the flying body along; the player only keeps it level with the next hoop,
+    /// holding the climb or sink button, and flies on into the goal.
+    /// </summary>
+    private IEnumerable<int> FlyTheCourse()
+    {
+        var course = _engine.FindObjectOfType<FlightCourse>();
+        if (course == null) throw new AutopilotFailure("mission 1 has no flight course");
+        foreach (int w in WaitUntil(() => course.Flying, "the take-off", 60 * 10)) yield return w;
+        Note("airborne");
+        string? held = null;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            CloseFullScreenAd();
+            var hero = Hero;
+            int next = Math.Min(course.NextCorner, course.corners.Length - 1);
+            var corner = next >= 0 ? course.corners[next] : null;
+            if (hero == null || corner == null)
+            {
+                yield return 1;
+                continue;
+            }
+            float gap = corner.Position.y - hero.Position.y;
+            string? wanted = gap > HeightSlack ? "btn_up" : gap < -HeightSlack ? "btn_down" : null;
+            if (wanted != held)
+            {
+                // Off one button for a frame before the other: lifting a button stops the climb or sink.
+                if (Fingers.IsDown(Fingers.Action)) Fingers.Release(Fingers.Action);
+                else if (wanted != null && Screen.FindTouchButton(wanted) is { } button)
+                {
+                    Fingers.Hold(Fingers.Action, ScreenProbe.CenterOf(button.SceneObject));
+                    held = wanted;
+                    yield return 1;
+                    continue;
+                }
+                if (!Fingers.IsDown(Fingers.Action)) held = null;
+            }
+            if (i % 120 == 0) Note($"flying: height {hero.Position.y:0.0}, next corner {course.NextCorner} at {corner.Position.y:0.0}");
+            yield return 1;
+        }
+        Fingers.Release(Fingers.Action);
+    }
+}
