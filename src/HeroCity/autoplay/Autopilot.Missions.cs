@@ -81,7 +81,7 @@ public sealed partial class Autopilot
     /// <summary>Mission 7: slip round the guards to the filming spot, hold still while it films, then the marker.</summary>
     private IEnumerable<int> FilmTheDeal()
     {
-        KeepOutOfSight(margin: 0.5f);
+        KeepOutOfSight(margin: 1f);
         var filming = _engine.FindObjectOfType<MovieMaking>();
         // Stepping onto the spot starts the camera, which takes the controls away: that is arriving.
         foreach (int w in WalkTo(() => Spot(7, SpotNames.FilmSpot)?.Position, 1.2f, "the filming spot", stopWhen: () => filming != null && filming.isTimer)) yield return w;

@@ -27,7 +27,7 @@ public sealed partial class Autopilot
     private Transform? Spot(int mission, string name) =>
         _engine.Find("MissionSpots")?.Transform.Find("Mission " + mission)?.Find(name);
 
-    /// <summary>Pushes the stick to turn the hero toward the point, walking on once it faces it.</summary>
+    /// <summary>Pushes the stick to turn the hero toward the point, walking on once it faces it; true while it walks.</summary>
     private bool SteerToward(Vec3 point, bool slow = false)
     {
         var stick = Screen.FindJoystick(MoveStick);
@@ -44,10 +44,16 @@ public sealed partial class Autopilot
             _detourFrames--;
             angle += 80f;
         }
-        float x = Math.Clamp(angle / FullTurnDegrees, -1f, 1f);
         // Far off course: turn on the spot, or the hero circles round a target close by.
         float off = MathF.Abs(angle);
-        float y = off < 30f ? (slow ? 0.55f : 1f) : off < 70f ? 0.3f : 0f;
+        if (off >= 45f)
+        {
+            TurnOnTheSpot(angle);
+            return false;
+        }
+        float x = Math.Clamp(angle / FullTurnDegrees, -1f, 1f);
+        // Walking on while turning hard swings the hero wide, round the end of a fence and out of a gate.
+        float y = off < 20f ? (slow ? 0.55f : 1f) : 0.3f;
         // A thumb that landed on something else (an advertisement that has since gone) starts again on the stick.
         if (Fingers.IsDown(Fingers.Stick) && !stick.IsHeld) Fingers.PressAgain(Fingers.Stick);
         Fingers.Hold(Fingers.Stick, Screen.StickPoint(stick, new Vec2(x, y)));
@@ -103,9 +109,11 @@ public sealed partial class Autopilot
                     plannedFor = t;
                 }
                 var corner = NextCorner(hero.Position);
-                SteerToward(corner, slow: Flat(hero.Position, t) < within * 3f);
+                // Standing on the route's last corner short of the goal (it lies by a wall): the last steps go straight to it.
+                if (Flat(hero.Position, corner) < 0.5f) corner = t;
+                // Turning where it stands is not being stuck.
+                if (SteerToward(corner, slow: Flat(hero.Position, t) < within * 3f)) WatchForBeingStuck(hero.Position);
                 Trace("walk to " + what, corner);
-                WatchForBeingStuck(hero.Position);
             }
             else LetGoOfStick();
             CloseFullScreenAd();
@@ -121,7 +129,7 @@ public sealed partial class Autopilot
         if (_engine.Time.FrameCount % 120 != 0) return;
         var hero = Hero;
         var stick = Screen.FindJoystick(MoveStick);
-        Note($"{doing}: hero {(hero == null ? "none" : hero.Position.ToString())} target {target?.ToString() ?? "none"} stick {(stick == null ? "hidden" : stick.Axis.ToString())} time {_engine.Time.TimeScale}");
+        Note($"{doing}: hero {(hero == null ? "none" : hero.SceneObject.Name + hero.Position.ToString() + " yaw " + hero.EulerAngles.y.ToString("0"))} target {target?.ToString() ?? "none"} stick {(stick == null ? "hidden" : stick.Axis.ToString())} time {_engine.Time.TimeScale}");
         if (stick == null) Note("  shown: " + Screen.DescribeButtons());
     }
 
@@ -171,6 +179,19 @@ public sealed partial class Autopilot
         return best;
     }
 
+    /// <summary>Enemy health above which a player spends mana on skills rather than on plain blows.</summary>
+    private const int ToughEnemyHealth = 250;
+
+    /// <summary>A blow of the chain, or against a tough enemy a skill while the mana lasts (blast first, then smash).</summary>
+    private void Strike(StatusC enemy)
+    {
+        var hero = Hero?.SceneObject.GetComponent<StatusC>();
+        bool tough = enemy.health > ToughEnemyHealth;
+        if (tough && hero != null && hero.mana > 40 && TapAction("RobotFire")) return;
+        if (tough && hero != null && hero.mana > 15 && TapAction("strongPunch")) return;
+        TapAction("attack");
+    }
+
     /// <summary>Fights until <paramref name="done"/>: walks up to an enemy, faces it and keeps hitting it until it falls, then the next.</summary>
     private IEnumerable<int> FightUntil(Func<bool> done, string what, int maxFrames = 60 * 180, float reach = 2.2f)
     {
@@ -188,11 +209,10 @@ public sealed partial class Autopilot
             }
             var at = enemy.Transform.Position;
             float distance = Flat(hero.Position, at);
-            Trace($"fight {enemy.SceneObject.Name} ({enemy.health} hp)", at);
+            Trace($"fight {enemy.SceneObject.Name} ({enemy.health} hp) at {distance:0.0} m, hero {Hero?.SceneObject.GetComponent<StatusC>()?.health} hp", at);
             if (distance > reach)
             {
-                SteerToward(at, slow: distance < reach * 2f);
-                WatchForBeingStuck(hero.Position);
+                if (SteerToward(at, slow: distance < reach * 2f)) WatchForBeingStuck(hero.Position);
             }
             else
             {
@@ -200,7 +220,7 @@ public sealed partial class Autopilot
                 if (MathF.Abs(yaw) > 30f) TurnOnTheSpot(yaw);
                 else LetGoOfStick();
             }
-            if (distance < reach * 1.5f && frame % 8 == 0) TapAction("attack");
+            if (distance < reach * 1.5f && frame % 8 == 0) Strike(enemy);
             yield return 1;
         }
         LetGoOfStick();

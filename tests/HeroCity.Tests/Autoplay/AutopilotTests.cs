@@ -72,6 +72,24 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void Plays_the_whole_game_from_a_fresh_data_folder_losing_mission_3_twice_on_the_way()
+    {
+        using var dir = new TempDir();
+        var engine = GameBootstrap.CreateEngine(dir.Path);
+        engine.Boot();
+        var plan = AutopilotPlan.Full;
+
+        var pilot = new Autopilot(engine, plan).RunHeadless(Autopilot.FrameBudget(plan));
+
+        AssertClean(pilot);
+        Assert.Equal(Enumerable.Range(0, 10), pilot.MissionsWon);
+        Assert.Equal(new[] { 3 }, pilot.MissionsLost);
+        Assert.Equal(10, engine.Store.GetInt(SaveKeys.Quest));
+        Assert.Equal(10, engine.Store.GetInt(SaveKeys.SavedQuest));
+        Assert.Equal(10 * QuestManager.MissionReward, engine.Store.GetInt(SaveKeys.TotalScore));
+    }
+
+    [Fact]
     public void Losing_twice_shows_the_failure_panel_then_the_skip_window_and_a_win_clears_the_counter()
     {
         using var dir = new TempDir();

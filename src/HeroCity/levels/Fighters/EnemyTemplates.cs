@@ -39,7 +39,7 @@ public static class EnemyTemplates
         HumanoidRig rig = FighterBody.AnimatedModel(o, look);
         FighterBody.Capsule(o, look);
         FighterBody.Voice(o);
-        o.AddComponent<StatusC>(s => Stats(s, look.Name, health: 900, atk: 10, def: 5, CorpseTemplates.Fading(look)));
+        o.AddComponent<StatusC>(s => Stats(s, look.Name, health: 700, atk: 10, def: 5, CorpseTemplates.Fading(look)));
         Transform left = FighterBody.Point(o, "FistL", new Vec3(-0.7f, 1.4f, 1.5f));
         Transform right = FighterBody.Point(o, "FistR", new Vec3(0.7f, 1.4f, 1.5f));
         o.AddComponent<AIsetC_ForBigEnemy>(ai =>

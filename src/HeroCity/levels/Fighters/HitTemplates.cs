@@ -40,7 +40,7 @@ public static class HitTemplates
 
     public static readonly Template BruteBlow = new("BruteBlow", o =>
     {
-        Melee(o, 1.2f, 9, 15, Elementala.Earth);
+        Melee(o, 1.2f, 7, 12, Elementala.Earth);
         o.GetComponent<BulletStatusC>()!.hitEffect = HeavySpark;
     });
 

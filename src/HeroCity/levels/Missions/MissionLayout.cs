@@ -97,8 +97,8 @@ public static class MissionLayout
             new(SpotNames.Guards, new Vec3(75, 0, -75), 0),
             new("guard1", new Vec3(68, 0, -70), 180),
             new("guard2", new Vec3(82, 0, -66), -90),
-            new("guard3", new Vec3(76, 0, -84), 90),
-            new(SpotNames.FilmSpot, new Vec3(88, 0, -88), 45),
+            new("guard3", new Vec3(75, 0, -84), 90),
+            new(SpotNames.FilmSpot, new Vec3(88.5f, 0, -89), 45),
             new(SpotNames.Goal, new Vec3(60, 0, -62), 0),
         },
         // Office courtyard against the clock: cross the avenue the drum rolls down, break the laptop.
