@@ -17,9 +17,9 @@ namespace HeroCity.Desktop
             if (parsed.Options == null) return parsed.ExitCode;
             var options = parsed.Options;
 
-            if (!options.Headless && !DisplayProbe.HasDisplay())
+            if (!options.Headless && DisplayProbe.Problem() is { } noWindow)
             {
-                Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+                Console.Error.WriteLine(DisplayProbe.Message(noWindow));
                 return CommandLine.UsageError;
             }
 

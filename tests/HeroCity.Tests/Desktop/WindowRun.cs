@@ -11,24 +11,41 @@ public static class WindowRun
 {
     public sealed record Shot(string Path, int Width, int Height, int DistinctColors, double Spread);
 
+    public sealed record Outcome(int ExitCode, string Stdout, string Stderr)
+    {
+        public string Output => Stdout + Stderr;
+    }
+
     public static Shot Screenshot(string scene, int frames, string dataDir, params string[] extra)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No display: run the tests under a virtual screen (xvfb-run -a dotnet test), as the README says.");
-        string exe = Path.Combine(AppContext.BaseDirectory, "HeroCity.Desktop.dll");
         string shot = Path.Combine(dataDir, $"shot-{scene}.png");
+        var run = Run(NoChanges, [.. new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", dataDir }, .. extra]);
+        Assert.True(run.ExitCode == 0, $"Exit {run.ExitCode}: {run.Stderr}\n{run.Stdout}");
+        Assert.True(File.Exists(shot), "No screenshot was written.\n" + run.Stdout);
+        return Measure(shot);
+    }
+
+    private static readonly Dictionary<string, string?> NoChanges = new();
+
+    /// <summary>Runs the executable with <paramref name="environment"/> changed (a null value unsets it) and waits for it.</summary>
+    public static Outcome Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "HeroCity.Desktop.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { exe, "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", dataDir }) psi.ArgumentList.Add(a);
-        foreach (var a in extra) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(exe);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         bool exited = p.WaitForExit(120_000);
         if (!exited) p.Kill(entireProcessTree: true);
         Assert.True(exited, "The window run did not finish.");
-        Assert.True(p.ExitCode == 0, $"Exit {p.ExitCode}: {stderr.Result}\n{stdout.Result}");
-        Assert.True(File.Exists(shot), "No screenshot was written.\n" + stdout.Result);
-        return Measure(shot);
+        return new Outcome(p.ExitCode, stdout.Result, stderr.Result);
     }
 
     /// <summary>How varied the picture is: a blank or single-colour frame has one colour and no spread.</summary>
