@@ -1,3 +1,4 @@
+using HeroCity.Combat;
 using HeroCity.Levels;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
@@ -13,7 +14,8 @@ public static class GameBootstrap
     public const string StoreFileName = "progress.json";
 
     /// <param name="dataDirectory">Where the store lives; null keeps everything in memory (tests).</param>
-    public static Engine CreateEngine(string? dataDirectory, IApplicationHost? host = null)
+    /// <param name="randomSeed">Seed of the game's random source, for repeatable runs; null seeds it from the clock.</param>
+    public static Engine CreateEngine(string? dataDirectory, IApplicationHost? host = null, int? randomSeed = null)
     {
         KeyValueStore store = dataDirectory == null
             ? KeyValueStore.InMemory()
@@ -21,6 +23,8 @@ public static class GameBootstrap
         SaveFileRepair.Apply(store);
         var engine = new Engine(store, host ?? new HeadlessApplicationHost(dataDirectory));
         PlatformSystems.Install(engine);
+        GameRandom.Install(engine, randomSeed);
+        HitPool.For(engine);
         ShellServices.Install(engine);
         SceneCatalog.RegisterAll(engine);
         return engine;

@@ -121,7 +121,10 @@ public sealed class AllyFollow : Behaviour
         else _clips?.CrossFade(move, 0.1f);
         if (attackPrefab == null) return;
         var me = Transform;
-        var hit = Engine.Instantiate(attackPrefab, me.Position + me.Forward * 0.8f + Vec3.Up, me.Rotation);
+        Vec3 at = me.Position + me.Forward * 0.8f + Vec3.Up;
+        var hit = Engine.GetService<ITemplateSpawner>() is { } spawner
+            ? spawner.Spawn(attackPrefab, at, me.Rotation)
+            : Engine.Instantiate(attackPrefab, at, me.Rotation);
         hit.GetComponent<IHitObject>()?.Setting(_status?.AttackPower ?? 0, _status?.MagicPower ?? 0, "Player", SceneObject);
     }
 

@@ -26,17 +26,25 @@ public sealed class FloatingDamageText : Behaviour
     public Rgba Color = Rgba.Hex(0xFFE14D);
     public Rgba EvadedColor = Rgba.Hex(0x9FD8FF);
 
+    /// <summary>Leaves the object in place when the number has faded (a reused popup that is shown and hidden).</summary>
+    public bool KeepAlive;
+
     private float _age;
     private Vec3 _origin;
 
     public float Age => _age;
 
-    protected override void OnStart() => _origin = Transform.Position;
+    /// <summary>Every showing rises from where the object stands as it appears.</summary>
+    protected override void OnEnabled()
+    {
+        _age = 0f;
+        _origin = Transform.Position;
+    }
 
     protected override void OnFrame()
     {
         _age += Time.DeltaTime;
-        if (_age >= Duration) Destroy(SceneObject);
+        if (_age >= Duration && !KeepAlive) Destroy(SceneObject);
     }
 
     protected override void OnDrawGui(Gui gui)

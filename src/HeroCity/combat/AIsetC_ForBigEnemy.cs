@@ -1,5 +1,4 @@
 using HeroCity.Platform.Animation;
-using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -19,8 +18,8 @@ public sealed class AIsetC_ForBigEnemy : EnemyAI
     public Template? MeleePrefab;
     public Transform?[] attackPoint = Array.Empty<Transform?>();
 
-    /// <summary>Chooses the melee clip of each blow; tests seed it.</summary>
-    public Random Rng = Random.Shared;
+    /// <summary>Chooses the melee clip of each blow; the level's <see cref="GameRandom"/> unless a test sets one.</summary>
+    public Random? Rng;
 
     protected override void FillAttackPoints()
     {
@@ -35,40 +34,69 @@ public sealed class AIsetC_ForBigEnemy : EnemyAI
         AddClip(fireAnimation);
     }
 
-    protected override void OnArrived() => StartRoutine(Attack());
+    private enum AttackPhase
+    {
+        None,
+        WindUp,
+        Recovery,
+    }
+
+    private AttackPhase _attack;
+    private double _attackPhaseEnds;
+    private bool _meleeBlow;
+
+    protected override void OnArrived() => Attack();
 
     protected override void ReleaseSkill(Template skill)
     {
         for (int i = 0; i < attackPoint.Length; i++) Release(skill, attackPoint[i] ?? Transform);
     }
 
-    public IEnumerator<Wait> Attack()
+    /// <summary>
+    /// One attack: winds up for <see cref="EnemyAI.attackCast"/> with a blow up close or a shot further off, then
+    /// strikes (<see cref="StartMeleeAttack"/>). The phases advance once a frame in <see cref="AdvanceAttack"/>.
+    /// </summary>
+    public void Attack()
     {
         float dis = FullDistance();
         cancelAttack = false;
         // Only all four together hold the attack back; any one alone does not.
-        if (flinch && Status != null && Status.freeze && freeze && attacking) yield break;
+        if (flinch && Status != null && Status.freeze && freeze && attacking) return;
         freeze = true;
         attacking = true;
-        bool melee = dis <= MeleeReach;
-        PlayAttackAnimation(melee);
-        yield return Wait.ForSeconds(attackCast);
-        if (!melee) AimAttackPoints();
-        yield return Wait.For(StartRoutine(StartMeleeAttack(melee ? MeleePrefab : bulletPrefab)));
+        _meleeBlow = dis <= MeleeReach;
+        PlayAttackAnimation(_meleeBlow);
+        _attack = AttackPhase.WindUp;
+        _attackPhaseEnds = Time.GameSeconds + attackCast;
     }
 
-    public IEnumerator<Wait> StartMeleeAttack(Template? attackObject)
+    /// <summary>The strike after the wind-up: nothing when a flinch cancelled it, else one hit object per attack point and a recovery of <see cref="EnemyAI.attackDelay"/>.</summary>
+    public void StartMeleeAttack(Template? attackObject)
     {
         if (cancelAttack)
         {
             freeze = false;
             attacking = false;
-            yield break;
+            _attack = AttackPhase.None;
+            return;
         }
         if (!flinch) PlayVoice(attackVoice);
         if (attackObject != null)
             for (int i = 0; i < attackPoint.Length; i++) Release(attackObject, attackPoint[i] ?? Transform);
-        yield return Wait.ForSeconds(attackDelay);
+        _attack = AttackPhase.Recovery;
+        _attackPhaseEnds = Time.GameSeconds + attackDelay;
+    }
+
+    protected override void AdvanceAttack()
+    {
+        if (_attack == AttackPhase.None || Time.GameSeconds < _attackPhaseEnds) return;
+        if (_attack == AttackPhase.WindUp)
+        {
+            if (!_meleeBlow) AimAttackPoints();
+            StartMeleeAttack(_meleeBlow ? MeleePrefab : bulletPrefab);
+            return;
+        }
+        _attack = AttackPhase.None;
         freeze = false;
         attacking = false;
         SetRunning(true);
@@ -86,7 +114,7 @@ public sealed class AIsetC_ForBigEnemy : EnemyAI
         if (FullDistance() <= ChainReach)
         {
             FaceTarget();
-            StartRoutine(Attack());
+            Attack();
             return;
         }
         followState = AIState.Moving;
@@ -101,7 +129,7 @@ public sealed class AIsetC_ForBigEnemy : EnemyAI
             return;
         }
         AnimationClip? clip = melee
-            ? (attackAnimation.Length > 0 ? attackAnimation[Rng.Next(0, attackAnimation.Length)] : null)
+            ? (attackAnimation.Length > 0 ? attackAnimation[(Rng ?? GameRandom.For(Engine)).Next(0, attackAnimation.Length)] : null)
             : fireAnimation;
         if (clip != null) PlayState(clip.Name);
     }

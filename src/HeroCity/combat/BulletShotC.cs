@@ -5,7 +5,7 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Combat;
 
 /// <summary>Flies a hit object straight along its own facing and removes it after its lifetime or on a wall.</summary>
-public sealed class BulletShotC : Behaviour
+public sealed class BulletShotC : Behaviour, IPooledPart
 {
     public float Speed = 20f;
     public Vec3 relativeDirection = Vec3.Forward;
@@ -13,12 +13,20 @@ public sealed class BulletShotC : Behaviour
     public string shooterTag = StatusC.PlayerTag;
     public Template? hitEffect;
 
+    private bool _hitWall;
+
     protected override void OnStart()
     {
         hitEffect = GetComponent<BulletStatusC>()?.hitEffect;
         RigidBody? body = GetComponent<RigidBody>();
         if (body != null) body.IsKinematic = true;
-        Destroy(SceneObject, duration);
+        HitPool.Despawn(SceneObject, duration);
+    }
+
+    public void OnReused()
+    {
+        _hitWall = false;
+        HitPool.Despawn(SceneObject, duration);
     }
 
     protected override void OnFrame() =>
@@ -26,8 +34,10 @@ public sealed class BulletShotC : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(CombatTags.Wall) || IsDestroyed) return;
-        if (hitEffect != null) Engine.Instantiate(hitEffect, Transform.Position, Transform.Rotation);
-        Destroy(SceneObject);
+        // Removal waits for the end of the frame; a second wall in the same step must not spark again.
+        if (!other.CompareTag(CombatTags.Wall) || _hitWall) return;
+        _hitWall = true;
+        if (hitEffect != null) HitPool.For(Engine).Spawn(hitEffect, Transform.Position, Transform.Rotation);
+        HitPool.Despawn(SceneObject);
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class BulletStatusC
     private void ShowPopup(Vec3 position, string text)
     {
         if (Popup == null) return;
-        SceneObject popup = Engine.Instantiate(Popup, position, Transform.Rotation);
+        SceneObject popup = HitPool.For(Engine).Spawn(Popup, position, Transform.Rotation);
         SetPopupText(popup, text);
     }
 
@@ -18,6 +18,22 @@ public sealed partial class BulletStatusC
     {
         FloatingDamageText? label = popup.GetComponentInChildren<FloatingDamageText>(includeInactive: true);
         if (label != null) label.Text = text;
+    }
+
+    /// <summary>
+    /// The push, to every part of the target that answers the <see cref="FlinchMessage"/>: typed calls, because a
+    /// message by name boxes the direction and goes through reflection on every hit.
+    /// </summary>
+    private static void Flinch(SceneObject target, Vec3 push)
+    {
+        if (target.IsDestroyed) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsDestroyed) continue;
+            if (components[i] is IKnockable knockable) knockable.Flinch(push);
+            else if (components[i] is HitFlash flash) flash.Flinch(push);
+        }
     }
 
     /// <summary>The attacker's bar of the struck enemy's health, restarted by every hit.</summary>

@@ -9,8 +9,9 @@ namespace HeroCity.Combat;
 /// The attack carried by every hit object, a melee swing as much as a projectile. The attacker hands it its
 /// attack values and side through <see cref="Setting"/> right after creating it; the damage is rolled once
 /// there, and every qualifying contact deals it, shows the number, plays the hit effect and pushes the target.
+/// A reused copy (see <see cref="HitPool"/>) starts unarmed again, on its template's side, with no owner.
 /// </summary>
-public sealed partial class BulletStatusC : Behaviour, IHitObject
+public sealed partial class BulletStatusC : Behaviour, IHitObject, IPooledPart
 {
     public const string FlinchMessage = "Flinch";
 
@@ -29,18 +30,42 @@ public sealed partial class BulletStatusC : Behaviour, IHitObject
     public AtkType AttackType = AtkType.Physic;
     public Elementala element = Elementala.Normal;
 
-    /// <summary>Source of the damage roll; tests seed it.</summary>
-    public Random Rng = Random.Shared;
+    /// <summary>Source of the damage roll; the level's <see cref="GameRandom"/> unless a test sets one.</summary>
+    public Random? Rng;
+
+    private string _builtTag = StatusC.PlayerTag;
+    private SceneObject? _builtShooter;
+    private int _builtAttack;
+    private int _builtDamage;
 
     public string ShooterTag => shooterTag;
     public SceneObject? Shooter => shooter;
+
+    /// <summary>What the template armed the copy with, for a reused copy to start from.</summary>
+    protected override void OnCreated()
+    {
+        _builtTag = shooterTag;
+        _builtShooter = shooter;
+        _builtAttack = playerAttack;
+        _builtDamage = totalDamage;
+    }
+
+    public void OnReused()
+    {
+        shooterTag = _builtTag;
+        shooter = _builtShooter;
+        playerAttack = _builtAttack;
+        totalDamage = _builtDamage;
+        popDamage = "";
+        IsUsedUp = false;
+    }
 
     public void Setting(int str, int mag, string tag, SceneObject? owner)
     {
         playerAttack = AttackType == AtkType.Physic ? str : mag;
         shooterTag = tag;
         shooter = owner;
-        totalDamage = RollDamage(playerAttack, damage, damageMax, variance, Rng);
+        totalDamage = RollDamage(playerAttack, damage, damageMax, variance, Rng ?? GameRandom.For(Engine));
     }
 
     /// <summary>(attack + weapon roll in [min, max)) × a percentage in [100 − variance, 100 + variance), truncated.</summary>
@@ -91,14 +116,10 @@ public sealed partial class BulletStatusC : Behaviour, IHitObject
 
     private void FinishHit(SceneObject target)
     {
-        if (hitEffect != null) Engine.Instantiate(hitEffect, Transform.Position, Transform.Rotation);
-        if (flinch)
-        {
-            Vec3 push = (target.Transform.Position - Transform.Position).Normalized;
-            target.SendMessage(FlinchMessage, push);
-        }
+        if (hitEffect != null) HitPool.For(Engine).Spawn(hitEffect, Transform.Position, Transform.Rotation);
+        if (flinch) Flinch(target, (target.Transform.Position - Transform.Position).Normalized);
         if (penetrate) return;
         IsUsedUp = true;
-        Destroy(SceneObject);
+        HitPool.Despawn(SceneObject);
     }
 }

@@ -14,6 +14,18 @@ public abstract partial class EnemyAI
 
     protected override void OnFrame()
     {
+        Act();
+        // What routines did after the frame hooks: timed states run out whatever this frame's branch was.
+        EndKnockBacks();
+        AdvanceCast();
+        AdvanceAttack();
+    }
+
+    /// <summary>The big enemy's attack cycle steps here; ordinary enemies attack only through skills.</summary>
+    protected virtual void AdvanceAttack() { }
+
+    private void Act()
+    {
         FindClosestEnemy();
         if (useMecanim) animator?.SetBool(HurtParameter, flinch);
         if (flinch)

@@ -13,7 +13,7 @@ namespace HeroCity.Combat;
 /// heal fully) when it gets too far, slide back when a hit pushes them, and cast the skills their monster-skill
 /// component asks for. The two kinds differ in their attack points and in what they do on arrival.
 /// </summary>
-public abstract partial class EnemyAI : Behaviour, ISkillUser, IFlinchSource
+public abstract partial class EnemyAI : Behaviour, ISkillUser, IFlinchSource, IKnockable
 {
     public enum AIState
     {

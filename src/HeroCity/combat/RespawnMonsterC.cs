@@ -15,8 +15,10 @@ public sealed class RespawnMonsterC : Behaviour
     public float delay = 3f;
     public float randomPoint = 10f;
 
-    /// <summary>Source of the spawn choice and scatter; tests seed it.</summary>
-    public Random Rng = Random.Shared;
+    /// <summary>Source of the spawn choice and scatter; the level's <see cref="GameRandom"/> unless a test sets one.</summary>
+    public Random? Rng;
+
+    private Random Draws => Rng ?? GameRandom.For(Engine);
 
     private readonly List<SceneObject> _points = new();
 
@@ -32,7 +34,7 @@ public sealed class RespawnMonsterC : Behaviour
             yield break;
         }
 
-        SceneObject point = _points[Rng.Next(0, _points.Count)];
+        SceneObject point = _points[Draws.Next(0, _points.Count)];
         yield return Wait.ForSeconds(delay);
 
         if (point.Exists())
@@ -45,5 +47,5 @@ public sealed class RespawnMonsterC : Behaviour
     }
 
     /// <summary>Uniform in [0, randomPoint], both ends included.</summary>
-    private float Scatter() => (float)(Rng.Next(0, int.MaxValue) / (double)(int.MaxValue - 1)) * randomPoint;
+    private float Scatter() => (float)(Draws.Next(0, int.MaxValue) / (double)(int.MaxValue - 1)) * randomPoint;
 }

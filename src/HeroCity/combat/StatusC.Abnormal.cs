@@ -47,7 +47,7 @@ public sealed partial class StatusC
     {
         int chance = 100 - resistance;
         if (chance < 1) return false;
-        return Rng.Next(0, 100) <= chance;
+        return Draws.Next(0, 100) <= chance;
     }
 
     public IEnumerator<Wait> OnPoison(int hurtTime)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroCity.Platform;
 
 namespace HeroCity.Combat;
@@ -22,7 +21,7 @@ public sealed partial class StatusC
 
     private string TakeHit(int amount, int element, int totalDefence)
     {
-        if (dead) return amount.ToString(CultureInfo.InvariantCulture);
+        if (dead) return DamageText.Of(amount);
         if (dodge) return EvadedText;
 
         int damage = DamageAfterDefence(amount, totalDefence, Effectiveness(element));
@@ -35,7 +34,7 @@ public sealed partial class StatusC
             dead = true;
             Death();
         }
-        return damage.ToString(CultureInfo.InvariantCulture);
+        return DamageText.Of(damage);
     }
 
     private int Effectiveness(int element)

@@ -1,7 +1,6 @@
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
-using HeroCity.Platform.Runtime;
 
 namespace HeroCity.Combat;
 
@@ -13,6 +12,7 @@ public sealed partial class StatusC
 
     private HumanoidRig? _rig;
     private bool _flashing;
+    private double _flashEnds;
 
     /// <summary>A landed hit lights the figure up for a moment, so every blow reads on screen.</summary>
     private void FlashHit()
@@ -27,15 +27,15 @@ public sealed partial class StatusC
         }
         _rig ??= (mainModel ?? SceneObject).GetComponentInChildren<HumanoidRig>();
         if (_rig == null) return;
-        StartRoutine(Flash(_rig));
+        _flashing = true;
+        _flashEnds = Time.GameSeconds + HitFlashSeconds;
+        _rig.Tint(HitFlashColor, HitFlashAmount);
     }
 
-    private IEnumerator<Wait> Flash(HumanoidRig rig)
+    protected override void OnFrame()
     {
-        _flashing = true;
-        rig.Tint(HitFlashColor, HitFlashAmount);
-        yield return Wait.ForSeconds(HitFlashSeconds);
-        if (!rig.IsDestroyed) rig.Tint(HitFlashColor, 0f);
+        if (!_flashing || Time.GameSeconds < _flashEnds) return;
         _flashing = false;
+        if (_rig != null && !_rig.IsDestroyed) _rig.Tint(HitFlashColor, 0f);
     }
 }

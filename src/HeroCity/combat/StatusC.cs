@@ -63,8 +63,10 @@ public sealed partial class StatusC : Behaviour
     public resist statusResist = new();
     public bool useMecanim;
 
-    /// <summary>Source of the resistance rolls; tests seed it.</summary>
-    public Random Rng = Random.Shared;
+    /// <summary>Source of the resistance rolls; the level's <see cref="GameRandom"/> unless a test sets one.</summary>
+    public Random? Rng;
+
+    private Random Draws => Rng ?? GameRandom.For(Engine);
 
     protected override void OnStart() => FindSceneServices();
 }

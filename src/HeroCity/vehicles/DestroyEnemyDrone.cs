@@ -1,3 +1,4 @@
+using HeroCity.Combat;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
 
@@ -12,13 +13,13 @@ public sealed class DestroyEnemyDrone : Behaviour
     public int totalHealth;
     public int maxDamage;
 
-    /// <summary>The source of the damage rolls; seed it for repeatable runs.</summary>
-    public Random random = Random.Shared;
+    /// <summary>The source of the damage rolls; the level's <see cref="GameRandom"/> unless a test sets one.</summary>
+    public Random? random;
 
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(DetectPlaneFuelIncrement.PlaneTag) || totalHealth < HealthFloor) return;
         // A roll from 1 to maxDamage - 1; with maxDamage 2 or less every ram takes exactly 1.
-        totalHealth -= maxDamage > 2 ? random.Next(1, maxDamage) : 1;
+        totalHealth -= maxDamage > 2 ? (random ?? GameRandom.For(Engine)).Next(1, maxDamage) : 1;
     }
 }

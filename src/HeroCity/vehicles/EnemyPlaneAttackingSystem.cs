@@ -1,3 +1,4 @@
+using HeroCity.Combat;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Vehicles;
@@ -19,7 +20,7 @@ public sealed class EnemyPlaneAttackingSystem : Behaviour
     {
         if (bulletPrefab == null || attackPoint == null) return;
         if (player != null && !player.SceneObject.IsDestroyed) attackPoint.LookAt(player.Position);
-        var shot = Engine.Instantiate(bulletPrefab, attackPoint.Position, attackPoint.Rotation);
-        Destroy(shot, ShotLifetime);
+        var shot = HitPool.For(Engine).Spawn(bulletPrefab, attackPoint.Position, attackPoint.Rotation);
+        HitPool.Despawn(shot, ShotLifetime);
     }
 }

@@ -10,7 +10,7 @@ namespace HeroCity.Tests.Combat;
 
 public sealed class BulletStatusCTests
 {
-    internal sealed class FlinchRecorder : Behaviour
+    internal sealed class FlinchRecorder : Behaviour, IKnockable
     {
         public readonly List<Vec3> Pushes = new();
         public void Flinch(Vec3 dir) => Pushes.Add(dir);

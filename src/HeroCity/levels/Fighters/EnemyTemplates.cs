@@ -98,6 +98,7 @@ public static class EnemyTemplates
             {
                 m.delay = 1.6f;
                 m.SkillDistance = 2.6f;
+                m.Random = GameRandom.For(o.Engine);
                 m.skill = new[]
                 {
                     new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack1) },

@@ -9,23 +9,28 @@ namespace HeroCity.Levels.Fighters;
 
 /// <summary>
 /// The hit objects the fighters release, and what a hit shows: the floating number, the spark, the fire.
-/// Melee hits are short-lived spheres in front of the attacker; shots fly on their own.
+/// Melee hits are short-lived spheres in front of the attacker; shots fly on their own. All of them are
+/// reusable: a fight recycles its copies through the <see cref="HitPool"/> instead of building new ones.
 /// </summary>
 public static class HitTemplates
 {
     public const float MeleeLifetime = 0.15f;
 
     /// <summary>The rising damage number.</summary>
-    public static readonly Template Popup = new("DamagePopup", o => o.AddComponent<FloatingDamageText>());
+    public static readonly Template Popup = HitPool.Reusable(new("DamagePopup", o =>
+    {
+        var text = o.AddComponent<FloatingDamageText>(t => t.KeepAlive = true);
+        o.AddComponent<DestroyObjectC>(d => d.duration = text.Duration);
+    }));
 
     /// <summary>A white-hot pop where a blow lands.</summary>
-    public static readonly Template Spark = new("HitSpark", o => Burst(o, Rgba.Hex(0xFFF3C4), 0.12f, 0.6f, 0.16f));
+    public static readonly Template Spark = HitPool.Reusable(new("HitSpark", o => Burst(o, Rgba.Hex(0xFFF3C4), 0.12f, 0.6f, 0.16f)));
 
     /// <summary>The heavier burst of the big enemy's blows and the wall hits of shots.</summary>
-    public static readonly Template HeavySpark = new("HeavySpark", o => Burst(o, Rgba.Hex(0xFF9A3C), 0.3f, 1.3f, 0.25f));
+    public static readonly Template HeavySpark = HitPool.Reusable(new("HeavySpark", o => Burst(o, Rgba.Hex(0xFF9A3C), 0.3f, 1.3f, 0.25f)));
 
     /// <summary>Flames that cling to a target set alight, burning out after a few seconds.</summary>
-    public static readonly Template Fire = new("Fire", o =>
+    public static readonly Template Fire = HitPool.Reusable(new("Fire", o =>
     {
         var flames = o.Engine.CreateObject("Flames", o.Transform);
         flames.Transform.LocalPosition = new Vec3(0, 0.9f, 0);
@@ -34,36 +39,36 @@ public static class HitTemplates
         FighterBody.Part(flames.Transform, "Tongue C", PrimitiveShape.Cone, new Vec3(-0.15f, 0.05f, -0.12f), new Vec3(0.3f, 0.6f, 0.3f), Rgba.Hex(0xFFE066), unlit: true);
         flames.AddComponent<FlameFlicker>();
         o.AddComponent<DestroyObjectC>(d => d.duration = 3.5f);
-    });
+    }));
 
-    public static readonly Template EnemyPunch = new("EnemyPunch", o => Melee(o, 0.85f, 3, 7, Elementala.Normal));
+    public static readonly Template EnemyPunch = HitPool.Reusable(new("EnemyPunch", o => Melee(o, 0.85f, 3, 7, Elementala.Normal)));
 
-    public static readonly Template BruteBlow = new("BruteBlow", o =>
+    public static readonly Template BruteBlow = HitPool.Reusable(new("BruteBlow", o =>
     {
         Melee(o, 1.2f, 7, 12, Elementala.Earth);
         o.GetComponent<BulletStatusC>()!.hitEffect = HeavySpark;
-    });
+    }));
 
     /// <summary>The big enemy's thrown boulder.</summary>
-    public static readonly Template BruteRock = new("BruteRock", o =>
+    public static readonly Template BruteRock = HitPool.Reusable(new("BruteRock", o =>
     {
         Shot(o, 0.4f, 15f, 2.5f, 5, 10, Elementala.Earth);
         FighterBody.Part(o.Transform, "Rock", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(0.7f, 0.6f, 0.7f), Rgba.Hex(0x6B5A48));
-    });
+    }));
 
     /// <summary>A guard's or gunman's bullet: small, fast, bright.</summary>
-    public static readonly Template EnemyBullet = new("EnemyBullet", o =>
+    public static readonly Template EnemyBullet = HitPool.Reusable(new("EnemyBullet", o =>
     {
         Shot(o, 0.15f, 32f, 1.2f, 4, 8, Elementala.Normal);
         FighterBody.Part(o.Transform, "Tracer", PrimitiveShape.Capsule, Vec3.Zero, new Vec3(0.08f, 0.08f, 0.45f), Rgba.Hex(0xFFD54A), unlit: true);
-    });
+    }));
 
     /// <summary>A pet's or ally's bite or blow, on the hero's side.</summary>
-    public static readonly Template AllyStrike = new("AllyStrike", o =>
+    public static readonly Template AllyStrike = HitPool.Reusable(new("AllyStrike", o =>
     {
         Melee(o, 0.75f, 6, 11, Elementala.Normal);
         o.GetComponent<BulletStatusC>()!.shooterTag = StatusC.PlayerTag;
-    });
+    }));
 
     private static void Melee(SceneObject o, float reach, int min, int max, Elementala element)
     {

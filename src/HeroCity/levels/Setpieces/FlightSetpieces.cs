@@ -100,7 +100,7 @@ public static class FlightSetpieces
         can.AddComponent<UpDownObjectC>(u => (u.moveY, u.duration) = (0.5f, 1.2f));
     }
 
-    private static Template ShotTemplate() => new("EnemyShot", static shot =>
+    private static Template ShotTemplate() => HitPool.Reusable(new("EnemyShot", static shot =>
     {
         shot.Tag = StatusC.EnemyTag;
         shot.AddComponent<MeshRenderer>(r => (r.Shape, r.Size, r.Color, r.Unlit) = (PrimitiveShape.Sphere, new Vec3(0.45f, 0.45f, 0.45f), ShotColor, true));
@@ -108,7 +108,7 @@ public static class FlightSetpieces
         shot.AddComponent<RigidBody>(r => r.IsKinematic = true);
         shot.AddComponent<BulletShotC>(b => (b.Speed, b.duration, b.shooterTag) = (ShotSpeed, EnemyPlaneAttackingSystem.ShotLifetime, StatusC.EnemyTag));
         shot.AddComponent<BulletStatusC>(b => (b.shooterTag, b.totalDamage, b.damage, b.damageMax) = (StatusC.EnemyTag, ShotDamage, ShotDamage, ShotDamage));
-    });
+    }));
 
     private static void GunPosition(Engine e, Transform parent, Vec3 at, SceneObject? hero, Template shot)
     {

@@ -1,0 +1,113 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Combat;
+
+/// <summary>
+/// Rides on a copy handed out by the <see cref="HitPool"/>: remembers the state its template built it in (which
+/// behaviours are on, which children are shown, its scale) so that the copy can be parked when it is done and
+/// brought back as if new.
+/// <para>
+/// A copy with a collider or body of its own keeps its physics while parked, far below the level with its
+/// behaviours off and its children hidden, because taking a body out of the world and back costs new physics
+/// objects every time; anything else is simply deactivated.
+/// </para>
+/// </summary>
+public sealed class PooledObject : Behaviour
+{
+    private const float ParkingDepth = -5000f;
+    private const float ParkingSpacing = 8f;
+    private const int ParkingRow = 64;
+
+    private readonly List<(Behaviour Part, bool Enabled)> _behaviours = new();
+    private readonly List<(SceneObject Child, bool Active)> _children = new();
+    private readonly List<IPooledPart> _parts = new();
+    private string _liveName = "";
+    private string _parkedName = "";
+    private Vec3 _parkingSpot;
+    private Vec3 _scale;
+
+    internal HitPool Pool { get; private set; } = null!;
+    internal Template Template { get; private set; } = null!;
+
+    /// <summary>While handed out: the game time at which the copy goes back; infinite until something says when.</summary>
+    internal double DueAt { get; set; } = double.PositiveInfinity;
+
+    /// <summary>Physics step count when it was parked: its old trigger contacts are over once a step has run since.</summary>
+    internal long ParkedAtStep { get; private set; }
+
+    internal bool InUse { get; private set; }
+
+    /// <summary>True when the copy has physics on its root and is parked in place rather than deactivated.</summary>
+    internal bool KeepsPhysics { get; private set; }
+
+    /// <summary>Records the state of the copy it was just added to, as its template built it.</summary>
+    internal void Bind(HitPool pool, Template template, int slot)
+    {
+        Pool = pool;
+        Template = template;
+        InUse = true;
+        _liveName = SceneObject.Name;
+        // A parked copy is out of play: look-ups by the live copies' name must not find it.
+        _parkedName = template.Name + "(Pooled)";
+        _parkingSpot = new Vec3(slot % ParkingRow * ParkingSpacing, ParkingDepth, slot / ParkingRow * ParkingSpacing);
+        _scale = Transform.LocalScale;
+        SceneObject.GetComponentsInChildren(_parts, includeInactive: true);
+
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider or RigidBody) KeepsPhysics = true;
+            else if (components[i] is Behaviour b && b != this) _behaviours.Add((b, b.Enabled));
+        }
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++) _children.Add((kids[i].SceneObject, kids[i].SceneObject.ActiveSelf));
+    }
+
+    /// <summary>False when a part it was built with has been destroyed meanwhile: the copy can no longer look new.</summary>
+    internal bool Intact
+    {
+        get
+        {
+            if (IsDestroyed) return false;
+            for (int i = 0; i < _children.Count; i++) if (_children[i].Child.IsDestroyed) return false;
+            for (int i = 0; i < _behaviours.Count; i++) if (_behaviours[i].Part.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Takes the copy out of play.</summary>
+    internal void Park(long physicsStep)
+    {
+        InUse = false;
+        DueAt = double.PositiveInfinity;
+        ParkedAtStep = physicsStep;
+        SceneObject.Name = _parkedName;
+        if (Transform.Parent != null) Transform.SetParent(null, keepWorld: true);
+        if (!KeepsPhysics)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        for (int i = 0; i < _behaviours.Count; i++) _behaviours[i].Part.Enabled = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].Child.SetActive(false);
+        Transform.Position = _parkingSpot;
+    }
+
+    /// <summary>Puts the copy back into play at a pose, in the state its template built it in.</summary>
+    internal void Revive(Vec3 position, Quat rotation, Transform? parent)
+    {
+        InUse = true;
+        DueAt = double.PositiveInfinity;
+        SceneObject.Name = _liveName;
+        if (parent != null) Transform.SetParent(parent, keepWorld: false);
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        Transform.LocalScale = _scale;
+        for (int i = 0; i < _children.Count; i++) _children[i].Child.SetActive(_children[i].Active);
+        for (int i = 0; i < _behaviours.Count; i++) _behaviours[i].Part.Enabled = _behaviours[i].Enabled;
+        if (!KeepsPhysics) SceneObject.SetActive(true);
+        for (int i = 0; i < _parts.Count; i++) _parts[i].OnReused();
+    }
+}

@@ -1,0 +1,27 @@
+using HeroCity.Combat;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Combat;
+
+/// <summary>A warm fight makes no garbage: every hit, shot, number and spark is a recycled copy.</summary>
+public sealed class FightAllocationTests
+{
+    [Fact]
+    public void A_busy_fight_allocates_nothing_per_frame_once_warm()
+    {
+        var engine = BusyFight.Start(seed: 1);
+        engine.Frames(60 * 8);
+        var pool = HitPool.For(engine);
+        long damageBefore = BusyFight.DamageDealt(engine);
+        int copiesBefore = pool.Built;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Frames(60 * 5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(BusyFight.DamageDealt(engine) > damageBefore + 100, "the fight should go on while it is measured");
+        Assert.True(copiesBefore > 0, "the fight should have used pooled copies");
+        Assert.Equal(copiesBefore, pool.Built);
+        Assert.Equal(0, allocated);
+    }
+}
