@@ -1,4 +1,5 @@
 using HeroCity.Platform.Animation;
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 
@@ -16,6 +17,8 @@ public sealed class LadderClimber : Behaviour
 
     private int _leg;
     private Animator? _animator;
+    private OrbitCamera? _camera;
+    private Transform? _cameraWasOn;
 
     /// <summary>0 climbing, 1 walking to the take-off, 2 arrived.</summary>
     public int Leg => _leg;
@@ -27,6 +30,20 @@ public sealed class LadderClimber : Behaviour
         if (foot != null) Transform.Rotation = foot.Rotation;
         _animator ??= SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
         _animator?.Play(PoseLibrary.LadderClimb);
+        // The hero stands hidden at the ladder's foot while this body climbs: the view goes up with the climber.
+        _camera = Engine.FindObjectOfType<OrbitCamera>();
+        if (_camera != null)
+        {
+            _cameraWasOn = _camera.Target;
+            _camera.Target = Transform;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_camera != null && _camera.Target == Transform) _camera.Target = _cameraWasOn;
+        _camera = null;
+        _cameraWasOn = null;
     }
 
     protected override void OnFrame()
