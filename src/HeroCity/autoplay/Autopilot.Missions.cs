@@ -6,6 +6,7 @@ using HeroCity.Levels.Missions;
 using HeroCity.Missions;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.Runtime;
+using HeroCity.Vehicles;
 
 namespace HeroCity.Autoplay;
 
@@ -134,12 +135,32 @@ public sealed partial class Autopilot
         }
     }
 
-    /// <summary>Mission 9: stand on the recording spot until the boss comes out, beat him, then the marker.</summary>
+    /// <summary>Mission 9: down the zipline, stand on the recording spot until the boss comes out, beat him, then the marker.</summary>
     private IEnumerable<int> RecordAndBeatTheBoss()
     {
+        foreach (int w in RideTheZipline()) yield return w;
         foreach (int w in WalkTo(() => Spot(9, SpotNames.RecordSpot)?.Position, 0.6f, "the recording spot")) yield return w;
         foreach (int w in WaitUntil(() => NearestEnemy() != null || MarkerShown(9), "the boss", 60 * 30)) yield return w;
         foreach (int w in ClearAndReachGoal(9)) yield return w;
+    }
+
+    /// <summary>Into the station at the ladder's foot, up and onto the cable, the throttle held all the way down.</summary>
+    private IEnumerable<int> RideTheZipline()
+    {
+        var ride = _engine.FindObjectOfType<ZiplineRide>();
+        if (ride == null) throw new AutopilotFailure("mission 9 has no zipline");
+        foreach (int w in WalkTo(() => ride.Transform.Position, 0.3f, "the zipline station", stopWhen: () => ride.Stage > 0)) yield return w;
+        foreach (int w in WaitUntil(() => ride.Stage >= 2, "the top of the zipline", 60 * 20)) yield return w;
+        Note("on the zipline");
+        for (int i = 0; i < 60 * 60 && ride.Stage == 2; i++)
+        {
+            if (!Fingers.IsDown(Fingers.Action) && Screen.FindButton("GO") is { } go) Fingers.Hold(Fingers.Action, ScreenProbe.CenterOf(go.SceneObject));
+            CloseFullScreenAd();
+            yield return 1;
+        }
+        Fingers.Release(Fingers.Action);
+        if (ride.Stage != 3) throw new AutopilotFailure("the zipline ride did not end");
+        Note("off the zipline");
     }
 
     private SceneObject? Marker(int mission) => Quest?.ZoneGroup(mission)?.Transform.Find(MissionContent.MarkerName)?.SceneObject;

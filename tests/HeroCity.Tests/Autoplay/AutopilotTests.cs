@@ -87,6 +87,8 @@ public sealed class AutopilotTests
         Assert.Equal(10, engine.Store.GetInt(SaveKeys.Quest));
         Assert.Equal(10, engine.Store.GetInt(SaveKeys.SavedQuest));
         Assert.Equal(10 * QuestManager.MissionReward, engine.Store.GetInt(SaveKeys.TotalScore));
+        Assert.Contains(pilot.Journal, l => l.Contains("airborne"));
+        Assert.Contains(pilot.Journal, l => l.Contains("off the zipline"));
     }
 
     [Fact]
