@@ -6,6 +6,7 @@ IBenchmark[] benchmarks =
     new PhysicsBenchmark(),
     new CityBenchmark(),
     new RenderBenchmark(),
+    new SoakBenchmark(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
