@@ -9,7 +9,8 @@ namespace HeroCity.Desktop;
 
 /// <summary>
 /// The desktop window: a resizable portrait window, the game drawn into a 9:16 off-screen target and
-/// letterboxed into it, vsync at 60 fps.
+/// letterboxed into it, vsync at 60 fps. The window asks for no multisampling: the scene is drawn into the
+/// single-sampled target, so a multisampled window would only cost the copy four times over and smooth nothing.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -33,7 +34,7 @@ internal sealed class GameWindow : IDisposable
     public void Open(int width, int height, bool vsync = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, "HeroCity");
         Raylib.SetWindowMinSize(1, 1);
