@@ -11,13 +11,16 @@ namespace HeroCity.Bench;
 /// Runs the real city level ("MainScene") with every mission's zone group switched on at once, the hero standing
 /// at a mission start with the mission running, and steps it at 1/60 s: median and 99th-percentile cost of a
 /// frame, bytes allocated per frame and collections, first with the level's own fighters, then with every
-/// fighter copied so there are ten times as many (or the factors given: <c>city 1 4</c>).
+/// fighter copied so there are ten times as many (or the factors given: <c>city 1 4</c>). The game's random
+/// source has a fixed seed, so every run plays the same fight; "new copies" counts hit objects the pool had
+/// to build during the measured frames (0 once the fight is warm).
 /// </summary>
 public sealed class CityBenchmark : IBenchmark
 {
     private const float Step = 1f / 60f;
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 1800;
+    private const int Seed = 2026;
 
     public string Name => "city";
     public string Description => "city level, every zone group on: median and p99 ms per frame, bytes per frame, fighters x1 and x10";
@@ -40,16 +43,18 @@ public sealed class CityBenchmark : IBenchmark
             if (firstComplaints.Count < 3 && !firstComplaints.Contains(line)) firstComplaints.Add(line);
         });
         Console.WriteLine($"city: MainScene, every zone group on, {Step * 1000:0.00} ms frames, {MeasuredFrames} measured after {WarmUpFrames} warm-up, {Environment.ProcessorCount} logical cores");
-        Console.WriteLine("factor  fighters  objects  colliders   median ms   p99 ms   bytes/frame  gen0 GCs   x of 1x");
+        Console.WriteLine("factor  fighters  objects  colliders   median ms   p99 ms   bytes/frame  gen0 GCs  new copies   x of 1x");
         double? baseline = null;
         foreach (int factor in factors)
         {
             var level = new Level(factor);
             for (int i = 0; i < WarmUpFrames; i++) level.Frame();
             var sampler = new StepSampler(MeasuredFrames);
+            int copiesBefore = level.PooledCopies;
             sampler.Measure(MeasuredFrames, level.Frame);
+            int newCopies = level.PooledCopies - copiesBefore;
             baseline ??= sampler.MedianMs / factor;
-            Console.WriteLine($"{factor,6}  {level.Fighters,8}  {level.Objects,7}  {level.Colliders,9}  {sampler.MedianMs,10:0.000}  {sampler.P99Ms,7:0.000}  {sampler.BytesPerStep,12:0}  {sampler.Collections,8}   {sampler.MedianMs / (baseline.Value * factor),7:0.00}");
+            Console.WriteLine($"{factor,6}  {level.Fighters,8}  {level.Objects,7}  {level.Colliders,9}  {sampler.MedianMs,10:0.000}  {sampler.P99Ms,7:0.000}  {sampler.BytesPerStep,12:0}  {sampler.Collections,8}  {newCopies,10}   {sampler.MedianMs / (baseline.Value * factor),7:0.00}");
             if (level.Faults > 0) Console.WriteLine($"        ({level.Faults} behaviour faults during the run; first: {level.FirstFault})");
         }
         Console.WriteLine("x of 1x: cost per fighter factor relative to 1x (1.00 = linear growth).");
@@ -65,7 +70,7 @@ public sealed class CityBenchmark : IBenchmark
 
         public Level(int factor)
         {
-            _engine = GameBootstrap.CreateEngine(dataDirectory: null);
+            _engine = GameBootstrap.CreateEngine(dataDirectory: null, randomSeed: Seed);
             _engine.Store.SetInt("Quest", BenchMission);
             _engine.Store.SetInt("SavedQuest", 9);
             _engine.Store.SetInt("Tutorial", 0);
@@ -85,6 +90,7 @@ public sealed class CityBenchmark : IBenchmark
         public int Objects => _engine.Objects.Count;
         public int Colliders { get; private set; }
         public int Faults => _engine.FaultCount;
+        public int PooledCopies => HitPool.For(_engine).Built;
         public string? FirstFault => _engine.LastFault?.Message;
 
         public void Frame()

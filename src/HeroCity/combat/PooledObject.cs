@@ -84,15 +84,15 @@ public sealed class PooledObject : Behaviour
         DueAt = double.PositiveInfinity;
         ParkedAtStep = physicsStep;
         SceneObject.Name = _parkedName;
-        if (Transform.Parent != null) Transform.SetParent(null, keepWorld: true);
-        if (!KeepsPhysics)
+        if (KeepsPhysics)
         {
-            SceneObject.SetActive(false);
-            return;
+            for (int i = 0; i < _behaviours.Count; i++) _behaviours[i].Part.Enabled = false;
+            for (int i = 0; i < _children.Count; i++) _children[i].Child.SetActive(false);
         }
-        for (int i = 0; i < _behaviours.Count; i++) _behaviours[i].Part.Enabled = false;
-        for (int i = 0; i < _children.Count; i++) _children[i].Child.SetActive(false);
-        Transform.Position = _parkingSpot;
+        else SceneObject.SetActive(false);
+        // Off whatever it clung to (a fighter's flames), so it does not go when that fighter does.
+        if (Transform.Parent != null) Transform.SetParent(null, keepWorld: true);
+        if (KeepsPhysics) Transform.Position = _parkingSpot;
     }
 
     /// <summary>Puts the copy back into play at a pose, in the state its template built it in.</summary>

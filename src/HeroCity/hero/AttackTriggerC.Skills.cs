@@ -1,3 +1,4 @@
+using HeroCity.Combat;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -20,7 +21,7 @@ public sealed partial class AttackTriggerC
         if (sound.magicCastVoice != null) HeroControls.PlayVoice(_voice, sound.magicCastVoice);
         isCasting = true;
         SetMotorControl(false);
-        if (castEffect != null) Engine.Instantiate(castEffect, Transform.Position, Transform.Rotation);
+        if (castEffect != null) HitPool.For(Engine).Spawn(castEffect, Transform.Position, Transform.Rotation);
 
         float firstWait = 0f;
         if (useMecanim)

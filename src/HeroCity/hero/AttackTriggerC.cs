@@ -169,7 +169,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
     private void Release(Template? template)
     {
         if (template == null || !attackPoint.Exists()) return;
-        var hit = Engine.Instantiate(template, attackPoint!.Position, attackPoint.Rotation);
+        var hit = HitPool.For(Engine).Spawn(template, attackPoint!.Position, attackPoint.Rotation);
         hit.GetComponent<BulletStatusC>()?.Setting(str, matk, "Player", SceneObject);
     }
 }

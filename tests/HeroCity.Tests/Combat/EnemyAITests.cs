@@ -226,4 +226,48 @@ public sealed class EnemyAITests
         engine.Frames(30);
         Assert.Equal(0f, ai.Transform.Position.z, 3);
     }
+
+    /// <summary>A zone group switched off in the middle of a knock-back or a cast must not leave the enemy sliding or frozen for good.</summary>
+    [Fact]
+    public void Knock_backs_and_casts_cut_off_by_switching_the_enemy_off_end_when_it_is_back()
+    {
+        var engine = CombatScene.WithPhysics();
+        engine.Target(new Vec3(0, 0, 3));
+        var ai = engine.Enemy<AIsetC>(Vec3.Zero);
+        engine.Frames(1);
+
+        ai.Flinch(Vec3.Zero);
+        engine.Frames(3);
+        ai.SceneObject.SetActive(false);
+        engine.Seconds(1f);
+        ai.SceneObject.SetActive(true);
+        engine.Frames(2);
+        Assert.False(ai.flinch);
+
+        ai.ActivateSkill(ArmedHit("Fireball"), 0.3f, 0.5f, "", 4.5f);
+        engine.Frames(3);
+        ai.SceneObject.SetActive(false);
+        engine.Seconds(1f);
+        ai.SceneObject.SetActive(true);
+        engine.Seconds(1f);
+        Assert.False(ai.freeze || ai.castSkill);
+    }
+
+    [Fact]
+    public void Overlapping_flinches_each_end_after_a_fifth_of_a_second_as_their_own_knock_backs()
+    {
+        var engine = CombatScene.WithPhysics();
+        engine.Target(new Vec3(0, 0, 3));
+        var ai = engine.Enemy<AIsetC>(Vec3.Zero);
+        engine.Frames(1);
+
+        ai.Flinch(Vec3.Zero);
+        engine.Seconds(0.1f);
+        ai.Flinch(Vec3.Zero);
+        engine.Seconds(0.12f);
+        // The first knock-back's end clears the flag while the second is still under way.
+        Assert.False(ai.flinch);
+        engine.Seconds(0.2f);
+        Assert.False(ai.flinch);
+    }
 }

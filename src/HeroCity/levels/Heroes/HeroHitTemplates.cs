@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Platform.Kit;
@@ -10,18 +11,20 @@ namespace HeroCity.Levels.Heroes;
 
 /// <summary>
 /// The hit objects a hero releases: one swing volume per combo step (with a slash flash that tilts the other
-/// way each swing, so a chain reads as a chain) and one projectile per skill, each with its hit burst.
+/// way each swing, so a chain reads as a chain) and one projectile per skill, each with its hit burst. The hits,
+/// bursts, numbers and cast rings are reusable: the <see cref="HitPool"/> recycles their copies.
 /// </summary>
 public static class HeroHitTemplates
 {
     private const float SwingLifetime = 0.14f;
     private const float SwingReach = 0.95f;
+    private const float CastRingLifetime = 0.45f;
 
     public static Template Swing(HeroProfile hero, Template? popup)
     {
-        var burst = Burst(hero.Name + "HitBurst", hero.Energy, 0.22f, 0.9f);
-        int swings = 0;
-        return new Template(hero.Name + "Swing", obj =>
+        var burst = PooledBurst(hero.Name + "HitBurst", hero.Energy, 0.22f, 0.9f);
+        var swings = new StrongBox<int>();
+        return HitPool.Reusable(new Template(hero.Name + "Swing", obj =>
         {
             AddHitBody(obj, SwingReach);
             obj.AddComponent<BulletStatusC>(b =>
@@ -37,10 +40,8 @@ public static class HeroHitTemplates
                 s.Speed = 3f;
                 s.duration = SwingLifetime;
             });
-            // Alternate the slash so consecutive steps cross each other on screen.
-            float tilt = (swings++ % 2 == 0) ? 35f : -35f;
             var slash = obj.Engine.CreateObject("Slash", obj.Transform);
-            slash.Transform.LocalRotation = Quat.Euler(0, 0, tilt);
+            slash.AddComponent<AlternatingTilt>(t => t.Shown = swings);
             slash.AddComponent<MeshRenderer>(m =>
             {
                 m.Shape = PrimitiveShape.Box;
@@ -53,14 +54,15 @@ public static class HeroHitTemplates
                 p.lifetime = SwingLifetime;
                 p.startScale = 0.5f;
                 p.endScale = 1.15f;
+                p.keepAlive = true;
             });
-        });
+        }));
     }
 
     public static Template Skill(HeroProfile hero, HeroSkill skill, string name, Template? popup)
     {
-        var burst = Burst(name + "Burst", hero.Energy, 0.3f, skill.Shape == SkillShape.Shockwave ? 0.8f : 1.3f);
-        return new Template(name, obj =>
+        var burst = PooledBurst(name + "Burst", hero.Energy, 0.3f, skill.Shape == SkillShape.Shockwave ? 0.8f : 1.3f);
+        return HitPool.Reusable(new Template(name, obj =>
         {
             float radius = skill.Shape == SkillShape.Shockwave ? skill.Size : skill.Size * 0.8f;
             AddHitBody(obj, radius);
@@ -81,7 +83,7 @@ public static class HeroHitTemplates
                 s.duration = skill.Lifetime;
             });
             AddSkillLook(obj, hero, skill);
-        });
+        }));
     }
 
     private static void AddSkillLook(SceneObject obj, HeroProfile hero, HeroSkill skill)
@@ -129,13 +131,14 @@ public static class HeroHitTemplates
                     p.lifetime = skill.Lifetime;
                     p.startScale = 0.2f;
                     p.endScale = 1f;
+                    p.keepAlive = true;
                 });
                 break;
         }
     }
 
     /// <summary>A ring of the hero's energy that bursts out around his feet as he casts.</summary>
-    public static Template CastRing(HeroProfile hero) => new(hero.Name + "CastRing", obj =>
+    public static Template CastRing(HeroProfile hero) => HitPool.Reusable(new(hero.Name + "CastRing", obj =>
     {
         var ring = obj.Engine.CreateObject("Ring", obj.Transform);
         ring.Transform.LocalPosition = new Vec3(0, 0.05f, 0);
@@ -157,17 +160,33 @@ public static class HeroHitTemplates
         });
         obj.AddComponent<EffectPulse>(p =>
         {
-            p.lifetime = 0.45f;
+            p.lifetime = CastRingLifetime;
             p.startScale = 0.25f;
             p.endScale = 1f;
+            p.keepAlive = true;
         });
-    });
+        obj.AddComponent<DestroyObjectC>(d => d.duration = CastRingLifetime);
+    }));
 
     /// <summary>The floating number a hero's hit shows over the struck fighter.</summary>
-    public static Template Popup() => new("HeroDamagePopup", obj => obj.AddComponent<FloatingDamageText>());
+    public static Template Popup() => HitPool.Reusable(new("HeroDamagePopup", obj =>
+    {
+        var text = obj.AddComponent<FloatingDamageText>(t => t.KeepAlive = true);
+        obj.AddComponent<DestroyObjectC>(d => d.duration = text.Duration);
+    }));
 
     /// <summary>A glowing burst left where a hit lands.</summary>
-    public static Template Burst(string name, Rgba color, float lifetime, float size) => new(name, obj =>
+    public static Template Burst(string name, Rgba color, float lifetime, float size) => new(name, obj => AddBurst(obj, color, lifetime, size));
+
+    /// <summary>A hit's burst, recycled: it holds its last size when the pulse ends and goes back to the pool then.</summary>
+    private static Template PooledBurst(string name, Rgba color, float lifetime, float size) => HitPool.Reusable(new(name, obj =>
+    {
+        AddBurst(obj, color, lifetime, size);
+        obj.GetComponent<EffectPulse>()!.keepAlive = true;
+        obj.AddComponent<DestroyObjectC>(d => d.duration = lifetime);
+    }));
+
+    private static void AddBurst(SceneObject obj, Rgba color, float lifetime, float size)
     {
         obj.AddComponent<MeshRenderer>(m =>
         {
@@ -183,7 +202,7 @@ public static class HeroHitTemplates
             p.startScale = 0.3f;
             p.endScale = 1f;
         });
-    });
+    }
 
     private static void AddHitBody(SceneObject obj, float radius)
     {
