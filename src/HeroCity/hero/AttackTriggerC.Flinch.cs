@@ -1,28 +1,32 @@
+using HeroCity.Combat;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Rendering;
-using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Hero;
 
 public sealed partial class AttackTriggerC
 {
+    private const float KnockSeconds = 0.2f;
+
+    private readonly KnockBackTimers _knockBacks = new();
+
     /// <summary>A hit pushed the hero: cry out, slide back along <paramref name="dir"/> for 0.2 s.</summary>
     public void Flinch(Vec3 dir)
     {
         if (sound.hurtVoice != null && _status != null && _status.health > 0) HeroControls.PlayVoice(_voice, sound.hurtVoice);
         knock = dir;
-        StartRoutine(KnockBack());
+        flinch = true;
+        _knockBacks.Start(Time.GameSeconds, KnockSeconds);
         if (!useMecanim && hurt != null && mainModel.Exists()) mainModel!.GetComponent<ClipAnimation>()?.Play(hurt.Name);
     }
 
-    private IEnumerator<Wait> KnockBack()
+    /// <summary>Ends the knock-backs whose time is up, lockout or not, after the frame's own work, as a routine would.</summary>
+    private void EndKnockBacks()
     {
-        flinch = true;
-        yield return Wait.ForSeconds(0.2f);
-        flinch = false;
+        if (_knockBacks.EndDue(Time.GameSeconds)) flinch = false;
     }
 
     /// <summary>Turns the attack point toward what the screen centre shows, so shots fly where the player looks.</summary>

@@ -10,6 +10,12 @@ public sealed partial class AttackTriggerC
 
     protected override void OnFrame()
     {
+        Fight();
+        EndKnockBacks();
+    }
+
+    private void Fight()
+    {
         if (freeze || atkDelay || (_status != null && _status.freeze) || Time.TimeScale == 0f) return;
         float dt = Time.DeltaTime;
         if (flinch)

@@ -113,6 +113,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
         isCasting = false;
         atkDelay = false;
         flinch = false;
+        _knockBacks.Clear();
         meleefwd = false;
         conCombo = 0;
         SetMotorControl(true);
