@@ -18,9 +18,10 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save the window to this PNG file and exit." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 540x960)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays from the consent screen through missions 1 to 10 (watch it in the window, or add --headless)." };
+        var mission = new Option<int?>("--mission") { Description = "With --autoplay: play only mission N (1 to 10), as a returning player; unlocks the missions up to N in the data folder." };
         var measureFps = new Option<int?>("--measure-fps") { Description = "Draw this many frames as fast as possible (no vsync), print the frames per second and exit." };
 
-        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, measureFps };
+        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, measureFps };
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
@@ -44,6 +45,9 @@ public static class CommandLine
         if (frameCount is <= 0) problems.Add("--frames must be a positive whole number.");
         bool isAutoplay = result.GetValue(autoplay);
         int? fpsFrames = result.GetValue(measureFps);
+        int? onlyMission = result.GetValue(mission);
+        if (onlyMission != null && !isAutoplay) problems.Add("--mission goes with --autoplay.");
+        if (onlyMission is < 1 or > 10) problems.Add("--mission must be a mission number from 1 to 10.");
         if (isHeadless && frameCount == null && !isAutoplay) problems.Add("--headless needs --frames N (how many frames to run).");
         if (fpsFrames is <= 0) problems.Add("--measure-fps must be a positive whole number of frames.");
         if (fpsFrames != null && isHeadless) problems.Add("--measure-fps needs a window; leave out --headless.");
@@ -76,6 +80,7 @@ public static class CommandLine
             Width = width,
             Height = height,
             Autoplay = isAutoplay,
+            AutoplayMission = onlyMission - 1,
             MeasureFpsFrames = fpsFrames,
         };
         return new Result(parsed, 0, false);

@@ -11,6 +11,8 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Autoplay { get; init; }
+    /// <summary>The one mission (0-based) the autopilot plays; null for the whole game.</summary>
+    public int? AutoplayMission { get; init; }
     /// <summary>Frames to draw uncapped for a frame-rate figure; null for a normal run.</summary>
     public int? MeasureFpsFrames { get; init; }
 }

@@ -39,8 +39,10 @@ namespace HeroCity.Desktop
             Log.Info($"HeroCity {host.Version} starting; data in {options.DataDirectory}.");
             try
             {
+                if (options.AutoplayMission is int only) AutopilotPlan.ReturnAsPlayerAt(engine.Store, only);
                 engine.Boot(options.Scene);
-                var pilot = options.Autoplay ? new Autopilot(engine, AutopilotPlan.Full) : null;
+                var plan = options.AutoplayMission is int one ? AutopilotPlan.Only(one) : AutopilotPlan.Full;
+                var pilot = options.Autoplay ? new Autopilot(engine, plan) : null;
                 if (options.Headless)
                 {
                     if (pilot != null) pilot.RunHeadless(options.Frames ?? Autopilot.FrameBudget(pilot.Plan));

@@ -16,8 +16,7 @@ public sealed class AutopilotTests
     private static Engine ReturningPlayer(TempDir dir)
     {
         var engine = GameBootstrap.CreateEngine(dir.Path);
-        engine.Store.SetInt(SaveKeys.SavedQuest, 9);
-        engine.Store.SetInt(SaveKeys.Tutorial, 0);
+        AutopilotPlan.ReturnAsPlayerAt(engine.Store, 9);
         engine.Boot();
         return engine;
     }
@@ -42,7 +41,7 @@ public sealed class AutopilotTests
     {
         using var dir = new TempDir();
         var engine = ReturningPlayer(dir);
-        var plan = new AutopilotPlan(mission, mission);
+        var plan = AutopilotPlan.Only(mission);
 
         var pilot = new Autopilot(engine, plan).RunHeadless(Autopilot.FrameBudget(plan));
 

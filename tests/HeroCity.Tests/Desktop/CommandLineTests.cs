@@ -27,6 +27,10 @@ public sealed class CommandLineTests
     [InlineData("--measure-fps", "many")]
     [InlineData("--measure-fps", "300", "--headless", "--frames", "5")]
     [InlineData("--measure-fps", "300", "--autoplay")]
+    [InlineData("--mission", "3")]
+    [InlineData("--autoplay", "--mission", "0")]
+    [InlineData("--autoplay", "--mission", "11")]
+    [InlineData("--autoplay", "--mission", "two")]
     public void Bad_input_exits_with_code_two_and_a_message(params string[] args)
     {
         var (result, errors) = Parse(args);
@@ -53,6 +57,14 @@ public sealed class CommandLineTests
         var (result, _) = Parse("--autoplay", "--headless");
         Assert.True(result.Options!.Autoplay);
         Assert.Null(result.Options.Frames);
+    }
+
+    [Fact]
+    public void A_single_autoplay_mission_is_counted_from_one_on_the_command_line()
+    {
+        var (result, _) = Parse("--autoplay", "--mission", "10");
+        Assert.Equal(9, result.Options!.AutoplayMission);
+        Assert.Null(Parse("--autoplay").Item1.Options!.AutoplayMission);
     }
 
     [Fact]
