@@ -22,8 +22,8 @@ public sealed class SoakBenchmark : IBenchmark
             Console.WriteLine($"  frames {report.Frames}, scene changes {report.SceneChanges}, scenes seen: {string.Join(", ", report.ScenesSeen)}");
             Console.WriteLine($"  faults {report.Faults}{(report.FirstFault == null ? "" : "; first: " + report.FirstFault)}");
             Console.WriteLine($"  store file problems {report.StoreProblems.Count}{(report.StoreProblems.Count == 0 ? "" : ": " + report.StoreProblems[0])}");
-            Console.WriteLine($"  managed memory after the first minute {report.MemoryAfterWarmup / 1024} KiB, at the end {report.MemoryAtEnd / 1024} KiB " +
-                $"({(report.MemoryAtEnd - report.MemoryAfterWarmup) / 1024:+#;-#;0} KiB)");
+            Console.WriteLine($"  managed memory on the {SoakRun.SampleScene} screen ({report.MemorySamples} visits after the first minute): " +
+                $"first {report.MemoryAfterWarmup / 1024} KiB, last {report.MemoryAtEnd / 1024} KiB ({(report.MemoryAtEnd - report.MemoryAfterWarmup) / 1024:+#;-#;0} KiB)");
             return report.Faults == 0 && report.StoreProblems.Count == 0 ? 0 : 1;
         }
         finally

@@ -18,7 +18,14 @@ public sealed class SoakRun
         IReadOnlyList<string> ScenesSeen,
         long MemoryAfterWarmup,
         long MemoryAtEnd,
+        int MemorySamples,
         IReadOnlyList<string> StoreProblems);
+
+    /// <summary>
+    /// Memory is compared on arrivals at this screen: what a level holds while it is loaded says nothing of a
+    /// leak, so the samples are taken with the same scene loaded each time.
+    /// </summary>
+    public const string SampleScene = "MainMenu";
 
     private readonly string _dataDirectory;
     private readonly int _seed;
@@ -42,7 +49,8 @@ public sealed class SoakRun
         string? firstFault = null;
         int loads = 0;
         int faultsOfEarlierRuns = 0;
-        long warm = 0;
+        long warm = 0, last = 0;
+        int samples = 0;
         engine.Boot();
         int lastLoadCount = engine.Scenes.LoadCount;
         for (int i = 0; i < frames; i++)
@@ -56,14 +64,25 @@ public sealed class SoakRun
                 loads++;
                 if (!scenes.Contains(engine.Scenes.ActiveSceneName)) scenes.Add(engine.Scenes.ActiveSceneName);
                 CheckStoreFile(storeProblems);
+                if (i >= warmupFrames && engine.Scenes.ActiveSceneName == SampleScene)
+                {
+                    last = SettledMemory();
+                    if (samples++ == 0) warm = last;
+                }
             }
             if (engine.QuitRequested) engine = Restart(ref lastLoadCount);
-            if (ForcedSceneEveryFrames > 0 && i > 0 && i % ForcedSceneEveryFrames == 0)
+            // The first minute is over: take the first sample on the sample screen.
+            if (i == warmupFrames) engine.Scenes.LoadScene(SampleScene);
+            else if (ForcedSceneEveryFrames > 0 && i > 0 && i % ForcedSceneEveryFrames == 0)
                 engine.Scenes.LoadScene(rng.Next(engine.Scenes.SceneCount));
-            if (i == warmupFrames) warm = SettledMemory();
         }
+        // And the last sample, on the same screen.
+        engine.Scenes.LoadScene(SampleScene);
+        engine.RunFrame(1f / 60f);
+        last = SettledMemory();
+        samples++;
         engine.Shutdown();
-        return new Report(frames, loads, faultsOfEarlierRuns + engine.FaultCount, firstFault, scenes, warm, SettledMemory(), storeProblems);
+        return new Report(frames, loads, faultsOfEarlierRuns + engine.FaultCount, firstFault, scenes, warm, last, samples, storeProblems);
 
         Engine Restart(ref int loadCount)
         {

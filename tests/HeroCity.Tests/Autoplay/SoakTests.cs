@@ -16,7 +16,8 @@ public sealed class SoakTests
         Assert.True(report.Faults == 0, $"{report.Faults} faults; first: {report.FirstFault}");
         Assert.Empty(report.StoreProblems);
         Assert.True(report.SceneChanges >= 5, $"only {report.SceneChanges} scene changes");
+        Assert.True(report.MemorySamples >= 2, $"the menu was seen {report.MemorySamples} times after the first minute");
         long growth = report.MemoryAtEnd - report.MemoryAfterWarmup;
-        Assert.True(growth < 16 * 1024 * 1024, $"managed memory grew by {growth / 1024} KiB after the first minute");
+        Assert.True(growth < 4 * 1024 * 1024, $"managed memory grew by {growth / 1024} KiB after the first minute");
     }
 }
