@@ -10,17 +10,20 @@ namespace HeroCity.Desktop;
 /// <summary>
 /// Draws every enabled mesh renderer from the drawing camera with the lit shader.
 /// The engine's axes are left-handed (+Z forward, +X right); GL's are right-handed, so the world is mirrored
-/// on X at draw time and face culling is off.
+/// on X at draw time. The mirror turns outward faces clockwise on screen, so it is the counter-clockwise
+/// (inward) faces that are culled; a renderer scaled inside out turns them back for its own draw.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly Shader _shader;
     private Material _material;
-    private readonly Mesh _box, _sphere, _cylinder, _plane, _cone;
+    private readonly PrimitiveMeshes _meshes = new();
     private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
     private readonly List<MeshRenderer> _transparent = new();
+    private float _unlitSet = -1f;
 
     public SceneRenderer()
     {
@@ -37,15 +40,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-
-        _box = Raylib.GenMeshCube(1, 1, 1);
-        _sphere = Raylib.GenMeshSphere(0.5f, 14, 20);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 20);
-        _plane = Raylib.GenMeshPlane(1, 1, 1, 1);
-        _cone = Raylib.GenMeshCone(0.5f, 1f, 20);
+        _batches = new StaticBatches(_meshes.Geometry);
     }
 
-    private readonly StaticBatches _batches = new();
+    private readonly StaticBatches _batches;
 
     public int LastDrawCount { get; private set; }
 
@@ -55,7 +53,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cam = PCamera.Drawing(engine);
         Raylib.ClearBackground(ToColor(env.SkyColor));
         if (cam == null) return;
-        DrawFrom(engine, cam, full: true);
+        DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 
     /// <summary>Inset cameras (a minimap) draw into their viewport over the main view.</summary>
@@ -72,13 +70,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginScissorMode(x, y, w, h);
             Raylib.DrawRectangle(x, y, w, h, ToColor(engine.Environment.SkyColor));
             Rlgl.Viewport(x, areaHeight - y - h, w, h);
-            DrawFrom(engine, c, full: false, w / (float)Math.Max(1, h));
+            DrawFrom(engine, c, full: false, h, w / (float)Math.Max(1, h));
             Rlgl.Viewport(0, 0, areaWidth, areaHeight);
             Raylib.EndScissorMode();
         }
     }
 
-    private void DrawFrom(Engine engine, PCamera cam, bool full, float aspectOverride = 0)
+    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0)
     {
         var env = engine.Environment;
         Vec3 eye = cam.Transform.Position;
@@ -106,16 +104,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // A generous cone: portrait screens see further sideways than the vertical angle says.
         float cosCull = MathF.Cos(MathF.Min(halfFov * 2.2f, MathF.PI * 0.49f));
 
+        SetDetailScale(cam, viewportHeight);
         Raylib.BeginMode3D(camera);
         if (aspectOverride > 0f) SetProjectionAspect(camera, aspectOverride);
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        _unlitSet = -1f;
         _transparent.Clear();
-        _batches.Refresh(engine.StaticRenderers, this);
+        _batches.Refresh(engine.StaticRenderers);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         int drawn = _batches.Draw(this, eye, fwd, farCull, cosCull, cam.Orthographic);
-        var loose = _batches.Unbatched;
-        for (int i = 0; i < loose.Count; i++)
-            if (DrawIfVisible(loose[i], eye, fwd, farCull, cosCull, cam.Orthographic)) drawn++;
         var items = engine.Renderers.Items;
         for (int i = 0; i < items.Count; i++)
         {
@@ -127,9 +125,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (DrawIfVisible(r, eye, fwd, farCull, cosCull, cam.Orthographic)) drawn++;
         }
+        // See-through shapes show their far side through the near one, as they always have.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _transparent.Count; i++)
             if (DrawIfVisible(_transparent[i], eye, fwd, farCull, cosCull, cam.Orthographic)) drawn++;
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         if (full) LastDrawCount = drawn;
     }
@@ -178,51 +179,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return along + radius >= dist * cosCull;
     }
 
-    private void DrawOne(MeshRenderer r, Vec3 pos, Quat rotation, Vec3 scale)
-    {
-        Quaternion rot = rotation;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(r.Color);
-        Raylib.SetShaderValue(_shader, _locUnlit, r.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-
-        switch (r.Shape)
-        {
-            case PrimitiveShape.Box:
-                DrawMesh(_box, scale, rot, pos, Vector3.Zero);
-                break;
-            case PrimitiveShape.Sphere:
-                DrawMesh(_sphere, scale, rot, pos, Vector3.Zero);
-                break;
-            case PrimitiveShape.Plane:
-                DrawMesh(_plane, scale, rot, pos, Vector3.Zero);
-                break;
-            case PrimitiveShape.Cylinder:
-                DrawMesh(_cylinder, scale, rot, pos, new Vector3(0, -0.5f, 0));
-                break;
-            case PrimitiveShape.Cone:
-                DrawMesh(_cone, scale, rot, pos, new Vector3(0, -0.5f, 0));
-                break;
-            case PrimitiveShape.Capsule:
-                DrawCapsule(scale, rotation, pos);
-                break;
-        }
-    }
-
-    /// <summary>A capsule fitting the unit box: round ends of the full width, a straight middle for the rest.</summary>
-    private void DrawCapsule(Vec3 scale, Quat rot, Vec3 pos)
-    {
-        float radius = 0.5f * MathF.Max(scale.x, scale.z);
-        float middle = MathF.Max(0f, scale.y - 2f * radius);
-        Vec3 axis = rot * Vec3.Up;
-        var width = new Vec3(scale.x, 0, scale.z);
-        DrawMesh(_cylinder, new Vec3(width.x, middle, width.z), rot, pos, new Vector3(0, -0.5f, 0));
-        var ball = new Vec3(scale.x, 2f * radius, scale.z);
-        DrawMesh(_sphere, ball, rot, pos + axis * (middle * 0.5f), Vector3.Zero);
-        DrawMesh(_sphere, ball, rot, pos - axis * (middle * 0.5f), Vector3.Zero);
-    }
-
-    private void DrawMesh(Mesh mesh, Vec3 scale, Quaternion rot, Vec3 pos, Vector3 meshOffset) =>
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(World(scale, rot, pos, meshOffset)));
-
     /// <summary>Where a unit mesh goes in the mirrored world (row-vector convention, before the GL transpose).</summary>
     internal static Matrix4x4 World(Vec3 scale, Quaternion rot, Vec3 pos, Vector3 meshOffset) =>
         Matrix4x4.CreateTranslation(meshOffset)
@@ -230,21 +186,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         * Matrix4x4.CreateFromQuaternion(rot)
         * Matrix4x4.CreateTranslation(pos)
         * Mirror;
-
-    /// <summary>The unit mesh a single-mesh shape is drawn with, and its offset; false for a capsule.</summary>
-    internal bool TryUnitMesh(PrimitiveShape shape, out Mesh mesh, out Vector3 offset)
-    {
-        offset = Vector3.Zero;
-        switch (shape)
-        {
-            case PrimitiveShape.Box: mesh = _box; return true;
-            case PrimitiveShape.Sphere: mesh = _sphere; return true;
-            case PrimitiveShape.Plane: mesh = _plane; return true;
-            case PrimitiveShape.Cylinder: mesh = _cylinder; offset = new Vector3(0, -0.5f, 0); return true;
-            case PrimitiveShape.Cone: mesh = _cone; offset = new Vector3(0, -0.5f, 0); return true;
-            default: mesh = default; return false;
-        }
-    }
 
     private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
 
@@ -259,18 +200,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws one merged batch: its vertices are already in the mirrored world and carry their colours.</summary>
     internal void DrawBatch(Mesh mesh, bool unlit)
     {
-        Raylib.SetShaderValue(_shader, _locUnlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        SetUnlit(unlit);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+    }
+
+    private void SetUnlit(bool unlit)
+    {
+        float value = unlit ? 1f : 0f;
+        if (value == _unlitSet) return;
+        _unlitSet = value;
+        Raylib.SetShaderValue(_shader, _locUnlit, value, ShaderUniformDataType.Float);
     }
 
     public void Dispose()
     {
         _batches.Dispose();
-        Raylib.UnloadMesh(_box);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
-        Raylib.UnloadMesh(_plane);
-        Raylib.UnloadMesh(_cone);
+        _meshes.Dispose();
         Raylib.UnloadShader(_shader);
     }
 }
