@@ -43,6 +43,12 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>Closest the camera is pulled towards the target when a wall is in the way.</summary>
     public float MinObstructedDistance = 0.8f;
 
+    /// <summary>Most the camera swings up over a close wall, in steps of <see cref="LiftStep"/> degrees.</summary>
+    public float MaxLift = 45f;
+    public float LiftStep = 15f;
+    public float LiftSharpness = 6f;
+
+    private float _lift;
     private int _dragFinger = -1;
     private float _sinceDrag = float.MaxValue;
     private Vec3 _focus;
@@ -72,11 +78,36 @@ public sealed class OrbitCamera : Behaviour
         var focus = target!.Position + Vec3.Up * TargetHeight;
         _focus = _placed ? Vec3.Lerp(_focus, focus, 1f - MathF.Exp(-FollowSharpness * dt)) : focus;
         _placed = true;
-        var rotation = Quat.Euler(Pitch, Yaw, 0f);
+        _lift += (LiftOverWall() - _lift) * (1f - MathF.Exp(-LiftSharpness * dt));
+        var rotation = Quat.Euler(PitchWith(_lift), Yaw, 0f);
         var back = rotation * Vec3.Back;
         Transform.Position = _focus + back * UnobstructedDistance(back);
         Transform.Rotation = rotation;
     }
+
+    /// <summary>
+    /// A wall close behind the target (a fence, a container) would leave the camera pressed against it with the
+    /// hero out of sight: the camera swings up to look over it, as little as clears a comfortable distance.
+    /// </summary>
+    private float LiftOverWall()
+    {
+        float best = 0f, bestDistance = -1f;
+        // Half the usual distance keeps the whole figure in view, not just a head over the top of a fence.
+        float comfortable = MathF.Max(MinDistance, Distance * 0.5f);
+        for (float lift = 0f; lift <= MaxLift; lift += LiftStep)
+        {
+            float clear = UnobstructedDistance(Quat.Euler(PitchWith(lift), Yaw, 0f) * Vec3.Back);
+            if (clear >= comfortable) return lift;
+            if (clear > bestDistance)
+            {
+                bestDistance = clear;
+                best = lift;
+            }
+        }
+        return best;
+    }
+
+    private float PitchWith(float lift) => MathF.Min(Pitch + lift, MaxPitch);
 
     /// <summary>How far behind the focus the camera can sit without a wall between it and the target.</summary>
     private float UnobstructedDistance(Vec3 back)

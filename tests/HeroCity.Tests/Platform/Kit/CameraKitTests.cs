@@ -83,6 +83,30 @@ public sealed class CameraKitTests
     }
 
     [Fact]
+    public void A_fence_close_behind_the_hero_swings_the_camera_up_to_look_over_it()
+    {
+        var engine = PlatformSystems.Install(new Engine { RethrowFaults = true });
+        OrbitCamera orbit = null!;
+        engine.Scenes.Register("Yard", e =>
+        {
+            var hero = e.CreateObject("Hero");
+            hero.Layer = Layers.Player;
+            hero.AddComponent<CapsuleCollider>();
+            var fence = e.CreateObject("Fence");
+            fence.Transform.Position = new Vec3(0, 1.25f, -0.7f);
+            fence.AddComponent<BoxCollider>(b => b.Size = new Vec3(20, 2.5f, 0.12f));
+            orbit = e.CreateObject("Main Camera").AddComponent<OrbitCamera>(o => o.Target = hero.Transform);
+        });
+        engine.Boot("Yard");
+        engine.Frames(90);
+        var focus = new Vec3(0, orbit.TargetHeight, 0);
+        var camera = orbit.Transform.Position;
+
+        Assert.False(engine.GetService<PhysicsWorld>()!.Linecast(camera, focus, out _, orbit.ObstructionMask), $"The fence hides the hero from the camera at {camera}.");
+        Assert.True(Vec3.Distance(camera, focus) >= orbit.MinDistance, $"The camera is pressed against the hero at {camera}.");
+    }
+
+    [Fact]
     public void The_minimap_is_a_top_down_inset_that_follows_its_target()
     {
         SceneObject hero = null!;
