@@ -41,7 +41,7 @@ public sealed class HitPool : IEngineSystem, ITemplateSpawner
         return template;
     }
 
-    public static bool IsReusable(Template template) => ReusableTemplates.TryGetValue(template, out _);
+    private static bool IsReusable(Template template) => ReusableTemplates.TryGetValue(template, out _);
 
     /// <summary>Copies made so far (for diagnostics): a warm fight stops adding to it.</summary>
     public int Built => _built;
@@ -71,7 +71,7 @@ public sealed class HitPool : IEngineSystem, ITemplateSpawner
         SceneObject made = _engine.Instantiate(template, position, rotation, parent);
         int slot = _built++;
         var marker = made.AddComponent<PooledObject>();
-        marker.Bind(this, template, slot);
+        marker.Bind(template, slot);
         _inUse.Add(marker);
         return made;
     }

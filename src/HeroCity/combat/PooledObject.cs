@@ -28,7 +28,6 @@ public sealed class PooledObject : Behaviour
     private Vec3 _parkingSpot;
     private Vec3 _scale;
 
-    internal HitPool Pool { get; private set; } = null!;
     internal Template Template { get; private set; } = null!;
 
     /// <summary>While handed out: the game time at which the copy goes back; infinite until something says when.</summary>
@@ -43,9 +42,8 @@ public sealed class PooledObject : Behaviour
     internal bool KeepsPhysics { get; private set; }
 
     /// <summary>Records the state of the copy it was just added to, as its template built it.</summary>
-    internal void Bind(HitPool pool, Template template, int slot)
+    internal void Bind(Template template, int slot)
     {
-        Pool = pool;
         Template = template;
         InUse = true;
         _liveName = SceneObject.Name;
