@@ -48,8 +48,9 @@ public static class ZiplineSetpieces
         var trolleyObj = e.CreateObject("Trolley", root);
         trolleyObj.Transform.Position = a;
         SetpieceKit.Shape(e, trolleyObj.Transform, "Wheels", PrimitiveShape.Box, a, new Vec3(0.4f, 0.35f, 0.8f), TrolleyColor);
-        SetpieceKit.Shape(e, trolleyObj.Transform, "Hanger", PrimitiveShape.Cylinder, a + new Vec3(0, -0.55f, 0), new Vec3(0.06f, 0.9f, 0.06f), CableColor);
-        SetpieceKit.Shape(e, trolleyObj.Transform, "Bar", PrimitiveShape.Box, a + new Vec3(0, -1.0f, 0), new Vec3(0.9f, 0.08f, 0.08f), CableColor);
+        // The bar sits where the rider's raised hands reach, hanging HangBelow under the wheels.
+        SetpieceKit.Shape(e, trolleyObj.Transform, "Hanger", PrimitiveShape.Cylinder, a + new Vec3(0, -0.1f, 0), new Vec3(0.06f, 0.2f, 0.06f), CableColor);
+        SetpieceKit.Shape(e, trolleyObj.Transform, "Bar", PrimitiveShape.Box, a + new Vec3(0, -0.2f, 0), new Vec3(0.9f, 0.08f, 0.08f), CableColor);
         var trolley = trolleyObj.AddComponent<WaypointFollower>(f =>
         {
             f.Points = points;
