@@ -68,11 +68,14 @@ public sealed partial class Autopilot
         if (!Finished) Fail(why);
     }
 
-    /// <summary>One line for the console: what was won, what was checked, and why it stopped if it did.</summary>
+    /// <summary>
+    /// One line for the console: what was won, what was checked, and why it stopped if it did. Missions are
+    /// numbered from 1 here, as the mission list shows them.
+    /// </summary>
     public string Summary()
     {
-        string won = MissionsWon.Count == 0 ? "none" : string.Join(", ", MissionsWon);
-        string lost = MissionsLost.Count == 0 ? "" : $"; lost on purpose: {string.Join(", ", MissionsLost)}";
+        string won = MissionsWon.Count == 0 ? "none" : string.Join(", ", MissionsWon.Select(m => m + 1));
+        string lost = MissionsLost.Count == 0 ? "" : $"; lost on purpose: {string.Join(", ", MissionsLost.Select(m => m + 1))}";
         return Failure == null
             ? $"autoplay: done in {_engine.Time.FrameCount} frames; missions won: {won}{lost}"
             : $"autoplay: FAILED after {_engine.Time.FrameCount} frames ({Failure}); missions won: {won}{lost}";
