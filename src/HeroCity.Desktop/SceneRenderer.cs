@@ -100,9 +100,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _locFogRange, fog, ShaderUniformDataType.Vec2);
 
         float farCull = env.FogEnd > env.FogStart ? env.FogEnd + 20f : cam.FarClip;
-        float halfFov = MathF.Max(cam.FieldOfView, 30f) * 0.5f * MathUtil.Deg2Rad;
-        // A generous cone: portrait screens see further sideways than the vertical angle says.
-        float cosCull = MathF.Cos(MathF.Min(halfFov * 2.2f, MathF.PI * 0.49f));
+        float aspect = aspectOverride > 0f ? aspectOverride : engine.ScreenWidth / MathF.Max(1f, engine.ScreenHeight);
+        var right = cam.Transform.Right;
+        var view = cam.Orthographic
+            ? ViewVolume.Orthographic(eye, fwd, up, right, cam.OrthographicSize, aspect, farCull)
+            : ViewVolume.Perspective(eye, fwd, up, right, cam.FieldOfView, aspect, farCull);
 
         SetDetailScale(cam, viewportHeight);
         Raylib.BeginMode3D(camera);
@@ -113,7 +115,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _transparent.Clear();
         _batches.Refresh(engine.StaticRenderers);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        int drawn = _batches.Draw(this, eye, fwd, farCull, cosCull, cam.Orthographic);
+        int drawn = _batches.Draw(this, view);
         var items = engine.Renderers.Items;
         for (int i = 0; i < items.Count; i++)
         {
@@ -123,12 +125,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 _transparent.Add(r);
                 continue;
             }
-            if (DrawIfVisible(r, eye, fwd, farCull, cosCull, cam.Orthographic)) drawn++;
+            if (DrawIfVisible(r, view)) drawn++;
         }
         // See-through shapes show their far side through the near one, as they always have.
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _transparent.Count; i++)
-            if (DrawIfVisible(_transparent[i], eye, fwd, farCull, cosCull, cam.Orthographic)) drawn++;
+            if (DrawIfVisible(_transparent[i], view)) drawn++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -155,28 +157,16 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Culls and draws one renderer; its world placement is read from the hierarchy once for both.</summary>
-    private bool DrawIfVisible(MeshRenderer r, Vec3 eye, Vec3 fwd, float farCull, float cosCull, bool ortho)
+    private bool DrawIfVisible(MeshRenderer r, in ViewVolume view)
     {
         var t = r.Transform;
-        Vec3 pivot = t.Position;
         Vec3 lossyScale = t.LossyScale;
         Vec3 size = Vec3.Scale(lossyScale, r.Size);
-        if (!ortho && !Visible(pivot, size, eye, fwd, farCull, cosCull)) return false;
         Quat rotation = t.Rotation;
-        DrawOne(r, pivot + rotation * Vec3.Scale(lossyScale, r.Offset), rotation, size);
+        Vec3 center = t.Position + rotation * Vec3.Scale(lossyScale, r.Offset);
+        if (!view.Sees(center, 0.5f * size.Magnitude)) return false;
+        DrawOne(r, center, rotation, size);
         return true;
-    }
-
-    private static bool Visible(Vec3 pivot, Vec3 s, Vec3 eye, Vec3 fwd, float farCull, float cosCull)
-    {
-        float radius = 0.5f * MathF.Sqrt(s.x * s.x + s.y * s.y + s.z * s.z);
-        Vec3 d = pivot - eye;
-        float dist = d.Magnitude;
-        if (dist - radius > farCull) return false;
-        if (dist <= radius) return true;
-        // Inside a cone widened by the object's angular size.
-        float along = Vec3.Dot(d, fwd);
-        return along + radius >= dist * cosCull;
     }
 
     /// <summary>Where a unit mesh goes in the mirrored world (row-vector convention, before the GL transpose).</summary>

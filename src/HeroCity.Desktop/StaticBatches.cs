@@ -87,26 +87,17 @@ internal sealed unsafe class StaticBatches : IDisposable
     }
 
     /// <summary>Draws the batches the camera can see; returns how many.</summary>
-    public int Draw(SceneRenderer renderer, Vec3 eye, Vec3 fwd, float farCull, float cosCull, bool ortho)
+    public int Draw(SceneRenderer renderer, in ViewVolume view)
     {
         int drawn = 0;
         for (int i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
-            if (!ortho && !Visible(b, eye, fwd, farCull, cosCull)) continue;
+            if (!view.Sees(b.Center, b.Radius)) continue;
             renderer.DrawBatch(b.Mesh, b.Unlit);
             drawn++;
         }
         return drawn;
-    }
-
-    private static bool Visible(Batch b, Vec3 eye, Vec3 fwd, float farCull, float cosCull)
-    {
-        Vec3 d = b.Center - eye;
-        float dist = d.Magnitude;
-        if (dist - b.Radius > farCull) return false;
-        if (dist <= b.Radius) return true;
-        return Vec3.Dot(d, fwd) + b.Radius >= dist * cosCull;
     }
 
     private void Release()
