@@ -8,9 +8,10 @@ using Raylib_cs;
 namespace HeroCity.Desktop;
 
 /// <summary>
-/// The desktop window: a resizable portrait window, the game drawn into a 9:16 off-screen target and
-/// letterboxed into it, vsync at 60 fps. The window asks for no multisampling: the scene is drawn into the
-/// single-sampled target, so a multisampled window would only cost the copy four times over and smooth nothing.
+/// The desktop window: a resizable portrait window showing the game in the largest 9:16 area, vsync at 60 fps.
+/// When the window has that shape the game is drawn straight into it; otherwise into an off-screen target of
+/// the area's size, copied into the window between bars. The window asks for no multisampling: the game is
+/// drawn single-sampled either way, so a multisampled window would only make the copy dearer.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private UiRenderer _ui = null!;
     private RenderTexture2D _target;
     private Letterbox _box;
+    private bool _boxFillsWindow;
 
     public GameWindow(Engine engine, DesktopApplicationHost host)
     {
@@ -92,24 +94,44 @@ internal sealed class GameWindow : IDisposable
 
     private void DrawFrame(string? finalScreenshot)
     {
-        Raylib.BeginTextureMode(_target);
-        _scene.Draw(_engine);
-        _scene.DrawInsets(_engine, _box.Width, _box.Height);
-        _ui.Draw(_engine, overlays: false);
-        _gui.Draw(_engine.Gui);
-        _ui.Draw(_engine, overlays: true);
-        Raylib.EndTextureMode();
+        if (_boxFillsWindow)
+        {
+            // Software GL pays for every pixel of a full-screen copy; skip it when there are no bars.
+            Raylib.BeginDrawing();
+            DrawGame();
+        }
+        else
+        {
+            Raylib.BeginTextureMode(_target);
+            DrawGame();
+            Raylib.EndTextureMode();
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(12, 14, 20, 255));
-        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        var dst = new Rectangle(_box.X, _box.Y, _box.Width, _box.Height);
-        Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0, Color.White);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(12, 14, 20, 255));
+            var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+            var dst = new Rectangle(_box.X, _box.Y, _box.Width, _box.Height);
+            // Copied opaque: blending left the target's alpha below one under see-through interface shapes
+            // and glyph edges, which must not darken them here when they do not in the window itself.
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         // Draws are batched; flush them so the read-back sees the finished frame.
         Rlgl.DrawRenderBatchActive();
         while (_host.TryTakeScreenshotRequest(out var path)) SaveScreen(path);
         if (finalScreenshot != null) SaveScreen(finalScreenshot);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The game in game-area pixels, into whatever is being drawn to.</summary>
+    private void DrawGame()
+    {
+        _scene.Draw(_engine);
+        _scene.DrawInsets(_engine, _box.Width, _box.Height);
+        _ui.Draw(_engine, overlays: false);
+        _gui.Draw(_engine.Gui);
+        _ui.Draw(_engine, overlays: true);
     }
 
     private static void SaveScreen(string path)
@@ -125,12 +147,19 @@ internal sealed class GameWindow : IDisposable
 
     private void Resize()
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (box == _box && _target.Id != 0) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var box = Letterbox.Fit(width, height);
+        bool fills = box.X == 0 && box.Y == 0 && box.Width == width && box.Height == height;
+        if (box == _box && fills == _boxFillsWindow && (fills || _target.Id != 0)) return;
         _box = box;
+        _boxFillsWindow = fills;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(box.Width, box.Height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _target = default;
+        if (!fills)
+        {
+            _target = Raylib.LoadRenderTexture(box.Width, box.Height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
         _engine.ScreenWidth = box.Width;
         _engine.ScreenHeight = box.Height;
     }
