@@ -49,7 +49,8 @@ public sealed class EnemyHealthDisplay : Behaviour
     {
         if (!IsShowing) return;
         float k = Engine.ScreenWidth / 1080f;
-        float w = 560f * k, h = 30f * k, x = (Engine.ScreenWidth - w) / 2f, y = 250f * k;
+        // Under the banner, the hero's status panel and the map button, clear of the minimap on the right.
+        float w = 440f * k, h = 30f * k, x = (Engine.ScreenWidth - w) / 2f, y = 430f * k;
         float fade = MathUtil.Clamp01((DisplayTime - _shownFor) / 0.4f);
         gui.Label(x, y - 50f * k, w, 44f * k, _name, 40f * k, Rgba.White.WithAlpha(fade), TextAlign.Center);
         gui.Rect(x - 4f * k, y - 4f * k, w + 8f * k, h + 8f * k, Rgba.Black.WithAlpha(0.6f * fade));
