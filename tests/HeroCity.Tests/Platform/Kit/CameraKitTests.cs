@@ -59,8 +59,8 @@ public sealed class CameraKitTests
         engine.Frames(1);
     }
 
-    [Fact]
-    public void A_wall_behind_the_hero_pulls_the_camera_in_front_of_it()
+    /// <summary>A hero at the origin facing +z, a wall of <paramref name="size"/> behind him, and the orbit camera on him.</summary>
+    private static (Engine Engine, OrbitCamera Orbit) HeroBeforeWall(Vec3 wallCentre, Vec3 size)
     {
         var engine = PlatformSystems.Install(new Engine { RethrowFaults = true });
         OrbitCamera orbit = null!;
@@ -70,11 +70,18 @@ public sealed class CameraKitTests
             hero.Layer = Layers.Player;
             hero.AddComponent<CapsuleCollider>();
             var wall = e.CreateObject("Wall");
-            wall.Transform.Position = new Vec3(0, 2, -2.5f);
-            wall.AddComponent<BoxCollider>(b => b.Size = new Vec3(10, 10, 0.5f));
+            wall.Transform.Position = wallCentre;
+            wall.AddComponent<BoxCollider>(b => b.Size = size);
             orbit = e.CreateObject("Main Camera").AddComponent<OrbitCamera>(o => o.Target = hero.Transform);
         });
         engine.Boot("Alley");
+        return (engine, orbit);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_hero_pulls_the_camera_in_front_of_it()
+    {
+        var (engine, orbit) = HeroBeforeWall(new Vec3(0, 2, -2.5f), new Vec3(10, 10, 0.5f));
         engine.Frames(3);
         var focus = new Vec3(0, orbit.TargetHeight, 0);
         float d = Vec3.Distance(orbit.Transform.Position, focus);
@@ -85,19 +92,7 @@ public sealed class CameraKitTests
     [Fact]
     public void A_fence_close_behind_the_hero_swings_the_camera_up_to_look_over_it()
     {
-        var engine = PlatformSystems.Install(new Engine { RethrowFaults = true });
-        OrbitCamera orbit = null!;
-        engine.Scenes.Register("Yard", e =>
-        {
-            var hero = e.CreateObject("Hero");
-            hero.Layer = Layers.Player;
-            hero.AddComponent<CapsuleCollider>();
-            var fence = e.CreateObject("Fence");
-            fence.Transform.Position = new Vec3(0, 1.25f, -0.7f);
-            fence.AddComponent<BoxCollider>(b => b.Size = new Vec3(20, 2.5f, 0.12f));
-            orbit = e.CreateObject("Main Camera").AddComponent<OrbitCamera>(o => o.Target = hero.Transform);
-        });
-        engine.Boot("Yard");
+        var (engine, orbit) = HeroBeforeWall(new Vec3(0, 1.25f, -0.7f), new Vec3(20, 2.5f, 0.12f));
         engine.Frames(90);
         var focus = new Vec3(0, orbit.TargetHeight, 0);
         var camera = orbit.Transform.Position;
