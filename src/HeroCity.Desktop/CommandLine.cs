@@ -19,9 +19,10 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 540x960)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays from the consent screen through missions 1 to 10 (watch it in the window, or add --headless)." };
         var mission = new Option<int?>("--mission") { Description = "With --autoplay: play only mission N (1 to 10), as a returning player; unlocks the missions up to N in the data folder." };
+        var seed = new Option<int?>("--seed") { Description = "Seed the game's chance (damage rolls, enemy choices, ad fills) so a run repeats exactly; the log names the seed of every run." };
         var measureFps = new Option<int?>("--measure-fps") { Description = "Draw this many frames as fast as possible (no vsync), print the frames per second and exit." };
 
-        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, measureFps };
+        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps };
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
@@ -81,6 +82,7 @@ public static class CommandLine
             Height = height,
             Autoplay = isAutoplay,
             AutoplayMission = onlyMission - 1,
+            Seed = result.GetValue(seed),
             MeasureFpsFrames = fpsFrames,
         };
         return new Result(parsed, 0, false);

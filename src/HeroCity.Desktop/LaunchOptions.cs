@@ -13,6 +13,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>The one mission (0-based) the autopilot plays; null for the whole game.</summary>
     public int? AutoplayMission { get; init; }
+    /// <summary>Seed of the game's random source; null seeds it from the clock.</summary>
+    public int? Seed { get; init; }
     /// <summary>Frames to draw uncapped for a frame-rate figure; null for a normal run.</summary>
     public int? MeasureFpsFrames { get; init; }
 }

@@ -27,7 +27,7 @@ namespace HeroCity.Desktop
             using var logFile = Log.AddFile(Path.Combine(options.DataDirectory, "herocity.log"));
             using var analytics = new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"));
             var host = new DesktopApplicationHost(options.DataDirectory, hasWindow: !options.Headless);
-            var engine = GameBootstrap.CreateEngine(options.DataDirectory, host);
+            var engine = GameBootstrap.CreateEngine(options.DataDirectory, host, options.Seed);
             engine.Analytics = analytics;
 
             if (options.Scene != null && !engine.Scenes.Exists(options.Scene))

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Ads;
 using HeroCity.Combat;
 using HeroCity.Levels;
 using HeroCity.Platform;
@@ -26,6 +27,8 @@ public static class GameBootstrap
         GameRandom.Install(engine, randomSeed);
         HitPool.For(engine);
         ShellServices.Install(engine);
+        // Whether an advertisement fills is chance too: a seeded run repeats whole, menus included.
+        if (randomSeed is int seed && engine.GetService<AdSdk>() is { } ads) ads.Random = new Random(unchecked(seed + 1));
         SceneCatalog.RegisterAll(engine);
         return engine;
     }

@@ -41,7 +41,7 @@ public sealed class SoakRun
 
     public Report Run(int frames, int warmupFrames = 60 * 60)
     {
-        var engine = GameBootstrap.CreateEngine(_dataDirectory);
+        var engine = GameBootstrap.CreateEngine(_dataDirectory, randomSeed: _seed);
         var driver = new RandomInputDriver(_seed);
         var rng = new Random(_seed + 1);
         var scenes = new List<string>();
@@ -89,7 +89,7 @@ public sealed class SoakRun
             // The exit screen really quits; a player would start the game again.
             engine.Shutdown();
             faultsOfEarlierRuns += engine.FaultCount;
-            var fresh = GameBootstrap.CreateEngine(_dataDirectory);
+            var fresh = GameBootstrap.CreateEngine(_dataDirectory, randomSeed: rng.Next());
             fresh.Boot();
             loadCount = fresh.Scenes.LoadCount;
             return fresh;

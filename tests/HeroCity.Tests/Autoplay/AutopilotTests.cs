@@ -12,10 +12,13 @@ namespace HeroCity.Tests.Autoplay;
 /// </summary>
 public sealed class AutopilotTests
 {
+    /// <summary>Fights have chance in them; a fixed seed makes every run of these tests play the same.</summary>
+    private const int Seed = 2026;
+
     /// <summary>A returning player who has unlocked every mission and seen the tutorial; consent is still asked.</summary>
     private static Engine ReturningPlayer(TempDir dir)
     {
-        var engine = GameBootstrap.CreateEngine(dir.Path);
+        var engine = GameBootstrap.CreateEngine(dir.Path, randomSeed: Seed);
         AutopilotPlan.ReturnAsPlayerAt(engine.Store, 9);
         engine.Boot();
         return engine;
@@ -56,7 +59,7 @@ public sealed class AutopilotTests
     public void From_a_fresh_data_folder_consent_and_the_tutorial_lead_into_mission_0_and_it_is_won()
     {
         using var dir = new TempDir();
-        var engine = GameBootstrap.CreateEngine(dir.Path);
+        var engine = GameBootstrap.CreateEngine(dir.Path, randomSeed: Seed);
         engine.Boot();
         var plan = new AutopilotPlan(0, 0);
 
@@ -74,7 +77,7 @@ public sealed class AutopilotTests
     public void Plays_the_whole_game_from_a_fresh_data_folder_losing_mission_3_twice_on_the_way()
     {
         using var dir = new TempDir();
-        var engine = GameBootstrap.CreateEngine(dir.Path);
+        var engine = GameBootstrap.CreateEngine(dir.Path, randomSeed: Seed);
         engine.Boot();
         var plan = AutopilotPlan.Full;
 
@@ -88,6 +91,21 @@ public sealed class AutopilotTests
         Assert.Equal(10 * QuestManager.MissionReward, engine.Store.GetInt(SaveKeys.TotalScore));
         Assert.Contains(pilot.Journal, l => l.Contains("airborne"));
         Assert.Contains(pilot.Journal, l => l.Contains("off the zipline"));
+    }
+
+    [Fact]
+    public void A_seeded_run_plays_the_same_every_time()
+    {
+        static string[] Play()
+        {
+            using var dir = new TempDir();
+            var plan = AutopilotPlan.Only(3);
+            var pilot = new Autopilot(ReturningPlayer(dir), plan).RunHeadless(Autopilot.FrameBudget(plan));
+            AssertClean(pilot);
+            return pilot.Journal.ToArray();
+        }
+
+        Assert.Equal(Play(), Play());
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public sealed class CommandLineTests
     [InlineData("--autoplay", "--mission", "0")]
     [InlineData("--autoplay", "--mission", "11")]
     [InlineData("--autoplay", "--mission", "two")]
+    [InlineData("--seed", "lucky")]
     public void Bad_input_exits_with_code_two_and_a_message(params string[] args)
     {
         var (result, errors) = Parse(args);
@@ -60,10 +61,11 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_single_autoplay_mission_is_counted_from_one_on_the_command_line()
+    public void The_autoplay_mission_counts_from_one_and_the_seed_is_kept()
     {
         var (result, _) = Parse("--autoplay", "--mission", "10");
         Assert.Equal(9, result.Options!.AutoplayMission);
+        Assert.Equal(-7, Parse("--seed", "-7").Item1.Options!.Seed);
         Assert.Null(Parse("--autoplay").Item1.Options!.AutoplayMission);
     }
 
