@@ -14,7 +14,6 @@ namespace HeroCity.Desktop;
 internal sealed class BatchBuilder
 {
     private const int MaxVertices = ushort.MaxValue + 1;
-    private static readonly Vector3 StandingOffset = new(0, -0.5f, 0);
 
     private readonly ShapeGeometry _shapes;
     private readonly List<MergedChunk> _chunks = new() { new MergedChunk() };
@@ -25,28 +24,15 @@ internal sealed class BatchBuilder
 
     public void Add(PrimitiveShape shape, Vec3 scale, Quat rotation, Vec3 pos, Color color)
     {
-        int level = PrimitiveGeometry.MergedLevel;
-        switch (shape)
-        {
-            case PrimitiveShape.Box: Add(_shapes.Box, scale, rotation, pos, Vector3.Zero, color); break;
-            case PrimitiveShape.Plane: Add(_shapes.Plane, scale, rotation, pos, Vector3.Zero, color); break;
-            case PrimitiveShape.Sphere: Add(_shapes.Spheres[level], scale, rotation, pos, Vector3.Zero, color); break;
-            case PrimitiveShape.Cylinder: Add(_shapes.Cylinders[level], scale, rotation, pos, StandingOffset, color); break;
-            case PrimitiveShape.Cone: Add(_shapes.Cones[level], scale, rotation, pos, StandingOffset, color); break;
-            case PrimitiveShape.Capsule:
-                var c = new CapsuleParts(scale, rotation, pos);
-                if (c.MiddleScale.y > 0f) Add(_shapes.Cylinders[level], c.MiddleScale, c.Rotation, c.Position, StandingOffset, color);
-                Add(_shapes.Hemispheres[level], c.EndScale, c.Rotation, c.TopPosition, Vector3.Zero, color);
-                Add(_shapes.Hemispheres[level], c.EndScale, c.BottomRotation, c.BottomPosition, Vector3.Zero, color);
-                break;
-        }
+        Span<ShapePart> parts = stackalloc ShapePart[ShapePart.Most];
+        int n = ShapePart.Split(shape, PrimitiveGeometry.MergedLevel, scale, rotation, pos, parts);
+        for (int i = 0; i < n; i++) Add(_shapes.Get(parts[i].Shape, parts[i].Level), parts[i].World, color);
     }
 
-    private void Add(UnitGeometry unit, Vec3 scale, Quaternion rotation, Vec3 pos, Vector3 meshOffset, Color color)
+    private void Add(UnitGeometry unit, in Matrix4x4 world, Color color)
     {
         var b = _chunks[^1];
         if (b.Positions.Count + unit.Positions.Length > MaxVertices) _chunks.Add(b = new MergedChunk());
-        Matrix4x4 world = SceneRenderer.World(scale, rotation, pos, meshOffset);
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         // The mirror into GL's axes is part of every world matrix, so a shape kept the right way out has a

@@ -1,4 +1,3 @@
-using HeroCity.Platform.Rendering;
 using Raylib_cs;
 
 namespace HeroCity.Desktop;
@@ -27,26 +26,15 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     /// <summary>The same shapes in memory, for merging static ones into batches.</summary>
     public ShapeGeometry Geometry { get; }
 
-    public Mesh Box => _box;
-    public Mesh Plane => _plane;
-    public Mesh Sphere(int level) => _spheres[level];
-    public Mesh Hemisphere(int level) => _hemispheres[level];
-    public Mesh Cylinder(int level) => _cylinders[level];
-    public Mesh Cone(int level) => _cones[level];
-
-    /// <summary>The mesh of a single-mesh shape at a level of detail; false for a capsule, drawn in parts.</summary>
-    public bool TryGet(PrimitiveShape shape, int level, out Mesh mesh)
+    public Mesh Get(UnitShape shape, int level) => shape switch
     {
-        switch (shape)
-        {
-            case PrimitiveShape.Box: mesh = _box; return true;
-            case PrimitiveShape.Plane: mesh = _plane; return true;
-            case PrimitiveShape.Sphere: mesh = _spheres[level]; return true;
-            case PrimitiveShape.Cylinder: mesh = _cylinders[level]; return true;
-            case PrimitiveShape.Cone: mesh = _cones[level]; return true;
-            default: mesh = default; return false;
-        }
-    }
+        UnitShape.Box => _box,
+        UnitShape.Plane => _plane,
+        UnitShape.Sphere => _spheres[level],
+        UnitShape.Hemisphere => _hemispheres[level],
+        UnitShape.Cylinder => _cylinders[level],
+        _ => _cones[level],
+    };
 
     private static Mesh[] UploadAll(UnitGeometry[] levels)
     {

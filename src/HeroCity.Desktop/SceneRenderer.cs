@@ -115,7 +115,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _transparent.Clear();
         _batches.Refresh(engine.StaticRenderers);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        int drawn = _batches.Draw(this, view);
+        int drawn = _batches.Draw(this, view, eye);
         var items = engine.Renderers.Items;
         for (int i = 0; i < items.Count; i++)
         {

@@ -28,4 +28,14 @@ internal sealed class ShapeGeometry
     public UnitGeometry[] Cones { get; }
 
     public static int Finest => PrimitiveGeometry.Segments.Length - 1;
+
+    public UnitGeometry Get(UnitShape shape, int level) => shape switch
+    {
+        UnitShape.Box => Box,
+        UnitShape.Plane => Plane,
+        UnitShape.Sphere => Spheres[level],
+        UnitShape.Hemisphere => Hemispheres[level],
+        UnitShape.Cylinder => Cylinders[level],
+        _ => Cones[level],
+    };
 }

@@ -14,7 +14,7 @@ namespace HeroCity.Desktop;
 /// </summary>
 internal sealed unsafe class StaticBatches : IDisposable
 {
-    private const float CellSize = 120f;
+    private const float CellSize = 40f;
 
     private sealed class Batch
     {
@@ -26,6 +26,8 @@ internal sealed unsafe class StaticBatches : IDisposable
 
     private readonly ShapeGeometry _shapes;
     private readonly List<Batch> _batches = new();
+    private int[] _order = Array.Empty<int>();
+    private float[] _distance = Array.Empty<float>();
     private int _builtVersion = -1;
     private LiveSet<MeshRenderer>? _builtFrom;
 
@@ -87,16 +89,30 @@ internal sealed unsafe class StaticBatches : IDisposable
     }
 
     /// <summary>Draws the batches the camera can see; returns how many.</summary>
-    public int Draw(SceneRenderer renderer, in ViewVolume view)
+    public int Draw(SceneRenderer renderer, in ViewVolume view, Vec3 eye)
     {
+        if (_order.Length < _batches.Count)
+        {
+            _order = new int[_batches.Count];
+            _distance = new float[_batches.Count];
+        }
         int drawn = 0;
         for (int i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
             if (!view.Sees(b.Center, b.Radius)) continue;
-            renderer.DrawBatch(b.Mesh, b.Unlit);
-            drawn++;
+            float d = (b.Center - eye).Magnitude - b.Radius;
+            // Nearest first, so software GL's depth test rejects hidden pixels before it shades them.
+            int k = drawn++;
+            for (; k > 0 && _distance[k - 1] > d; k--)
+            {
+                _order[k] = _order[k - 1];
+                _distance[k] = _distance[k - 1];
+            }
+            _order[k] = i;
+            _distance[k] = d;
         }
+        for (int k = 0; k < drawn; k++) renderer.DrawBatch(_batches[_order[k]].Mesh, _batches[_order[k]].Unlit);
         return drawn;
     }
 
