@@ -17,6 +17,7 @@ public sealed partial class Autopilot
     {
         0 or 2 or 4 or 5 => BackFlips(mission),
         1 => FlyTheCourse(),
+        6 => RollOverTheBikers(),
         7 => FilmTheDeal(),
         8 => BreakTheLaptop(),
         9 => RecordAndBeatTheBoss(),

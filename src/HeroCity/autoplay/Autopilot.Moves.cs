@@ -157,10 +157,10 @@ public sealed partial class Autopilot
     }
 
     /// <summary>The nearest living fighter of the mission's side against the hero, or null when none is left.</summary>
-    private StatusC? NearestEnemy(float maxDistance = 200f)
+    private StatusC? NearestEnemy(float maxDistance = 200f) => Hero is { } hero ? NearestEnemyTo(hero.Position, maxDistance) : null;
+
+    private StatusC? NearestEnemyTo(Vec3 from, float maxDistance = 200f)
     {
-        var hero = Hero;
-        if (hero == null) return null;
         _fighters.Clear();
         _engine.FindObjectsOfType(_fighters);
         StatusC? best = null;
@@ -169,7 +169,7 @@ public sealed partial class Autopilot
         {
             var f = _fighters[i];
             if (f.IsDestroyed || f.dead || f.health <= 0 || !f.SceneObject.ActiveInHierarchy || f.SceneObject.Tag != StatusC.EnemyTag) continue;
-            float d = Flat(f.Transform.Position, hero.Position);
+            float d = Flat(f.Transform.Position, from);
             if (d < bestDistance)
             {
                 bestDistance = d;

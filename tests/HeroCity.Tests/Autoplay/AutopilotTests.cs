@@ -90,6 +90,7 @@ public sealed class AutopilotTests
         Assert.Equal(10, engine.Store.GetInt(SaveKeys.SavedQuest));
         Assert.Equal(10 * QuestManager.MissionReward, engine.Store.GetInt(SaveKeys.TotalScore));
         Assert.Contains(pilot.Journal, l => l.Contains("airborne"));
+        Assert.Contains(pilot.Journal, l => l.Contains("rolled up into the ball"));
         Assert.Contains(pilot.Journal, l => l.Contains("off the zipline"));
     }
 

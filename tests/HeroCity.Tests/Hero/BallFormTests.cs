@@ -292,4 +292,23 @@ public sealed class BallFormTests
         Assert.True(gangster.ActiveSelf);
         Assert.Null(l.Engine.Find("GirlRagdoll(Clone)"));
     }
+
+    [Fact]
+    public void Every_ram_hurts_the_enemy_it_hits_until_he_falls()
+    {
+        var l = Build();
+        l.Ball.SceneObject.SetActive(true);
+        var biker = l.Engine.CreateObject("Biker");
+        biker.Tag = "Enemy";
+        biker.Transform.Position = new Vec3(3, 0, 3);
+        biker.AddComponent<BoxCollider>();
+        var status = biker.AddComponent<StatusC>(s => (s.maxHealth, s.health, s.def) = (150, 150, 0));
+        l.Engine.Frames(2);
+
+        Ram(l, biker);
+        Assert.Equal(150 - l.Ball.ramDamage, status.health);
+        Ram(l, biker);
+        Ram(l, biker);
+        Assert.True(status.dead);
+    }
 }

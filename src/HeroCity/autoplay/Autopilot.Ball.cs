@@ -1,0 +1,59 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Autoplay;
+
+public sealed partial class Autopilot
+{
+    /// <summary>Speed the ball is steered to keep towards its target, in metres a second.</summary>
+    private const float BallCruise = 9f;
+
+    /// <summary>
+    /// Mission 6 as its statement asks: roll up into the ball and ram each biker until the four are down, then
+    /// unroll and walk into the marker. The pad's four arrows push along the world's axes, so each frame the
+    /// thumb holds the arrow that most closes the gap between the ball's motion and the way to the biker.
+    /// </summary>
+    private IEnumerable<int> RollOverTheBikers()
+    {
+        foreach (int w in WaitUntil(() => TapAction("ballBtn"), "the ball button", 60 * 5)) yield return w;
+        SceneObject? ball = null;
+        foreach (int w in WaitUntil(() => (ball = _engine.FindWithTag("Ball")) is { ActiveInHierarchy: true }, "the ball", 60 * 5)) yield return w;
+        Note("rolled up into the ball");
+        var body = ball!.GetComponent<RigidBody>();
+        string? held = null;
+        for (int i = 0; i < 60 * 120 && !MarkerShown(6); i++)
+        {
+            CloseFullScreenAd();
+            var biker = NearestEnemyTo(ball.Transform.Position);
+            if (biker == null) break;
+            Vec3 to = biker.Transform.Position - ball.Transform.Position;
+            to.y = 0f;
+            Vec3 velocity = body?.Velocity ?? Vec3.Zero;
+            Vec3 error = to.Normalized * BallCruise - new Vec3(velocity.x, 0f, velocity.z);
+            string wanted = MathF.Abs(error.x) > MathF.Abs(error.z) ? (error.x < 0f ? "Forward" : "Back") : (error.z > 0f ? "Right" : "Left");
+            held = HoldOnly(wanted, held);
+            yield return 1;
+        }
+        Fingers.Release(Fingers.Action);
+        yield return 2;
+        Note("unroll");
+        foreach (int w in WaitUntil(() => TapAction("Unroll"), "the unroll button", 60 * 5)) yield return w;
+        foreach (int w in WaitUntil(() => Hero != null && ball is not { ActiveInHierarchy: true }, "the hero back on his feet", 60 * 5)) yield return w;
+        foreach (int w in ClearAndReachGoal(6)) yield return w;
+    }
+
+    /// <summary>Keeps one held button under the action thumb, lifting it for a frame to move to another.</summary>
+    private string? HoldOnly(string name, string? held)
+    {
+        if (name == held && Fingers.IsDown(Fingers.Action)) return held;
+        if (Fingers.IsDown(Fingers.Action))
+        {
+            Fingers.Release(Fingers.Action);
+            return null;
+        }
+        if (Screen.FindTouchButton(name) is not { } button) return null;
+        Fingers.Hold(Fingers.Action, ScreenProbe.CenterOf(button.SceneObject));
+        return name;
+    }
+}
