@@ -41,6 +41,17 @@ public sealed class CombatHudTests
     }
 
     [Fact]
+    public void A_number_over_a_fighter_at_the_edge_of_the_view_is_pushed_in_whole()
+    {
+        var engine = WithCamera(e => e.CreateObject("Popup(Clone)").AddComponent<FloatingDamageText>(t => t.Text = "137").Transform.Position = new Vec3(-5.2f, 0, 0));
+        engine.Frames(2);
+        var label = Labels(engine).Last(l => l.Text == "137");
+        float centre = label.X + label.Width / 2f;
+        float halfText = label.FontSize * 0.3f * 3;
+        Assert.InRange(centre, halfText, engine.ScreenWidth - halfText);
+    }
+
+    [Fact]
     public void The_enemy_health_bar_shows_the_struck_enemy_for_three_seconds_after_each_hit()
     {
         EnemyHealthDisplay display = null!;
