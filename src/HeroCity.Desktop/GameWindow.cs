@@ -94,6 +94,7 @@ internal sealed class GameWindow : IDisposable
 
     private void DrawFrame(string? finalScreenshot)
     {
+        _scene.RenderInsets(_engine, _box.Width, _box.Height);
         if (_boxFillsWindow)
         {
             // Software GL pays for every pixel of a full-screen copy; skip it when there are no bars.

@@ -56,26 +56,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 
-    /// <summary>Inset cameras (a minimap) draw into their viewport over the main view.</summary>
-    public void DrawInsets(Engine engine, int areaWidth, int areaHeight)
-    {
-        var cams = engine.Cameras.Items;
-        for (int i = 0; i < cams.Count; i++)
-        {
-            var c = cams[i];
-            if (c.IsFullScreen) continue;
-            int x = (int)(c.ViewportX * areaWidth), w = (int)(c.ViewportWidth * areaWidth);
-            int h = (int)(c.ViewportHeight * areaHeight), y = (int)(c.ViewportY * areaHeight);
-            Raylib.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
-            Raylib.BeginScissorMode(x, y, w, h);
-            Raylib.DrawRectangle(x, y, w, h, ToColor(engine.Environment.SkyColor));
-            Rlgl.Viewport(x, areaHeight - y - h, w, h);
-            DrawFrom(engine, c, full: false, h, w / (float)Math.Max(1, h));
-            Rlgl.Viewport(0, 0, areaWidth, areaHeight);
-            Raylib.EndScissorMode();
-        }
-    }
-
     private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0)
     {
         var env = engine.Environment;
@@ -205,6 +185,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        UnloadInsetTargets();
         _meshes.Dispose();
         Raylib.UnloadShader(_shader);
     }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using HeroCity.Platform.Runtime;
+using Raylib_cs;
+using PCamera = HeroCity.Platform.Rendering.Camera;
+
+namespace HeroCity.Desktop;
+
+/// <summary>
+/// Inset cameras (a minimap) are drawn into textures of their own every other frame and pasted over the main
+/// view every frame: a map a sixth of the screen wide reads the same at 30 pictures a second, and redrawing
+/// the city for it cost software GL a tenth of the frame.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer
+{
+    private const int InsetFramesPerPicture = 2;
+
+    private readonly List<RenderTexture2D> _insetTargets = new();
+    private int _insetFrame;
+
+    /// <summary>
+    /// Brings the inset pictures up to date. Call before the frame's drawing begins: GL draws into one target
+    /// at a time.
+    /// </summary>
+    public void RenderInsets(Engine engine, int areaWidth, int areaHeight)
+    {
+        bool due = _insetFrame++ % InsetFramesPerPicture == 0;
+        var cams = engine.Cameras.Items;
+        int n = 0;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (c.IsFullScreen || !TryInsetRect(c, areaWidth, areaHeight, out _, out _, out int w, out int h)) continue;
+            if (n == _insetTargets.Count) _insetTargets.Add(default);
+            var target = _insetTargets[n];
+            bool fresh = target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h;
+            if (fresh)
+            {
+                if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+                target = Raylib.LoadRenderTexture(w, h);
+                _insetTargets[n] = target;
+            }
+            n++;
+            if (!due && !fresh) continue;
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(ToColor(engine.Environment.SkyColor));
+            DrawFrom(engine, c, full: false, h, w / (float)h);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Pastes the inset pictures into their viewports, each in a white frame.</summary>
+    public void DrawInsets(Engine engine, int areaWidth, int areaHeight)
+    {
+        var cams = engine.Cameras.Items;
+        int n = 0;
+        for (int i = 0; i < cams.Count && n < _insetTargets.Count; i++)
+        {
+            var c = cams[i];
+            if (c.IsFullScreen || !TryInsetRect(c, areaWidth, areaHeight, out int x, out int y, out int w, out int h)) continue;
+            var target = _insetTargets[n++];
+            Raylib.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
+            // Pasted opaque, like the picture it stands for: blending leaves a target's alpha below one.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            Raylib.DrawTexturePro(target.Texture, src, new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+    }
+
+    private static bool TryInsetRect(PCamera c, int areaWidth, int areaHeight, out int x, out int y, out int w, out int h)
+    {
+        x = (int)(c.ViewportX * areaWidth);
+        y = (int)(c.ViewportY * areaHeight);
+        w = (int)(c.ViewportWidth * areaWidth);
+        h = (int)(c.ViewportHeight * areaHeight);
+        return w > 0 && h > 0;
+    }
+
+    private void UnloadInsetTargets()
+    {
+        for (int i = 0; i < _insetTargets.Count; i++)
+            if (_insetTargets[i].Id != 0) Raylib.UnloadRenderTexture(_insetTargets[i]);
+        _insetTargets.Clear();
+    }
+}
