@@ -33,7 +33,7 @@ public sealed partial class AttackTriggerC
             if (attackCombo.Length > 0)
             {
                 conCombo++;
-                StartRoutine(AttackCombo(attackCombo));
+                StartCombo(attackCombo);
             }
         }
         if (HeroControls.ButtonHeld(Engine, "Fire3") && now > nextFire && !isCasting)
@@ -42,7 +42,7 @@ public sealed partial class AttackTriggerC
             if (attackCombo1.Length > 0)
             {
                 conCombo++;
-                StartRoutine(AttackCombo(attackCombo1));
+                StartCombo(attackCombo1);
             }
         }
 
@@ -57,6 +57,6 @@ public sealed partial class AttackTriggerC
         skillEquip = skill;
         if (ModelRunning) return;
         HeroControls.PlayOnce(_voice, requestSound);
-        StartRoutine(MagicSkill(skill));
+        StartSkill(skill);
     }
 }

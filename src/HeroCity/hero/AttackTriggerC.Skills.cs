@@ -7,23 +7,30 @@ namespace HeroCity.Hero;
 
 public sealed partial class AttackTriggerC
 {
+    private const float AimedSkillDelay = 0.1f;
+
+    private readonly List<SkillRun> _skillRuns = new();
+
     /// <summary>
     /// Casts skill <paramref name="skillID"/>: refused without its clip, without more mana than it costs, or
     /// while silenced; the hero stands still for the cast and pays the mana when it ends.
     /// </summary>
-    private IEnumerator<Wait> MagicSkill(int skillID)
+    private void StartSkill(int skillID) => StepRoutine.Idle(_skillRuns).Begin(this, skillID);
+
+    /// <summary>Starts the cast and returns how long its clip plays before the skill goes off (0: next frame); false when refused.</summary>
+    private bool OpenCast(int skillID, out float firstWait)
     {
+        firstWait = 0f;
         var clip = skillAnimation[skillID];
-        if (clip == null) yield break;
+        if (clip == null) return false;
         RefreshAttackValues();
-        if (_status == null || manaCost[skillID] >= _status.mana || _status.silence) yield break;
+        if (_status == null || manaCost[skillID] >= _status.mana || _status.silence) return false;
 
         if (sound.magicCastVoice != null) HeroControls.PlayVoice(_voice, sound.magicCastVoice);
         isCasting = true;
         SetMotorControl(false);
         if (castEffect != null) HitPool.For(Engine).Spawn(castEffect, Transform.Position, Transform.Rotation);
 
-        float firstWait = 0f;
         if (useMecanim)
         {
             _driver?.PlayNow(clip.Name);
@@ -40,26 +47,80 @@ public sealed partial class AttackTriggerC
             firstWait = MathF.Max(0f, clip.Length - StateClipTail);
         }
         nextFire = (float)Time.GameSeconds + skillDelay;
-        yield return firstWait > 0f ? Wait.ForSeconds(firstWait) : Wait.NextFrame;
+        return true;
+    }
 
-        HeroControls.SetJoystickSpeed(moveJoystick, 0f, 0f);
-        if (skillID == 1)
-        {
-            HeroControls.PlayOnce(_voice, sound.attackComboVoice.Length > 0 ? sound.attackComboVoice[0] : null);
-            HeroControls.SetJoystickSpeed(moveJoystick, 100f, 10f);
-            Release(skillPrefab[1]);
-        }
-        else if (skillID == 0)
-        {
-            yield return Wait.ForSeconds(0.1f);
-            Release(skillPrefab[0]);
-            HeroControls.SetJoystickSpeed(moveJoystick, 100f, 10f);
-        }
-
-        yield return Wait.ForSeconds(skillDelay);
+    private void CloseCast(int skillID)
+    {
         isCasting = false;
         SetMotorControl(true);
         // Nothing else spends mana during a cast, but a pool never shows below empty.
-        _status.mana = Math.Max(0, _status.mana - manaCost[skillID]);
+        _status!.mana = Math.Max(0, _status.mana - manaCost[skillID]);
+    }
+
+    /// <summary>One cast, step by step (see <see cref="StartSkill"/>).</summary>
+    private sealed class SkillRun : StepRoutine
+    {
+        private enum Phase { Open, ClipPlayed, Aimed, Recovered, Over }
+
+        private AttackTriggerC _hero = null!;
+        private int _skill;
+        private Phase _phase;
+
+        public void Begin(AttackTriggerC hero, int skillID)
+        {
+            _hero = hero;
+            _skill = skillID;
+            _phase = Phase.Open;
+            Run(hero);
+        }
+
+        public override bool MoveNext()
+        {
+            var h = _hero;
+            switch (_phase)
+            {
+                case Phase.Open:
+                    if (!h.OpenCast(_skill, out float firstWait)) return Finish();
+                    _phase = Phase.ClipPlayed;
+                    return Pause(firstWait > 0f ? Wait.ForSeconds(firstWait) : Wait.NextFrame);
+                case Phase.ClipPlayed:
+                    HeroControls.SetJoystickSpeed(h.moveJoystick, 0f, 0f);
+                    if (_skill == 1)
+                    {
+                        HeroControls.PlayOnce(h._voice, h.sound.attackComboVoice.Length > 0 ? h.sound.attackComboVoice[0] : null);
+                        HeroControls.SetJoystickSpeed(h.moveJoystick, 100f, 10f);
+                        h.Release(h.skillPrefab[1]);
+                    }
+                    else if (_skill == 0)
+                    {
+                        // The blast leaves a beat after the clip, once the aim has settled.
+                        _phase = Phase.Aimed;
+                        return Pause(Wait.ForSeconds(AimedSkillDelay));
+                    }
+                    return Recover();
+                case Phase.Aimed:
+                    h.Release(h.skillPrefab[0]);
+                    HeroControls.SetJoystickSpeed(h.moveJoystick, 100f, 10f);
+                    return Recover();
+                case Phase.Recovered:
+                    h.CloseCast(_skill);
+                    return Finish();
+                default:
+                    return false;
+            }
+        }
+
+        private bool Recover()
+        {
+            _phase = Phase.Recovered;
+            return Pause(Wait.ForSeconds(_hero.skillDelay));
+        }
+
+        private bool Finish()
+        {
+            _phase = Phase.Over;
+            return false;
+        }
     }
 }

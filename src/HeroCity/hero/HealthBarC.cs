@@ -85,7 +85,7 @@ public sealed class HealthBarC : Behaviour
     private static void Label(Gui gui, float k, Vec2 at, float w, float h, string text, HudTextStyle style) =>
         gui.Label(at.x * k, at.y * k, w * k, h * k, text, style.FontSize * k, style.Color, style.Align);
 
-    /// <summary>The text of a pool, rebuilt only when its numbers change so drawing allocates nothing.</summary>
+    /// <summary>The text of a pool, looked up again only when its numbers change.</summary>
     private sealed class PoolLabel
     {
         private int _value = int.MinValue, _max = int.MinValue;
@@ -96,7 +96,7 @@ public sealed class HealthBarC : Behaviour
             if (value == _value && max == _max) return _text;
             _value = value;
             _max = max;
-            return _text = value + "/" + max;
+            return _text = PoolText.Of(value, max);
         }
     }
 }

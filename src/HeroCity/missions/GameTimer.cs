@@ -12,10 +12,22 @@ public sealed class GameTimer : Behaviour
     public float timeleft = StartSeconds;
     public bool startGame = true;
 
+    /// <summary>The clock reads minutes and seconds of the hour, so an hour of texts covers every countdown.</summary>
+    private const int SecondsPerHour = 3600;
+
+    /// <summary>Clock texts, each made once per run of the game; see <see cref="OnStart"/>.</summary>
+    private static readonly string?[] Texts = new string?[SecondsPerHour];
+
     private QuestManager? _controller;
     private int _shownSeconds = -1;
 
-    protected override void OnStart() => _controller = Engine.FindObjectOfType<QuestManager>(includeInactive: true);
+    protected override void OnStart()
+    {
+        _controller = Engine.FindObjectOfType<QuestManager>(includeInactive: true);
+        // Made before the countdown runs, so the clock ticking over each second leaves no string behind.
+        int longest = Math.Clamp((int)MathF.Ceiling(timeleft), 0, SecondsPerHour - 1);
+        for (int s = 0; s <= longest; s++) TimerCalculate(s);
+    }
 
     protected override void OnFrame()
     {
@@ -35,6 +47,13 @@ public sealed class GameTimer : Behaviour
     }
 
     public static string TimerCalculate(int sec)
+    {
+        if (sec < 0) return Format(sec);
+        int inHour = sec % SecondsPerHour;
+        return Texts[inHour] ??= Format(inHour);
+    }
+
+    private static string Format(int sec)
     {
         int minutes = sec % 3600 / 60;
         int seconds = sec % 60;
