@@ -116,8 +116,12 @@ public abstract class AnimationPlayer : Behaviour
         // Events may play, stop or destroy things, this player included; deliver them after the update.
         for (int i = 0; i < _pendingEvents.Count && !IsDestroyed; i++)
         {
-            var e = _pendingEvents[i];
-            SceneObject.SendMessage(e.FunctionName, e.Argument);
+            // Every behaviour on the object hears the event, as a message to it would reach them.
+            var target = SceneObject;
+            if (target.IsDestroyed) break;
+            var components = target.Components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is Behaviour b && !b.IsDestroyed) AnimationEventCall.Deliver(b, _pendingEvents[i]);
         }
         _pendingEvents.Clear();
     }

@@ -79,6 +79,90 @@ public sealed class AnimationEventTests
         Assert.Equal(2, v.Calls);
     }
 
+    private sealed class Counter : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        public int Beats, Total;
+
+        public void Beat() => Beats++;
+        public void Add(int amount) => Total += amount;
+        public void Hit() => Heard.Add("no argument");
+        public void Hit(int amount) => Heard.Add("int " + amount);
+        public void Hit(string what) => Heard.Add("text " + what);
+    }
+
+    private static (Engine Engine, Counter Counter) Looping(AnimationClip clip)
+    {
+        Counter counter = null!;
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            var o = HumanoidRig.Build(e, "Drummer", FigureLooks.Civilian(1)).SceneObject;
+            counter = o.AddComponent<Counter>();
+            o.AddComponent<ClipAnimation>(c => c.Clip = clip);
+        });
+        return (engine, counter);
+    }
+
+    [Theory]
+    [InlineData(3, "int 3")]
+    [InlineData("kick", "text kick")]
+    [InlineData(2.5f, "no argument")]
+    [InlineData(null, "text ")]
+    public void An_event_calls_the_overload_its_argument_fits_null_fitting_a_reference_and_the_parameterless_one_otherwise(object? argument, string heard)
+    {
+        var clip = new AnimationClip("hits", 0.5f).AddEvent(0.1f, nameof(Counter.Hit), argument);
+        var (engine, counter) = Looping(clip);
+        engine.Frames(20);
+        Assert.Equal(new[] { heard }, counter.Heard);
+    }
+
+    [Fact]
+    public void Delivering_events_allocates_nothing_once_they_have_been_heard()
+    {
+        var clip = PoseLibrary.Get(PoseLibrary.Walk).Clone("drumming")
+            .AddEvent(0.1f, nameof(Counter.Beat))
+            .AddEvent(0.3f, nameof(Counter.Add), 2)
+            .AddEvent(0.5f, "NobodyListens", "ignored");
+        var (engine, counter) = Looping(clip);
+        engine.Frames(120);
+        int beatsBefore = counter.Beats, totalBefore = counter.Total;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Frames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        int cycles = counter.Beats - beatsBefore;
+        Assert.InRange(cycles, (int)(10f / clip.Length) - 1, (int)(10f / clip.Length) + 1);
+        Assert.Equal(2 * cycles, counter.Total - totalBefore);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void An_event_that_throws_is_reported_as_the_behaviours_fault_and_the_frame_goes_on()
+    {
+        var clip = new AnimationClip("bad", 0.2f).AddEvent(0.05f, nameof(Thrower.Explode)).AddEvent(0.1f, nameof(Thrower.After));
+        Thrower thrower = null!;
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            var o = e.CreateObject("Prop");
+            thrower = o.AddComponent<Thrower>();
+            o.AddComponent<ClipAnimation>(c => c.Clip = clip);
+        });
+        engine.RethrowFaults = false;
+        engine.Frames(10);
+        Assert.Equal(1, engine.FaultCount);
+        Assert.IsType<InvalidOperationException>(engine.LastFault);
+        Assert.True(thrower.AfterCalled);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        public bool AfterCalled;
+
+        public void Explode() => throw new InvalidOperationException("broken event");
+        public void After() => AfterCalled = true;
+    }
+
     private sealed class Vanisher : Behaviour
     {
         public int Calls;
