@@ -18,7 +18,8 @@ namespace HeroCity.Bench;
 public sealed class CityBenchmark : IBenchmark
 {
     private const float Step = 1f / 60f;
-    private const int WarmUpFrames = 600;
+    // Long enough for every pool and cache of a ten-times fight to reach its working size.
+    private const int WarmUpFrames = 4000;
     private const int MeasuredFrames = 1800;
     private const int Seed = 2026;
 
