@@ -41,13 +41,13 @@ internal sealed unsafe partial class SceneRenderer
     {
         Span<ShapePart> parts = stackalloc ShapePart[ShapePart.Most];
         int n = Split(r.Shape, pos, rotation, scale, parts);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(r.Color);
+        var color = ToColor(r.Color);
         SetUnlit(r.Unlit);
         // An odd number of negative axes turns the mesh inside out, and its front faces with it.
         bool insideOut = scale.x * scale.y * scale.z < 0f;
         if (insideOut) Rlgl.SetCullFace(CullBack);
         for (int i = 0; i < n; i++)
-            Raylib.DrawMesh(_meshes.Get(parts[i].Shape, parts[i].Level), _material, Matrix4x4.Transpose(parts[i].World));
+            DrawUnit(_meshes.Get(parts[i].Shape, parts[i].Level), parts[i].World, color);
         if (insideOut) Rlgl.SetCullFace(CullFront);
     }
 

@@ -19,7 +19,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly Shader _shader;
-    private Material _material;
     private readonly PrimitiveMeshes _meshes = new();
     private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
     private readonly List<MeshRenderer> _transparent = new();
@@ -38,8 +37,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _locFog = Raylib.GetShaderLocation(_shader, "fogColor");
         _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        FindDrawLocations();
         _batches = new StaticBatches(_meshes.Geometry);
     }
 
@@ -91,10 +89,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (aspectOverride > 0f) SetProjectionAspect(camera, aspectOverride);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        _unlitSet = -1f;
         _transparent.Clear();
         _batches.Refresh(engine.StaticRenderers);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        BeginShapes();
         int drawn = _batches.Draw(this, view, eye);
         var items = engine.Renderers.Items;
         for (int i = 0; i < items.Count; i++)
@@ -111,6 +108,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _transparent.Count; i++)
             if (DrawIfVisible(_transparent[i], view)) drawn++;
+        EndShapes();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -171,15 +169,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     internal void DrawBatch(Mesh mesh, bool unlit)
     {
         SetUnlit(unlit);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
-    }
-
-    private void SetUnlit(bool unlit)
-    {
-        float value = unlit ? 1f : 0f;
-        if (value == _unlitSet) return;
-        _unlitSet = value;
-        Raylib.SetShaderValue(_shader, _locUnlit, value, ShaderUniformDataType.Float);
+        DrawUnit(mesh, Matrix4x4.Identity, Color.White);
     }
 
     public void Dispose()
