@@ -19,7 +19,7 @@ public sealed class DailyRewards : Behaviour
     /// <summary>Called with the claimed day's index once the claim is recorded.</summary>
     public UiValueEvent<int> OnClaimPrize { get; } = new();
 
-    private IClock Clock => Engine.GetService<IClock>() ?? SystemClock.Instance;
+    private IClock Clock => SystemClock.For(Engine);
     private readonly SuffixedKey _lastClaimKey = new(".LastClaim");
     private readonly SuffixedKey _lastRewardKey = new(".LastReward");
     private string LastClaimKey => _lastClaimKey.For(StoreKey);

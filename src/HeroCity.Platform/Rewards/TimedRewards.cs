@@ -20,7 +20,7 @@ public sealed class TimedRewards : Behaviour
     /// <summary>Fires after a claim has been recorded, with the prize it paid.</summary>
     public UiValueEvent<Prize> OnClaimed { get; } = new();
 
-    private IClock Clock => Engine.GetService<IClock>() ?? SystemClock.Instance;
+    private IClock Clock => SystemClock.For(Engine);
     private readonly SuffixedKey _nextKey = new(".Next");
     private readonly SuffixedKey _indexKey = new(".Index");
     private string NextKey => _nextKey.For(StoreKey);

@@ -19,7 +19,7 @@ internal sealed class FreeCoinButton
     private int _shownCountdownSeconds = -1;
 
     public FreeCoinButton(Engine engine) =>
-        _allowance = new FreeCoinAllowance(engine.Store, engine.GetService<IClock>() ?? SystemClock.Instance);
+        _allowance = new FreeCoinAllowance(engine.Store, SystemClock.For(engine));
 
     /// <summary>Plays the free-coin video; <paramref name="onWatched"/> runs only when it was watched to the end.</summary>
     public static void PlayVideo(Action onWatched)
