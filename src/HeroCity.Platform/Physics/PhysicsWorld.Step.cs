@@ -1,5 +1,6 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics.Internal;
+using HeroCity.Platform.Runtime;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
@@ -33,6 +34,12 @@ public sealed partial class PhysicsWorld
 
         DispatchCollisions();
         UpdateTriggers();
+    }
+
+    void IEngineSystem.AfterFixedSteps(float alpha)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Interpolate) _bodies[i].ShowBetweenSteps(alpha, StepCount);
     }
 
     /// <summary>Level geometry that moved becomes kinematic and glides to its transform's pose, pushing bodies on the way.</summary>

@@ -86,6 +86,12 @@ public sealed partial class RigidBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shows the object between its last two stepped poses on frames that fall between physics steps: for bodies
+    /// the eye follows (the ball, a tumbling body), which would otherwise stand still on one frame in six.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     public bool IsKinematic
     {
         get => _isKinematic;

@@ -30,6 +30,8 @@ public sealed partial class Engine
             Time.InFixedStep = false;
         }
         if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > fixedDt) _fixedAccumulator = 0;
+        float alpha = fixedDt > 0f ? (float)Math.Clamp(_fixedAccumulator / fixedDt, 0.0, 1.0) : 0f;
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterFixedSteps(alpha);
 
         RunStarts();
         for (int i = 0; i < _frame.Count; i++)

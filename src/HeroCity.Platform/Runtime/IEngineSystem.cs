@@ -12,6 +12,12 @@ public interface IEngineSystem
     /// <summary>Once per fixed step, after the behaviours' physics hooks: step the world, report contacts.</summary>
     void FixedStep(float dt) { }
 
+    /// <summary>
+    /// After this frame's fixed steps, before the frame hooks; <paramref name="alpha"/> is how far real time has
+    /// run into the next step (0 to 1), for smoothing what moves at the fixed rate.
+    /// </summary>
+    void AfterFixedSteps(float alpha) { }
+
     /// <summary>After the frame hooks and routines, before the late-frame hooks: advance animation.</summary>
     void AfterFrame() { }
 

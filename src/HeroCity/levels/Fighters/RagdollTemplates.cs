@@ -30,6 +30,7 @@ public static class RagdollTemplates
         {
             r.Mass = Mass;
             r.AngularDrag = 0.4f;
+            r.Interpolate = true;
             // A little spin so the body tumbles instead of sliding upright.
             r.AngularVelocity = new Vec3(2.5f, 0.6f, 1.5f);
         });

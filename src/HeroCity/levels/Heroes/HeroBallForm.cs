@@ -90,6 +90,8 @@ public static class HeroBallForm
         {
             r.Mass = 40f;
             r.Drag = 0.3f;
+            // The ball camera rides on it: stepped poses alone would judder the whole view.
+            r.Interpolate = true;
         });
         ball.AddComponent<MeshRenderer>(m =>
         {

@@ -228,7 +228,7 @@ public static class FlipSetpieces
             var doll = e.CreateObject("Ragdoll" + i, root);
             doll.Layer = Layers.Ragdoll;
             doll.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new Vec3(0.5f, 0.5f, 1.7f), new Vec3(0, 0.25f, 0)));
-            doll.AddComponent<RigidBody>(r => (r.Mass, r.AngularDrag, r.Friction) = (1f, 0.6f, 0.9f));
+            doll.AddComponent<RigidBody>(r => (r.Mass, r.AngularDrag, r.Friction, r.Interpolate) = (1f, 0.6f, 0.9f, true));
             var figure = HumanoidRig.Build(e, "Limp", FigureLooks.Hero(i), doll.Transform);
             figure.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
             figure.Transform.LocalPosition = new Vec3(0, 0.25f, -0.85f);
