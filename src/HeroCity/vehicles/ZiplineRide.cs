@@ -23,6 +23,8 @@ public sealed class ZiplineRide : Behaviour
     public SceneObject? ridePanel;
     public SceneObject? rideCamera;
     public Transform? dismount;
+    /// <summary>Switched on for the climb: it hides the fighting buttons a hero on a ladder cannot use.</summary>
+    public SceneObject? climbPanel;
     public float climbSpeed = 3f;
 
     private SceneObject? _hero;
@@ -58,6 +60,7 @@ public sealed class ZiplineRide : Behaviour
         _stage = 1;
         SetWalking(false);
         UsefulFunctions.Instance?.joystick?.SetActive(false);
+        climbPanel?.SetActive(true);
         _animator = hero.GetComponent<AttackTriggerC>()?.mainModel?.GetComponent<Animator>() ?? hero.GetComponentInChildren<Animator>();
         _animator?.Play(PoseLibrary.LadderClimb);
     }
@@ -89,6 +92,8 @@ public sealed class ZiplineRide : Behaviour
         _hero.Transform.LocalRotation = Quat.Identity;
         _animator?.Play(PoseLibrary.Zipline);
         if (controls != null) controls.playerAnimator = _animator?.SceneObject;
+        // The climb's hiding hands over to the ride panel's: off first, so the buttons come back after the ride.
+        climbPanel?.SetActive(false);
         ridePanel?.SetActive(true);
         rideCamera?.SetActive(true);
         trolley.GetComponent<AudioSource>()?.Play();

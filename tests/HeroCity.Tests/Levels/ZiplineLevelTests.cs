@@ -38,7 +38,10 @@ public sealed class ZiplineLevelTests : IDisposable
     {
         var (engine, ride) = AtTheLadder();
         var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var fightingButtons = engine.Find("ZiplineClimb")!.GetComponent<HideWhileActive>()!.target!;
         Assert.False(hero.GetComponent<CharacterMotor>()!.Enabled);
+        engine.Frames(2);
+        Assert.False(fightingButtons.ActiveSelf, "A hero on the ladder has no fighting buttons.");
         engine.RunUntil(() => ride.Stage == 2, 60 * 15);
         Assert.Same(ride.trolley!.Transform, hero.Transform.Parent);
         Assert.True(ride.ridePanel!.ActiveSelf && ride.rideCamera!.ActiveSelf);
@@ -52,6 +55,7 @@ public sealed class ZiplineLevelTests : IDisposable
         Assert.True(Vec3.Distance(ride.dismount!.Position, hero.Transform.Position) < 0.5f);
         Assert.True(hero.GetComponent<CharacterMotor>()!.Enabled);
         Assert.False(ride.ridePanel.ActiveSelf || ride.rideCamera.ActiveSelf);
+        Assert.True(fightingButtons.ActiveSelf, "Down in the yard the fighting buttons are back.");
         engine.Frames(60);
         Assert.True(hero.Transform.Position.y < 1f, "Standing on the yard, not hanging in the air.");
     }

@@ -76,6 +76,7 @@ public static class ZiplineSetpieces
             r.ridePanel = panel;
             r.rideCamera = camera;
             r.dismount = dismount;
+            r.climbPanel = ClimbPanel(ctx);
         });
 
         CargoCarrier(ctx, root, end.Position);
@@ -107,6 +108,15 @@ public static class ZiplineSetpieces
         panel.AddComponent<HideWhileActive>(h => h.target = ctx.Joystick);
         panel.SetActive(false);
         return (panel, controls);
+    }
+
+    /// <summary>An empty panel shown while the hero climbs to the cable: it only hides the ground controls.</summary>
+    private static SceneObject ClimbPanel(LevelContext ctx)
+    {
+        var panel = Ui.Group(ctx.HudCanvas, "ZiplineClimb", UiLayout.Fill()).SceneObject;
+        panel.AddComponent<HideWhileActive>(h => h.target = ctx.Controls);
+        panel.SetActive(false);
+        return panel;
     }
 
     private static SceneObject Held(SceneObject parent, string name, string caption, Sprite? icon, UiLayout layout, Rgba color, string key, Action press, Action release)
