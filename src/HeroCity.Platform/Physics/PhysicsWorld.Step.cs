@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
         FlushPendingExits();
         if (_shapesSinceOptimize >= ShapesBeforeOptimize) OptimizeBroadphase();
+        else RefreshBroadphase();
 
         for (int i = 0; i < _freeColliders.Count; i++) FollowTransform(_freeColliders[i], dt);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt);

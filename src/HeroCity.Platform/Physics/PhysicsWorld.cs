@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             SolverIterations = (8, 4),
         };
         _world.BroadPhaseFilter = new ContactFilter(this);
+        _nextOptimizeDraw = _optimizeRandom.NextDouble;
         SeedBroadphase(_world.DynamicTree);
         InitLayerMatrix();
         InitQueries();
@@ -69,10 +70,21 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public void OptimizeBroadphase()
     {
         _shapesSinceOptimize = 0;
-        _world.DynamicTree.Optimize(_optimizeRandom.NextDouble, 100, 1f, false);
+        _world.DynamicTree.Optimize(_nextOptimizeDraw, 100, 1f, false);
     }
 
+    /// <summary>
+    /// Walkers and bodies that leave their slots are reinserted one by one, and a tree built only that way grows
+    /// lopsided: at city size queries and pair searches then cost half as much again per item. Reinserting a small
+    /// random share of the proxies every step keeps the tree as good as a full rebuild for a cost that grows linearly.
+    /// </summary>
+    private void RefreshBroadphase() =>
+        _world.DynamicTree.Optimize(_nextOptimizeDraw, 1, RefreshSharePerStep, true);
+
+    private const float RefreshSharePerStep = 0.01f;
+
     private readonly Random _optimizeRandom = new(7);
+    private readonly Func<double> _nextOptimizeDraw;
 
     private const int ShapesBeforeOptimize = 1000;
     private int _shapesSinceOptimize;
