@@ -90,9 +90,22 @@ public sealed partial class PhysicsWorld
         _ => body.Velocity.ToVec(),
     };
 
+    /// <summary>
+    /// A box set's body holds every building of the city. Its shapes are made and added in order, so their ids
+    /// ascend and a binary search finds the one touched; a body whose shapes came out of order falls back to a scan.
+    /// </summary>
     private static PhysicsShape? FindShape(JRigidBody body, ulong shapeId)
     {
         var shapes = body.Shapes;
+        int lo = 0, hi = shapes.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            ulong id = shapes[mid].ShapeId;
+            if (id == shapeId) return shapes[mid] as PhysicsShape;
+            if (id < shapeId) lo = mid + 1;
+            else hi = mid - 1;
+        }
         for (int i = 0; i < shapes.Count; i++)
             if (shapes[i].ShapeId == shapeId) return shapes[i] as PhysicsShape;
         return null;
