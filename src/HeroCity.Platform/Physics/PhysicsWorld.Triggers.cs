@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
             }
             else if (BothAtRest(pair))
             {
-                CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, entry.Key).LastSeen = _triggerStep;
+                // Its last-seen step stays behind: only a sighting in this step is ever compared with it.
                 _triggerEvents.Add(new TriggerEvent(TriggerPhase.Stay, pair.A, pair.B));
             }
             else
@@ -89,6 +89,8 @@ public sealed partial class PhysicsWorld
     private static bool AtRest(Collider c)
     {
         if (c.Shapes.Count == 0) return false;
+        // Level geometry stays static until its transform first moves; knowing that spares a walk to the body.
+        if (c.OwnBody != null && !c.Moving) return true;
         var body = c.Shapes[0].RigidBody;
         return body.MotionType == MotionType.Static || !body.IsActive;
     }
