@@ -108,6 +108,34 @@ public class TriggerTests
         Assert.Equal(0, scene.World.TriggerPairCount);
     }
 
+    public enum StillEnding { BoxesCleared, VolumeCarriedAway }
+
+    /// <summary>
+    /// Two still pieces of level geometry keep their overlap without a test each step; it must still end when the
+    /// boxes go away or when the volume starts to move.
+    /// </summary>
+    [Theory]
+    [InlineData(StillEnding.BoxesCleared)]
+    [InlineData(StillEnding.VolumeCarriedAway)]
+    public void A_volume_over_still_level_boxes_stays_until_the_boxes_go_or_it_moves_off(StillEnding ending)
+    {
+        var scene = new PhysicsScene();
+        var volume = scene.Box("Volume", new Vec3(0, 1, 0), new Vec3(4, 2, 4), trigger: true);
+        var log = volume.SceneObject.AddComponent<ContactLog>();
+        var blocks = scene.Engine.CreateObject("Blocks").AddComponent<StaticBoxSet>();
+        blocks.AddBox(new Vec3(20, 1, 0), new Vec3(2, 2, 2));
+        blocks.AddBox(new Vec3(0.5f, 1, 0), new Vec3(1, 2, 1));
+        scene.Frames(5);
+        Assert.Equal("Enter:Blocks, Stay:Blocks x4", log.Folded());
+
+        if (ending == StillEnding.BoxesCleared) blocks.Clear();
+        else volume.Transform.Position = new Vec3(0, 1, 3.5f);
+        scene.Frames(3);
+
+        Assert.Equal("Enter:Blocks, Stay:Blocks x4, Exit:Blocks", log.Folded());
+        Assert.Equal(0, scene.World.TriggerPairCount);
+    }
+
     [Fact]
     public void A_body_asleep_inside_a_volume_keeps_staying_and_never_exits()
     {
