@@ -42,18 +42,4 @@ public sealed partial class Autopilot
         foreach (int w in WaitUntil(() => Hero != null && ball is not { ActiveInHierarchy: true }, "the hero back on his feet", 60 * 5)) yield return w;
         foreach (int w in ClearAndReachGoal(6)) yield return w;
     }
-
-    /// <summary>Keeps one held button under the action thumb, lifting it for a frame to move to another.</summary>
-    private string? HoldOnly(string name, string? held)
-    {
-        if (name == held && Fingers.IsDown(Fingers.Action)) return held;
-        if (Fingers.IsDown(Fingers.Action))
-        {
-            Fingers.Release(Fingers.Action);
-            return null;
-        }
-        if (Screen.FindTouchButton(name) is not { } button) return null;
-        Fingers.Hold(Fingers.Action, ScreenProbe.CenterOf(button.SceneObject));
-        return name;
-    }
 }

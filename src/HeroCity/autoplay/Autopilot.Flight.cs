@@ -31,19 +31,7 @@ public sealed partial class Autopilot
             }
             float gap = corner.Position.y - hero.Position.y;
             string? wanted = gap > HeightSlack ? "btn_up" : gap < -HeightSlack ? "btn_down" : null;
-            if (wanted != held)
-            {
-                // Off one button for a frame before the other: lifting a button stops the climb or sink.
-                if (Fingers.IsDown(Fingers.Action)) Fingers.Release(Fingers.Action);
-                else if (wanted != null && Screen.FindTouchButton(wanted) is { } button)
-                {
-                    Fingers.Hold(Fingers.Action, ScreenProbe.CenterOf(button.SceneObject));
-                    held = wanted;
-                    yield return 1;
-                    continue;
-                }
-                if (!Fingers.IsDown(Fingers.Action)) held = null;
-            }
+            held = HoldOnly(wanted, held);
             if (i % 120 == 0) Note($"flying: height {hero.Position.y:0.0}, next corner {course.NextCorner} at {corner.Position.y:0.0}");
             yield return 1;
         }

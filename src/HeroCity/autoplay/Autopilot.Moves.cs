@@ -156,6 +156,23 @@ public sealed partial class Autopilot
         return true;
     }
 
+    /// <summary>
+    /// Keeps one held button (or none) under the action thumb, lifting it for a frame to move to another: a
+    /// lifted button is what stops a climb, a sink or a push, so two are never held at once.
+    /// </summary>
+    private string? HoldOnly(string? name, string? held)
+    {
+        if (name != null && name == held && Fingers.IsDown(Fingers.Action)) return held;
+        if (Fingers.IsDown(Fingers.Action))
+        {
+            Fingers.Release(Fingers.Action);
+            return null;
+        }
+        if (name == null || Screen.FindTouchButton(name) is not { } button) return null;
+        Fingers.Hold(Fingers.Action, ScreenProbe.CenterOf(button.SceneObject));
+        return name;
+    }
+
     /// <summary>The nearest living fighter of the mission's side against the hero, or null when none is left.</summary>
     private StatusC? NearestEnemy(float maxDistance = 200f) => Hero is { } hero ? NearestEnemyTo(hero.Position, maxDistance) : null;
 
