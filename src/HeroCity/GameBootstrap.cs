@@ -1,6 +1,7 @@
 using HeroCity.Platform.Ads;
 using HeroCity.Combat;
 using HeroCity.Levels;
+using HeroCity.Missions;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Services;
@@ -27,6 +28,7 @@ public static class GameBootstrap
         GameRandom.Install(engine, randomSeed);
         HitPool.For(engine);
         ShellServices.Install(engine);
+        engine.AddService(new GuidanceView());
         // Whether an advertisement fills is chance too: a seeded run repeats whole, menus included.
         if (randomSeed is int seed && engine.GetService<AdSdk>() is { } ads) ads.Random = new Random(unchecked(seed + 1));
         SceneCatalog.RegisterAll(engine);

@@ -35,6 +35,8 @@ public sealed class LevelContext
     public QuestManager Quest => Level.GetComponent<QuestManager>()!;
     public UsefulFunctions Hub => Level.GetComponent<UsefulFunctions>()!;
     public dogsactive Heroes => Level.GetComponent<dogsactive>()!;
+    /// <summary>The current step's order and place: written by the mission's steps, read by the guidance.</summary>
+    public MissionObjective Objective => Level.GetComponent<MissionObjective>()!;
     public CutsceneManager? Intro => Quest.CutSceneCam?.GetComponent<CutsceneManager>();
 
     public CityMap City { get; }

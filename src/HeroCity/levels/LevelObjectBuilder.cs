@@ -37,6 +37,7 @@ public static class LevelObjectBuilder
         var tutorial = level.AddComponent<Tutorials>();
         var fader = level.AddComponent<Fadeinout>(f => f.fadeTime = 0.6f);
         level.AddComponent<CLProgress>();
+        level.AddComponent<MissionObjective>();
         var heroes = level.AddComponent<dogsactive>();
         var hub = level.AddComponent<UsefulFunctions>(h => h.tabClickSound = SoundBank.Find(SoundBank.Click));
         level.AddComponent<AudioSource>();
