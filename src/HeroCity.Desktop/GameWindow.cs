@@ -3,6 +3,7 @@ using System.Numerics;
 using HeroCity.Autoplay;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
+using HeroCity.Platform.UI;
 using Raylib_cs;
 
 namespace HeroCity.Desktop;
@@ -130,11 +131,13 @@ internal sealed class GameWindow : IDisposable
     {
         _scene.Draw(_engine);
         _scene.DrawInsets(_engine, _box.Width, _box.Height);
-        // Marks on the world and the minimap go under the canvases, so a panel covers them.
-        _gui.Draw(_engine.Gui.BelowHud);
-        _ui.Draw(_engine, overlays: false);
+        int panels = Math.Min(_engine.Gui.PanelSortOrder, Canvas.OverlaySortOrder);
+        _ui.Draw(_engine, int.MinValue, panels);
+        // Marks on the world and the minimap go over the HUD and under the panels, so a panel covers them.
+        _gui.Draw(_engine.Gui.UnderPanels);
+        _ui.Draw(_engine, panels, Canvas.OverlaySortOrder);
         _gui.Draw(_engine.Gui);
-        _ui.Draw(_engine, overlays: true);
+        _ui.Draw(_engine, Canvas.OverlaySortOrder, int.MaxValue);
     }
 
     private static void SaveScreen(string path)

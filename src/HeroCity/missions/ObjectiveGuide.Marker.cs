@@ -1,6 +1,7 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
 namespace HeroCity.Missions;
@@ -10,8 +11,8 @@ public sealed partial class ObjectiveGuide
     /// <summary>Where a marker may sit: the open view below the top HUD rows and the order pill (canvas units).</summary>
     public static readonly ScreenBox MarkerArea = new(50f, 440f, 1030f, 1860f);
 
-    /// <summary>The edge arrow runs round this box: clear of the top HUD, the minimap and the thumbs' buttons.</summary>
-    public static readonly ScreenBox ArrowArea = new(90f, 640f, 990f, 1260f);
+    /// <summary>The edge arrow runs round this box: clear of the top HUD, the target pills and the action buttons on the right.</summary>
+    public static readonly ScreenBox ArrowArea = new(90f, 640f, 770f, 1260f);
 
     public static readonly Rgba MarkerColor = Rgba.Hex(0x2F8CFF);
 
@@ -42,9 +43,9 @@ public sealed partial class ObjectiveGuide
         var target = goal!.Target;
         var local = Quat.Inverse(camera.Transform.Rotation) * (target - camera.Transform.Position);
         var projected = camera.WorldToScreenPoint(target);
-        var place = GuideMarkerPlacement.Place(local, new Vec2(projected.x / k, projected.y / k), MarkerArea, ArrowArea);
+        var place = GuideMarkerPlacement.Place(local, new Vec2(projected.x / k, projected.y / k), GroundBearing(camera.Transform, target), MarkerArea, ArrowArea);
         string distance = DistanceText(Vec3.Distance(hero!.Position, target));
-        var below = gui.BelowHud;
+        var below = gui.UnderPanels;
         if (place.OnScreen) DrawMarker(below, place.Position, distance, k);
         else DrawArrow(below, place.Position, place.Direction, distance, k);
 
@@ -55,6 +56,19 @@ public sealed partial class ObjectiveGuide
         view.ArrowDirection = place.OnScreen ? default : place.Direction;
         view.DistanceText = distance;
         WriteMinimap(view, k);
+    }
+
+    /// <summary>The place on the ground as seen from the camera: x to the view's right, y straight ahead.</summary>
+    internal static Vec2 GroundBearing(Transform camera, Vec3 target)
+    {
+        var f = camera.Forward;
+        var ahead = new Vec2(f.x, f.z);
+        // Looking straight down, the camera's up is the way ahead.
+        if (ahead.SqrMagnitude < 1e-6f) ahead = new Vec2(camera.Up.x, camera.Up.z);
+        ahead = ahead.Normalized;
+        var right = new Vec2(ahead.y, -ahead.x);
+        float dx = target.x - camera.Position.x, dz = target.z - camera.Position.z;
+        return new Vec2(dx * right.x + dz * right.y, dx * ahead.x + dz * ahead.y);
     }
 
     /// <summary>A ring over the place with a pointer dropping onto it and the distance below (the HUD is above).</summary>
@@ -75,8 +89,8 @@ public sealed partial class ObjectiveGuide
         float angle = MathF.Atan2(dir.y, dir.x) * MathUtil.Rad2Deg;
         Square(gui, x, y, 112f * k, Sprite.Circle, Rgba.White, 0f);
         Square(gui, x, y, 98f * k, Sprite.Circle, MarkerColor, 0f);
-        // The play glyph points right at no turn, so it turns by the direction's angle from the x axis.
-        Square(gui, x + dir.x * 6f * k, y + dir.y * 6f * k, 58f * k, Sprite.Play, Rgba.White, angle);
+        // The arrow glyph points right at no turn, so it turns by the direction's angle from the x axis.
+        Square(gui, x, y, 64f * k, Sprite.ArrowRight, Rgba.White, angle);
         Label(gui, x - dir.x * 118f * k, y - dir.y * 118f * k, distance, k);
     }
 
