@@ -130,6 +130,8 @@ internal sealed class GameWindow : IDisposable
     private void DrawGame()
     {
         _scene.Draw(_engine);
+        // Labels of the world view go under the minimap and the HUD, so none floats over them.
+        _gui.Draw(_engine.Gui.World);
         _scene.DrawInsets(_engine, _box.Width, _box.Height);
         int panels = Math.Min(_engine.Gui.PanelSortOrder, Canvas.OverlaySortOrder);
         _ui.Draw(_engine, int.MinValue, panels);

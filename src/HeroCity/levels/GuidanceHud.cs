@@ -44,6 +44,7 @@ public static class GuidanceHud
             g.cameraRig = ctx.CameraRig;
             g.pill = pill.SceneObject;
             g.pillText = text;
+            (g.panelSortFrom, g.panelSortTo) = (LevelObjectBuilder.DialogSort, LevelObjectBuilder.BannerSort);
         });
     }
 }

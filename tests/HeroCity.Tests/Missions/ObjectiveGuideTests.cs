@@ -7,6 +7,7 @@ using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
 using HeroCity.Shell;
 using HeroCity.Tests.Support;
 
@@ -98,9 +99,17 @@ public sealed class ObjectiveGuideTests : IDisposable
         { "pause", c => c.Quest.PauseMenu(), c => c.Quest.Resume() },
         { "info panel", c => c.Quest.OpenInfoPanel(), c => c.Quest.CloseInfoPanel() },
         { "enemy close-up", c => c.CameraRig.SetActive(false), c => c.CameraRig.SetActive(true) },
+        { "the gang's panel, game time running", c => GangPanel(c).SetActive(true), c => GangPanel(c).SetActive(false) },
         { "filming", c => c.Hub.DisableCutsceneControls(), c => c.Hub.EnableCutsceneControls() },
         { "interstitial", ShowAnAd, CloseTheAd },
     };
+
+    private static SceneObject GangPanel(LevelContext c)
+    {
+        var canvases = new List<Canvas>();
+        c.Engine.FindObjectsOfType(canvases, includeInactive: true);
+        return canvases.Find(x => x.Name == "GangInstruction")!.SceneObject;
+    }
 
     private static void ShowAnAd(LevelContext c)
     {
