@@ -103,6 +103,26 @@ public sealed class HostileStartTests
     }
 
     /// <summary>A scripted player on one mission: minutes of play, unless something stops it.</summary>
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_at_the_end_stops_with_code_two()
+    {
+        using var dir = new TempDir();
+        // A folder where the picture should go: the folder check passes, the write itself fails.
+        Directory.CreateDirectory(dir.File("taken.png"));
+        var late = WindowRun.Run(NoChanges, "--scene", "Splash", "--frames", "2", "--screenshot", dir.File("taken.png"), "--data-dir", dir.Path);
+        Assert.True(late.ExitCode == 2, late.Output);
+        Assert.Contains("could not be written", late.Stderr);
+    }
+
+    [Fact]
+    public void An_autoplay_cut_short_by_frames_says_so_rather_than_blaming_the_window()
+    {
+        using var dir = new TempDir();
+        var run = WindowRun.Run(NoChanges, "--autoplay", "--frames", "5", "--data-dir", dir.Path);
+        Assert.Contains("stopped after 5 frames, as --frames asked", run.Stdout);
+        Assert.DoesNotContain("window was closed", run.Output);
+    }
+
     private static Process StartLongRun(string dataDir)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "HeroCity.Desktop.dll");
