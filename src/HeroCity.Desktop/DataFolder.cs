@@ -9,7 +9,8 @@ public static class DataFolder
         string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "herocity");
+        // With no home folder either, the working folder stands in; the path is still made whole.
+        return Path.GetFullPath(Path.Combine(baseDir, "herocity"));
     }
 
     /// <summary>

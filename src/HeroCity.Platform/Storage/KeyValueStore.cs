@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace HeroCity.Platform.Storage;
@@ -6,7 +5,7 @@ namespace HeroCity.Platform.Storage;
 /// <summary>
 /// Named integers and strings that outlive the run. Reads and writes are served from memory; a change is
 /// written to disk within <see cref="SaveDelaySeconds"/> of real time, at each scene change and at exit,
-/// atomically (a temporary file renamed over the old one). A damaged file is set aside, never lost.
+/// atomically and durably (see <see cref="DurableFile"/>). A damaged file is set aside, never lost.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -33,7 +32,10 @@ public sealed class KeyValueStore
     public float SaveDelaySeconds { get; set; } = 1f;
     public bool HasUnsavedChanges => _dirty;
 
-    /// <summary>Set when the file on disk could not be read at start and was moved aside to this path.</summary>
+    /// <summary>
+    /// Set when the file on disk could not be read whole at start: where it was moved (nothing could be read),
+    /// or where a copy of it was kept (some entries had to be left out and the next save will drop them).
+    /// </summary>
     public string? SetAsidePath { get; private set; }
 
     public int GetInt(string key, int missing = 0) => _ints.TryGetValue(key, out int v) ? v : missing;
