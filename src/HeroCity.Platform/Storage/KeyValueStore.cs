@@ -248,13 +248,15 @@ public sealed class KeyValueStore
         {
             File.Copy(_path!, aside);
             SetAsidePath = aside;
-            Log.Warn($"Progress file {_path}: {leftOut} entr{(leftOut == 1 ? "y" : "ies")} of the wrong type or not readable text were left out; the rest is used, and the file as it was is kept at {aside}.");
+            Log.Warn($"Progress file {_path}: {Entries(leftOut)} left out (of the wrong type or not readable text); the rest is used, and the file as it was is kept at {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"Progress file {_path}: {leftOut} entr{(leftOut == 1 ? "y" : "ies")} of the wrong type or not readable text were left out; the rest is used (no copy of the file could be kept: {e.Message}).");
+            Log.Warn($"Progress file {_path}: {Entries(leftOut)} left out (of the wrong type or not readable text); the rest is used (no copy of the file could be kept: {e.Message}).");
         }
     }
+
+    private static string Entries(int n) => n == 1 ? "1 entry was" : $"{n} entries were";
 
     private void SetAside(string reason)
     {
