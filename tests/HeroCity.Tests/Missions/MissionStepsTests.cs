@@ -101,6 +101,8 @@ public sealed class MissionStepsTests : IDisposable
     public void Rings_count_only_in_order_and_the_goal_wins_only_after_the_last()
     {
         var (engine, quest, objective) = Play(1);
+        Assert.Equal("Take off from the pier", objective.Order);
+        engine.FindObjectOfType<HeroCity.Vehicles.FlightCourse>()!.TakeOff();
         engine.RunUntil(() => objective.Order.StartsWith("Fly through ring 1"), 600);
         var ring = new TargetReport[3];
         for (int i = 0; i < 3; i++) ring[i] = engine.Find("Checkpoint " + (i + 1))!.GetComponent<TargetReport>()!;
