@@ -201,4 +201,18 @@ public sealed class MissionStepsTests : IDisposable
         var hint = UsefulFunctions.Instance!.firstLevelTutorial!.GetComponent<Text>()!;
         Assert.Contains(MissionBook.FlipHow, hint.Value, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public void The_mission_pays_what_its_record_says_and_the_success_box_shows_it()
+    {
+        var (engine, quest, _) = Play(3);
+        Assert.Equal(MissionBook.All[3].Reward, quest.reward);
+        var amount = quest.successBox!.Transform.Find("Amount")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal("+" + quest.reward, amount.Value);
+
+        int before = engine.Store.GetInt("TotalScore");
+        quest.reward = 750;
+        quest.questProgression();
+        Assert.Equal(before + 750, engine.Store.GetInt("TotalScore"));
+    }
 }
