@@ -13,7 +13,10 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Missions;
 
-/// <summary>The objective guidance in the real city level, with the step written here as the mission's steps would.</summary>
+/// <summary>
+/// The objective guidance in the real city level (the park gang's mission). Most cases write the step here, with
+/// the mission's own steps held still so they cannot move it; one follows the mission's own steps.
+/// </summary>
 public sealed class ObjectiveGuideTests : IDisposable
 {
     private readonly Engine _engine;
@@ -33,7 +36,11 @@ public sealed class ObjectiveGuideTests : IDisposable
         _engine.Boot("GuidanceUnderTest");
         _ctx = ctx;
         _view = _engine.GetService<GuidanceView>()!;
+        _steps = ctx.Level.GetComponent<MissionSteps>()!;
+        _steps.Enabled = false;
     }
+
+    private readonly MissionSteps _steps;
 
     public void Dispose() => QuestManager.skipvalue = 0;
 
@@ -64,6 +71,24 @@ public sealed class ObjectiveGuideTests : IDisposable
         var flat = new Vec3(f.x, 0, f.z).Normalized;
         var p = Hero.Position + flat * metres;
         return new Vec3(p.x, Hero.Position.y, p.z);
+    }
+
+    [Fact]
+    public void The_missions_own_first_step_is_shown_on_the_pill_with_its_gangster_marked()
+    {
+        _steps.Enabled = true;
+        PastTheStatement();
+        _engine.Frames(12);
+        Assert.True(_view.Shown);
+        Assert.Equal("Beat the gangsters", _view.Order);
+        Assert.Equal(_ctx.Objective.Order, Guide.pillText!.Value);
+        Assert.True(_view.MarkerOnScreen || _view.ArrowShown);
+        var gang = _ctx.Holder(3, ZoneHolders.Gang)!;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < gang.ChildCount; i++)
+            if (gang.GetChild(i).SceneObject.ActiveInHierarchy)
+                nearest = MathF.Min(nearest, Vec3.Distance(Hero.Position, gang.GetChild(i).Position));
+        Assert.True(MathF.Abs(nearest - Vec3.Distance(Hero.Position, _ctx.Objective.Target)) < 3f, "The place shown is the nearest gangster (over his head).");
     }
 
     [Fact]
