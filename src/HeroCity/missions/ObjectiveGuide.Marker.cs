@@ -16,6 +16,8 @@ public sealed partial class ObjectiveGuide
 
     public static readonly Rgba MarkerColor = Rgba.Hex(0x2F8CFF);
 
+    private const float LabelWidth = 200f, LabelHeight = 56f;
+
     private Vec2[] _routeCanvas = new Vec2[32];
     private int _shownMetres = -1;
     private string _distanceText = "";
@@ -91,7 +93,9 @@ public sealed partial class ObjectiveGuide
         Square(gui, x, y, 98f * k, Sprite.Circle, MarkerColor, 0f);
         // The arrow glyph points right at no turn, so it turns by the direction's angle from the x axis.
         Square(gui, x, y, 64f * k, Sprite.ArrowRight, Rgba.White, angle);
-        Label(gui, x - dir.x * 118f * k, y - dir.y * 118f * k, distance, k);
+        // Inward, clear of the badge whichever way the label's long side lies.
+        float off = (70f + LabelWidth / 2f * MathF.Abs(dir.x) + LabelHeight / 2f * MathF.Abs(dir.y)) * k;
+        Label(gui, x - dir.x * off, y - dir.y * off, distance, k);
     }
 
     private static void Square(Gui gui, float cx, float cy, float size, Sprite sprite, Rgba color, float angle) =>
@@ -99,7 +103,7 @@ public sealed partial class ObjectiveGuide
 
     private static void Label(Gui gui, float cx, float cy, string text, float k)
     {
-        float w = 220f * k, h = 56f * k;
+        float w = LabelWidth * k, h = LabelHeight * k;
         gui.Rect(cx - w / 2f, cy - h / 2f, w, h, Rgba.Black.WithAlpha(0.55f));
         gui.Label(cx - w / 2f, cy - h / 2f, w, h, text, 44f * k, Rgba.White, TextAlign.Center);
     }
