@@ -166,14 +166,16 @@ public static class FlipSetpieces
     private static void ZoneMarker(Platform.Runtime.Engine e, Transform parent, string name, Vec3 ground, float padHalf, Rgba color)
     {
         float half = JudgedHalf(padHalf);
-        var zone = SetpieceKit.Shape(e, parent, name, PrimitiveShape.Box, ground + new Vec3(0, 0.05f, 0), new Vec3(2 * half, 0.04f, 2 * half), color with { a = 0.35f }, unlit: true);
+        // Above the paving a plaza or roof lays over the ground it stands on, or the square is hidden under it.
+        const float lift = 0.28f;
+        var zone = SetpieceKit.Shape(e, parent, name, PrimitiveShape.Box, ground + new Vec3(0, lift, 0), new Vec3(2 * half, 0.04f, 2 * half), color with { a = 0.35f }, unlit: true);
         // Bright edges show exactly where the zone ends; a square, because the zone is one.
         const float edge = 0.22f;
         for (int i = 0; i < 4; i++)
         {
             bool alongX = i < 2;
             float side = i % 2 == 0 ? -1f : 1f;
-            Vec3 at = alongX ? new Vec3(0, 0.09f, side * (half - edge / 2)) : new Vec3(side * (half - edge / 2), 0.09f, 0);
+            Vec3 at = alongX ? new Vec3(0, lift + 0.04f, side * (half - edge / 2)) : new Vec3(side * (half - edge / 2), lift + 0.04f, 0);
             Vec3 size = alongX ? new Vec3(2 * half, 0.06f, edge) : new Vec3(edge, 0.06f, 2 * half);
             SetpieceKit.Shape(e, zone.Transform, "Edge", PrimitiveShape.Box, ground + at, size, color with { a = 1f }, unlit: true);
         }
