@@ -23,7 +23,7 @@ public static partial class MissionBook
             Targets = new[] { new TargetCount(TargetNames.FilmSpot, 1) },
             Steps = new[]
             {
-                Step("Sneak down the alley behind the containers", StepDone.Reached(Alley, 2.5f), StepPlace.AtSpot(Alley)),
+                Step("Sneak down the alley", StepDone.Reached(Alley, 2.5f), StepPlace.AtSpot(Alley)),
                 Step("Sneak to the filming spot", StepDone.Counted(TargetNames.FilmSpot), StepPlace.AtSpot(SpotNames.FilmSpot)),
                 Step(film, StepDone.Shown(MissionContent.MarkerName), StepPlace.AtSpot(SpotNames.FilmSpot)),
                 WalkIntoTheLight(),
