@@ -22,15 +22,21 @@ public sealed class MissionSteps : Behaviour
     private int[]? _counts;
     private Transform? _followed;
     private int _sinceNearest;
+    private QuestManager? _quest;
 
     /// <summary>The index of the step being shown, or −1 when none is.</summary>
     public int CurrentStep => _step;
 
-    protected override void OnStart() => objective ??= GetComponent<MissionObjective>();
+    protected override void OnStart()
+    {
+        objective ??= GetComponent<MissionObjective>();
+        // The controller sits on this same level object; the class-wide instance may be another engine's in tests.
+        _quest = GetComponent<QuestManager>();
+    }
 
     protected override void OnFrame()
     {
-        var quest = QuestManager.Instance;
+        var quest = _quest.Exists() ? _quest : QuestManager.Instance;
         var steps = quest == null ? null : StepsOf(quest.questId);
         if (quest == null || steps == null || objective == null || !quest.MissionUnderWay)
         {
@@ -44,17 +50,24 @@ public sealed class MissionSteps : Behaviour
             _step = 0;
             _written = -1;
         }
-        while (_step < steps.Length && IsDone(steps[_step], quest)) _step++;
+        while (_step < steps.Length && Passed(steps, _step, quest)) _step++;
         if (_step >= steps.Length)
         {
             ClearObjective();
             return;
         }
-        Show(steps[_step]);
+        Show(steps[_step], quest);
     }
 
     private ObjectiveStep[]? StepsOf(int mission) =>
         mission >= 0 && mission < missions.Length ? missions[mission] : null;
+
+    /// <summary>
+    /// A place to reach is a way there, not a task: a player who took another way and has already done what
+    /// comes next is not sent back to it.
+    /// </summary>
+    private static bool Passed(ObjectiveStep[] steps, int i, QuestManager quest) =>
+        IsDone(steps[i], quest) || (steps[i].Check == StepCheck.Reach && i + 1 < steps.Length && IsDone(steps[i + 1], quest));
 
     private static bool IsDone(ObjectiveStep step, QuestManager quest)
     {
@@ -86,7 +99,7 @@ public sealed class MissionSteps : Behaviour
         return left;
     }
 
-    private void Show(ObjectiveStep step)
+    private void Show(ObjectiveStep step, QuestManager quest)
     {
         bool fresh = _written != _step;
         _written = _step;
@@ -94,7 +107,7 @@ public sealed class MissionSteps : Behaviour
         {
             if (!fresh && ++_sinceNearest < NearestEveryFrames) return;
             _sinceNearest = 0;
-            var nearest = NearestStanding(step.Nearest);
+            var nearest = NearestStanding(step.Nearest, quest);
             if (nearest != null)
             {
                 if (fresh || nearest != _followed) objective!.Follow(step.Order, nearest, step.Offset);
@@ -116,9 +129,9 @@ public sealed class MissionSteps : Behaviour
         else objective!.OrderOnly(step.Order);
     }
 
-    private Transform? NearestStanding(SceneObject?[] fighters)
+    private static Transform? NearestStanding(SceneObject?[] fighters, QuestManager quest)
     {
-        var hero = QuestManager.Instance?.player;
+        var hero = quest.player;
         Vec3 from = hero.Exists() ? hero!.Transform.Position : Vec3.Zero;
         Transform? best = null;
         float bestDistance = float.MaxValue;

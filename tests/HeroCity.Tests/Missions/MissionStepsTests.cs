@@ -1,11 +1,13 @@
 using HeroCity.Autoplay;
 using HeroCity.Hero;
+using HeroCity.Levels;
 using HeroCity.Levels.Missions;
 using HeroCity.Missions;
 using HeroCity.Platform.Ads;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 using HeroCity.Tests.Support;
 
@@ -24,7 +26,7 @@ public sealed class MissionStepsTests : IDisposable
         var engine = GameBootstrap.CreateEngine(null);
         engine.Store.SetInt("Quest", mission);
         engine.Boot("MainScene");
-        var quest = QuestManager.Instance!;
+        var quest = engine.FindObjectOfType<QuestManager>()!;
         engine.RunUntil(() => quest.infoBox!.ActiveSelf, 3000);
         engine.Frames(10);
         quest.StartOk();
@@ -62,19 +64,21 @@ public sealed class MissionStepsTests : IDisposable
         var pilot = new Autopilot(engine, plan);
         // A missed flip is played again from a fresh level: each attempt is followed on its own.
         var attempts = new List<List<string>>();
-        QuestManager? level = null;
+        QuestManager? level = null, seenLevel = null;
         var placeless = new List<string>();
         bool clearedAfterWin = false;
         for (int frame = 0; frame < Autopilot.FrameBudget(plan) && !pilot.Finished; frame++)
         {
             pilot.Drive();
             engine.RunFrame(TestEngine.Step);
-            var quest = QuestManager.Instance;
+            // This engine's controller: tests run side by side, so the class-wide instance may be another's.
+            if (!level.Exists()) level = engine.Scenes.ActiveSceneName == "MainScene" ? engine.FindObjectOfType<QuestManager>() : null;
+            var quest = level;
             var objective = quest?.GetComponent<MissionObjective>();
             if (quest == null || objective == null) continue;
-            if (quest != level)
+            if (quest != seenLevel)
             {
-                level = quest;
+                seenLevel = quest;
                 attempts.Add(new List<string>());
             }
             var seen = attempts[^1];
@@ -95,7 +99,7 @@ public sealed class MissionStepsTests : IDisposable
         Assert.True(clearedAfterWin, "Once the mission is won nothing is left to point at.");
     }
 
-    private static Collider PlaneSensor() => UsefulFunctions.Instance!.mainPlayer!.Transform.Find("PlaneSensor")!.SceneObject.GetComponent<Collider>()!;
+    private static Collider PlaneSensor(Engine engine) => engine.FindObjectOfType<UsefulFunctions>()!.mainPlayer!.Transform.Find("PlaneSensor")!.SceneObject.GetComponent<Collider>()!;
 
     [Fact]
     public void Rings_count_only_in_order_and_the_goal_wins_only_after_the_last()
@@ -107,7 +111,7 @@ public sealed class MissionStepsTests : IDisposable
         var ring = new TargetReport[3];
         for (int i = 0; i < 3; i++) ring[i] = engine.Find("Checkpoint " + (i + 1))!.GetComponent<TargetReport>()!;
         var goal = engine.Find("FlightGoal")!.GetComponent<SuccessDetection>()!;
-        var plane = PlaneSensor();
+        var plane = PlaneSensor(engine);
         int Left() => quest.Amount[Array.IndexOf(quest.target, "Checkpoint")];
 
         goal.OnTriggerStay(plane);
@@ -166,7 +170,7 @@ public sealed class MissionStepsTests : IDisposable
     {
         var (engine, quest, objective) = Play(3);
         var hero = quest.player!.Transform;
-        var gang = new List<HeroCity.Platform.Scene.SceneObject>();
+        var gang = new List<SceneObject>();
         MissionMarkers.Collect(quest.ZoneGroup(3)!.Transform, "Gangster", gang);
         Assert.Equal(MissionBook.GangSize, gang.Count);
         var nearest = gang.OrderBy(g => Vec3.Distance(g.Transform.Position, hero.Position)).First();
@@ -198,7 +202,7 @@ public sealed class MissionStepsTests : IDisposable
     public void The_flip_hint_explains_the_flip_as_the_statements_do()
     {
         var (engine, _, _) = Play(0);
-        var hint = UsefulFunctions.Instance!.firstLevelTutorial!.GetComponent<Text>()!;
+        var hint = engine.FindObjectOfType<UsefulFunctions>()!.firstLevelTutorial!.GetComponent<Text>()!;
         Assert.Contains(MissionBook.FlipHow, hint.Value, StringComparison.OrdinalIgnoreCase);
     }
 
@@ -214,5 +218,31 @@ public sealed class MissionStepsTests : IDisposable
         quest.reward = 750;
         quest.questProgression();
         Assert.Equal(before + 750, engine.Store.GetInt("TotalScore"));
+    }
+
+    [Fact]
+    public void A_place_to_reach_passes_when_the_hero_stands_there_or_when_what_comes_next_is_already_done()
+    {
+        var steps = MissionBook.All[7].Steps;
+        Assert.Equal(StepCheck.Reach, steps[0].Done.Check);
+        var alley = MissionBook.All[7].Spot(steps[0].Done.Name)!.Value.Position;
+
+        var (engine, quest, objective) = Play(7);
+        Assert.Equal(steps[0].Order, objective.Order);
+        Assert.Equal(alley, objective.Target);
+        // Near is not there: a step short of the box, the hero is still sent on.
+        quest.player!.Transform.Position = alley + new Vec3(steps[0].Done.Radius + 1f, 0, 0);
+        engine.Frames(2);
+        Assert.Equal(steps[0].Order, objective.Order);
+        quest.player.Transform.Position = alley + new Vec3(steps[0].Done.Radius - 0.5f, 0, 0);
+        engine.Frames(2);
+        Assert.Equal(steps[1].Order, objective.Order);
+
+        // Another way in: the filming spot reached without the alley moves the guidance on past both.
+        var (engine2, quest2, objective2) = Play(7);
+        Assert.Equal(steps[0].Order, objective2.Order);
+        quest2.reached(TargetNames.FilmSpot);
+        engine2.Frames(2);
+        Assert.Equal(steps[2].Order, objective2.Order);
     }
 }

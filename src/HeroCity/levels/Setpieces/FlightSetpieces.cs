@@ -84,10 +84,10 @@ public static class FlightSetpieces
         hero.AddComponent<FlightTag>(t => t.sensor = sensor);
     }
 
-    /// <summary>Over the take-off button while the flyer waits on the pier: the flight starts when the player says so.</summary>
+    /// <summary>Across the view, clear of the buttons, while the flyer waits on the pier: the flight starts when the player says so.</summary>
     private static SceneObject TakeOffHint(LevelContext ctx)
     {
-        var panel = Ui.Panel(ctx.HudCanvas, "TakeOffHint", UiLayout.At(UiAnchor.BottomRight, -60, -840, 520, 110), UiTheme.Panel, 40);
+        var panel = Ui.Panel(ctx.HudCanvas, "TakeOffHint", UiLayout.Top(0, 700, 640, 100), UiTheme.Panel, 40);
         Ui.Text(panel, "Text", UiLayout.Fill(16), TakeOffHintText, 40, UiTheme.Gold, bold: true);
         panel.RaycastTarget = false;
         panel.SceneObject.SetActive(false);

@@ -9,6 +9,7 @@ public static partial class MissionBook
         "Take the lift up the sky tower. On the roof, " + FlipHow + " to flip onto the annex roof, "
         + "then flip again into the yellow square on the avenue.")
     {
+        Intro = new MissionIntro(new Vec3(-42, 52, -48), new Vec3(30, 24, 25)),
         Targets = new[] { new TargetCount(TargetNames.Landing, 2) },
         Steps = DoubleFlipSteps(),
         Spots = new MissionSpot[]

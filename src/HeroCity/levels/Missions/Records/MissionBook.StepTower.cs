@@ -9,6 +9,7 @@ public static partial class MissionBook
         "Take the lift up the step tower. On the roof, " + FlipHow + " to flip onto the annex roof, "
         + "then turn and flip again into the yellow square on the street.")
     {
+        Intro = new MissionIntro(new Vec3(74, 44, -140), new Vec3(24, 14, -75)),
         Targets = new[] { new TargetCount(TargetNames.Landing, 2) },
         Steps = DoubleFlipSteps(),
         Spots = new MissionSpot[]

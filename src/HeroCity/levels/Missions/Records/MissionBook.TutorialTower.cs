@@ -8,6 +8,7 @@ public static partial class MissionBook
     private static MissionRecord TutorialTower() => new("Tutorial Tower",
         "Climb the ladder on the side of the tower on the plaza. At the top, " + FlipHow + " to flip into the green square below.")
     {
+        Intro = new MissionIntro(new Vec3(10, 36, -88), new Vec3(-35, 10, -17)),
         Targets = new[] { new TargetCount(TargetNames.Roof, 1) },
         Steps = new[]
         {
