@@ -8,7 +8,8 @@ namespace HeroCity.Combat;
 
 /// <summary>
 /// A volume around an enemy leader: when the hero walks in, the camera cuts to the leader for a moment and a
-/// panel then tells the player to kill him. Live for every entry.
+/// panel then tells the player to kill him. Live for every entry. The fight waits from the cut until the panel
+/// is closed: the player can neither see the gang nor steer the hero meanwhile.
 /// </summary>
 public sealed class DetectPlayer : Behaviour
 {
@@ -50,10 +51,11 @@ public sealed class DetectPlayer : Behaviour
 
     private IEnumerator<Wait> CloseUp()
     {
-        joyStickOff?.disableComponents();
+        Time.TimeScale = 0f;
+        joyStickOff?.disableComponentsNow();
         MainCamera?.SetActive(false);
         EnemyCamera?.SetActive(true);
-        yield return Wait.ForSeconds(CloseUpSeconds);
+        yield return Wait.ForRealSeconds(CloseUpSeconds);
         MainCamera?.SetActive(true);
         EnemyCamera?.SetActive(false);
         isRotate = true;
@@ -74,5 +76,6 @@ public sealed class DetectPlayer : Behaviour
         joyStickOff?.enableComponents();
         // The close-up hid the HUD and the action buttons too; without them the fight could not go on.
         joyStickOff?.EnableDialogBoxAndButton();
+        Time.TimeScale = 1f;
     }
 }
