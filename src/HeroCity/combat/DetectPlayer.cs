@@ -8,8 +8,8 @@ namespace HeroCity.Combat;
 
 /// <summary>
 /// A volume around an enemy leader: when the hero walks in, the camera cuts to the leader for a moment and a
-/// panel then tells the player to kill him. Live for every entry. The fight waits from the cut until the panel
-/// is closed: the player can neither see the gang nor steer the hero meanwhile.
+/// panel then tells the player to kill him. Live for every entry that comes back from a while away. The fight
+/// waits from the cut until the panel is closed: the player can neither see the gang nor steer the hero meanwhile.
 /// </summary>
 public sealed class DetectPlayer : Behaviour
 {
@@ -34,6 +34,15 @@ public sealed class DetectPlayer : Behaviour
     public bool isRotate;
     public dogsactive? joyStickOff;
 
+    /// <summary>
+    /// Seconds of game time the hero must have been out of the volume before walking back in shows the close-up
+    /// again. A fight that drifts over the volume's edge would otherwise stop for the cut and the panel at every
+    /// step across it.
+    /// </summary>
+    public float returnAfterSeconds = 8f;
+
+    private double _leftAt = double.NegativeInfinity;
+
     protected override void OnStart() => joyStickOff = Engine.FindObjectOfType<dogsactive>();
 
     protected override void OnFrame()
@@ -46,7 +55,13 @@ public sealed class DetectPlayer : Behaviour
     {
         if (!other.CompareTag(StatusC.PlayerTag) || !isRotate) return;
         if (!targetObject.Exists() || !targetObject!.ActiveInHierarchy) return;
+        if (Time.GameSeconds - _leftAt < returnAfterSeconds) return;
         StartRoutine(CloseUp());
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(StatusC.PlayerTag)) _leftAt = Time.GameSeconds;
     }
 
     private IEnumerator<Wait> CloseUp()

@@ -264,6 +264,33 @@ public sealed class MarkerTests : IDisposable
         Assert.True(hud.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(9f, true)]
+    public void Stepping_back_in_soon_after_leaving_keeps_the_fight_going_and_a_later_return_shows_the_close_up(float awaySeconds, bool again)
+    {
+        var close = _engine.CreateObject("EnemyCam");
+        close.SetActive(false);
+        var panel = _engine.CreateObject("Panel");
+        panel.SetActive(false);
+        var detect = Volume<DetectPlayer>("Gang", d =>
+        {
+            d.EnemyCamera = close; d.targetObject = _engine.CreateObject("Leader"); d.EnemyInstruction = panel; d.isRotate = true;
+        });
+        var hero = Body("Player", StatusC.PlayerTag);
+        detect.OnTriggerEnter(hero);
+        _engine.Frames(123);
+        detect.HideEnemyInsturctions();
+
+        detect.OnTriggerExit(hero);
+        _engine.Seconds(awaySeconds);
+        detect.OnTriggerEnter(hero);
+        _engine.Frames(1);
+
+        Assert.Equal(again, close.ActiveSelf);
+        Assert.Equal(again ? 0f : 1f, _engine.Time.TimeScale);
+    }
+
     [Fact]
     public void An_inactive_leader_is_ignored()
     {
