@@ -58,7 +58,7 @@ public static class HeroHud
         Wire(toFighter, hero.Switch, nameof(ChangePlayer.ChangeToPlayerOne));
         var ball = ClickButton(hints, zoneObjects[BallZone], "ballBtn", "BALL", -70, -840, 150, Sprite.Circle, SwitchColor, "b");
         // Flight itself belongs to the flight controls; this button only offers it to the second body.
-        var fly = ClickButton(hints, zoneObjects[FlyZone], "flyingBtn", "FLY", -250, -640, 150, Sprite.ArrowUp, SkillColor, "f");
+        var fly = ClickButton(hints, zoneObjects[FlyZone], "flyingBtn", "TAKE OFF", -250, -640, 150, Sprite.ArrowUp, SkillColor, "f");
         var flight = BuildFlightControls(ctx, hero, hints, zones, zoneObjects[FlightZone], fly);
 
         var bars = ctx.HudCanvas.Engine.CreateObject("HeroStatusPanel", ctx.HudCanvas.Transform);
