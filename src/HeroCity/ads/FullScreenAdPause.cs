@@ -20,9 +20,6 @@ public sealed class FullScreenAdPause : Behaviour
 
     protected override void OnFrame()
     {
-        // Each scene places a manager and the copies remove themselves at the end of their first frame: only the
-        // one that lives on may hold time, or a copy would stop it and be gone before the ad closes.
-        if (AdsManager.instance?.SceneObject != SceneObject) return;
         _sdk ??= Engine.GetService<AdSdk>();
         if (_sdk == null) return;
         bool covered = _sdk.ShowingFormat != null;

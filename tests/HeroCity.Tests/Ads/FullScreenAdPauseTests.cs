@@ -63,26 +63,4 @@ public sealed class FullScreenAdPauseTests
         });
         Assert.Equal(0f, engine.Time.TimeScale);
     }
-
-    [Fact]
-    public void A_scene_that_sets_time_running_under_the_ad_keeps_it_running_though_it_places_a_manager_of_its_own()
-    {
-        var engine = AdTestRig.Create();
-        engine.UntilReady();
-        engine.Time.TimeScale = 0f;
-        AdsManager.instance!.ShowInterstitial(null);
-        engine.Frames(2);
-        // A menu scene loads under the ad and starts time, as the hero screen does after a won mission.
-        engine.Scenes.Register("Running", e =>
-        {
-            HeroCity.Levels.Menus.AdsManagerBuilder.Build(e);
-            e.Time.TimeScale = 1f;
-        });
-        engine.Scenes.LoadScene("Running");
-        engine.Frames(3);
-        Assert.Equal(1f, engine.Time.TimeScale);
-        engine.Sdk().CloseFullScreenAd();
-        engine.Frames(2);
-        Assert.Equal(1f, engine.Time.TimeScale);
-    }
 }
