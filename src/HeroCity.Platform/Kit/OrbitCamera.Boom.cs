@@ -5,10 +5,13 @@ namespace HeroCity.Platform.Kit;
 
 public sealed partial class OrbitCamera
 {
-    /// <summary>What the camera may not look through: walls, ground and props, not fighters or shots.</summary>
-    public int ObstructionMask = Layers.DefaultRaycastLayers
+    /// <summary>Layers a view cannot pass through: walls, ground and props, not fighters, shots or water.</summary>
+    public static readonly int SceneryLayers = Layers.DefaultRaycastLayers
         & ~((1 << Layers.Player) | (1 << Layers.Enemy) | (1 << Layers.Ally) | (1 << Layers.Projectile) | (1 << Layers.Ragdoll)
             | (1 << Layers.Water) | (1 << Layers.UI) | (1 << Layers.TransparentFX));
+
+    /// <summary>What the camera may not look through.</summary>
+    public int ObstructionMask = SceneryLayers;
 
     /// <summary>Radius of the sphere swept along the boom: wider than the corners of the lens's near plane.</summary>
     public float CollisionRadius = 0.25f;

@@ -27,7 +27,6 @@ public static class FlipSetpieces
     public const float IntroSeconds = 3f;
     public const float SweepSeconds = 1.05f;
     public const float TakeOffSize = 1.3f;
-    public const float WatchDistance = 15f;
     public static readonly Rgba ZoneColor = new(0.2f, 1f, 0.45f, 0.55f);
     public static readonly Rgba SecondZoneColor = new(1f, 0.85f, 0.2f, 0.55f);
 
@@ -61,7 +60,7 @@ public static class FlipSetpieces
         var body = BuildBody(ctx, root.Transform, current);
         hub.backFlipPlayer = body;
         hub.backFlipRigidBodies = BuildRagdolls(ctx, root.Transform);
-        BuildWatchingCamera(ctx, root.Transform);
+        BuildWatchingCamera(ctx, root.Transform, current);
         BuildHud(ctx, current);
         hub.splashWaterSound = SoundBank.Get(SoundBank.Splash);
         hub.concreteJumpSound = SoundBank.Get(SoundBank.ConcreteLanding);
@@ -108,26 +107,19 @@ public static class FlipSetpieces
     }
 
     /// <summary>
-    /// Where the watching camera stands for a flight from <paramref name="from"/> to <paramref name="to"/>: off to
-    /// the side of the middle of the jump and a little above it, on whichever side is open air, so the take-off and
-    /// the landing zone are both in the picture.
+    /// Where the watching camera stands for a flight from <paramref name="from"/> to <paramref name="to"/>: worked out
+    /// against the city's geometry so the flip body and its landing ring are both in the picture.
     /// </summary>
     private static Transform? WatchPose(LevelContext ctx, Transform parent, string name, Vec3 from, Vec3 to)
     {
-        Vec3 mid = (from + to) * 0.5f;
-        Vec3 flat = new Vec3(to.x - from.x, 0f, to.z - from.z).Normalized;
-        Vec3 side = Vec3.Cross(Vec3.Up, flat).Normalized;
-        for (int attempt = 0; attempt < 4; attempt++)
-        {
-            float sign = attempt % 2 == 0 ? 1f : -1f;
-            float reach = attempt < 2 ? WatchDistance : WatchDistance * 0.6f;
-            Vec3 at = mid + side * (sign * reach) - flat * 3f + new Vec3(0f, 3.5f, 0f);
-            var building = ctx.City.BuildingAt(at);
-            if (building is { } b && at.y < b.RoofY + 1f) continue;
-            return SetpieceKit.Point(ctx.Engine, parent, name, at, Quat.LookRotation(mid - at));
-        }
-        return null;
+        var pose = StuntFraming.WatchPose(ctx.Engine.Physics, WatchObstructionMask, from + new Vec3(0f, WatchBodyMiddle, 0f), to);
+        return pose is { } p ? SetpieceKit.Point(ctx.Engine, parent, name, p.Position, p.Rotation) : null;
     }
+
+    /// <summary>What hides the stunt from the watching camera: the city, not fighters, triggers or water.</summary>
+    private static readonly int WatchObstructionMask = Platform.Kit.OrbitCamera.SceneryLayers;
+
+    private const float WatchBodyMiddle = 0.9f;
 
     /// <summary>The glowing ring and beam that show where to land.</summary>
     private static void ZoneMarker(Platform.Runtime.Engine e, Transform parent, string name, Vec3 ground, float half, Rgba color)
@@ -239,13 +231,19 @@ public static class FlipSetpieces
         return ragdolls;
     }
 
-    private static void BuildWatchingCamera(LevelContext ctx, Transform root)
+    private static void BuildWatchingCamera(LevelContext ctx, Transform root, FlipPlan? current)
     {
         var e = ctx.Engine;
         var cam = e.CreateObject("cam_LooAtBackFlip", root);
-        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (3f, 55f));
+        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (3f, StuntFraming.BaseFieldOfView));
         cam.AddComponent<AudioSource>();
-        cam.AddComponent<LookAtBackFlip>();
+        var markers = current != null ? ctx.Hub.detectJumpParticles[current.Mission] : null;
+        cam.AddComponent<LookAtBackFlip>(l =>
+        {
+            l.bodyMiddle = WatchBodyMiddle;
+            l.landing = markers?.Transform.Find("FirstLanding");
+            l.secondLanding = markers?.Transform.Find("SecondLanding");
+        });
         cam.SetActive(false);
         ctx.Hub.cam_LooAtBackFlip = cam;
         ctx.Hub.maincam = ctx.Quest.camera;

@@ -1,0 +1,56 @@
+using HeroCity.Hero.Flip;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+
+namespace HeroCity.Levels.Setpieces;
+
+/// <summary>
+/// Where a stunt's watching camera stands: out past the landing, looking back up at the take-off, so on a portrait
+/// screen the body comes down the picture toward the ring. Places are tried round the landing, nearest that line
+/// first, until one has open air around it, a clear view of both ends and both inside the lens.
+/// </summary>
+public static class StuntFraming
+{
+    public const float BaseFieldOfView = 55f;
+    /// <summary>The portrait screen the level is drawn on, width over height.</summary>
+    public const float Aspect = 9f / 16f;
+    public const float LensClearance = 0.6f;
+
+    private static readonly float[] Turns = { 0f, 25f, -25f, 45f, -45f, 70f, -70f, 100f, -100f, 135f, -135f, 180f };
+    private static readonly float[] Reaches = { 1f, 1.35f, 0.75f, 1.8f };
+
+    /// <summary>The camera's place and rotation for a flight from <paramref name="from"/> (the body's middle) down to <paramref name="to"/> (the ring), or none.</summary>
+    public static (Vec3 Position, Quat Rotation)? WatchPose(PhysicsWorld physics, int obstructionMask, Vec3 from, Vec3 to)
+    {
+        Vec3 flat = new(to.x - from.x, 0f, to.z - from.z);
+        float span = flat.Magnitude;
+        flat = span > 0.1f ? flat / span : Vec3.Forward;
+        float drop = MathF.Max(0f, from.y - to.y);
+        float reach = MathF.Max(14f, drop * 1.2f + span * 0.5f);
+        Vec3 middle = (from + to) * 0.5f;
+        for (int r = 0; r < Reaches.Length; r++)
+        {
+            for (int t = 0; t < Turns.Length; t++)
+            {
+                Vec3 away = Quat.Euler(0f, Turns[t], 0f) * flat;
+                Vec3 eye = to + away * (reach * Reaches[r]) + new Vec3(0f, drop * 0.45f + 4f, 0f);
+                if (!Clear(physics, obstructionMask, eye, from, to)) continue;
+                var (rotation, fov) = TwoPointFraming.Frame(eye, from, to, BaseFieldOfView, Aspect);
+                if (fov >= TwoPointFraming.MaxFieldOfView - 0.5f) continue;
+                return (eye, rotation);
+            }
+        }
+        return null;
+    }
+
+    private static bool Clear(PhysicsWorld physics, int mask, Vec3 eye, Vec3 from, Vec3 to)
+    {
+        if (physics.CheckSphere(eye, LensClearance, mask)) return false;
+        if (physics.Linecast(eye, from, out _, mask)) return false;
+        // The ring lies on the ground or the water: look at a point just above it, not into the surface it marks.
+        if (physics.Linecast(eye, to + new Vec3(0f, 0.3f, 0f), out _, mask)) return false;
+        // Half way down the jump too, so no ledge hides the fall itself.
+        Vec3 mid = Vec3.Lerp(from, to, 0.5f) + new Vec3(0f, 1.5f, 0f);
+        return !physics.Linecast(eye, mid, out _, mask);
+    }
+}

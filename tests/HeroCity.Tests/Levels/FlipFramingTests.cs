@@ -1,0 +1,63 @@
+using HeroCity.Missions;
+using HeroCity.Platform.Kit;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Rendering;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Levels;
+
+/// <summary>The stunt's watching camera in the real city shows the flip body and the place it must land.</summary>
+public sealed class FlipFramingTests : IDisposable
+{
+    public FlipFramingTests() => QuestManager.skipvalue = 0;
+
+    public void Dispose() => QuestManager.skipvalue = 0;
+
+    /// <summary>
+    /// On screen between the top bars (banner, pills) and the power bar and FLIP button at the bottom, and with no
+    /// building between the lens and the point.
+    /// </summary>
+    private static void AssertFramed(FlipLevel level, Vec3 point, string what)
+    {
+        var lens = level.Hub.cam_LooAtBackFlip!.GetComponent<Camera>()!;
+        var e = level.Engine;
+        var screen = lens.WorldToScreenPoint(point);
+        Assert.True(screen.z > 0f, $"{what} at {point} is behind the camera at {lens.Transform.Position}.");
+        Assert.InRange(screen.x / e.ScreenWidth, 0.08f, 0.92f);
+        Assert.InRange(screen.y / e.ScreenHeight, 0.14f, 0.68f);
+        var mask = OrbitCamera.SceneryLayers;
+        bool hidden = e.Physics.Linecast(lens.Transform.Position, point, out var hit, mask);
+        Assert.False(hidden, $"{what} at {point} is hidden from the camera at {lens.Transform.Position} by {hit.Collider?.SceneObject.Name}.");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void While_aiming_the_camera_shows_the_flip_body_and_the_landing_ring(int mission)
+    {
+        var level = new FlipLevel(mission);
+        level.ReachTakeOff();
+        level.Engine.Frames(2);
+        var body = level.Hub.GetActiveBackFlipPlayer()!.Transform.Position + new Vec3(0, 0.9f, 0);
+        AssertFramed(level, body, "The flip body");
+        AssertFramed(level, level.Plan.FirstZone + new Vec3(0, 0.2f, 0), "The landing ring");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void For_the_second_flip_the_camera_shows_the_body_on_the_first_ring_and_the_second_ring(int mission)
+    {
+        var level = new FlipLevel(mission);
+        level.ReachTakeOff();
+        level.TapAt(level.Plan.FirstIdeal);
+        level.Engine.RunUntil(() => level.Hub.flip2var && level.Quest.isJump, 400);
+        level.Engine.Frames(2);
+        var body = level.Hub.GetActiveBackFlipPlayer()!.Transform.Position + new Vec3(0, 0.9f, 0);
+        AssertFramed(level, body, "The flip body");
+        AssertFramed(level, level.Plan.SecondZone + new Vec3(0, 0.2f, 0), "The second ring");
+    }
+}
