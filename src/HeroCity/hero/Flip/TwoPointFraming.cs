@@ -9,7 +9,7 @@ namespace HeroCity.Hero.Flip;
 public static class TwoPointFraming
 {
     /// <summary>Free band of the screen, as fractions of its height from the top: below the banner and pills, above the power bar and FLIP button.</summary>
-    public const float BandTop = 0.16f, BandBottom = 0.64f;
+    public const float BandTop = 0.22f, BandBottom = 0.6f;
 
     /// <summary>Free share of the screen's width either side of the middle.</summary>
     public const float SideMargin = 0.1f;

@@ -103,7 +103,7 @@ public static class FlipSetpieces
         markers.SetActive(false);
         hub.detectJumpParticles[m] = markers;
 
-        hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = IntroCamera(ctx, own, plan), cutsceneTime = IntroSeconds };
+        hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = IntroCamera(ctx, own, plan, hub.lookAtCamPos[m], markers.Transform.Find("FirstLanding")), cutsceneTime = IntroSeconds };
     }
 
     /// <summary>
@@ -158,18 +158,22 @@ public static class FlipSetpieces
         ring.AddComponent<Splashdrop>(d => d.grow = 2.4f);
     });
 
-    /// <summary>The intro: a camera that rises from the landing zone toward the flip body on its roof, watching it.</summary>
-    private static SceneObject IntroCamera(LevelContext ctx, Transform parent, FlipPlan plan)
+    /// <summary>
+    /// The intro: a camera that rises from beside the landing ring to where the watching camera will stand, keeping
+    /// the flip body on its roof and the ring in the picture all the way.
+    /// </summary>
+    private static SceneObject IntroCamera(LevelContext ctx, Transform parent, FlipPlan plan, Transform? watch, Transform? ring)
     {
         var e = ctx.Engine;
-        Vec3 toStand = plan.StandCentre - plan.FirstZone;
-        Vec3 side = Vec3.Cross(Vec3.Up, new Vec3(toStand.x, 0, toStand.z)).Normalized;
+        Vec3 body = plan.StandCentre + new Vec3(0f, WatchBodyMiddle, 0f);
+        Vec3 finish = watch?.Position ?? plan.FirstZone + new Vec3(0f, 12f, 0f);
+        Vec3 begin = StuntFraming.IntroStart(e.Physics, WatchObstructionMask, body, plan.FirstZone, finish) ?? finish;
         var cam = e.CreateObject("FlipIntroCamera", parent);
-        cam.Transform.Position = plan.FirstZone + new Vec3(0, 2.5f, 0) + side * 6f;
-        var end = SetpieceKit.Point(e, parent, "FlipIntroEnd", plan.StandCentre - toStand.Normalized * 7f + side * 4f + new Vec3(0, 2.5f, 0), Quat.Identity);
-        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (6f, 50f));
+        cam.Transform.Position = begin;
+        var end = SetpieceKit.Point(e, parent, "FlipIntroEnd", finish, Quat.Identity);
+        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (6f, StuntFraming.BaseFieldOfView));
         cam.AddComponent<MoveZipline>(z => (z.endPos, z.time) = (end, IntroSeconds));
-        cam.AddComponent<LookAtBackFlip>();
+        cam.AddComponent<LookAtBackFlip>(l => (l.landing, l.bodyMiddle) = (ring, WatchBodyMiddle));
         cam.SetActive(false);
         return cam;
     }

@@ -43,6 +43,28 @@ public static class StuntFraming
         return null;
     }
 
+    /// <summary>
+    /// Where the intro starts: low beside the ring, with the take-off in sight and a free run up to
+    /// <paramref name="finish"/>, or none.
+    /// </summary>
+    public static Vec3? IntroStart(PhysicsWorld physics, int obstructionMask, Vec3 from, Vec3 to, Vec3 finish)
+    {
+        Vec3 flat = new(to.x - from.x, 0f, to.z - from.z);
+        flat = flat.SqrMagnitude > 0.01f ? flat.Normalized : Vec3.Forward;
+        // As close to the ring as still gets the take-off into the lens.
+        for (float reach = 7f; reach <= 40f; reach += 4f)
+        {
+            for (int t = 0; t < Turns.Length; t++)
+            {
+                Vec3 eye = to + Quat.Euler(0f, Turns[t], 0f) * flat * reach + new Vec3(0f, 2.5f, 0f);
+                if (!Clear(physics, obstructionMask, eye, from, to) || physics.Linecast(eye, finish, out _, obstructionMask)) continue;
+                if (TwoPointFraming.Frame(eye, from, to, BaseFieldOfView, Aspect).FieldOfView >= TwoPointFraming.MaxFieldOfView - 4f) continue;
+                return eye;
+            }
+        }
+        return null;
+    }
+
     private static bool Clear(PhysicsWorld physics, int mask, Vec3 eye, Vec3 from, Vec3 to)
     {
         if (physics.CheckSphere(eye, LensClearance, mask)) return false;
