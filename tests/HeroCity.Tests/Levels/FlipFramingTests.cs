@@ -24,6 +24,9 @@ public sealed class FlipFramingTests : IDisposable
     private static void AssertFramed(FlipLevel level, Camera lens, Vec3 point, string what)
     {
         var e = level.Engine;
+        var eye = lens.Transform.Position;
+        // A ray started inside a block does not see it, so the map says whether the lens stands in one.
+        Assert.False(FlipLevel.City.BuildingAt(eye) is { } block && eye.y < block.RoofY, $"The camera at {eye} stands inside {FlipLevel.City.BuildingAt(eye)?.Name}.");
         var screen = lens.WorldToScreenPoint(point);
         Assert.True(screen.z > 0f, $"{what} at {point} is behind the camera at {lens.Transform.Position}.");
         Assert.InRange(screen.x / e.ScreenWidth, 0.08f, 0.92f);

@@ -80,11 +80,9 @@ public static class FlipSetpieces
         var own = e.CreateObject("Flip " + m, root).Transform;
 
         hub.backFlipStandPoints[m] = SetpieceKit.Point(e, own, "standPoint", plan.StandCentre, plan.StandRotation);
-        hub.lookAtCamPos[m] = WatchPose(ctx, own, "WatchFirst", plan.StandCentre, plan.FirstZone)
-            ?? (ctx.TryGetSpot(m, SpotNames.FlipCamera, out var cam) ? cam : null);
+        hub.lookAtCamPos[m] = WatchPose(ctx, own, "WatchFirst", plan.StandCentre, plan.FirstZone, SpotNames.FlipCamera);
         if (plan.HasSecondFlip)
-            hub.lookAtCamPosFlip2[m] = WatchPose(ctx, own, "WatchSecond", plan.FirstZone, plan.SecondZone)
-                ?? (ctx.TryGetSpot(m, SpotNames.FlipCamera2, out var cam2) ? cam2 : null);
+            hub.lookAtCamPosFlip2[m] = WatchPose(ctx, own, "WatchSecond", plan.FirstZone, plan.SecondZone, SpotNames.FlipCamera2);
 
         if (ctx.TryGetSpot(m, SpotNames.FlipTrigger, out var takeOff))
         {
@@ -103,17 +101,27 @@ public static class FlipSetpieces
         markers.SetActive(false);
         hub.detectJumpParticles[m] = markers;
 
-        hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = IntroCamera(ctx, own, plan, hub.lookAtCamPos[m], markers.Transform.Find("FirstLanding")), cutsceneTime = IntroSeconds };
+        var intro = IntroCamera(ctx, own, plan, hub.lookAtCamPos[m], markers.Transform.Find("FirstLanding"));
+        hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = intro, cutsceneTime = IntroSeconds };
+        markers.AddComponent<StuntWatchPlacer>(p =>
+        {
+            (p.city, p.obstructionMask, p.bodyMiddle) = (ctx.City, WatchObstructionMask, WatchBodyMiddle);
+            (p.takeOff, p.firstRing, p.secondRing, p.hasSecond) = (plan.StandCentre + new Vec3(0f, WatchBodyMiddle, 0f), plan.FirstZone, plan.SecondZone, plan.HasSecondFlip);
+            (p.watchFirst, p.watchSecond, p.introCamera) = (hub.lookAtCamPos[m], hub.lookAtCamPosFlip2[m], intro);
+            p.introEnd = intro.GetComponent<MoveZipline>()!.endPos;
+        });
     }
 
     /// <summary>
-    /// Where the watching camera stands for a flight from <paramref name="from"/> to <paramref name="to"/>: worked out
-    /// against the city's geometry so the flip body and its landing ring are both in the picture.
+    /// Where the watching camera first stands for a flight from <paramref name="from"/> to <paramref name="to"/>, kept
+    /// clear of the blocks on the map; <see cref="StuntWatchPlacer"/> settles it against the built level when the stunt begins.
     /// </summary>
-    private static Transform? WatchPose(LevelContext ctx, Transform parent, string name, Vec3 from, Vec3 to)
+    private static Transform WatchPose(LevelContext ctx, Transform parent, string name, Vec3 from, Vec3 to, string fallbackSpot)
     {
-        var pose = StuntFraming.WatchPose(ctx.Engine.Physics, WatchObstructionMask, from + new Vec3(0f, WatchBodyMiddle, 0f), to);
-        return pose is { } p ? SetpieceKit.Point(ctx.Engine, parent, name, p.Position, p.Rotation) : null;
+        var pose = StuntFraming.WatchPose(ctx.Engine.Physics, ctx.City, WatchObstructionMask, from + new Vec3(0f, WatchBodyMiddle, 0f), to);
+        if (pose is { } p) return SetpieceKit.Point(ctx.Engine, parent, name, p.Position, p.Rotation);
+        var spot = ctx.TryGetSpot(ctx.SavedMission, fallbackSpot, out var s) ? s : null;
+        return SetpieceKit.Point(ctx.Engine, parent, name, spot?.Position ?? to + new Vec3(0f, 12f, -14f), spot?.Rotation ?? Quat.LookRotation(from - to));
     }
 
     /// <summary>What hides the stunt from the watching camera: the city, not fighters, triggers or water.</summary>
@@ -167,7 +175,7 @@ public static class FlipSetpieces
         var e = ctx.Engine;
         Vec3 body = plan.StandCentre + new Vec3(0f, WatchBodyMiddle, 0f);
         Vec3 finish = watch?.Position ?? plan.FirstZone + new Vec3(0f, 12f, 0f);
-        Vec3 begin = StuntFraming.IntroStart(e.Physics, WatchObstructionMask, body, plan.FirstZone, finish) ?? finish;
+        Vec3 begin = StuntFraming.IntroStart(e.Physics, ctx.City, WatchObstructionMask, body, plan.FirstZone, finish) ?? finish;
         var cam = e.CreateObject("FlipIntroCamera", parent);
         cam.Transform.Position = begin;
         var end = SetpieceKit.Point(e, parent, "FlipIntroEnd", finish, Quat.Identity);
