@@ -1,3 +1,4 @@
+using HeroCity.Levels.Setpieces;
 using HeroCity.Missions;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
@@ -35,6 +36,15 @@ public sealed class FlipFramingTests : IDisposable
         var mask = OrbitCamera.SceneryLayers;
         bool hidden = e.Physics.Linecast(lens.Transform.Position, point, out var hit, mask);
         Assert.False(hidden, $"{what} at {point} is hidden from the camera at {lens.Transform.Position} by {hit.Collider?.SceneObject.Name}.");
+        // Leaves have no collider: the crowns are balls the view must miss.
+        var renderers = new List<MeshRenderer>();
+        e.FindObjectsOfType(renderers);
+        foreach (var r in renderers)
+        {
+            if (r.SceneObject.Name != StuntWatchPlacer.CrownName) continue;
+            var crown = new Canopy(r.Transform.Position, r.Transform.LossyScale.x * 0.5f);
+            Assert.False(crown.Crosses(eye, point), $"{what} at {point} is hidden from the camera at {eye} by a tree at {crown.Centre}.");
+        }
     }
 
     [Theory]

@@ -25,7 +25,8 @@ public static class StuntFraming
     private static readonly float[] Reaches = { 1f, 1.35f, 0.75f, 1.8f };
 
     /// <summary>The camera's place and rotation for a flight from <paramref name="from"/> (the body's middle) down to <paramref name="to"/> (the ring), or none.</summary>
-    public static (Vec3 Position, Quat Rotation)? WatchPose(PhysicsWorld physics, CityMap city, int obstructionMask, Vec3 from, Vec3 to)
+    public static (Vec3 Position, Quat Rotation)? WatchPose(PhysicsWorld physics, CityMap city, int obstructionMask, Vec3 from, Vec3 to,
+        IReadOnlyList<Canopy>? canopies = null)
     {
         Vec3 flat = new(to.x - from.x, 0f, to.z - from.z);
         float span = flat.Magnitude;
@@ -39,7 +40,7 @@ public static class StuntFraming
             {
                 Vec3 away = Quat.Euler(0f, Turns[t], 0f) * flat;
                 Vec3 eye = to + away * (reach * Reaches[r]) + new Vec3(0f, drop * 0.45f + 4f, 0f);
-                if (!Clear(physics, city, obstructionMask, eye, from, to)) continue;
+                if (!Clear(physics, city, canopies, obstructionMask, eye, from, to)) continue;
                 var (rotation, fov) = TwoPointFraming.Frame(eye, from, to, BaseFieldOfView, Aspect);
                 if (fov >= TwoPointFraming.MaxFieldOfView - 0.5f) continue;
                 return (eye, rotation);
@@ -52,7 +53,8 @@ public static class StuntFraming
     /// Where the intro starts: low beside the ring, with the take-off in sight and a free run up to
     /// <paramref name="finish"/>, or none.
     /// </summary>
-    public static Vec3? IntroStart(PhysicsWorld physics, CityMap city, int obstructionMask, Vec3 from, Vec3 to, Vec3 finish)
+    public static Vec3? IntroStart(PhysicsWorld physics, CityMap city, int obstructionMask, Vec3 from, Vec3 to, Vec3 finish,
+        IReadOnlyList<Canopy>? canopies = null)
     {
         Vec3 flat = new(to.x - from.x, 0f, to.z - from.z);
         flat = flat.SqrMagnitude > 0.01f ? flat.Normalized : Vec3.Forward;
@@ -62,7 +64,7 @@ public static class StuntFraming
             for (int t = 0; t < Turns.Length; t++)
             {
                 Vec3 eye = to + Quat.Euler(0f, Turns[t], 0f) * flat * reach + new Vec3(0f, 2.5f, 0f);
-                if (!Clear(physics, city, obstructionMask, eye, from, to) || !FreeRun(physics, city, obstructionMask, eye, finish)) continue;
+                if (!Clear(physics, city, canopies, obstructionMask, eye, from, to) || !FreeRun(physics, city, obstructionMask, eye, finish)) continue;
                 if (TwoPointFraming.Frame(eye, from, to, BaseFieldOfView, Aspect).FieldOfView >= TwoPointFraming.MaxFieldOfView - 4f) continue;
                 return eye;
             }
@@ -83,17 +85,26 @@ public static class StuntFraming
         return true;
     }
 
-    private static bool Clear(PhysicsWorld physics, CityMap city, int mask, Vec3 eye, Vec3 from, Vec3 to)
+    private static bool Clear(PhysicsWorld physics, CityMap city, IReadOnlyList<Canopy>? canopies, int mask, Vec3 eye, Vec3 from, Vec3 to)
     {
         // A ray that starts inside a building does not see it: the map's footprints say where the blocks stand.
         if (city.BuildingAt(eye) is { } block && eye.y < block.RoofY + LensClearance + 0.5f) return false;
         if (physics.CheckSphere(eye, LensClearance, mask)) return false;
-        if (physics.Linecast(eye, from, out _, mask)) return false;
+        if (!Sees(physics, canopies, mask, eye, from)) return false;
         // The ring lies on the ground, a roof or the water: its middle and its rim must show, not only the beam above it.
         for (int i = 0; i < RingProbes.Length; i++)
-            if (physics.Linecast(eye, to + RingProbes[i], out _, mask)) return false;
+            if (!Sees(physics, canopies, mask, eye, to + RingProbes[i])) return false;
         // Half way down the jump too, so no ledge hides the fall itself.
-        Vec3 mid = Vec3.Lerp(from, to, 0.5f) + new Vec3(0f, 1.5f, 0f);
-        return !physics.Linecast(eye, mid, out _, mask);
+        return Sees(physics, canopies, mask, eye, Vec3.Lerp(from, to, 0.5f) + new Vec3(0f, 1.5f, 0f));
+    }
+
+    /// <summary>Nothing solid and no tree crown (leaves have no collider) stands between the two points.</summary>
+    private static bool Sees(PhysicsWorld physics, IReadOnlyList<Canopy>? canopies, int mask, Vec3 eye, Vec3 point)
+    {
+        if (physics.Linecast(eye, point, out _, mask)) return false;
+        if (canopies == null) return true;
+        for (int i = 0; i < canopies.Count; i++)
+            if (canopies[i].Crosses(eye, point)) return false;
+        return true;
     }
 }
