@@ -116,7 +116,8 @@ public sealed partial class OrbitCamera : Behaviour
     private void SwingBack(Transform target, float dt)
     {
         float wanted = Yaw + MathUtil.DeltaAngle(Yaw, WantedYaw(target));
-        float next = MathUtil.SmoothDamp(Yaw, wanted, ref _yawVelocity, ReturnTime, dt);
+        // Toward a goal (the next hoop) the view turns quicker: it has left the narrow portrait picture otherwise.
+        float next = MathUtil.SmoothDamp(Yaw, wanted, ref _yawVelocity, Goal.Exists() ? ReturnTime * 0.5f : ReturnTime, dt);
         _yawVelocity = Math.Clamp(_yawVelocity, -ReturnMaxSpeed, ReturnMaxSpeed);
         float step = Math.Clamp(next - Yaw, -ReturnMaxSpeed * dt, ReturnMaxSpeed * dt);
         Yaw += step;

@@ -43,7 +43,8 @@ public static class FlightSetpieces
         var airborne = ctx.Engine.CreateObject("FlightOnly", zone.Transform);
         airborne.SetActive(false);
         FuelGauge(ctx, airborne);
-        zone.AddComponent<FlightCourse>(c => (c.hero, c.corners, c.speed, c.startsWithFlight) = (hero, corners.ToArray(), CourseSpeed, airborne));
+        var course = zone.AddComponent<FlightCourse>(c => (c.hero, c.corners, c.speed, c.startsWithFlight) = (hero, corners.ToArray(), CourseSpeed, airborne));
+        zone.AddComponent<CourseCameraFraming>(f => f.course = course);
 
         var e = ctx.Engine;
         // Pickups sit on the course between the corners, alternately high and low, so the player keeps working the buttons.
