@@ -114,6 +114,8 @@ public sealed class FlightLevelTests : IDisposable
                     && screen.y > 0.12f * engine.ScreenHeight && screen.y < 0.8f * engine.ScreenHeight,
                     $"Frame {frame}: {what} at {point} is off screen at {screen} (camera {lens.Transform.Position} turned {lens.Transform.EulerAngles}, flyer {hero.Transform.Position}).");
             }
+            float hoopY = lens.WorldToScreenPoint(corners[next]!.Position).y, flyerY = lens.WorldToScreenPoint(hero.Transform.Position + Vec3.Up).y;
+            Assert.True(hoopY < flyerY - 0.05f * engine.ScreenHeight, $"Frame {frame}: hoop {next} sits behind the flyer (at {hoopY:0}, flyer at {flyerY:0}).");
             checkedViews++;
         }
         Assert.True(checkedViews > 15, $"Only {checkedViews} views were checked.");

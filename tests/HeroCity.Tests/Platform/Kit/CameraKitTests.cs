@@ -210,6 +210,7 @@ public sealed class CameraKitTests
         engine.Frames(1);
         Assert.InRange(MathUtil.DeltaAngle(90f, orbit.Yaw), -1f, 1f);
         var lens = orbit.SceneObject.GetComponent<Camera>()!;
+        Assert.Equal(orbit.GoalScreenHeight, lens.WorldToScreenPoint(goal.Transform.Position).y / engine.ScreenHeight, 1);
         foreach (var point in new[] { goal.Transform.Position, hero.Transform.Position + Vec3.Up })
         {
             var screen = lens.WorldToScreenPoint(point);
