@@ -51,9 +51,12 @@ public sealed partial class InputState
     /// <summary>As <see cref="Latch()"/>, and moves the smoothed axes on by <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Latch(float unscaledDelta)
     {
+        LatchPhysical();
+        _padKeys.Clear();
         LatchGamepad();
         _latchKeys.Clear();
-        foreach (var k in _nextHeld) _latchKeys.Add(k);
+        Bindings.TranslateKeys(_nextHeld, _latchKeys);
+        foreach (var k in _padKeys) _latchKeys.Add(k);
         AddGamepadKeyAliases(_latchKeys);
         _down.Clear();
         _up.Clear();
