@@ -59,6 +59,13 @@ public sealed class KeyBindings
         return gameKey;
     }
 
+    /// <summary>True when some action is bound to <paramref name="key"/>.</summary>
+    public bool IsBound(string key)
+    {
+        for (int i = 0; i < _actions.Count; i++) if (_actions[i].Key == key) return true;
+        return false;
+    }
+
     public void BindKey(BoundAction action, string key)
     {
         if (string.IsNullOrWhiteSpace(key) || action.Key == key) return;

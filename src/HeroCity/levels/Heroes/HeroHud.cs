@@ -138,7 +138,11 @@ public static class HeroHud
         var button = TouchUi.Button(zone, buttonName, UiLayout.At(UiAnchor.BottomRight, x, y, size, size), buttonName, icon, color, key);
         Ui.Text(button, "Caption", UiLayout.At(UiAnchor.Bottom, 0, 44, size * 1.4f, 40), caption, 26, Rgba.White, bold: true).Shadow = true;
         string hint = hintKey ?? key;
-        if (hint.Length > 0) hints.labels.Add(KeyHint(button, hint));
+        if (hint.Length > 0)
+        {
+            var tag = KeyHint(button, hint);
+            hints.Add(tag, hint, tag.Transform.Find("Key")?.SceneObject.GetComponent<Text>());
+        }
         return button;
     }
 

@@ -12,10 +12,14 @@ public sealed class BackKey : Behaviour
     /// <summary>While this panel is open the key does nothing (the panel has its own way out).</summary>
     public SceneObject? UnlessOpen;
 
+    /// <summary>A second panel with its own way out (the settings screen).</summary>
+    public SceneObject? UnlessOpenToo;
+
     protected override void OnFrame()
     {
         if (!Engine.Input.GetKeyDown("escape") || !Target.Exists()) return;
         if (UnlessOpen.Exists() && UnlessOpen!.ActiveInHierarchy) return;
+        if (UnlessOpenToo.Exists() && UnlessOpenToo!.ActiveInHierarchy) return;
         MethodCache.TryCall(Target!, Operation);
     }
 }

@@ -29,11 +29,14 @@ public static partial class MainMenuSceneBuilder
 
         var (canvas, menu) = BuildMenuCanvas(engine, cam);
         BuildPanels(engine, menu);
+        var settings = SettingsPanelBuilder.Build(engine, menu.ShowSoundSwitch);
+        Ui.IconButton(canvas, "Settings", UiLayout.At(UiAnchor.TopRight, -300, MenuKit.TopSafe, 110, 110), Sprite.Gear, settings.Open, UiTheme.PanelLight);
         canvas.SceneObject.AddComponent<BackKey>(k =>
         {
             k.Target = menu;
             k.Operation = nameof(mainmenu.Exitscreen);
             k.UnlessOpen = menu.exitscreen;
+            k.UnlessOpenToo = settings.SceneObject;
         });
         var loading = BuildLoadingCanvas(engine, canvas, menu, cam);
         BuildConsent(engine, loading);

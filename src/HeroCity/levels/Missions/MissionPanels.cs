@@ -1,7 +1,9 @@
+using HeroCity.Levels.Menus;
 using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
+using HeroCity.Shell;
 
 namespace HeroCity.Levels.Missions;
 
@@ -93,13 +95,15 @@ public static class MissionPanels
 
     private static SceneObject PauseWindow(SceneObject dialog, QuestManager quest)
     {
-        var card = Window(dialog, "pauseWindow", 900);
+        var card = Window(dialog, "pauseWindow", 1080);
         Title(card, "PAUSED");
-        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -90, 640, 150), "Resume", color: UiTheme.Success, icon: Sprite.Play);
+        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -190, 640, 150), "Resume", color: UiTheme.Success, icon: Sprite.Play);
         resume.OnClick.AddOperation(quest, nameof(QuestManager.Resume));
-        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, 90, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
+        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -20, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
         restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
-        var home = Ui.Button(card, "Home", UiLayout.Center(0, 270, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
+        var settings = SettingsPanelBuilder.Build(dialog.Engine);
+        Ui.Button(card, "Settings", UiLayout.Center(0, 150, 640, 150), SettingsTexts.OpenSettings, settings.Open, UiTheme.PanelLight, Sprite.Gear);
+        var home = Ui.Button(card, "Home", UiLayout.Center(0, 320, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
