@@ -5,6 +5,7 @@ using HeroCity.Platform;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Services;
 using HeroCity.Platform.Storage;
+using HeroCity.Shell;
 
 return GameProgram.Run(args);
 
@@ -70,6 +71,12 @@ namespace HeroCity.Desktop
                 {
                     using var window = new GameWindow(engine, host);
                     window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null);
+                    if (options.MeasureFpsFrames == null)
+                    {
+                        engine.AddService<IDisplayModes>(new DesktopDisplayModes());
+                        // The window opens at the size asked on the command line; the player's size is taken up when chosen.
+                        engine.GetService<SettingsService>()?.ApplyDisplay(includeSize: false);
+                    }
                     using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
                     if (options.MeasureFpsFrames is int measured)
                         Console.WriteLine(window.MeasureFps(measured));

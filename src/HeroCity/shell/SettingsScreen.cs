@@ -113,13 +113,14 @@ public sealed partial class SettingsScreen : Behaviour
 
     public void ToggleVSync() => Change(p => p.VSync = !p.VSync);
 
-    public void NextWindowSize() => Change(p =>
+    public void NextWindowSize()
     {
+        var p = Service.Preferences;
         var sizes = Preferences.WindowSizes;
-        int at = Array.IndexOf(sizes, (p.WindowWidth, p.WindowHeight));
-        var next = sizes[(at + 1) % sizes.Length];
-        (p.WindowWidth, p.WindowHeight) = next;
-    });
+        var next = sizes[(Array.IndexOf(sizes, (p.WindowWidth, p.WindowHeight)) + 1) % sizes.Length];
+        Service.ChooseWindowSize(next.Width, next.Height);
+        RefreshGeneral();
+    }
 
     public void NextFrameRateCap() => Change(p =>
     {

@@ -57,18 +57,29 @@ public sealed class SettingsService
             camera.Sensitivity = p.CameraSensitivity;
             camera.InvertPitch = p.InvertCamera;
         }
-        ApplyDisplay();
+        ApplyDisplay(includeSize: _sizeChosen);
         Revision++;
     }
 
-    public void ApplyDisplay()
+    public void ApplyDisplay(bool includeSize = true)
     {
         if (_engine.GetService<IDisplayModes>() is not { } display) return;
         var p = Preferences;
         if (display.FullScreen != p.FullScreen) display.FullScreen = p.FullScreen;
-        if (!p.FullScreen) display.SetWindowSize(p.WindowWidth, p.WindowHeight);
+        if (includeSize && !p.FullScreen) display.SetWindowSize(p.WindowWidth, p.WindowHeight);
         display.VSync = p.VSync;
         display.FrameRateCap = p.FrameRateCap;
+    }
+
+    private bool _sizeChosen;
+
+    /// <summary>Takes up the chosen window size at once; until then the window keeps the size it opened at.</summary>
+    public void ChooseWindowSize(int width, int height)
+    {
+        Preferences.WindowWidth = width;
+        Preferences.WindowHeight = height;
+        _sizeChosen = true;
+        Apply();
     }
 
     public bool MusicOn => _engine.Store.GetInt(SaveKeys.music) == MusicSetting.On;
