@@ -22,7 +22,10 @@ public sealed partial class SettingsScreen : Behaviour
     public Text? invertValue, hintsValue, fullScreenValue, windowValue, vsyncValue, capValue;
     public Text? notice;
 
-    /// <summary>Run after the screen closes (the menu redraws its sound switch).</summary>
+    /// <summary>Run as the screen opens (the paused mission takes its advertisement off the screen's way).</summary>
+    public Action? opened;
+
+    /// <summary>Run after the screen closes (the menu redraws its sound switch, the paused mission puts its advertisement back).</summary>
     public Action? closed;
 
     private SettingsService? _service;
@@ -36,6 +39,7 @@ public sealed partial class SettingsScreen : Behaviour
     {
         SceneObject.SetActive(true);
         ShowGeneral();
+        opened?.Invoke();
     }
 
     public void Close()

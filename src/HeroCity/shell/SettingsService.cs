@@ -98,6 +98,7 @@ public sealed class SettingsService
         if (on && Preferences.MusicVolume <= 0f) Preferences.MusicVolume = new Preferences().MusicVolume;
         if (on != MusicOn) SetSwitch(on);
         Apply();
+        Save();
     }
 
     /// <summary>Writes the file; false when it could not be written (the choices still hold for this run).</summary>

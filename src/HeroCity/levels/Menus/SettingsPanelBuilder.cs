@@ -18,13 +18,17 @@ public static class SettingsPanelBuilder
     private const float ControlRowHeight = 62f, FirstControlRow = 240f;
     private const float ValueFont = 40f;
 
-    public static SettingsScreen Build(Engine engine, Action? closed = null)
+    public static SettingsScreen Build(Engine engine, Action? closed = null, Action? opened = null)
     {
         var canvas = Ui.Canvas(engine, "Settings Canvas", Sort);
         var root = canvas.SceneObject;
         Ui.Image(canvas, "Dim", UiLayout.Fill(), UiTheme.Dim);
         var card = Ui.Panel(canvas, "Card", UiLayout.Top(0, CardTop, CardWidth, CardHeight), UiTheme.Panel);
-        var screen = root.AddComponent<SettingsScreen>(s => s.closed = closed);
+        var screen = root.AddComponent<SettingsScreen>(s =>
+        {
+            s.closed = closed;
+            s.opened = opened;
+        });
         BuildGeneral(card, screen);
         BuildControls(card, screen);
         screen.notice = Ui.Text(canvas, "Notice", UiLayout.Top(0, CardTop + CardHeight + 10, 1000, 60), "", 34, UiTheme.Danger);

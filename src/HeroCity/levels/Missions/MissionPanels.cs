@@ -1,3 +1,4 @@
+using HeroCity.Ads;
 using HeroCity.Levels.Menus;
 using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
@@ -95,15 +96,16 @@ public static class MissionPanels
 
     private static SceneObject PauseWindow(SceneObject dialog, QuestManager quest)
     {
-        var card = Window(dialog, "pauseWindow", 1080);
+        var card = Window(dialog, "pauseWindow", 900);
         Title(card, "PAUSED");
-        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -190, 640, 150), "Resume", color: UiTheme.Success, icon: Sprite.Play);
+        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -180, 640, 140), "Resume", color: UiTheme.Success, icon: Sprite.Play);
         resume.OnClick.AddOperation(quest, nameof(QuestManager.Resume));
-        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -20, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
+        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -20, 640, 140), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
         restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
-        var settings = SettingsPanelBuilder.Build(dialog.Engine);
-        Ui.Button(card, "Settings", UiLayout.Center(0, 150, 640, 150), SettingsTexts.OpenSettings, settings.Open, UiTheme.PanelLight, Sprite.Gear);
-        var home = Ui.Button(card, "Home", UiLayout.Center(0, 320, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
+        // The advertisement under the pause card would cover the settings card; it comes back with the pause card.
+        var settings = SettingsPanelBuilder.Build(dialog.Engine, quest.ShowMrec, static () => AdsManager.instance?.Hide_Native());
+        Ui.Button(card, "Settings", UiLayout.Center(0, 140, 640, 140), SettingsTexts.OpenSettings, settings.Open, UiTheme.PanelLight, Sprite.Gear);
+        var home = Ui.Button(card, "Home", UiLayout.Center(0, 300, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
         return card.SceneObject.Transform.Parent!.SceneObject;
     }

@@ -1,0 +1,75 @@
+using HeroCity.Hero;
+using HeroCity.Levels;
+using HeroCity.Missions;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+using HeroCity.Platform.TouchInput;
+using HeroCity.Platform.UI;
+using HeroCity.Shell;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Shell;
+
+/// <summary>Keys the player bound in the preferences file drive the hero in the real city, and the old keys no longer do.</summary>
+public sealed class RemappedKeysInMissionTests
+{
+    public RemappedKeysInMissionTests() => gameplay.count = 0;
+
+    private static Engine Mission(string dataDirectory)
+    {
+        var engine = HeroCity.GameBootstrap.CreateEngine(dataDirectory);
+        engine.RethrowFaults = true;
+        engine.Store.SetInt("Quest", 3);
+        engine.Store.SetInt("Tutorial", 0);
+        engine.Store.SetInt("SavedQuest", 3);
+        QuestManager qm = null!;
+        engine.Scenes.Register("Remapped", e => qm = MainSceneBuilder.Build(e, freeMode: false).Quest);
+        engine.Boot("Remapped");
+        engine.RunUntil(() => qm.infoBox!.ActiveSelf, 600);
+        qm.StartOk();
+        engine.Frames(30);
+        return engine;
+    }
+
+    private static float Walked(Engine engine, Transform hero, string key)
+    {
+        var start = hero.Position;
+        engine.Input.SetKey(key, true);
+        engine.Frames(40);
+        engine.Input.SetKey(key, false);
+        engine.Frames(20);
+        var d = hero.Position - start;
+        return MathF.Sqrt(d.x * d.x + d.z * d.z);
+    }
+
+    [Fact]
+    public void A_key_bound_in_the_preferences_walks_and_strikes_and_its_old_key_is_idle()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(PreferencesFile.FileName), "{ \"keys\": { \"moveForward\": \"i\", \"attack\": \"h\" } }");
+        var engine = Mission(dir.Path);
+        var hero = engine.FindObjectOfType<AttackTriggerC>()!;
+
+        Assert.True(Walked(engine, hero.Transform, "w") < 0.05f, "The old forward key still walks.");
+        Assert.True(Walked(engine, hero.Transform, "i") > 0.5f, "The bound forward key does not walk.");
+
+        Assert.Equal(0, hero.ChainHits);
+        engine.Input.SetKey("j", true);
+        engine.Frames(30);
+        engine.Input.SetKey("j", false);
+        engine.Frames(30);
+        Assert.Equal(0, hero.ChainHits);
+        engine.Input.SetKey("h", true);
+        engine.Frames(30);
+        engine.Input.SetKey("h", false);
+        engine.Frames(30);
+        Assert.True(hero.ChainHits > 0, "The bound attack key does not swing.");
+
+        // The attack button's key hint names the bound key.
+        var buttons = new List<TouchButton>();
+        engine.FindObjectsOfType(buttons, includeInactive: true);
+        var attack = buttons.Find(b => b.ButtonName == "attack")!;
+        Assert.Equal("H", attack.Transform.Find("KeyHint")!.Find("Key")!.SceneObject.GetComponent<Text>()!.Value);
+    }
+}
