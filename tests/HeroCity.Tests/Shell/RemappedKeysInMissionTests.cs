@@ -72,4 +72,29 @@ public sealed class RemappedKeysInMissionTests
         var attack = buttons.Find(b => b.ButtonName == "attack")!;
         Assert.Equal("H", attack.Transform.Find("KeyHint")!.Find("Key")!.SceneObject.GetComponent<Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Key_hints_turned_off_stay_hidden_at_the_keyboard(bool shown)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(PreferencesFile.FileName), "{ \"showKeyHints\": " + (shown ? "true" : "false") + " }");
+        var engine = Mission(dir.Path);
+        var buttons = new List<TouchButton>();
+        engine.FindObjectsOfType(buttons, includeInactive: true);
+        var hint = buttons.Find(b => b.ButtonName == "jump")!.Transform.Find("KeyHint")!.SceneObject;
+        engine.Input.SetKey("w", true);
+        engine.Frames(2);
+        engine.Input.SetKey("w", false);
+        engine.Frames(2);
+        Assert.Equal(shown, hint.ActiveInHierarchy);
+
+        // Turned back on while playing (from the pause panel), they show at once.
+        var settings = engine.GetService<SettingsService>()!;
+        settings.Preferences.ShowKeyHints = true;
+        settings.Apply();
+        engine.Frames(2);
+        Assert.True(hint.ActiveInHierarchy);
+    }
 }
