@@ -42,10 +42,11 @@ namespace HeroCity.Desktop
                 if (options.AutoplayMission is int only) AutopilotPlan.ReturnAsPlayerAt(engine.Store, only);
                 engine.Boot(options.Scene);
                 var plan = options.AutoplayMission is int one ? AutopilotPlan.Only(one) : AutopilotPlan.Full;
-                var pilot = options.Autoplay ? new Autopilot(engine, plan) : null;
+                IScriptedPlayer? pilot = !options.Autoplay ? null : options.GuidedAutoplay ? new GuidedPlayer(engine, plan) : new Autopilot(engine, plan);
                 if (options.Headless)
                 {
-                    if (pilot != null) pilot.RunHeadless(options.Frames ?? Autopilot.FrameBudget(pilot.Plan));
+                    if (pilot is Autopilot classic) classic.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
+                    else if (pilot is GuidedPlayer guided) guided.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
                     else
                     {
                         int ran = HeadlessRunner.Run(engine, options.Frames!.Value);
@@ -71,7 +72,7 @@ namespace HeroCity.Desktop
             return 0;
         }
 
-        private static int ReportAutoplay(Autopilot pilot)
+        private static int ReportAutoplay(IScriptedPlayer pilot)
         {
             if (!pilot.Finished) pilot.Abandon("the window was closed");
             Console.WriteLine(pilot.Summary());

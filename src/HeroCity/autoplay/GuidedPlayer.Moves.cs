@@ -1,0 +1,150 @@
+using HeroCity.Platform.Mathematics;
+
+namespace HeroCity.Autoplay;
+
+/// <summary>
+/// Walking where the guidance points and fighting what stands in front: the thumb on the stick (which turns the
+/// hero and walks him on), taps on the action buttons.
+/// </summary>
+public sealed partial class GuidedPlayer
+{
+    private const string MoveStick = "Move_Turn_Joystick";
+
+    /// <summary>How far along the minimap route, in canvas units, the player looks for the way to head.</summary>
+    private const float RouteLookAhead = 40f;
+
+    /// <summary>Metres within which a target to hit is hit rather than walked to.</summary>
+    private const float StrikeReach = 2.2f, ShotReach = 3f;
+
+    private Vec3 _stuckFrom;
+    private int _stuckFrames, _detourFrames;
+    private float _detourSide = 1f;
+
+    private void ResetMoves()
+    {
+        _stuckFrames = _detourFrames = 0;
+        _previousFill = float.NaN;
+        _held = null;
+        _lastOrder = "";
+    }
+
+    private void FollowTheGuidance(int frame)
+    {
+        var hero = Eyes.Hero;
+        bool enemyClose = Eyes.EnemyInFront(StrikeReach);
+        if (enemyClose && frame % 8 == 0) Strike(frame);
+        if (hero == null || !TurnToGuidance(out float yaw))
+        {
+            LetGoOfStick();
+            return;
+        }
+        int metres = Eyes.MetresToGo ?? int.MaxValue;
+        bool toHit = OrderSays(FightWords) && metres <= StrikeReach || OrderSays(ShootWords) && metres <= ShotReach;
+        if (toHit || enemyClose)
+        {
+            // Close enough: face it and keep hitting rather than walking into it.
+            if (MathF.Abs(yaw) > 30f) Push(GuidedSteer.StickFor(MathF.Sign(yaw) * GuidedSteer.TurnOnTheSpotDegrees));
+            else LetGoOfStick();
+            if (frame % 8 == 0) Strike(frame);
+            return;
+        }
+        yaw = AroundWalls(yaw);
+        var push = GuidedSteer.StickFor(yaw, slow: metres <= 3);
+        Push(push);
+        if (push.y > 0f) WatchForBeingStuck(hero.Position);
+        if (frame % 120 == 0) Note($"walking: order '{_lastOrder}', {Describe(metres)}, turn {yaw:0}, hero at {hero.Position}");
+    }
+
+    private static string Describe(int metres) => metres == int.MaxValue ? "no distance shown" : metres + " m to go";
+
+    /// <summary>
+    /// The turn toward what the guidance shows: the minimap route first (it goes round buildings), then the
+    /// marker in the view, then the edge arrow. False when it shows nothing to follow.
+    /// </summary>
+    private bool TurnToGuidance(out float yaw)
+    {
+        yaw = 0f;
+        var g = Eyes.Guidance;
+        if (!g.Shown) return false;
+        if (GuidedSteer.RouteTurn(g.MinimapRoute, g.MinimapHero, g.MinimapHeading, RouteLookAhead, out yaw)) return true;
+        if (g.MarkerOnScreen)
+        {
+            var from = Eyes.HeroOnCanvas(out var at) ? at : new Vec2(540f, 1200f);
+            yaw = GuidedSteer.MarkerTurn(g.MarkerScreen, from, 1080f, Eyes.HorizontalFov);
+            return true;
+        }
+        if (g.ArrowShown)
+        {
+            yaw = GuidedSteer.ArrowTurn(g.ArrowDirection);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A wall close in front: swing toward the side the rays find more open, for a moment.</summary>
+    private float AroundWalls(float yaw)
+    {
+        if (_detourFrames > 0)
+        {
+            _detourFrames--;
+            return yaw + 70f * _detourSide;
+        }
+        if (Eyes.ClearAhead(0f, 2f) >= 1.2f) return yaw;
+        float left = Eyes.ClearAhead(-50f, 4f), right = Eyes.ClearAhead(50f, 4f);
+        _detourSide = right >= left ? 1f : -1f;
+        _detourFrames = 30;
+        return yaw + 70f * _detourSide;
+    }
+
+    private void Push(Vec2 deflection)
+    {
+        var stick = Eyes.Probe.FindJoystick(MoveStick);
+        if (stick == null)
+        {
+            LetGoOfStick();
+            return;
+        }
+        // A thumb that landed on something else (an advertisement since gone) starts again on the stick.
+        if (Fingers.IsDown(Fingers.Stick) && !stick.IsHeld) Fingers.PressAgain(Fingers.Stick);
+        var point = Eyes.Probe.StickPoint(stick, deflection, out float reached);
+        // The action buttons crowd the stick's right side: a turn on the spot the thumb cannot push far goes the long way round.
+        if (deflection.y == 0f && reached < 0.6f) point = Eyes.Probe.StickPoint(stick, new Vec2(-deflection.x, 0f));
+        Fingers.Hold(Fingers.Stick, point);
+    }
+
+    private void LetGoOfStick() => Fingers.Release(Fingers.Stick);
+
+    private void WatchForBeingStuck(Vec3 at)
+    {
+        float dx = at.x - _stuckFrom.x, dz = at.z - _stuckFrom.z;
+        if (dx * dx + dz * dz > 1.2f * 1.2f)
+        {
+            _stuckFrom = at;
+            _stuckFrames = 0;
+            return;
+        }
+        if (++_stuckFrames < 90) return;
+        _stuckFrames = 0;
+        _detourSide = -_detourSide;
+        _detourFrames = 45;
+        TapAction("jump");
+    }
+
+    /// <summary>Taps an on-screen action button when it is shown; false when it is not.</summary>
+    private bool TapAction(string name)
+    {
+        var b = Eyes.Probe.FindTouchButton(name);
+        if (b == null || Fingers.IsDown(Fingers.Action)) return false;
+        Fingers.Tap(Fingers.Action, ScreenProbe.CenterOf(b.SceneObject), holdFrames: 3);
+        return true;
+    }
+
+    /// <summary>Blows of the chain with now and then a skill, as a player mashes the buttons he has.</summary>
+    private void Strike(int frame)
+    {
+        int beat = frame / 8 % 6;
+        if (beat == 2 && TapAction("RobotFire")) return;
+        if (beat == 4 && TapAction("strongPunch")) return;
+        TapAction("attack");
+    }
+}
