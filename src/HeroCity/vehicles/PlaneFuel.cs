@@ -1,3 +1,4 @@
+using HeroCity.Missions;
 using HeroCity.Hero;
 using HeroCity.Platform.UI;
 
@@ -32,7 +33,7 @@ public sealed class PlaneFuel : Platform.Scene.Behaviour
         if (fuelSlider.Value <= 0f && !isDisable)
         {
             isDisable = true;
-            (myfunctions ?? UsefulFunctions.Instance)?.GameOver();
+            (myfunctions ?? UsefulFunctions.Instance)?.GameOver(FailureReasons.OutOfFuel);
         }
         else
         {
