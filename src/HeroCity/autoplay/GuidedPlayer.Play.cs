@@ -52,6 +52,8 @@ public sealed partial class GuidedPlayer
     private void Act(int frame)
     {
         CloseAdvertisement();
+        // A statement or a message that came up late: read and confirmed.
+        if (TryTap("OK")) return;
         if (Exactly("FLIP") is { } flip)
         {
             LetGoOfStick();

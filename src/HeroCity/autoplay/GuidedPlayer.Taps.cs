@@ -47,13 +47,18 @@ public sealed partial class GuidedPlayer
     /// <summary>Taps the uncovered button whose words (or name) are <paramref name="label"/>; false when none is shown.</summary>
     private bool TryTap(string label)
     {
-        if (Fingers.IsDown(Fingers.Menu)) return false;
+        // A panel takes a few frames to go after its button is tapped: one tap, then a look at what came next.
+        if (Fingers.IsDown(Fingers.Menu) || _engine.Time.FrameCount < _nextTapFrame) return false;
         var b = Exactly(label);
         if (b == null) return false;
-        Note($"tap '{label}' in {_engine.Scenes.ActiveSceneName}");
+        Note($"tap '{label}' ({Eyes.Probe.LabelOf(b.SceneObject)}) in {_engine.Scenes.ActiveSceneName}");
         Fingers.Tap(Fingers.Menu, ScreenProbe.CenterOf(b.SceneObject));
+        _nextTapFrame = _engine.Time.FrameCount + TapSpacing;
         return true;
     }
+
+    private const int TapSpacing = 10;
+    private int _nextTapFrame;
 
     private Button? Exactly(string label)
     {
