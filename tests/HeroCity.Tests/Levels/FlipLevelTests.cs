@@ -116,6 +116,35 @@ public sealed class FlipLevelTests : IDisposable
         Assert.True(level.Hub.backFlipRigidBodies[0]!.ActiveSelf, "The miss ends as a ragdoll.");
     }
 
+    /// <summary>
+    /// The body dropped just inside the drawn square's edge lands; just outside it, it does not. Along the edges and
+    /// near a corner, so a zone drawn smaller or rounder than it judges is caught.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1f, 0f, 0.9f, true)]
+    [InlineData(0, 0f, -1f, 0.9f, true)]
+    [InlineData(0, 0.7071f, 0.7071f, 1.15f, true)]
+    [InlineData(0, 1f, 0f, 1.15f, false)]
+    [InlineData(0, 0f, -1f, 1.15f, false)]
+    [InlineData(2, -1f, 0f, 0.9f, true)]
+    [InlineData(2, -1f, 0f, 1.15f, false)]
+    public void A_landing_counts_exactly_where_its_square_is_drawn(int mission, float dx, float dz, float shareOfDrawnHalf, bool lands)
+    {
+        var level = new FlipLevel(mission);
+        level.ReachTakeOff();
+        var drawn = level.Engine.Find("FirstLanding")!.GetComponent<HeroCity.Platform.Rendering.MeshRenderer>()!;
+        float half = drawn.Size.x * 0.5f;
+        Assert.Equal(FlipSetpieces.JudgedHalf(level.Plan.FirstZoneHalf), half, 3);
+        var body = level.Hub.backFlipPlayer!;
+        var rigid = body.GetComponent<RigidBody>()!;
+        Vec3 zone = level.Plan.FirstZone;
+        body.Transform.Position = zone + new Vec3(dx * half * shareOfDrawnHalf, 2.5f, dz * half * shareOfDrawnHalf);
+        rigid.IsKinematic = false;
+        rigid.Velocity = Vec3.Zero;
+        level.FlipOut(2f);
+        Assert.Equal(lands, level.Quest.isSuccss);
+    }
+
     [Fact]
     public void The_flip_model_turns_through_the_flight_and_the_landing_sound_plays()
     {

@@ -22,10 +22,8 @@ public static class MissionContent
     {
         Tutorial(ctx);
         Flight(ctx);
-        DoubleFlip(ctx, 2);
         Gang(ctx);
         CraneDive(ctx);
-        DoubleFlip(ctx, 5);
         Bikers(ctx);
         Filming(ctx);
         Laptop(ctx);
@@ -69,17 +67,6 @@ public static class MissionContent
         volume.AddComponent<SuccessDetection>();
         MissionProps.Hoop(ctx.Engine, volume.Transform, "Goal hoop", goal, -30f, 6.5f);
         MissionProps.Shape(ctx.Engine, volume.Transform, "Goal light", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(2.2f, 2.2f, 2.2f), MissionProps.MarkerGold);
-    }
-
-    /// <summary>Flip missions count each landing; the landing zones themselves belong to the stunt.</summary>
-    private static void DoubleFlip(LevelContext ctx, int m)
-    {
-        var zone = Zone(ctx, m);
-        MissionProps.ReachVolume(ctx.Engine, zone, "Landing 1", At(ctx, m, SpotNames.Landing) + new Vec3(0, 1, 0), new Vec3(6, 3, 6), TargetNames.Landing, "", "BackFlipPlayer");
-        MissionProps.ReachVolume(ctx.Engine, zone, "Landing 2", At(ctx, m, SpotNames.Landing2) + new Vec3(0, 1, 0), new Vec3(6, 3, 6), TargetNames.Landing, "", "BackFlipPlayer");
-        var paint = m == 2 ? CityPalette.Facades[6] : CityPalette.LaneYellow;
-        var kit = ctx.Engine.CreateObject("Landing paint", zone);
-        MissionProps.Shape(ctx.Engine, kit.Transform, "Target", PrimitiveShape.Cylinder, At(ctx, m, SpotNames.Landing2) + new Vec3(0, 0.25f, 0), new Vec3(5, 0.04f, 5), paint);
     }
 
     private static void Gang(LevelContext ctx)
