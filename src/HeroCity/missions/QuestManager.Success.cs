@@ -103,6 +103,7 @@ public sealed partial class QuestManager
         var hub = UsefulFunctions.Instance;
         if ((questId != 2 && questId != 5) || (hub != null && hub.flip2var))
         {
+            MissionWon = true;
             successParticle?.SetActive(true);
             StartRoutine(QuestSuccessRoutine());
         }
