@@ -130,6 +130,8 @@ internal sealed class GameWindow : IDisposable
     {
         _scene.Draw(_engine);
         _scene.DrawInsets(_engine, _box.Width, _box.Height);
+        // Marks on the world and the minimap go under the canvases, so a panel covers them.
+        _gui.Draw(_engine.Gui.BelowHud);
         _ui.Draw(_engine, overlays: false);
         _gui.Draw(_engine.Gui);
         _ui.Draw(_engine, overlays: true);

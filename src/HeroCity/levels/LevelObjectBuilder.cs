@@ -133,7 +133,7 @@ public static class LevelObjectBuilder
         streetLife.SetActive(false);
         engine.CreateObject("LevelManager").AddComponent<GameManager>(g => g.firstLevelEnemy = streetLife);
 
-        return new LevelContext(engine, level, city, freeMode)
+        var context = new LevelContext(engine, level, city, freeMode)
         {
             HudCanvas = hud,
             DialogCanvas = dialog,
@@ -143,5 +143,7 @@ public static class LevelObjectBuilder
             MinimapCamera = minimap,
             StreetLife = streetLife,
         };
+        GuidanceHud.Build(engine, context, minimap.GetComponent<MinimapCamera>()!, tutorial);
+        return context;
     }
 }
