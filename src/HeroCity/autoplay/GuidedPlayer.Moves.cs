@@ -16,6 +16,9 @@ public sealed partial class GuidedPlayer
     /// <summary>Metres within which a target to hit is hit rather than walked to.</summary>
     private const float StrikeReach = 2.2f, ShotReach = 3f;
 
+    /// <summary>Metres from the target within which the player walks at the marker rather than along the route.</summary>
+    private const int NearMetres = 3;
+
     private Vec3 _stuckFrom;
     private int _stuckFrames, _detourFrames;
     private float _detourSide = 1f;
@@ -52,7 +55,7 @@ public sealed partial class GuidedPlayer
         var push = GuidedSteer.StickFor(yaw, slow: metres <= 3);
         Push(push);
         if (push.y > 0f) WatchForBeingStuck(hero.Position);
-        if (frame % 120 == 0) Note($"walking: order '{_lastOrder}', {Describe(metres)}, turn {yaw:0}, hero at {hero.Position}");
+        if (frame % 120 == 0) Note($"walking: order '{_lastOrder}', {Describe(metres)}, turn {yaw:0}, stick {Eyes.Probe.FindJoystick(MoveStick)?.Axis.ToString() ?? "hidden"}, hero at {hero.Position} facing {hero.EulerAngles.y:0}");
     }
 
     private static string Describe(int metres) => metres == int.MaxValue ? "no distance shown" : metres + " m to go";
@@ -66,7 +69,9 @@ public sealed partial class GuidedPlayer
         yaw = 0f;
         var g = Eyes.Guidance;
         if (!g.Shown) return false;
-        if (GuidedSteer.RouteTurn(g.MinimapRoute, g.MinimapHero, g.MinimapHeading, RouteLookAhead, out yaw)) return true;
+        // The last steps go straight at the marker: at the route's end the line on the map is shorter than the dot.
+        bool near = Eyes.MetresToGo is <= NearMetres;
+        if (!near && GuidedSteer.RouteTurn(g.MinimapRoute, g.MinimapHero, g.MinimapHeading, RouteLookAhead, out yaw)) return true;
         if (g.MarkerOnScreen)
         {
             var from = Eyes.HeroOnCanvas(out var at) ? at : new Vec2(540f, 1200f);

@@ -21,8 +21,11 @@ public sealed partial class GuidedPlayer
             _previousFill = float.NaN;
             return;
         }
-        float next = float.IsNaN(_previousFill) ? fill : fill + (fill - _previousFill);
+        float previous = _previousFill;
         _previousFill = fill;
+        // Only a bar on the move can be timed: the first glimpse, or a bar standing still, is watched a frame more.
+        if (float.IsNaN(previous) || previous == fill) return;
+        float next = fill + (fill - previous);
         float aim = low + (high - low) * (_attempt switch { 2 => 0.7f, 3 => 0.3f, _ => 0.5f });
         if (MathF.Abs(next - aim) > 0.02f) return;
         Note($"tap FLIP with the bar at {fill:0.00} (green {low:0.00} to {high:0.00})");

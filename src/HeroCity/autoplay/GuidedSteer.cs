@@ -47,13 +47,17 @@ public static class GuidedSteer
         return true;
     }
 
+    /// <summary>Canvas units the route must reach beyond the hero's dot to show a way at all.</summary>
+    public const float MinimumRouteLength = 6f;
+
     /// <summary>The turn that points the hero's heading mark at the route a little ahead of his dot.</summary>
     public static bool RouteTurn(IReadOnlyList<Vec2> route, Vec2 heroDot, Vec2 heading, float ahead, out float degrees)
     {
         degrees = 0f;
         if (heading.SqrMagnitude < 1e-6f || !PointAhead(route, ahead, out var point)) return false;
         var to = point - heroDot;
-        if (to.SqrMagnitude < 1e-6f) return false;
+        // A route that ends under the dot has no way to show.
+        if (to.SqrMagnitude < MinimumRouteLength * MinimumRouteLength) return false;
         degrees = TurnBetween(heading, to);
         return true;
     }

@@ -47,10 +47,12 @@ public sealed class GuidedSteerTests
     }
 
     [Fact]
-    public void No_route_or_no_heading_gives_no_turn()
+    public void No_route_no_heading_or_a_route_inside_the_dot_gives_no_turn()
     {
         Assert.False(GuidedSteer.RouteTurn(new List<Vec2> { new(1, 1) }, new Vec2(1, 1), new Vec2(0, -1), 30f, out _));
         Assert.False(GuidedSteer.RouteTurn(new List<Vec2> { new(1, 1), new(1, 50) }, new Vec2(1, 1), Vec2.Zero, 30f, out _));
+        // A route that ends under the hero's dot shows no way: its last few units point anywhere.
+        Assert.False(GuidedSteer.RouteTurn(new List<Vec2> { new(1, 1), new(3, 1) }, new Vec2(1, 1), new Vec2(0, -1), 30f, out _));
     }
 
     [Theory]
