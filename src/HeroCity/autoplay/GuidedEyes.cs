@@ -111,23 +111,42 @@ public sealed class GuidedEyes
         return physics.Raycast(hero.Position + new Vec3(0f, EyeHeight, 0f), along, out var hit, reach, WallMask) ? hit.Distance : reach;
     }
 
-    /// <summary>True when a fighter of the other side stands within <paramref name="reach"/> metres in front of the hero.</summary>
-    public bool EnemyInFront(float reach)
+    /// <summary>
+    /// How far off the nearest fighter of the other side stands in front of the hero (a fan of rays from his
+    /// eyes, up to <paramref name="reach"/> metres); infinity when none is.
+    /// </summary>
+    public float EnemyAhead(float reach)
     {
         var hero = Hero;
         var physics = _engine.GetService<PhysicsWorld>();
-        if (hero == null || physics == null) return false;
+        if (hero == null || physics == null) return float.PositiveInfinity;
         var forward = hero.Forward;
         forward.y = 0f;
-        if (forward.SqrMagnitude < 1e-6f) return false;
+        if (forward.SqrMagnitude < 1e-6f) return float.PositiveInfinity;
         var from = hero.Position + new Vec3(0f, EyeHeight, 0f);
+        float nearest = float.PositiveInfinity;
         for (int i = 0; i < FrontFan.Length; i++)
         {
             var along = Quat.Euler(0f, FrontFan[i], 0f) * forward.Normalized;
             if (physics.Raycast(from, along, out var hit, reach, EnemyMask, QueryTriggers.Ignore) && hit.SceneObject.Tag == StatusC.EnemyTag)
-                return true;
+                nearest = MathF.Min(nearest, hit.Distance);
         }
-        return false;
+        return nearest;
+    }
+
+    /// <summary>The longest words shown at present (a statement, a failure's cause), for a player who reads them.</summary>
+    public string LongestShownText()
+    {
+        var ui = Ui;
+        if (ui == null) return "";
+        string longest = "";
+        var nodes = ui.Nodes;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            var t = nodes[i].Object.GetComponent<Text>();
+            if (t != null && t.IsActiveAndEnabled && nodes[i].Alpha > 0.05f && t.Value.Length > longest.Length) longest = t.Value;
+        }
+        return longest;
     }
 
     private static readonly float[] FrontFan = { 0f, -20f, 20f, -40f, 40f };

@@ -48,17 +48,23 @@ public sealed partial class GuidedPlayer
         foreach (int w in WaitForScene("InAppPurchase")) yield return w;
     }
 
+    private string _statement = "";
+
     private enum Outcome { Playing, Won, Lost }
 
     /// <summary>The first-run pages and the statement box: each read and confirmed with its OK, until none is left.</summary>
     private IEnumerable<int> ReadTheStatement(int mission)
     {
+        _statement = "";
         bool confirmed = false;
         int quiet = 0;
         for (int i = 0; i < 60 * 60; i++)
         {
+            string words = Eyes.Shows("MISSION") ? Eyes.LongestShownText() : "";
             if (TryTap("OK"))
             {
+                // The statement is read before it is confirmed: it says what the order pill may not (the ball, say).
+                if (words.Length > _statement.Length) _statement = words;
                 confirmed = true;
                 quiet = 0;
                 yield return 6;
@@ -69,7 +75,7 @@ public sealed partial class GuidedPlayer
             yield return 1;
         }
         if (!confirmed) throw new AutopilotFailure($"mission {mission} showed no statement to confirm");
-        Note($"mission {mission} started: '{Eyes.Guidance.Order}'");
+        Note($"mission {mission} started; the statement said: '{_statement}'");
     }
 
     /// <summary>From the failure panel (the skip offer declined) into the same mission again.</summary>

@@ -16,6 +16,15 @@ public sealed partial class GuidedPlayer
     /// <summary>Metres within which a target to hit is hit rather than walked to.</summary>
     private const float StrikeReach = 2.2f, ShotReach = 3f;
 
+    /// <summary>
+    /// Metres shown within which a fight order means the fight is here (the marker floats over a head, so even
+    /// a foe at arm's length reads a few metres), and how far the player's eyes pick out a foe in front.
+    /// </summary>
+    private const int FightNear = 6;
+    private const float FightSight = 7f;
+
+    private float _scanSide = 1f;
+
     /// <summary>Metres from the target within which the player walks at the marker rather than along the route.</summary>
     private const int NearMetres = 3;
 
@@ -34,16 +43,26 @@ public sealed partial class GuidedPlayer
     private void FollowTheGuidance(int frame)
     {
         var hero = Eyes.Hero;
-        bool enemyClose = Eyes.EnemyInFront(StrikeReach);
-        if (enemyClose && frame % 8 == 0) Strike(frame);
-        if (hero == null || !TurnToGuidance(out float yaw))
+        float enemyAhead = Eyes.EnemyAhead(FightSight);
+        if (enemyAhead <= StrikeReach && frame % 8 == 0) Strike(frame);
+        if (hero == null)
         {
             LetGoOfStick();
             return;
         }
         int metres = Eyes.MetresToGo ?? int.MaxValue;
-        bool toHit = OrderSays(FightWords) && metres <= StrikeReach || OrderSays(ShootWords) && metres <= ShotReach;
-        if (toHit || enemyClose)
+        bool turned = TurnToGuidance(out float yaw);
+        if (OrderSays(FightWords) && metres <= FightNear)
+        {
+            CloseIn(enemyAhead, turned ? yaw : 0f);
+            return;
+        }
+        if (!turned)
+        {
+            LetGoOfStick();
+            return;
+        }
+        if (OrderSays(ShootWords) && metres <= ShotReach || enemyAhead <= StrikeReach)
         {
             // Close enough: face it and keep hitting rather than walking into it.
             if (MathF.Abs(yaw) > 30f) Push(GuidedSteer.StickFor(MathF.Sign(yaw) * GuidedSteer.TurnOnTheSpotDegrees));
@@ -52,10 +71,30 @@ public sealed partial class GuidedPlayer
             return;
         }
         yaw = AroundWalls(yaw);
-        var push = GuidedSteer.StickFor(yaw, slow: metres <= 3);
+        var push = GuidedSteer.StickFor(yaw, slow: metres <= NearMetres);
         Push(push);
         if (push.y > 0f) WatchForBeingStuck(hero.Position);
         if (frame % 120 == 0) Note($"walking: order '{_lastOrder}', {Describe(metres)}, turn {yaw:0}, stick {Eyes.Probe.FindJoystick(MoveStick)?.Axis.ToString() ?? "hidden"}, hero at {hero.Position} facing {hero.EulerAngles.y:0}");
+    }
+
+    /// <summary>
+    /// In the thick of a fight the marker over a head says little about which way to face, so the player looks:
+    /// he turns until a foe stands in front of him, steps up to him and hits.
+    /// </summary>
+    private void CloseIn(float enemyAhead, float markerTurn)
+    {
+        if (enemyAhead <= StrikeReach)
+        {
+            LetGoOfStick();
+            return;
+        }
+        if (enemyAhead < FightSight)
+        {
+            Push(new Vec2(0f, 0.55f));
+            return;
+        }
+        if (MathF.Abs(markerTurn) > 1f) _scanSide = MathF.Sign(markerTurn);
+        Push(new Vec2(_scanSide, 0f));
     }
 
     private static string Describe(int metres) => metres == int.MaxValue ? "no distance shown" : metres + " m to go";

@@ -1,3 +1,5 @@
+using HeroCity.Missions;
+
 namespace HeroCity.Autoplay;
 
 /// <summary>
@@ -13,10 +15,12 @@ public sealed partial class GuidedPlayer
     private Outcome _outcome;
     private string _lastOrder = "";
     private int _attempt = 1;
+    private int _nextBallTap;
 
     private IEnumerable<int> PlayUntilTheEnd(int mission)
     {
         _outcome = Outcome.Playing;
+        _nextBallTap = 0;
         ResetMoves();
         for (int frame = 0; frame < MissionFrames; frame++)
         {
@@ -28,6 +32,7 @@ public sealed partial class GuidedPlayer
             if (Eyes.Shows("MISSION FAILED") || (Eyes.Shows("STUCK?") && Exactly("No") != null))
             {
                 _outcome = Outcome.Lost;
+                Note($"the failure panel says: '{ShownReason()}'");
                 break;
             }
             ReadTheOrder();
@@ -81,8 +86,10 @@ public sealed partial class GuidedPlayer
         }
         // Whatever was held for a moment that has passed (a climb, a roll, the throttle) is let go.
         if (_held != null) HoldOnly(null);
-        if (OrderSays(BallWords) && TapAction("ballBtn"))
+        if (BallAskedFor() && frame >= _nextBallTap && TapAction("ballBtn"))
         {
+            // The ball takes a moment to form: one tap, then a look.
+            _nextBallTap = frame + 60;
             Note("roll up into the ball");
             return;
         }
@@ -90,8 +97,31 @@ public sealed partial class GuidedPlayer
     }
 
     private static readonly string[] BallWords = { "ball", "roll", "ram", "flatten" };
-    private static readonly string[] FightWords = { "beat", "defeat", "fight", "kill", "knock", "take down", "gang", "boss" };
+    private static readonly string[] FightWords = { "beat", "defeat", "fight", "kill", "knock out", "take down" };
     private static readonly string[] ShootWords = { "shoot", "break", "smash", "hit the", "destroy", "laptop" };
+
+    private static readonly string[] Reasons =
+    {
+        FailureReasons.OutOfFuel, FailureReasons.MissedLanding, FailureReasons.TimeUp, FailureReasons.HeroFell, FailureReasons.NoFlip,
+        FailureReasons.Spotted, FailureReasons.HitByDrum, FailureReasons.Beaten, FailureReasons.Unknown,
+    };
+
+    private string ShownReason()
+    {
+        for (int i = 0; i < Reasons.Length; i++)
+            if (Eyes.Shows(Reasons[i])) return Reasons[i];
+        return "no reason shown";
+    }
+
+    /// <summary>The ball is asked for by the order, or by the statement the player read.</summary>
+    private bool BallAskedFor() => OrderSays(BallWords) || StatementSays(BallWords) && OrderSays(FightWords);
+
+    private bool StatementSays(string[] words)
+    {
+        for (int i = 0; i < words.Length; i++)
+            if (_statement.Contains(words[i], StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
 
     private bool OrderSays(string[] words)
     {

@@ -63,13 +63,15 @@ public sealed partial class GuidedPlayer
     {
         var ball = Eyes.Ball;
         var g = Eyes.Guidance;
-        if (!OrderSays(BallWords) && Fingers.IsDown(Fingers.Action) == false && TapAction("Unroll"))
+        if (!BallAskedFor() && !Fingers.IsDown(Fingers.Action) && TapAction("Unroll"))
         {
             Note("unroll");
             _held = null;
             return;
         }
         Vec2 seen = g.MarkerOnScreen ? g.MarkerScreen : g.ArrowScreen;
+        if (_engine.Time.FrameCount % 120 == 0)
+            Note($"rolling: order '{_lastOrder}', ball {(ball == null ? "unseen" : ball.Position.ToString())}, guidance {(g.Shown ? g.MarkerOnScreen ? "marker" : g.ArrowShown ? "arrow" : "none" : "hidden")} {g.DistanceText}, holding {_held}");
         if (ball == null || !g.Shown || !(g.MarkerOnScreen || g.ArrowShown) || !Eyes.GroundAt(seen, ball.Position.y, out var target))
         {
             HoldOnly(null);
