@@ -43,7 +43,9 @@ public sealed partial class GuidedPlayer
     private void FollowTheGuidance(int frame)
     {
         var hero = Eyes.Hero;
-        float enemyAhead = Eyes.EnemyAhead(FightSight);
+        // Sneaking past a watchman is not fighting him: a blow gives the player away.
+        bool sneaking = OrderSays(SneakWords);
+        float enemyAhead = sneaking ? float.PositiveInfinity : Eyes.EnemyAhead(FightSight);
         if (enemyAhead <= StrikeReach && frame % 8 == 0) Strike(frame);
         if (hero == null)
         {

@@ -98,6 +98,7 @@ public sealed partial class GuidedPlayer
 
     private static readonly string[] BallWords = { "ball", "roll", "ram", "flatten" };
     private static readonly string[] FightWords = { "beat", "defeat", "fight", "kill", "knock out", "take down" };
+    private static readonly string[] SneakWords = { "sneak", "unseen", "without being seen" };
     private static readonly string[] ShootWords = { "shoot", "break", "smash", "hit the", "destroy", "laptop" };
 
     private static readonly string[] Reasons =
