@@ -83,6 +83,30 @@ public sealed class GuidedEyes
     /// <summary>The hero's rolled-up form while he is a ball.</summary>
     public Transform? Ball => _engine.FindWithTag("Ball") is { ActiveInHierarchy: true } b ? b.Transform : null;
 
+    /// <summary>
+    /// The turn, as seen on the screen, from the way the hero faces to a point drawn at <paramref name="canvas"/>:
+    /// both measured from where he stands in the view. Positive is a right turn. False when he is out of the view.
+    /// </summary>
+    public bool TurnOnScreen(Vec2 canvas, out float degrees)
+    {
+        degrees = 0f;
+        var hero = Hero;
+        var camera = Camera.Drawing(_engine);
+        if (hero == null || camera == null) return false;
+        var forward = hero.Forward;
+        forward.y = 0f;
+        if (forward.SqrMagnitude < 1e-6f) return false;
+        var feet = camera.WorldToScreenPoint(hero.Position);
+        var ahead = camera.WorldToScreenPoint(hero.Position + forward.Normalized * 2f);
+        if (feet.z <= 0f || ahead.z <= 0f) return false;
+        var at = ToCanvas(new Vec2(feet.x, feet.y));
+        var facing = ToCanvas(new Vec2(ahead.x, ahead.y)) - at;
+        var to = canvas - at;
+        if (facing.SqrMagnitude < 1e-4f || to.SqrMagnitude < 1e-4f) return false;
+        degrees = GuidedSteer.TurnBetween(facing, to);
+        return true;
+    }
+
     /// <summary>The view's width in degrees, for judging how far off straight on a marker is.</summary>
     public float HorizontalFov
     {
@@ -123,15 +147,23 @@ public sealed class GuidedEyes
         var forward = hero.Forward;
         forward.y = 0f;
         if (forward.SqrMagnitude < 1e-6f) return float.PositiveInfinity;
-        var from = hero.Position + new Vec3(0f, EyeHeight, 0f);
+        // The rays start behind the hero's back: a ray that starts inside a foe pressed against him never sees him.
+        var from = hero.Position + new Vec3(0f, EyeHeight, 0f) - forward.Normalized * LookFromBehind;
         float nearest = float.PositiveInfinity;
         for (int i = 0; i < FrontFan.Length; i++)
         {
             var along = Quat.Euler(0f, FrontFan[i], 0f) * forward.Normalized;
-            if (physics.Raycast(from, along, out var hit, reach, EnemyMask, QueryTriggers.Ignore) && hit.SceneObject.Tag == StatusC.EnemyTag)
-                nearest = MathF.Min(nearest, hit.Distance);
+            if (physics.Raycast(from, along, out var hit, reach + LookFromBehind, EnemyMask, QueryTriggers.Ignore) && hit.SceneObject.Tag == StatusC.EnemyTag)
+                nearest = MathF.Min(nearest, MathF.Max(0f, hit.Distance - LookFromBehind));
         }
         return nearest;
+    }
+
+    /// <summary>The hero's health and mana, as the status panel's bars show them.</summary>
+    public (int Health, int Mana) HeroBars()
+    {
+        var status = Hero?.SceneObject.GetComponentInParent<StatusC>();
+        return status == null ? (0, 0) : (status.health, status.mana);
     }
 
     /// <summary>The longest words shown at present (a statement, a failure's cause), for a player who reads them.</summary>
@@ -148,6 +180,9 @@ public sealed class GuidedEyes
         }
         return longest;
     }
+
+    /// <summary>Metres behind the hero the looking rays start from.</summary>
+    private const float LookFromBehind = 0.45f;
 
     private static readonly float[] FrontFan = { 0f, -20f, 20f, -40f, 40f };
 

@@ -11,7 +11,7 @@ public sealed partial class GuidedPlayer
     private const string MoveStick = "Move_Turn_Joystick";
 
     /// <summary>How far along the minimap route, in canvas units, the player looks for the way to head.</summary>
-    private const float RouteLookAhead = 40f;
+    private const float RouteLookAhead = 14f;
 
     /// <summary>Metres within which a target to hit is hit rather than walked to.</summary>
     private const float StrikeReach = 2.2f, ShotReach = 3f;
@@ -56,6 +56,9 @@ public sealed partial class GuidedPlayer
         bool turned = TurnToGuidance(out float yaw);
         if (OrderSays(FightWords) && metres <= FightNear)
         {
+            // In the thick of it a player keeps the blows coming while he turns and steps: a swing that finds
+            // nobody costs little, one held back is damage not done.
+            if (enemyAhead > StrikeReach && frame % 8 == 0) Strike(frame);
             CloseIn(enemyAhead, turned ? yaw : 0f);
             return;
         }
@@ -85,6 +88,18 @@ public sealed partial class GuidedPlayer
     /// </summary>
     private void CloseIn(float enemyAhead, float markerTurn)
     {
+        if (_engine.Time.FrameCount % 60 == 0)
+            Note($"fighting: order '{_lastOrder}', {Eyes.Guidance.DistanceText} shown, foe {(float.IsInfinity(enemyAhead) ? "not in front" : enemyAhead.ToString("0.0") + " m ahead")}, health {Eyes.HeroBars().Health}, mana {Eyes.HeroBars().Mana}");
+        // The minimap is seen from straight above, so the end of its line is where the foe stands, not the
+        // marker floating over his head: the way to face.
+        var g = Eyes.Guidance;
+        if (GuidedSteer.RouteTurn(g.MinimapRoute, g.MinimapHero, g.MinimapHeading, float.MaxValue, out float toFoe))
+        {
+            if (MathF.Abs(toFoe) > FaceTheFoeDegrees) Push(new Vec2(MathF.Sign(toFoe), 0f));
+            else if (enemyAhead > StrikeReach) Push(GuidedSteer.StickFor(toFoe, slow: true));
+            else LetGoOfStick();
+            return;
+        }
         if (enemyAhead <= StrikeReach)
         {
             LetGoOfStick();
@@ -95,9 +110,13 @@ public sealed partial class GuidedPlayer
             Push(new Vec2(0f, 0.55f));
             return;
         }
-        if (MathF.Abs(markerTurn) > 1f) _scanSide = MathF.Sign(markerTurn);
+        if (g.MarkerOnScreen && Eyes.TurnOnScreen(g.MarkerScreen, out float seen) && MathF.Abs(seen) > 5f) _scanSide = MathF.Sign(seen);
+        else if (MathF.Abs(markerTurn) > 1f) _scanSide = MathF.Sign(markerTurn);
         Push(new Vec2(_scanSide, 0f));
     }
+
+    /// <summary>Degrees off the foe beyond which the player turns on the spot rather than hitting the air.</summary>
+    private const float FaceTheFoeDegrees = 25f;
 
     private static string Describe(int metres) => metres == int.MaxValue ? "no distance shown" : metres + " m to go";
 
@@ -115,6 +134,8 @@ public sealed partial class GuidedPlayer
         if (!near && GuidedSteer.RouteTurn(g.MinimapRoute, g.MinimapHero, g.MinimapHeading, RouteLookAhead, out yaw)) return true;
         if (g.MarkerOnScreen)
         {
+            // Measured against the way the hero faces in the view, the camera's own angle drops out.
+            if (Eyes.TurnOnScreen(g.MarkerScreen, out yaw)) return true;
             var from = Eyes.HeroOnCanvas(out var at) ? at : new Vec2(540f, 1200f);
             yaw = GuidedSteer.MarkerTurn(g.MarkerScreen, from, 1080f, Eyes.HorizontalFov);
             return true;
@@ -185,12 +206,16 @@ public sealed partial class GuidedPlayer
         return true;
     }
 
-    /// <summary>Blows of the chain with now and then a skill, as a player mashes the buttons he has.</summary>
+    /// <summary>Mana the bar must show for the player to reach for the blast, and for the smash.</summary>
+    private const int BlastMana = 40, SmashMana = 15;
+
+    /// <summary>The blast while the mana bar is well filled, then the smash, then plain blows of the chain.</summary>
     private void Strike(int frame)
     {
-        int beat = frame / 8 % 6;
-        if (beat == 2 && TapAction("RobotFire")) return;
-        if (beat == 4 && TapAction("strongPunch")) return;
+        int mana = Eyes.HeroBars().Mana;
+        if (mana > BlastMana && TapAction("RobotFire")) return;
+        if (mana > SmashMana && TapAction("strongPunch")) return;
         TapAction("attack");
     }
+
 }

@@ -48,7 +48,7 @@ public static class GuidedSteer
     }
 
     /// <summary>Canvas units the route must reach beyond the hero's dot to show a way at all.</summary>
-    public const float MinimumRouteLength = 6f;
+    public const float MinimumRouteLength = 4f;
 
     /// <summary>The turn that points the hero's heading mark at the route a little ahead of his dot.</summary>
     public static bool RouteTurn(IReadOnlyList<Vec2> route, Vec2 heroDot, Vec2 heading, float ahead, out float degrees)

@@ -52,7 +52,7 @@ public sealed class GuidedSteerTests
         Assert.False(GuidedSteer.RouteTurn(new List<Vec2> { new(1, 1) }, new Vec2(1, 1), new Vec2(0, -1), 30f, out _));
         Assert.False(GuidedSteer.RouteTurn(new List<Vec2> { new(1, 1), new(1, 50) }, new Vec2(1, 1), Vec2.Zero, 30f, out _));
         // A route that ends under the hero's dot shows no way: its last few units point anywhere.
-        Assert.False(GuidedSteer.RouteTurn(new List<Vec2> { new(1, 1), new(3, 1) }, new Vec2(1, 1), new Vec2(0, -1), 30f, out _));
+        Assert.False(GuidedSteer.RouteTurn(new List<Vec2> { new(1, 1), new(3.5f, 1) }, new Vec2(1, 1), new Vec2(0, -1), 30f, out _));
     }
 
     [Theory]
