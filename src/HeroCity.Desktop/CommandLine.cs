@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace HeroCity.Desktop;
 
@@ -16,7 +17,7 @@ public static class CommandLine
     {
         var scene = new Option<string?>("--scene") { Description = "Open this scene instead of the first one (for example MainMenu, MainScene, WidgetGallery)." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed time step (needs --frames)." };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
+        var frames = WholeNumber("--frames", "Run this many frames, then exit.");
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, the log and analytics (default: $XDG_DATA_HOME/herocity)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save the window to this PNG file and exit." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 540x960)." };
@@ -25,9 +26,9 @@ public static class CommandLine
             Description = "A scripted player plays from the consent screen through missions 1 to 10 (watch it in the window, or add --headless). '--autoplay guided' plays from only what the screen shows.",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var mission = new Option<int?>("--mission") { Description = "With --autoplay: play only mission N (1 to 10), as a returning player; unlocks the missions up to N in the data folder." };
-        var seed = new Option<int?>("--seed") { Description = "Seed the game's chance (damage rolls, enemy choices, ad fills) so a run repeats exactly; the log names the seed of every run." };
-        var measureFps = new Option<int?>("--measure-fps") { Description = "Draw this many frames as fast as possible (no vsync), print the frames per second and exit." };
+        var mission = WholeNumber("--mission", "With --autoplay: play only mission N (1 to 10), as a returning player; unlocks the missions up to N in the data folder.");
+        var seed = WholeNumber("--seed", "Seed the game's chance (damage rolls, enemy choices, ad fills) so a run repeats exactly; the log names the seed of every run.");
+        var measureFps = WholeNumber("--measure-fps", "Draw this many frames as fast as possible (no vsync), print the frames per second and exit.");
 
         var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps };
         LaunchOptions? parsed = null;
@@ -65,11 +66,17 @@ public static class CommandLine
         if (shot != null && frameCount == null) problems.Add("--screenshot needs --frames N (when to take it).");
         if (shot != null && isHeadless) problems.Add("--screenshot needs a window; leave out --headless.");
         if (shot != null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) problems.Add("--screenshot must name a .png file.");
+        else if (shot != null && shot.IndexOf('\0') >= 0) problems.Add("--screenshot is not a usable file name.");
 
         int width = 540, height = 960;
         string? sizeText = result.GetValue(size);
         if (sizeText != null && !TryParseSize(sizeText, out width, out height))
             problems.Add($"--size '{sizeText}' is not WIDTHxHEIGHT with both between 1 and 8192.");
+
+        string? folder = result.GetValue(dataDir);
+        if (folder is { Length: 0 } || folder is { } && string.IsNullOrWhiteSpace(folder))
+            problems.Add("--data-dir needs a folder name.");
+        else if (folder != null && folder.IndexOf('\0') >= 0) problems.Add("--data-dir is not a usable folder name.");
 
         string? sceneName = result.GetValue(scene);
         if (sceneName is { Length: 0 }) problems.Add("--scene needs a scene name.");
@@ -85,7 +92,7 @@ public static class CommandLine
             Scene = sceneName,
             Headless = isHeadless,
             Frames = frameCount,
-            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : DataFolder.Default(),
+            DataDirectory = folder != null ? Path.GetFullPath(folder) : DataFolder.Default(),
             ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
             Width = width,
             Height = height,
@@ -97,6 +104,19 @@ public static class CommandLine
         };
         return new Result(parsed, 0, false);
     }
+
+    /// <summary>An option that takes a whole number, and says so in plain words when it gets something else.</summary>
+    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
+            result.AddError($"{name} takes a whole number, not '{text}'.");
+            return null;
+        },
+    };
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

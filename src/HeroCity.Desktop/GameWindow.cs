@@ -50,9 +50,12 @@ internal sealed class GameWindow : IDisposable
         Resize();
     }
 
-    /// <summary>Runs until the window closes, the game quits or <paramref name="frames"/> frames have run.</summary>
+    /// <summary>False when the screenshot asked for at the end of the run could not be written.</summary>
+    public bool FinalScreenshotSaved { get; private set; } = true;
+
+    /// <summary>Runs until the window closes, the game quits or <paramref name="frames"/> frames have run; returns the frames run.</summary>
     /// <param name="pilot">A scripted player that plays in the window; the run ends when it is done.</param>
-    public void Run(int? frames, string? screenshotAtEnd, IScriptedPlayer? pilot = null)
+    public int Run(int? frames, string? screenshotAtEnd, IScriptedPlayer? pilot = null)
     {
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_host.QuitCalled)
@@ -69,6 +72,7 @@ internal sealed class GameWindow : IDisposable
             DrawFrame(last ? screenshotAtEnd : null);
             if (last) break;
         }
+        return frame;
     }
 
     /// <summary>Steps and draws <paramref name="frames"/> frames uncapped after a warm-up; returns the report line.</summary>
@@ -121,7 +125,7 @@ internal sealed class GameWindow : IDisposable
         // Draws are batched; flush them so the read-back sees the finished frame.
         Rlgl.DrawRenderBatchActive();
         while (_host.TryTakeScreenshotRequest(out var path)) SaveScreen(path);
-        if (finalScreenshot != null) SaveScreen(finalScreenshot);
+        if (finalScreenshot != null) FinalScreenshotSaved = SaveScreen(finalScreenshot);
         Raylib.EndDrawing();
     }
 
@@ -130,22 +134,24 @@ internal sealed class GameWindow : IDisposable
     {
         _scene.Draw(_engine);
         _scene.DrawInsets(_engine, _box.Width, _box.Height);
-        // Marks on the world and the minimap go under the canvases, so a panel covers them.
-        _gui.Draw(_engine.Gui.BelowHud);
         _ui.Draw(_engine, overlays: false);
         _gui.Draw(_engine.Gui);
         _ui.Draw(_engine, overlays: true);
     }
 
-    private static void SaveScreen(string path)
+    private static bool SaveScreen(string path)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (DataFolder.PrepareFileFolder(path, "The screenshot") is { } problem)
+        {
+            Log.Error(problem);
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"Screenshot saved: {path}");
         else Log.Error($"Could not save screenshot {path}");
+        return ok;
     }
 
     private void Resize()

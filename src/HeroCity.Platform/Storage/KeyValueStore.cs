@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace HeroCity.Platform.Storage;
@@ -6,7 +5,7 @@ namespace HeroCity.Platform.Storage;
 /// <summary>
 /// Named integers and strings that outlive the run. Reads and writes are served from memory; a change is
 /// written to disk within <see cref="SaveDelaySeconds"/> of real time, at each scene change and at exit,
-/// atomically (a temporary file renamed over the old one). A damaged file is set aside, never lost.
+/// atomically and durably (see <see cref="DurableFile"/>). A damaged file is set aside, never lost.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -33,7 +32,10 @@ public sealed class KeyValueStore
     public float SaveDelaySeconds { get; set; } = 1f;
     public bool HasUnsavedChanges => _dirty;
 
-    /// <summary>Set when the file on disk could not be read at start and was moved aside to this path.</summary>
+    /// <summary>
+    /// Set when the file on disk could not be read whole at start: where it was moved (nothing could be read),
+    /// or where a copy of it was kept (some entries had to be left out and the next save will drop them).
+    /// </summary>
     public string? SetAsidePath { get; private set; }
 
     public int GetInt(string key, int missing = 0) => _ints.TryGetValue(key, out int v) ? v : missing;
@@ -85,7 +87,10 @@ public sealed class KeyValueStore
         if (_dirty && realSeconds - _dirtySince >= SaveDelaySeconds) Flush();
     }
 
-    /// <summary>Writes pending changes now.</summary>
+    /// <summary>
+    /// Writes pending changes now. A save that fails keeps them in memory and is tried again every
+    /// <see cref="RetryDelaySeconds"/>; the first failure of a run of them is logged and announced once.
+    /// </summary>
     public void Flush()
     {
         if (!_dirty) return;
@@ -95,18 +100,36 @@ public sealed class KeyValueStore
         {
             var dir = Path.GetDirectoryName(_path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            string tmp = _path + ".tmp";
-            File.WriteAllBytes(tmp, Serialize());
-            File.Move(tmp, _path, overwrite: true);
+            DurableFile.Replace(_path, Serialize());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // Keep the change in memory and try again on the next tick.
             _dirty = true;
-            _dirtySince = _now;
-            Log.Error($"Could not save progress to {_path}: {e.Message}");
+            // Waiting the retry delay from now, not from the first change, keeps a full disk from being hammered.
+            _dirtySince = _now - SaveDelaySeconds + RetryDelaySeconds;
+            if (SaveProblem == null)
+            {
+                SaveProblem = e.Message;
+                Log.Error($"Progress cannot be saved to {_path} ({e.Message}); the game plays on and keeps it in memory until writing works again.");
+                SavingFailed?.Invoke(this);
+            }
+            return;
+        }
+        if (SaveProblem != null)
+        {
+            SaveProblem = null;
+            Log.Info($"Progress saved to {_path} again.");
         }
     }
+
+    /// <summary>Why the last save failed; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Real seconds between attempts while saving fails.</summary>
+    public float RetryDelaySeconds { get; set; } = 5f;
+
+    /// <summary>Raised once when saving starts to fail (again after it had worked).</summary>
+    public event Action<KeyValueStore>? SavingFailed;
 
     internal byte[] Serialize()
     {
@@ -128,32 +151,50 @@ public sealed class KeyValueStore
     private void Load()
     {
         if (_path == null || !File.Exists(_path)) return;
+        byte[] bytes;
         try
         {
-            byte[] bytes = File.ReadAllBytes(_path);
-            Parse(bytes);
+            bytes = File.ReadAllBytes(_path);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable now is not damaged; but a fresh start would save over it, so it is moved out of the way.
+            SetAside(e.Message);
+            return;
+        }
+        int leftOut;
+        try
+        {
+            leftOut = Parse(bytes);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             _ints.Clear();
             _strings.Clear();
             SetAside(e.Message);
+            return;
         }
+        if (leftOut > 0) KeepCopy(leftOut);
     }
 
-    private void Parse(byte[] bytes)
+    private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
+    /// <summary>Reads what can be read; returns how many entries had to be left out.</summary>
+    private int Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file is not a JSON object");
-        int skipped = 0;
+        int leftOut = 0;
         if (root.TryGetProperty("ints", out var ints))
         {
             if (ints.ValueKind != JsonValueKind.Object) throw new InvalidDataException("\"ints\" is not an object");
             foreach (var p in ints.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) _ints[p.Name] = v;
-                else skipped++;
+                if (TryName(p, out var name) && p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) _ints[name] = v;
+                else leftOut++;
             }
         }
         if (root.TryGetProperty("strings", out var strings))
@@ -161,19 +202,68 @@ public sealed class KeyValueStore
             if (strings.ValueKind != JsonValueKind.Object) throw new InvalidDataException("\"strings\" is not an object");
             foreach (var p in strings.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.String) _strings[p.Name] = p.Value.GetString()!;
-                else skipped++;
+                if (TryName(p, out var name) && TryText(p.Value, out var text)) _strings[name] = text;
+                else leftOut++;
             }
         }
-        if (skipped > 0) Log.Warn($"Progress file {_path}: {skipped} value(s) of the wrong type were ignored.");
+        return leftOut;
     }
+
+    // Names and texts are checked when they are turned into strings: invalid UTF-8 or a lone surrogate
+    // escape ("\ud800") parses as JSON but cannot become a string.
+    private static bool TryName(JsonProperty p, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static bool TryText(JsonElement value, out string text)
+    {
+        text = "";
+        if (value.ValueKind != JsonValueKind.String) return false;
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Some entries were unusable: the rest is played, and the file as it was is kept beside it.</summary>
+    private void KeepCopy(int leftOut)
+    {
+        string aside = FreeAsideName();
+        try
+        {
+            File.Copy(_path!, aside);
+            SetAsidePath = aside;
+            Log.Warn($"Progress file {_path}: {Entries(leftOut)} left out (of the wrong type or not readable text); the rest is used, and the file as it was is kept at {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Progress file {_path}: {Entries(leftOut)} left out (of the wrong type or not readable text); the rest is used (no copy of the file could be kept: {e.Message}).");
+        }
+    }
+
+    private static string Entries(int n) => n == 1 ? "1 entry was" : $"{n} entries were";
 
     private void SetAside(string reason)
     {
-        string aside = $"{_path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+        string aside = FreeAsideName();
         try
         {
-            File.Move(_path!, aside, overwrite: true);
+            File.Move(_path!, aside);
             SetAsidePath = aside;
             Log.Error($"Progress file {_path} could not be read ({reason}); it was moved to {aside} and the game starts fresh.");
         }
@@ -181,5 +271,14 @@ public sealed class KeyValueStore
         {
             Log.Error($"Progress file {_path} could not be read ({reason}) nor moved aside ({e.Message}); starting fresh in memory.");
         }
+    }
+
+    /// <summary>A name for a set-aside copy that no earlier one has taken: two in one second must not meet.</summary>
+    private string FreeAsideName()
+    {
+        string stem = $"{_path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+        string name = stem;
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{stem}-{n}";
+        return name;
     }
 }

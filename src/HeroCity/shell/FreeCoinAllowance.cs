@@ -47,9 +47,11 @@ public sealed class FreeCoinAllowance
 
     public FreeCoinPayout PayOut()
     {
-        if (_store.GetInt(SaveKeys.watchv) > CoinAmounts.FreeCoinVideosPerPeriod - 1) return FreeCoinPayout.NothingLeft;
+        // A count below zero can only come from an edited file; it counts as none paid, not as extra videos.
+        int before = Math.Max(0, _store.GetInt(SaveKeys.watchv));
+        if (before > CoinAmounts.FreeCoinVideosPerPeriod - 1) return FreeCoinPayout.NothingLeft;
         CoinBalance.Add(_store, CoinAmounts.FreeCoinVideo);
-        int watched = _store.GetInt(SaveKeys.watchv) + 1;
+        int watched = before + 1;
         _store.SetInt(SaveKeys.watchv, watched);
         if (watched != CoinAmounts.FreeCoinVideosPerPeriod) return FreeCoinPayout.Paid;
         UnlockTime = _clock.LocalNow + LockLength;

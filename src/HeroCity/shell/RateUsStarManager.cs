@@ -73,8 +73,13 @@ public sealed class RateUsStarManager : Behaviour
     /// <summary>Opens the e-mail to the makers; subject and body are escaped so spaces and "&amp;" survive.</summary>
     public void SendEmail() => Engine.App.OpenUri(MailtoUri(mailto, subject, body));
 
+    /// <remarks>
+    /// The address is escaped too, all but its "@": a "?" or "&amp;" in it must stay part of the address and
+    /// never start headers of its own (a "cc" the player did not ask for).
+    /// </remarks>
     public static string MailtoUri(string address, string subject, string body) =>
-        "mailto:" + address + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
+        "mailto:" + Uri.EscapeDataString(address).Replace("%40", "@", StringComparison.Ordinal)
+        + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
 
     public void SetColorAlpha(SceneObject? obj, float alpha)
     {

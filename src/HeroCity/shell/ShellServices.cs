@@ -11,6 +11,7 @@ public static class ShellServices
     {
         settings ??= GameSettingsFile.Load(GameSettingsFile.DefaultPath);
         engine.AddService(settings);
+        SaveProblemNotice.Watch(engine);
         Adids.Apply(settings);
         var sdk = engine.GetService<AdSdk>();
         if (sdk != null)

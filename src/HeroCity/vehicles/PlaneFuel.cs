@@ -6,8 +6,8 @@ namespace HeroCity.Vehicles;
 
 /// <summary>
 /// The flown mission's fuel gauge: it drains by a fixed step every few frames and ends the mission once
-/// when it is empty. Fuel pickups do not refill it; they are waypoints the player aims for. Frames spent with
-/// game time stopped (the statement box, the pause menu) burn nothing.
+/// when it is empty. The course's fuel cans top it up. Frames spent with game time stopped (the statement box,
+/// the pause menu) burn nothing.
 /// </summary>
 public sealed class PlaneFuel : Platform.Scene.Behaviour
 {
@@ -39,6 +39,13 @@ public sealed class PlaneFuel : Platform.Scene.Behaviour
         {
             fuelSlider.Value -= Step;
         }
+    }
+
+    /// <summary>Puts fuel back, up to a full tank; an empty tank that has already ended the mission stays empty.</summary>
+    public void Refill(float amount)
+    {
+        if (fuelSlider == null || isDisable || amount <= 0f) return;
+        fuelSlider.Value = MathF.Min(Full, fuelSlider.Value + amount);
     }
 
     private int StepFrames

@@ -33,12 +33,28 @@ public sealed class CommandLineTests
     [InlineData("--autoplay", "--mission", "two")]
     [InlineData("--seed", "lucky")]
     [InlineData("--autoplay", "blind")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--data-dir", "a\u0000b")]
+    [InlineData("--frames", "5", "--screenshot", "a\u0000.png")]
     public void Bad_input_exits_with_code_two_and_a_message(params string[] args)
     {
         var (result, errors) = Parse(args);
         Assert.Null(result.Options);
         Assert.Equal(2, result.ExitCode);
         Assert.StartsWith("herocity: ", errors);
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--measure-fps", "99999999999")]
+    [InlineData("--mission", "")]
+    public void A_number_option_given_something_else_says_it_takes_a_whole_number(string option, string value)
+    {
+        var (_, errors) = Parse("--autoplay", option, value);
+        Assert.Contains($"herocity: {option} takes a whole number, not '{value}'.", errors);
+        Assert.DoesNotContain("System.", errors);
     }
 
     [Fact]

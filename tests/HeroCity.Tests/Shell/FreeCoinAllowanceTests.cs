@@ -136,4 +136,27 @@ public sealed class FreeCoinAllowanceTests
     [InlineData(10, 0, 0, "10:0:0")]
     public void The_countdown_shows_hours_minutes_seconds_without_leading_zeros(int h, int m, int s, string expected) =>
         Assert.Equal(expected, FreeCoinAllowance.FormatRemaining(new TimeSpan(h, m, s)));
+
+    [Theory]
+    [InlineData(-7, false)]
+    [InlineData(-7, true)]
+    [InlineData(int.MinValue, true)]
+    [InlineData(9, true)]
+    public void An_edited_video_count_never_pays_more_than_three_videos_a_day(int watched, bool repairedAtStart)
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt(SaveKeys.watchv, watched);
+        using (Log.AddSink((_, _) => { })) if (repairedAtStart) SaveFileRepair.Apply(store);
+        var allowance = Allowance(store, new ManualClock(Noon));
+
+        for (int i = 0; i < 10; i++)
+        {
+            Reward(store);
+            allowance.TakePendingReward();
+        }
+
+        Assert.InRange(store.GetInt(SaveKeys.TotalScore), 0, 300);
+        if (watched < 0) Assert.Equal(300, store.GetInt(SaveKeys.TotalScore));
+        Assert.InRange(store.GetInt(SaveKeys.watchv), 0, 3);
+    }
 }

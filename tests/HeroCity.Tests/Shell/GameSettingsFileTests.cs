@@ -60,4 +60,49 @@ public sealed class GameSettingsFileTests
         Assert.Equal(defaults.AdLoadLatencySeconds, s.AdLoadLatencySeconds);
         Assert.Equal(4, log.Count);
     }
+
+    [Fact]
+    public void A_text_that_is_a_lone_surrogate_keeps_its_default_and_the_rest_is_used()
+    {
+        var (s, log) = Load("{\"ratingSubject\": \"\\ud800\", \"\\udfff\": 1, \"sdkKey\": \"key-7\"}");
+        Assert.Equal(new GameSettings().RatingSubject, s.RatingSubject);
+        Assert.Equal("key-7", s.SdkKey);
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
+    public void A_file_of_countless_unknown_entries_logs_a_few_and_a_count()
+    {
+        var text = new System.Text.StringBuilder("{\"sdkKey\": \"kept\"");
+        for (int i = 0; i < 20_000; i++) text.Append(",\"junk").Append(i).Append("\": 1");
+        var (s, log) = Load(text.Append('}').ToString());
+
+        Assert.Equal("kept", s.SdkKey);
+        Assert.Equal(GameSettingsFile.ProblemsListed + 1, log.Count);
+        Assert.Contains((20_000 - GameSettingsFile.ProblemsListed).ToString(), log[^1]);
+    }
+
+    [Fact]
+    public void A_file_too_large_to_be_settings_is_not_read()
+    {
+        var (s, log) = Load("{\"sdkKey\": \"" + new string('k', (int)GameSettingsFile.LargestFile) + "\"}");
+        Assert.Equal(new GameSettings().SdkKey, s.SdkKey);
+        Assert.Contains(log, l => l.Contains("too large"));
+    }
+
+    [Theory]
+    [InlineData("a@b.c?cc=x@y.z", false)]
+    [InlineData("team@b.c&bcc=x", false)]
+    [InlineData("us@herocity.example", true)]
+    [InlineData("first.last+tag@mail.example.org", true)]
+    [InlineData("no-at-sign.example", false)]
+    [InlineData("two@@b.c", false)]
+    [InlineData("spaced out@b.c", false)]
+    [InlineData("x@nodot", false)]
+    public void The_rating_address_must_be_a_plain_address(string address, bool taken)
+    {
+        var (s, log) = Load($"{{\"ratingEmail\": \"{address}\"}}");
+        Assert.Equal(taken ? address : new GameSettings().RatingEmail, s.RatingEmail);
+        Assert.Equal(taken ? 0 : 1, log.Count);
+    }
 }

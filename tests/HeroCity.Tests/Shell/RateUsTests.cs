@@ -95,4 +95,12 @@ public sealed class RateUsTests
             "mailto:team@herocity.example?subject=Hero%20City%20%26%20me&body=Fix%20the%20crane%3F",
         }, rig.Host.OpenedUris);
     }
+
+    [Fact]
+    public void An_address_holding_a_query_stays_one_address_and_adds_no_headers()
+    {
+        string uri = RateUsStarManager.MailtoUri("a@b.c?cc=x@y.z", "Hi", "Body");
+        Assert.Equal("mailto:a@b.c%3Fcc%3Dx@y.z?subject=Hi&body=Body", uri);
+        Assert.Single(uri, '?');
+    }
 }

@@ -90,9 +90,21 @@ public static class FlipSetpieces
 
         if (ctx.TryGetSpot(m, SpotNames.FlipTrigger, out var takeOff))
         {
-            // Small enough to stay clear of the flip body on its stand, which carries a detector of its own.
-            var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, takeOff.Position + new Vec3(0, 1, 0), new Vec3(TakeOffSize, 2f, TakeOffSize));
-            SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Cylinder, takeOff.Position + new Vec3(0, 0.03f, 0), new Vec3(TakeOffSize, 0.04f, TakeOffSize), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
+            if (LiftTo(ctx, plan, takeOff.Position) is { } lift)
+            {
+                // A street take-off below a roof stand is a lift: the whole cabin floor is the way in.
+                LiftSetpieces.Build(e, group, lift);
+                Vec3 inside = lift.CabinCentre;
+                var size = lift.Size(LiftSetpieces.Width - 0.8f, 2f, LiftSetpieces.Depth - 0.8f);
+                var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, inside + new Vec3(0, 1, 0), size);
+                SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Box, inside + new Vec3(0, 0.14f, 0), new Vec3(size.x, 0.03f, size.z), LiftSetpieces.Signal with { a = 0.5f }, unlit: true);
+            }
+            else
+            {
+                // Small enough to stay clear of the flip body on its stand, which carries a detector of its own.
+                var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, takeOff.Position + new Vec3(0, 1, 0), new Vec3(TakeOffSize, 2f, TakeOffSize));
+                SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Cylinder, takeOff.Position + new Vec3(0, 0.03f, 0), new Vec3(TakeOffSize, 0.04f, TakeOffSize), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
+            }
         }
 
         // The zones come with their markers when the stunt starts: a hero strolling across the plaza before then
@@ -138,6 +150,13 @@ public static class FlipSetpieces
     }
 
     /// <summary>The glowing ring and beam that show where to land.</summary>
+    /// <summary>The lift up the stand's tower, when the take-off is down on the street in front of it.</summary>
+    private static LiftSetpieces.Placement? LiftTo(LevelContext ctx, FlipPlan plan, Vec3 takeOff)
+    {
+        if (takeOff.y > 1f || plan.StandCentre.y - takeOff.y < LiftSetpieces.DoorHeight * 2) return null;
+        return ctx.City.BuildingAt(plan.StandCentre) is { } tower ? LiftSetpieces.Place(tower, takeOff) : null;
+    }
+
     /// <summary>
     /// The square a landing is judged in: the flip body counts as landed when it touches the pad, so its centre may
     /// come down up to its own radius outside the pad. The drawn square is that whole area, edge to edge.
@@ -147,14 +166,16 @@ public static class FlipSetpieces
     private static void ZoneMarker(Platform.Runtime.Engine e, Transform parent, string name, Vec3 ground, float padHalf, Rgba color)
     {
         float half = JudgedHalf(padHalf);
-        var zone = SetpieceKit.Shape(e, parent, name, PrimitiveShape.Box, ground + new Vec3(0, 0.05f, 0), new Vec3(2 * half, 0.04f, 2 * half), color with { a = 0.35f }, unlit: true);
+        // Above the paving a plaza or roof lays over the ground it stands on, or the square is hidden under it.
+        const float lift = 0.28f;
+        var zone = SetpieceKit.Shape(e, parent, name, PrimitiveShape.Box, ground + new Vec3(0, lift, 0), new Vec3(2 * half, 0.04f, 2 * half), color with { a = 0.35f }, unlit: true);
         // Bright edges show exactly where the zone ends; a square, because the zone is one.
         const float edge = 0.22f;
         for (int i = 0; i < 4; i++)
         {
             bool alongX = i < 2;
             float side = i % 2 == 0 ? -1f : 1f;
-            Vec3 at = alongX ? new Vec3(0, 0.09f, side * (half - edge / 2)) : new Vec3(side * (half - edge / 2), 0.09f, 0);
+            Vec3 at = alongX ? new Vec3(0, lift + 0.04f, side * (half - edge / 2)) : new Vec3(side * (half - edge / 2), lift + 0.04f, 0);
             Vec3 size = alongX ? new Vec3(2 * half, 0.06f, edge) : new Vec3(edge, 0.06f, 2 * half);
             SetpieceKit.Shape(e, zone.Transform, "Edge", PrimitiveShape.Box, ground + at, size, color with { a = 1f }, unlit: true);
         }

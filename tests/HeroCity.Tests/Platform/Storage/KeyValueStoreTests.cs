@@ -93,13 +93,17 @@ public sealed class KeyValueStoreTests
     }
 
     [Fact]
-    public void Values_of_the_wrong_type_are_skipped_and_the_rest_kept()
+    public void Values_of_the_wrong_type_are_skipped_the_rest_kept_and_the_file_as_it_was_kept_beside_it()
     {
         using var dir = new TempDir();
         var path = dir.File("progress.json");
-        File.WriteAllText(path, "{\"ints\": {\"Quest\": \"three\", \"TotalScore\": 900, \"Big\": 1e20}, \"strings\": {\"Scene\": 5, \"Firstdate\": \"x\"}}");
+        string original = "{\"ints\": {\"Quest\": \"three\", \"TotalScore\": 900, \"Big\": 1e20}, \"strings\": {\"Scene\": 5, \"Firstdate\": \"x\"}}";
+        File.WriteAllText(path, original);
         var s = KeyValueStore.Open(path);
-        Assert.Null(s.SetAsidePath);
+        // The next save drops what could not be read, so the file as it was is kept aside first.
+        Assert.NotNull(s.SetAsidePath);
+        Assert.Equal(original, File.ReadAllText(s.SetAsidePath!));
+        Assert.Equal(original, File.ReadAllText(path));
         Assert.Equal(900, s.GetInt("TotalScore"));
         Assert.False(s.HasKey("Quest"));
         Assert.False(s.HasKey("Big"));
