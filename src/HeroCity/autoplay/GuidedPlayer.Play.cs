@@ -15,12 +15,12 @@ public sealed partial class GuidedPlayer
     private Outcome _outcome;
     private string _lastOrder = "";
     private int _attempt = 1;
-    private int _nextBallTap;
+    private int _nextFormTap;
 
     private IEnumerable<int> PlayUntilTheEnd(int mission)
     {
         _outcome = Outcome.Playing;
-        _nextBallTap = 0;
+        _nextFormTap = 0;
         ResetMoves();
         for (int frame = 0; frame < MissionFrames; frame++)
         {
@@ -66,6 +66,14 @@ public sealed partial class GuidedPlayer
             return;
         }
         _previousFill = float.NaN;
+        // The flight waits on the pier for the player: the hint names the button to tap.
+        if (frame >= _nextFormTap && Eyes.Shows("Tap TAKE OFF") && !Fingers.IsDown(Fingers.Action) && Eyes.ActionButtonReading("TAKE OFF") is { } takeOff)
+        {
+            _nextFormTap = frame + 60;
+            Note("tap TAKE OFF");
+            Fingers.Tap(Fingers.Action, ScreenProbe.CenterOf(takeOff.SceneObject), holdFrames: 3);
+            return;
+        }
         if (Eyes.Probe.FindTouchButton("btn_up") != null || Eyes.Probe.FindTouchButton("btn_down") != null)
         {
             KeepLevelWithTheRing();
@@ -86,10 +94,10 @@ public sealed partial class GuidedPlayer
         }
         // Whatever was held for a moment that has passed (a climb, a roll, the throttle) is let go.
         if (_held != null) HoldOnly(null);
-        if (BallAskedFor() && frame >= _nextBallTap && TapAction("ballBtn"))
+        if (BallAskedFor() && frame >= _nextFormTap && TapAction("ballBtn"))
         {
-            // The ball takes a moment to form: one tap, then a look.
-            _nextBallTap = frame + 60;
+            // A change of form takes a moment: one tap, then a look.
+            _nextFormTap = frame + 60;
             Note("roll up into the ball");
             return;
         }
