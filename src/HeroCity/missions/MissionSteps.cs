@@ -22,15 +22,21 @@ public sealed class MissionSteps : Behaviour
     private int[]? _counts;
     private Transform? _followed;
     private int _sinceNearest;
+    private QuestManager? _quest;
 
     /// <summary>The index of the step being shown, or −1 when none is.</summary>
     public int CurrentStep => _step;
 
-    protected override void OnStart() => objective ??= GetComponent<MissionObjective>();
+    protected override void OnStart()
+    {
+        objective ??= GetComponent<MissionObjective>();
+        // The controller sits on this same level object; the class-wide instance may be another engine's in tests.
+        _quest = GetComponent<QuestManager>();
+    }
 
     protected override void OnFrame()
     {
-        var quest = QuestManager.Instance;
+        var quest = _quest.Exists() ? _quest : QuestManager.Instance;
         var steps = quest == null ? null : StepsOf(quest.questId);
         if (quest == null || steps == null || objective == null || !quest.MissionUnderWay)
         {
@@ -50,7 +56,7 @@ public sealed class MissionSteps : Behaviour
             ClearObjective();
             return;
         }
-        Show(steps[_step]);
+        Show(steps[_step], quest);
     }
 
     private ObjectiveStep[]? StepsOf(int mission) =>
@@ -86,7 +92,7 @@ public sealed class MissionSteps : Behaviour
         return left;
     }
 
-    private void Show(ObjectiveStep step)
+    private void Show(ObjectiveStep step, QuestManager quest)
     {
         bool fresh = _written != _step;
         _written = _step;
@@ -94,7 +100,7 @@ public sealed class MissionSteps : Behaviour
         {
             if (!fresh && ++_sinceNearest < NearestEveryFrames) return;
             _sinceNearest = 0;
-            var nearest = NearestStanding(step.Nearest);
+            var nearest = NearestStanding(step.Nearest, quest);
             if (nearest != null)
             {
                 if (fresh || nearest != _followed) objective!.Follow(step.Order, nearest, step.Offset);
@@ -116,9 +122,9 @@ public sealed class MissionSteps : Behaviour
         else objective!.OrderOnly(step.Order);
     }
 
-    private Transform? NearestStanding(SceneObject?[] fighters)
+    private static Transform? NearestStanding(SceneObject?[] fighters, QuestManager quest)
     {
-        var hero = QuestManager.Instance?.player;
+        var hero = quest.player;
         Vec3 from = hero.Exists() ? hero!.Transform.Position : Vec3.Zero;
         Transform? best = null;
         float bestDistance = float.MaxValue;

@@ -9,6 +9,9 @@ namespace HeroCity.Missions;
 public sealed partial class QuestManager
 {
     public const int MissionReward = 500;
+
+    /// <summary>Coins the mission being played pays when won; the level sets it from the mission's record.</summary>
+    public int reward = MissionReward;
     public const float FinishingDistance = 10f;
     public const float FinishingTimeScale = 0.4f;
 
@@ -181,7 +184,7 @@ public sealed partial class QuestManager
         UpdateLevel(questId);
         questId++;
         Engine.Store.SetInt("Quest", questId);
-        UpdateScore(MissionReward);
+        UpdateScore(reward);
         Engine.Store.SetInt("TotalScore", ScorePoints);
         StartRoutine(waitForScene());
     }

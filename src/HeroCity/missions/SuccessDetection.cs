@@ -13,8 +13,13 @@ public sealed class SuccessDetection : Behaviour
     public string requiredTarget = "";
 
     private UsefulFunctions? _hub;
+    private QuestManager? _quest;
 
-    protected override void OnStart() => _hub = UsefulFunctions.Instance;
+    protected override void OnStart()
+    {
+        _hub = UsefulFunctions.Instance;
+        _quest = Engine.FindObjectOfType<QuestManager>();
+    }
 
     public override void OnTriggerStay(Collider other)
     {
@@ -26,7 +31,7 @@ public sealed class SuccessDetection : Behaviour
     private bool RequirementMet()
     {
         if (requiredTarget.Length == 0) return true;
-        var quest = QuestManager.Instance;
+        var quest = _quest.Exists() ? _quest : QuestManager.Instance;
         if (quest == null) return false;
         var names = quest.target;
         var counts = quest.Amount;

@@ -18,6 +18,11 @@ public sealed class TargetReport : Behaviour
     /// <summary>The report that must have come first; a ring flown out of order does not count.</summary>
     public TargetReport? after;
 
+    private QuestManager? _quest;
+
+    // This level's controller; the class-wide instance names the last level woken, another engine's in tests.
+    protected override void OnStart() => _quest = Engine.FindObjectOfType<QuestManager>();
+
     public override void OnTriggerEnter(Collider other)
     {
         if (reported || !InTurn) return;
@@ -36,6 +41,6 @@ public sealed class TargetReport : Behaviour
     private void Report()
     {
         reported = true;
-        QuestManager.Instance?.reached(targetName);
+        (_quest.Exists() ? _quest : QuestManager.Instance)?.reached(targetName);
     }
 }

@@ -34,7 +34,6 @@ public static class MissionContent
                     case PropKind.ReachVolume: Reach(ctx, m, prop); break;
                     case PropKind.Ring: lastRing = Ring(ctx, m, prop, lastRing); break;
                     case PropKind.FlightGoal: FlightGoal(ctx, m, prop); break;
-                    case PropKind.LandingPaint: LandingPaint(ctx, m, prop); break;
                     case PropKind.GetawayCar: GetawayCar(ctx, m, prop); break;
                     case PropKind.Filming: Filming(ctx, m, prop); break;
                     case PropKind.Recording: Recording(ctx, m, prop); break;
@@ -91,13 +90,6 @@ public static class MissionContent
         volume.AddComponent<SuccessDetection>(d => d.requiredTarget = prop.Target);
         MissionProps.Hoop(ctx.Engine, volume.Transform, "Goal hoop", goal, -30f, 6.5f);
         MissionProps.Shape(ctx.Engine, volume.Transform, "Goal light", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(2.2f, 2.2f, 2.2f), MissionProps.MarkerGold);
-    }
-
-    /// <summary>Paint where a second flip comes down; the landing zones themselves belong to the stunt.</summary>
-    private static void LandingPaint(LevelContext ctx, int m, MissionProp prop)
-    {
-        var kit = ctx.Engine.CreateObject(prop.Name, Zone(ctx, m));
-        MissionProps.Shape(ctx.Engine, kit.Transform, "Target", PrimitiveShape.Cylinder, At(ctx, m, prop.Spot) + prop.Offset, prop.Size, prop.Color);
     }
 
     /// <summary>The gang's getaway car waits by the park while the gang is about.</summary>

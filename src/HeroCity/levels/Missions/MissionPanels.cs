@@ -143,9 +143,11 @@ public static class MissionPanels
     {
         var card = Window(dialog, "successBox", 900, Rgba.Hex(0x17342A, 0.95f));
         Title(card, "MISSION COMPLETE!");
+        // The saved mission's record says what it pays: the controller pays it and the box shows it.
+        quest.reward = MissionBook.Get(quest.Engine.Store.GetInt("Quest"))?.Reward ?? QuestManager.MissionReward;
         var reward = Ui.Panel(card, "Reward", UiLayout.Top(0, 200, 520, 130), UiTheme.PanelLight, 65);
         Ui.Icon(reward, "Coin", UiLayout.At(UiAnchor.Left, 30, 0, 90, 90), Sprite.Coin);
-        Ui.Text(reward, "Amount", new UiLayout(UiAnchor.Stretch, new Vec2(50, 0), new Vec2(-140, 0)), "+" + QuestManager.MissionReward, 72, UiTheme.Gold, bold: true);
+        Ui.Text(reward, "Amount", new UiLayout(UiAnchor.Stretch, new Vec2(50, 0), new Vec2(-140, 0)), "+" + quest.reward, 72, UiTheme.Gold, bold: true);
         for (int i = 0; i < 3; i++) Ui.Icon(card, "Star", UiLayout.Top((i - 1) * 170, 370 - (i == 1 ? 30 : 0), 150, 150), Sprite.Star, UiTheme.Gold);
         var next = Ui.Button(card, "Next", UiLayout.Center(0, 190, 640, 150), "Next", color: UiTheme.Success, icon: Sprite.Play);
         next.OnClick.AddOperation(quest, nameof(QuestManager.hideSuccessStartNext));

@@ -16,7 +16,6 @@ public sealed record MissionProp(PropKind Kind, string Spot = "")
     /// <summary>Who counts in a volume: objects with this tag, or with <see cref="ReporterName"/>.</summary>
     public string ReporterTag { get; init; } = "Player";
     public string ReporterName { get; init; } = "";
-    public Rgba Color { get; init; }
     /// <summary>A second place the piece works with: where the filmed scene stands, where the drum rolls to.</summary>
     public string OtherSpot { get; init; } = "";
     public Vec3 Other { get; init; }

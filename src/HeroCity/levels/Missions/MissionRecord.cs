@@ -16,6 +16,7 @@ public sealed record MissionRecord(string Name, string Statement)
     public MissionSpot[] Spots { get; init; } = Array.Empty<MissionSpot>();
     public MissionProp[] Props { get; init; } = Array.Empty<MissionProp>();
     public FighterGroup[] Fighters { get; init; } = Array.Empty<FighterGroup>();
+    public MissionIntro Intro { get; init; }
     /// <summary>Seconds on the level timer; 0 for an untimed mission.</summary>
     public float TimerSeconds { get; init; }
     public int Reward { get; init; } = QuestManager.MissionReward;

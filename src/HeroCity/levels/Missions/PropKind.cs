@@ -11,8 +11,6 @@ public enum PropKind
     Ring,
     /// <summary>The flight's goal: wins once every ring of its target is passed.</summary>
     FlightGoal,
-    /// <summary>Paint on the ground where a second flip lands.</summary>
-    LandingPaint,
     /// <summary>The gang's getaway car, shown while the gang is about.</summary>
     GetawayCar,
     /// <summary>The spot where the hero films, with the scene he films.</summary>

@@ -333,7 +333,7 @@ public static class FlipSetpieces
         button.SceneObject.SetActive(false);
         hub.flip_Btn = button;
 
-        var hint = Ui.Text(hud, "FlipTapHint", UiLayout.Bottom(0, -700, 900, 90), "Tap FLIP when the power bar reaches the green mark!", 40, UiTheme.Gold, bold: true);
+        var hint = Ui.Text(hud, "FlipTapHint", UiLayout.Bottom(0, -700, 900, 90), "Tap FLIP when the swinging power bar is in its green band!", 40, UiTheme.Gold, bold: true);
         hint.Shadow = true;
         hint.SceneObject.SetActive(false);
         hub.firstLevelTutorial = hint.SceneObject;

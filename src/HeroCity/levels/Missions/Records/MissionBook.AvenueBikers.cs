@@ -26,6 +26,7 @@ public static partial class MissionBook
             + "roll up into the ball (B) and it flattens them and smashes the traffic in its way. Then walk into the light.")
         {
             Kills = true,
+            Intro = new MissionIntro(new Vec3(50, 16, -128), new Vec3(50, 2, -10)),
             Targets = new[] { new TargetCount(TargetNames.Biker, BikerCount) },
             Steps = new[]
             {

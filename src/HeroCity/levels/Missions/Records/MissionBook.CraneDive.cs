@@ -9,6 +9,7 @@ public static partial class MissionBook
         "Climb the crane's ladder to the very top of the harbour crane. Up there, " + FlipHow
         + " to flip into the marked patch of water east of the pier.")
     {
+        Intro = new MissionIntro(new Vec3(112, 30, 88), new Vec3(60, 16, 145)),
         Targets = new[] { new TargetCount(TargetNames.Crane, 1) },
         Steps = new[]
         {

@@ -14,6 +14,7 @@ public static partial class MissionBook
             + record + ", then beat the boss and walk into the light.")
         {
             Kills = true,
+            Intro = new MissionIntro(new Vec3(-42, 46, 18), new Vec3(25, 10, 75)),
             Targets = new[] { new TargetCount(TargetNames.RecordSpot, 1), new TargetCount(TargetNames.Boss, 1) },
             Steps = new[]
             {

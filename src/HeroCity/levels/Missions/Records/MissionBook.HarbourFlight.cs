@@ -43,6 +43,7 @@ public static partial class MissionBook
             "Take off from the pier and fly the harbour course: fly through ring 1, fly through ring 2 and fly through ring 3, in that order, "
             + "then fly into the lighthouse goal. Fuel cans keep you in the air; dodge the drones and the guns!")
         {
+            Intro = new MissionIntro(new Vec3(-110, 26, 88), new Vec3(10, 14, 165)),
             Targets = new[] { new TargetCount(TargetNames.Checkpoint, rings.Length) },
             Steps = steps.ToArray(),
             Spots = spots.ToArray(),

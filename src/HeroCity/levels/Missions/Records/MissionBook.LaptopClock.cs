@@ -17,6 +17,7 @@ public static partial class MissionBook
             + "then walk into the light. Watch out for the drum rolling down the avenue.")
         {
             Kills = true,
+            Intro = new MissionIntro(new Vec3(92, 38, -84), new Vec3(32, 1, -26)),
             Targets = new[] { new TargetCount(TargetNames.Laptop, 1) },
             Steps = new[]
             {

@@ -12,6 +12,7 @@ public static partial class MissionBook
         + "Beat their leader, then walk into the light.")
     {
         Kills = true,
+        Intro = new MissionIntro(new Vec3(-30, 26, -60), new Vec3(-80, 1, -26), HubShot: true),
         Targets = new[] { new TargetCount(TargetNames.Gangster, GangSize), new TargetCount(TargetNames.Leader, 1) },
         Steps = new[]
         {

@@ -1,4 +1,3 @@
-using HeroCity.Levels.City;
 using HeroCity.Platform.Mathematics;
 
 namespace HeroCity.Levels.Missions;
@@ -8,10 +7,11 @@ public static partial class MissionBook
     /// <summary>Sky tower downtown: flip west onto the annex, then again onto the avenue.</summary>
     private static MissionRecord SkyTower() => new("Sky Tower",
         "Take the lift up the sky tower. On the roof, " + FlipHow + " to flip onto the annex roof, "
-        + "then flip again into the yellow circle on the avenue.")
+        + "then flip again into the yellow square on the avenue.")
     {
+        Intro = new MissionIntro(new Vec3(-42, 52, -48), new Vec3(30, 24, 25)),
         Targets = new[] { new TargetCount(TargetNames.Landing, 2) },
-        Steps = DoubleFlipSteps("yellow circle"),
+        Steps = DoubleFlipSteps(),
         Spots = new MissionSpot[]
         {
             new(SpotNames.Start, new Vec3(30, 0, 4), 0),
@@ -23,6 +23,5 @@ public static partial class MissionBook
             new(SpotNames.Landing2, new Vec3(3, 0, 25), 0),
             new(SpotNames.Goal, new Vec3(3, 0, 25), 0),
         },
-        Props = DoubleFlipProps(CityPalette.LaneYellow),
     };
 }

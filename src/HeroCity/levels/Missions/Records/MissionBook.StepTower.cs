@@ -1,4 +1,3 @@
-using HeroCity.Levels.City;
 using HeroCity.Platform.Mathematics;
 
 namespace HeroCity.Levels.Missions;
@@ -8,10 +7,11 @@ public static partial class MissionBook
     /// <summary>Step tower: flip from the high roof east onto the annex, then, turned, south onto the street.</summary>
     private static MissionRecord StepTower() => new("Step Tower",
         "Take the lift up the step tower. On the roof, " + FlipHow + " to flip onto the annex roof, "
-        + "then turn and flip again into the painted circle on the street.")
+        + "then turn and flip again into the yellow square on the street.")
     {
+        Intro = new MissionIntro(new Vec3(74, 44, -140), new Vec3(24, 14, -75)),
         Targets = new[] { new TargetCount(TargetNames.Landing, 2) },
-        Steps = DoubleFlipSteps("painted circle"),
+        Steps = DoubleFlipSteps(),
         Spots = new MissionSpot[]
         {
             new(SpotNames.Start, new Vec3(20, 0, -52), 180),
@@ -23,6 +23,5 @@ public static partial class MissionBook
             new(SpotNames.Landing2, new Vec3(32.5f, 0, -90), 0),
             new(SpotNames.Goal, new Vec3(32.5f, 0, -90), 0),
         },
-        Props = DoubleFlipProps(CityPalette.Facades[6]),
     };
 }

@@ -6,13 +6,14 @@ public static partial class MissionBook
 {
     /// <summary>Tutorial tower on the plaza: ladder on its east face, flip off the south edge onto the plaza.</summary>
     private static MissionRecord TutorialTower() => new("Tutorial Tower",
-        "Climb the ladder on the side of the tower on the plaza. At the top, " + FlipHow + " to flip into the green ring below.")
+        "Climb the ladder on the side of the tower on the plaza. At the top, " + FlipHow + " to flip into the green square below.")
     {
+        Intro = new MissionIntro(new Vec3(10, 36, -88), new Vec3(-35, 10, -17)),
         Targets = new[] { new TargetCount(TargetNames.Roof, 1) },
         Steps = new[]
         {
             Step("Climb the ladder", StepDone.Shown("LadderPlayer0"), StepPlace.AtSpot(SpotNames.Ladder)),
-            Step("Flip into the green ring", StepDone.Won, StepPlace.AtObject("FirstLanding")),
+            Step("Flip into the green square", StepDone.Won, StepPlace.AtObject("FirstLanding")),
         },
         Spots = new MissionSpot[]
         {

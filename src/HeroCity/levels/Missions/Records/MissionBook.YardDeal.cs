@@ -15,6 +15,7 @@ public static partial class MissionBook
             "Get into the industrial yard without stepping into the guards' sight: the glowing ground in front of them. "
             + "Sneak to the filming spot in the far corner and " + Lower(film) + ", then walk into the light.")
         {
+            Intro = new MissionIntro(new Vec3(30, 28, -40), new Vec3(80, 1, -80), HubShot: true),
             Targets = new[] { new TargetCount(TargetNames.FilmSpot, 1) },
             Steps = new[]
             {
