@@ -93,11 +93,14 @@ public sealed class MinimapCamera : Behaviour
         }
     }
 
+    /// <summary>A hidden map drew no route; what it last drew must not read as shown.</summary>
+    protected override void OnDisabled() => _routeOnScreen.Clear();
+
     protected override void OnDrawGui(Gui gui)
     {
         var cam = _camera;
         if (cam == null || !cam.IsActiveAndEnabled) return;
-        var below = gui.BelowHud;
+        var below = gui.UnderPanels;
         float k = Engine.ScreenWidth / 1080f;
         for (int i = 1; i < _routeOnScreen.Count; i++)
         {

@@ -37,24 +37,34 @@ public struct GuiCommand
 /// <summary>
 /// Immediate-mode drawing in screen pixels, filled by behaviours' draw hooks each frame and read by the backend.
 /// The command array is reused, so drawing allocates nothing once it has grown. Commands go above the
-/// interface canvases; those put in <see cref="BelowHud"/> are drawn over the 3D view and its insets but under
-/// the canvases, so panels cover them (world markers, minimap marks).
+/// interface canvases; those put in <see cref="UnderPanels"/> are drawn over the 3D view, its insets and the
+/// canvases sorted below <see cref="PanelSortOrder"/> (the HUD), and under the rest (the panels), so a panel
+/// covers them: marks on the world and on the minimap. Those put in <see cref="World"/> belong to the 3D view
+/// itself (a number over a struck fighter) and go under everything else, the minimap inset included.
 /// </summary>
 public sealed class Gui
 {
     private GuiCommand[] _commands = new GuiCommand[64];
     private Gui? _below;
+    private Gui? _world;
 
     public int Count { get; private set; }
     public ReadOnlySpan<GuiCommand> Commands => _commands.AsSpan(0, Count);
 
-    /// <summary>Drawn under the interface canvases; see the class summary.</summary>
-    public Gui BelowHud => _below ??= new Gui();
+    /// <summary>Drawn over the HUD and under the panels; see the class summary.</summary>
+    public Gui UnderPanels => _below ??= new Gui();
+
+    /// <summary>Drawn over the 3D view and under the insets, the canvases and the rest; see the class summary.</summary>
+    public Gui World => _world ??= new Gui();
+
+    /// <summary>Canvases sorted at or above this cover <see cref="UnderPanels"/>; the scene sets it (no canvas covers them by default).</summary>
+    public int PanelSortOrder { get; set; } = int.MaxValue;
 
     internal void Clear()
     {
         Count = 0;
         _below?.Clear();
+        _world?.Clear();
     }
 
     public void Rect(float x, float y, float w, float h, Rgba color) =>

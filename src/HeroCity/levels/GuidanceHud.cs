@@ -32,6 +32,8 @@ public static class GuidanceHud
         pill.SceneObject.SetActive(false);
 
         minimap.TurnWithView = true;
+        // The marks on the world and the minimap go over the HUD and the pill, under the dialog panels.
+        engine.Gui.PanelSortOrder = LevelObjectBuilder.DialogSort;
         return ctx.Level.AddComponent<ObjectiveGuide>(g =>
         {
             g.objective = ctx.Objective;
@@ -42,6 +44,7 @@ public static class GuidanceHud
             g.cameraRig = ctx.CameraRig;
             g.pill = pill.SceneObject;
             g.pillText = text;
+            (g.panelSortFrom, g.panelSortTo) = (LevelObjectBuilder.DialogSort, LevelObjectBuilder.BannerSort);
         });
     }
 }

@@ -127,6 +127,8 @@ public static class LevelObjectBuilder
         hub.infoBtn = quest.infoBtn!.SceneObject;
         hub.pauseBtn = quest.pauseBtn!.SceneObject;
         hub.miniMap = hud.Transform.Find("miniMap")!.SceneObject;
+        // The picture belongs to the minimap display: hiding the display (a cutscene) hides the picture too.
+        minimap.Transform.SetParent(hub.miniMap.Transform);
 
         // The level manager switches the street life on at start (its "first level" is every visit).
         var streetLife = engine.CreateObject("StreetLife");

@@ -1,6 +1,7 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
 namespace HeroCity.Missions;
@@ -10,10 +11,12 @@ public sealed partial class ObjectiveGuide
     /// <summary>Where a marker may sit: the open view below the top HUD rows and the order pill (canvas units).</summary>
     public static readonly ScreenBox MarkerArea = new(50f, 440f, 1030f, 1860f);
 
-    /// <summary>The edge arrow runs round this box: clear of the top HUD, the minimap and the thumbs' buttons.</summary>
-    public static readonly ScreenBox ArrowArea = new(90f, 640f, 990f, 1260f);
+    /// <summary>The edge arrow runs round this box: clear of the top HUD, the target pills and the action buttons on the right.</summary>
+    public static readonly ScreenBox ArrowArea = new(90f, 640f, 770f, 1260f);
 
     public static readonly Rgba MarkerColor = Rgba.Hex(0x2F8CFF);
+
+    private const float LabelWidth = 200f, LabelHeight = 56f;
 
     private Vec2[] _routeCanvas = new Vec2[32];
     private int _shownMetres = -1;
@@ -42,9 +45,9 @@ public sealed partial class ObjectiveGuide
         var target = goal!.Target;
         var local = Quat.Inverse(camera.Transform.Rotation) * (target - camera.Transform.Position);
         var projected = camera.WorldToScreenPoint(target);
-        var place = GuideMarkerPlacement.Place(local, new Vec2(projected.x / k, projected.y / k), MarkerArea, ArrowArea);
+        var place = GuideMarkerPlacement.Place(local, new Vec2(projected.x / k, projected.y / k), GroundBearing(camera.Transform, target), MarkerArea, ArrowArea);
         string distance = DistanceText(Vec3.Distance(hero!.Position, target));
-        var below = gui.BelowHud;
+        var below = gui.UnderPanels;
         if (place.OnScreen) DrawMarker(below, place.Position, distance, k);
         else DrawArrow(below, place.Position, place.Direction, distance, k);
 
@@ -55,6 +58,19 @@ public sealed partial class ObjectiveGuide
         view.ArrowDirection = place.OnScreen ? default : place.Direction;
         view.DistanceText = distance;
         WriteMinimap(view, k);
+    }
+
+    /// <summary>The place on the ground as seen from the camera: x to the view's right, y straight ahead.</summary>
+    internal static Vec2 GroundBearing(Transform camera, Vec3 target)
+    {
+        var f = camera.Forward;
+        var ahead = new Vec2(f.x, f.z);
+        // Looking straight down, the camera's up is the way ahead.
+        if (ahead.SqrMagnitude < 1e-6f) ahead = new Vec2(camera.Up.x, camera.Up.z);
+        ahead = ahead.Normalized;
+        var right = new Vec2(ahead.y, -ahead.x);
+        float dx = target.x - camera.Position.x, dz = target.z - camera.Position.z;
+        return new Vec2(dx * right.x + dz * right.y, dx * ahead.x + dz * ahead.y);
     }
 
     /// <summary>A ring over the place with a pointer dropping onto it and the distance below (the HUD is above).</summary>
@@ -75,9 +91,11 @@ public sealed partial class ObjectiveGuide
         float angle = MathF.Atan2(dir.y, dir.x) * MathUtil.Rad2Deg;
         Square(gui, x, y, 112f * k, Sprite.Circle, Rgba.White, 0f);
         Square(gui, x, y, 98f * k, Sprite.Circle, MarkerColor, 0f);
-        // The play glyph points right at no turn, so it turns by the direction's angle from the x axis.
-        Square(gui, x + dir.x * 6f * k, y + dir.y * 6f * k, 58f * k, Sprite.Play, Rgba.White, angle);
-        Label(gui, x - dir.x * 118f * k, y - dir.y * 118f * k, distance, k);
+        // The arrow glyph points right at no turn, so it turns by the direction's angle from the x axis.
+        Square(gui, x, y, 64f * k, Sprite.ArrowRight, Rgba.White, angle);
+        // Inward, clear of the badge whichever way the label's long side lies.
+        float off = (70f + LabelWidth / 2f * MathF.Abs(dir.x) + LabelHeight / 2f * MathF.Abs(dir.y)) * k;
+        Label(gui, x - dir.x * off, y - dir.y * off, distance, k);
     }
 
     private static void Square(Gui gui, float cx, float cy, float size, Sprite sprite, Rgba color, float angle) =>
@@ -85,7 +103,7 @@ public sealed partial class ObjectiveGuide
 
     private static void Label(Gui gui, float cx, float cy, string text, float k)
     {
-        float w = 220f * k, h = 56f * k;
+        float w = LabelWidth * k, h = LabelHeight * k;
         gui.Rect(cx - w / 2f, cy - h / 2f, w, h, Rgba.Black.WithAlpha(0.55f));
         gui.Label(cx - w / 2f, cy - h / 2f, w, h, text, 44f * k, Rgba.White, TextAlign.Center);
     }
