@@ -5,10 +5,13 @@ namespace HeroCity.Platform.Kit;
 
 public sealed partial class OrbitCamera
 {
-    /// <summary>What the camera may not look through: walls, ground and props, not fighters or shots.</summary>
-    public int ObstructionMask = Layers.DefaultRaycastLayers
+    /// <summary>Layers a view cannot pass through: walls, ground and props, not fighters, shots or water.</summary>
+    public static readonly int SceneryLayers = Layers.DefaultRaycastLayers
         & ~((1 << Layers.Player) | (1 << Layers.Enemy) | (1 << Layers.Ally) | (1 << Layers.Projectile) | (1 << Layers.Ragdoll)
             | (1 << Layers.Water) | (1 << Layers.UI) | (1 << Layers.TransparentFX));
+
+    /// <summary>What the camera may not look through.</summary>
+    public int ObstructionMask = SceneryLayers;
 
     /// <summary>Radius of the sphere swept along the boom: wider than the corners of the lens's near plane.</summary>
     public float CollisionRadius = 0.25f;
@@ -31,6 +34,7 @@ public sealed partial class OrbitCamera
     public float LiftSharpness = 6f;
 
     private float _lift;
+    private float _turn;
     private float _boom = -1f;
 
     /// <summary>How far the camera sits from the focus this frame.</summary>
@@ -38,9 +42,11 @@ public sealed partial class OrbitCamera
 
     private void PlaceOnBoom(float dt, bool snap)
     {
-        float lift = LiftOverWall();
-        _lift = snap ? lift : _lift + (lift - _lift) * (1f - MathF.Exp(-LiftSharpness * dt));
-        var rotation = Quat.Euler(PitchWith(_lift), Yaw, 0f);
+        var (lift, turn) = ClearPlace();
+        float k = snap ? 1f : 1f - MathF.Exp(-LiftSharpness * dt);
+        _lift += (lift - _lift) * k;
+        _turn += MathUtil.DeltaAngle(_turn, turn) * k;
+        var rotation = Quat.Euler(PitchWith(_lift), Yaw + _turn, 0f);
         var back = rotation * Vec3.Back;
         float clear = ClearDistance(back);
         // In at once, so no frame shows the inside of a wall; out gently, so a lamp post passing does not pump the view.
@@ -52,25 +58,35 @@ public sealed partial class OrbitCamera
 
     /// <summary>
     /// A wall close behind the target (a fence, a container, a corner) would leave the camera pressed against the
-    /// hero: the camera swings up to look over it, as little as clears a comfortable distance.
+    /// hero: the camera swings up to look over it, as little as clears a comfortable distance. Where even that
+    /// is shut (a ceiling over a ladder's top), it turns aside to the nearest open side, and back once it is free.
     /// </summary>
-    private float LiftOverWall()
+    private (float Lift, float Turn) ClearPlace()
     {
-        float best = 0f, bestDistance = -1f;
+        float bestLift = 0f, bestTurn = 0f, bestDistance = -1f;
         // Half the usual distance keeps the whole figure in view, not just a head over the top of a fence.
         float comfortable = MathF.Max(MinObstructedDistance, MathF.Min(Distance, MathF.Max(MinDistance, Distance * 0.5f)));
-        for (float lift = 0f; lift <= MaxLift; lift += LiftStep)
+        for (int t = 0; t < AsideTurns.Length; t++)
         {
-            float clear = ClearDistance(Quat.Euler(PitchWith(lift), Yaw, 0f) * Vec3.Back);
-            if (clear >= comfortable) return lift;
-            if (clear > bestDistance + 0.05f)
+            float turn = AsideTurns[t];
+            // Aside, fewer and coarser lifts: this search only runs while the view behind is shut.
+            float step = t == 0 ? LiftStep : LiftStep * 3f;
+            for (float lift = 0f; lift <= MaxLift; lift += step)
             {
-                bestDistance = clear;
-                best = lift;
+                float clear = ClearDistance(Quat.Euler(PitchWith(lift), Yaw + turn, 0f) * Vec3.Back);
+                if (clear >= comfortable) return (lift, turn);
+                if (clear > bestDistance + 0.05f)
+                {
+                    bestDistance = clear;
+                    bestLift = lift;
+                    bestTurn = turn;
+                }
             }
         }
-        return best;
+        return (bestLift, bestTurn);
     }
+
+    private static readonly float[] AsideTurns = { 0f, 35f, -35f, 70f, -70f, 110f, -110f, 150f, -150f };
 
     private float PitchWith(float lift) => MathF.Min(Math.Clamp(Pitch + _goalPitch, MinPitch, MaxPitch) + lift, MathF.Max(MaxPitch, MaxLiftPitch));
 

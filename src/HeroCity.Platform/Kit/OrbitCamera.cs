@@ -30,6 +30,9 @@ public sealed partial class OrbitCamera : Behaviour
     /// <summary>A place to keep in the picture beside the target (the next ring of a course).</summary>
     public Transform? Goal;
 
+    /// <summary>Where on screen (a share of its height from the top) a goal stands: between the top pills and the target.</summary>
+    public float GoalScreenHeight = 0.28f;
+
     /// <summary>Seconds after a drag before a moving target starts taking the view back.</summary>
     public float ReturnDelay = 0.4f;
 
@@ -116,15 +119,16 @@ public sealed partial class OrbitCamera : Behaviour
     private void SwingBack(Transform target, float dt)
     {
         float wanted = Yaw + MathUtil.DeltaAngle(Yaw, WantedYaw(target));
-        float next = MathUtil.SmoothDamp(Yaw, wanted, ref _yawVelocity, ReturnTime, dt);
+        // Toward a goal (the next hoop) the view turns quicker: it has left the narrow portrait picture otherwise.
+        float next = MathUtil.SmoothDamp(Yaw, wanted, ref _yawVelocity, Goal.Exists() ? ReturnTime * 0.5f : ReturnTime, dt);
         _yawVelocity = Math.Clamp(_yawVelocity, -ReturnMaxSpeed, ReturnMaxSpeed);
         float step = Math.Clamp(next - Yaw, -ReturnMaxSpeed * dt, ReturnMaxSpeed * dt);
         Yaw += step;
     }
 
     /// <summary>
-    /// With a goal, how much flatter or steeper than the player's pitch the view must be for the goal to stay on
-    /// screen clear of the top and bottom bars.
+    /// With a goal, how much flatter or steeper than the player's pitch the view must be for the goal to stand at
+    /// <see cref="GoalScreenHeight"/>: above the target, clear of it, the way ahead in plain sight.
     /// </summary>
     private float GoalPitchOffset()
     {
@@ -133,10 +137,9 @@ public sealed partial class OrbitCamera : Behaviour
         float flat = MathF.Sqrt(to.x * to.x + to.z * to.z);
         if (flat < 1f) return 0f;
         float below = MathF.Atan2(-to.y, flat) * MathUtil.Rad2Deg;
-        float reach = GoalHalfView;
-        return Math.Clamp(Pitch, below - reach, below + reach) - Pitch;
+        float halfView = (_lens?.FieldOfView ?? 60f) * 0.5f * MathUtil.Deg2Rad;
+        float above = MathF.Atan((0.5f - GoalScreenHeight) * 2f * MathF.Tan(halfView)) * MathUtil.Rad2Deg;
+        return Math.Clamp(below + above, MinPitch, MaxPitch) - Pitch;
     }
 
-    /// <summary>Degrees either side of the view's centre the goal may sit: half the lens less the HUD bars.</summary>
-    private float GoalHalfView => MathF.Max(5f, (_lens?.FieldOfView ?? 60f) * 0.5f - 12f);
 }

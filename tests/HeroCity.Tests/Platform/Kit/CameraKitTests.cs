@@ -91,6 +91,7 @@ public sealed class CameraKitTests
         "tall wall touching his back" => new[] { (new Vec3(0, 5, -0.65f), new Vec3(20, 10, 0.5f)) },
         "corner behind and left" => new[] { (new Vec3(0, 5, -1.2f), new Vec3(8, 10, 0.4f)), (new Vec3(-1.2f, 5, 0), new Vec3(0.4f, 10, 8)) },
         "narrow alley" => new[] { (new Vec3(-1.4f, 6, 0), new Vec3(0.4f, 12, 30)), (new Vec3(1.4f, 6, 0), new Vec3(0.4f, 12, 30)) },
+        "wall at his back under a low ceiling" => new[] { (new Vec3(0, 5, -0.65f), new Vec3(20, 10, 0.5f)), (new Vec3(0, 3.4f, -4f), new Vec3(20, 0.4f, 10)) },
         _ => throw new ArgumentException(name),
     };
 
@@ -100,6 +101,7 @@ public sealed class CameraKitTests
     [InlineData("tall wall touching his back")]
     [InlineData("corner behind and left")]
     [InlineData("narrow alley")]
+    [InlineData("wall at his back under a low ceiling")]
     public void The_camera_never_ends_inside_a_wall_or_the_hero_whichever_way_it_looks(string walls)
     {
         var (engine, hero, orbit) = HeroAmongWalls(WallCase(walls));
@@ -210,6 +212,7 @@ public sealed class CameraKitTests
         engine.Frames(1);
         Assert.InRange(MathUtil.DeltaAngle(90f, orbit.Yaw), -1f, 1f);
         var lens = orbit.SceneObject.GetComponent<Camera>()!;
+        Assert.Equal(orbit.GoalScreenHeight, lens.WorldToScreenPoint(goal.Transform.Position).y / engine.ScreenHeight, 1);
         foreach (var point in new[] { goal.Transform.Position, hero.Transform.Position + Vec3.Up })
         {
             var screen = lens.WorldToScreenPoint(point);
