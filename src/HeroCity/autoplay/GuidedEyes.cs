@@ -81,6 +81,50 @@ public sealed class GuidedEyes
         return true;
     }
 
+    /// <summary>
+    /// Where a mark drawn at <paramref name="canvas"/> stands when the guidance says it is <paramref name="metres"/>
+    /// from the hero: the point along the line of sight through it at that distance from him, the one beyond him
+    /// as seen from the camera (a ring ahead of the flyer). False when there is no view.
+    /// </summary>
+    public bool MarkBeyondHero(Vec2 canvas, float metres, out Vec3 at)
+    {
+        at = default;
+        var hero = Hero;
+        var camera = Camera.Drawing(_engine);
+        if (hero == null || camera == null) return false;
+        var screen = Ui?.CanvasToScreen(canvas) ?? canvas;
+        var (origin, direction) = camera.ScreenPointToRay(screen.x, screen.y);
+        var offset = origin - hero.Position;
+        float b = Vec3.Dot(direction, offset);
+        float c = offset.SqrMagnitude - metres * metres;
+        // Whole metres on the label: a line that just misses the sphere is taken at its closest.
+        float t = -b + MathF.Sqrt(MathF.Max(0f, b * b - c));
+        if (t <= 0f) return false;
+        at = origin + direction * t;
+        return true;
+    }
+
+    /// <summary>
+    /// The way the minimap's line leads, as a direction on the ground: the map turns with the view, so its up is
+    /// the way the camera looks and its right the camera's right. False when no line is shown.
+    /// </summary>
+    public bool RouteOnTheGround(float ahead, out Vec3 direction)
+    {
+        direction = default;
+        var g = Guidance;
+        var camera = Camera.Drawing(_engine);
+        if (camera == null || !g.Shown || !GuidedSteer.PointAhead(g.MinimapRoute, ahead, out var point)) return false;
+        var on = point - g.MinimapHero;
+        if (on.SqrMagnitude < GuidedSteer.MinimumRouteLength * GuidedSteer.MinimumRouteLength) return false;
+        var forward = camera.Transform.Forward;
+        forward.y = 0f;
+        if (forward.SqrMagnitude < 1e-6f) return false;
+        forward = forward.Normalized;
+        var right = new Vec3(forward.z, 0f, -forward.x);
+        direction = (forward * -on.y + right * on.x).Normalized;
+        return true;
+    }
+
     /// <summary>The hero's rolled-up form while he is a ball.</summary>
     public Transform? Ball => _engine.FindWithTag("Ball") is { ActiveInHierarchy: true } b ? b.Transform : null;
 

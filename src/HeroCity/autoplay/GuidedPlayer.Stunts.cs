@@ -33,17 +33,22 @@ public sealed partial class GuidedPlayer
         _previousFill = float.NaN;
     }
 
-    /// <summary>Canvas units the ring may sit above or below the flyer before a thumb goes on climb or sink.</summary>
-    private const float RingSlack = 40f;
+    /// <summary>Metres the ring may sit above or below the flyer before a thumb goes on climb or sink.</summary>
+    private const float RingSlack = 0.6f;
 
-    /// <summary>The flight carries the flyer on: the player climbs or sinks to keep the next ring level with him.</summary>
+    /// <summary>
+    /// The flight carries the flyer on: the player climbs or sinks to keep the next ring level with him. The view
+    /// pitches to keep the ring in frame, so its height on the screen says little; the player judges where the
+    /// ring is from the line of sight through its marker and the distance shown beside it.
+    /// </summary>
     private void KeepLevelWithTheRing()
     {
         var g = Eyes.Guidance;
+        var flyer = Eyes.Hero;
         string? wanted = null;
-        if (g.Shown && g.MarkerOnScreen && Eyes.HeroOnCanvas(out var flyer))
+        if (g.Shown && g.MarkerOnScreen && flyer != null && Eyes.MetresToGo is int metres && Eyes.MarkBeyondHero(g.MarkerScreen, metres, out var ring))
         {
-            float above = flyer.y - g.MarkerScreen.y;
+            float above = ring.y - flyer.Position.y;
             wanted = above > RingSlack ? "btn_up" : above < -RingSlack ? "btn_down" : null;
         }
         else if (g.Shown && g.ArrowShown && MathF.Abs(g.ArrowDirection.y) > 0.5f)
@@ -69,15 +74,17 @@ public sealed partial class GuidedPlayer
             _held = null;
             return;
         }
-        Vec2 seen = g.MarkerOnScreen ? g.MarkerScreen : g.ArrowScreen;
         if (_engine.Time.FrameCount % 120 == 0)
             Note($"rolling: order '{_lastOrder}', ball {(ball == null ? "unseen" : ball.Position.ToString())}, guidance {(g.Shown ? g.MarkerOnScreen ? "marker" : g.ArrowShown ? "arrow" : "none" : "hidden")} {g.DistanceText}, holding {_held}");
-        if (ball == null || !g.Shown || !(g.MarkerOnScreen || g.ArrowShown) || !Eyes.GroundAt(seen, ball.Position.y, out var target))
+        // The minimap's line goes round the blocks; the marker through the view is the fallback.
+        Vec3 to;
+        if (ball != null && Eyes.RouteOnTheGround(RouteLookAhead, out var way)) to = way;
+        else if (ball != null && g.Shown && g.MarkerOnScreen && Eyes.GroundAt(g.MarkerScreen, ball.Position.y, out var target)) to = target - ball.Position;
+        else
         {
             HoldOnly(null);
             return;
         }
-        Vec3 to = target - ball.Position;
         to.y = 0f;
         Vec3 velocity = ball.SceneObject.GetComponent<RigidBody>()?.Velocity ?? Vec3.Zero;
         Vec3 error = to.Normalized * BallCruise - new Vec3(velocity.x, 0f, velocity.z);
