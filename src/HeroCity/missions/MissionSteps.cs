@@ -50,7 +50,7 @@ public sealed class MissionSteps : Behaviour
             _step = 0;
             _written = -1;
         }
-        while (_step < steps.Length && IsDone(steps[_step], quest)) _step++;
+        while (_step < steps.Length && Passed(steps, _step, quest)) _step++;
         if (_step >= steps.Length)
         {
             ClearObjective();
@@ -61,6 +61,13 @@ public sealed class MissionSteps : Behaviour
 
     private ObjectiveStep[]? StepsOf(int mission) =>
         mission >= 0 && mission < missions.Length ? missions[mission] : null;
+
+    /// <summary>
+    /// A place to reach is a way there, not a task: a player who took another way and has already done what
+    /// comes next is not sent back to it.
+    /// </summary>
+    private static bool Passed(ObjectiveStep[] steps, int i, QuestManager quest) =>
+        IsDone(steps[i], quest) || (steps[i].Check == StepCheck.Reach && i + 1 < steps.Length && IsDone(steps[i + 1], quest));
 
     private static bool IsDone(ObjectiveStep step, QuestManager quest)
     {

@@ -1,5 +1,6 @@
 using HeroCity.Autoplay;
 using HeroCity.Hero;
+using HeroCity.Levels;
 using HeroCity.Levels.Missions;
 using HeroCity.Missions;
 using HeroCity.Platform.Ads;
@@ -217,5 +218,31 @@ public sealed class MissionStepsTests : IDisposable
         quest.reward = 750;
         quest.questProgression();
         Assert.Equal(before + 750, engine.Store.GetInt("TotalScore"));
+    }
+
+    [Fact]
+    public void A_place_to_reach_passes_when_the_hero_stands_there_or_when_what_comes_next_is_already_done()
+    {
+        var steps = MissionBook.All[7].Steps;
+        Assert.Equal(StepCheck.Reach, steps[0].Done.Check);
+        var alley = MissionBook.All[7].Spot(steps[0].Done.Name)!.Value.Position;
+
+        var (engine, quest, objective) = Play(7);
+        Assert.Equal(steps[0].Order, objective.Order);
+        Assert.Equal(alley, objective.Target);
+        // Near is not there: a step short of the box, the hero is still sent on.
+        quest.player!.Transform.Position = alley + new Vec3(steps[0].Done.Radius + 1f, 0, 0);
+        engine.Frames(2);
+        Assert.Equal(steps[0].Order, objective.Order);
+        quest.player.Transform.Position = alley + new Vec3(steps[0].Done.Radius - 0.5f, 0, 0);
+        engine.Frames(2);
+        Assert.Equal(steps[1].Order, objective.Order);
+
+        // Another way in: the filming spot reached without the alley moves the guidance on past both.
+        var (engine2, quest2, objective2) = Play(7);
+        Assert.Equal(steps[0].Order, objective2.Order);
+        quest2.reached(TargetNames.FilmSpot);
+        engine2.Frames(2);
+        Assert.Equal(steps[2].Order, objective2.Order);
     }
 }

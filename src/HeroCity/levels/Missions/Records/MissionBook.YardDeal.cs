@@ -7,18 +7,23 @@ public static partial class MissionBook
 {
     public const int GuardCount = 3;
 
+    /// <summary>The south end of the alley between the west fence and the containers, which no guard watches.</summary>
+    private const string Alley = "alley";
+
     /// <summary>Industrial yard: slip past the guards, film the deal from the corner.</summary>
     private static MissionRecord YardDeal()
     {
         string film = $"Film the deal for {MovieMaking.FilmSeconds:0} seconds";
         return new MissionRecord("Yard Deal",
-            "Get into the industrial yard without stepping into the guards' sight: the glowing ground in front of them. "
-            + "Sneak to the filming spot in the far corner and " + Lower(film) + ", then walk into the light.")
+            "Get into the industrial yard by its gate without stepping into the guards' sight: the glowing ground in front of them. "
+            + "Sneak down the alley behind the containers, then sneak to the filming spot in the far corner and " + Lower(film)
+            + ", then walk into the light at the end of the alley.")
         {
             Intro = new MissionIntro(new Vec3(30, 28, -40), new Vec3(80, 1, -80), HubShot: true),
             Targets = new[] { new TargetCount(TargetNames.FilmSpot, 1) },
             Steps = new[]
             {
+                Step("Sneak down the alley", StepDone.Reached(Alley, 2.5f), StepPlace.AtSpot(Alley)),
                 Step("Sneak to the filming spot", StepDone.Counted(TargetNames.FilmSpot), StepPlace.AtSpot(SpotNames.FilmSpot)),
                 Step(film, StepDone.Shown(MissionContent.MarkerName), StepPlace.AtSpot(SpotNames.FilmSpot)),
                 WalkIntoTheLight(),
@@ -31,7 +36,9 @@ public static partial class MissionBook
                 new("guard2", new Vec3(82, 0, -66), -90),
                 new("guard3", new Vec3(75, 0, -84), 90),
                 new(SpotNames.FilmSpot, new Vec3(88.5f, 0, -89), 45),
-                new(SpotNames.Goal, new Vec3(60, 0, -62), 0),
+                new(Alley, new Vec3(60, 0, -90), 0),
+                // The light waits where the alley ends, so the way back from the corner passes under the guards' sight.
+                new(SpotNames.Goal, new Vec3(60, 0, -90), 0),
             },
             Props = new[]
             {
