@@ -4,14 +4,16 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Vehicles;
 
 /// <summary>
-/// While the flown course runs, the orbit camera looks past the flyer at the course's next corner (the next hoop,
-/// then the goal), so the way ahead is always in the picture; the first view after take-off is cut straight to it.
+/// While the flown course waits for its take-off and while it runs, the orbit camera looks past the hero at the
+/// course's next corner (the next hoop, then the goal), so the way ahead is always in the picture. The view is
+/// cut straight to it when the course becomes ready and again on take-off.
 /// </summary>
 public sealed class CourseCameraFraming : Behaviour
 {
     public FlightCourse? course;
     public OrbitCamera? orbit;
 
+    private bool _framing;
     private bool _wasFlying;
     private int _framedCorner = -1;
 
@@ -25,31 +27,33 @@ public sealed class CourseCameraFraming : Behaviour
     protected override void OnLateFrame()
     {
         if (course == null || orbit == null) return;
-        if (!course.Flying)
+        bool flying = course.Flying;
+        if (!course.Ready && !flying)
         {
-            if (_wasFlying) Release();
+            if (_framing) Release();
             return;
         }
         int next = course.NextCorner;
         var corners = course.corners;
+        // On the pier the first corner is where the hero stands: the way ahead starts with the one after it.
+        if (!flying && next == 0 && corners.Length > 1) next = 1;
         if (next != _framedCorner)
         {
             _framedCorner = next;
             orbit.Goal = next < corners.Length ? corners[next] : null;
         }
-        if (!_wasFlying)
-        {
-            _wasFlying = true;
-            orbit.Snap();
-        }
+        if (!_framing || (flying && !_wasFlying)) orbit.Snap();
+        _framing = true;
+        _wasFlying = flying;
     }
 
     protected override void OnDisabled() => Release();
 
     private void Release()
     {
+        _framing = false;
         _wasFlying = false;
         _framedCorner = -1;
-        if (orbit != null && course != null && orbit.Goal != null) orbit.Goal = null;
+        if (orbit != null && orbit.Goal != null) orbit.Goal = null;
     }
 }

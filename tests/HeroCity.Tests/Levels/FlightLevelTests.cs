@@ -160,11 +160,22 @@ public sealed class FlightLevelTests : IDisposable
     }
 
     [Fact]
-    public void From_the_first_view_after_take_off_the_camera_shows_the_flyer_and_the_next_hoop_ahead()
+    public void On_the_pier_and_from_the_first_view_after_take_off_the_camera_shows_the_hero_and_the_next_hoop_ahead()
     {
         var (engine, _, course, flight) = Start();
         var hero = UsefulFunctions.Instance!.mainPlayer!;
         var quest = QuestManager.Instance!;
+        engine.Frames(2);
+        var pier = HeroCity.Platform.Rendering.Camera.Drawing(engine)!;
+        foreach (var (point, what) in new[] { (hero.Transform.Position + Vec3.Up, "the hero on the pier"), (course.corners[1]!.Position, "the first hoop") })
+        {
+            var screen = pier.WorldToScreenPoint(point);
+            Assert.True(screen.z > 0f && screen.x > 0f && screen.x < engine.ScreenWidth
+                && screen.y > 0.12f * engine.ScreenHeight && screen.y < 0.8f * engine.ScreenHeight,
+                $"Before take-off {what} at {point} is off screen at {screen} (camera {pier.Transform.Position}).");
+        }
+        PressTakeOff(engine);
+        engine.RunUntil(() => course.Flying, 10);
         int checkedViews = 0, lastCorner = course.NextCorner, sinceTurn = 0;
         for (int frame = 0; frame < 60 * 25 && course.Flying && !quest.isSuccss; frame++)
         {
