@@ -23,6 +23,9 @@ public sealed partial class GuidedPlayer
     private const int FightNear = 6;
     private const float FightSight = 7f;
 
+    /// <summary>Degrees off the foe beyond which the player turns on the spot rather than hitting the air.</summary>
+    private const float FaceTheFoeDegrees = 25f;
+
     private float _scanSide = 1f;
 
     /// <summary>Metres from the target within which the player walks at the marker rather than along the route.</summary>
@@ -83,8 +86,9 @@ public sealed partial class GuidedPlayer
     }
 
     /// <summary>
-    /// In the thick of a fight the marker over a head says little about which way to face, so the player looks:
-    /// he turns until a foe stands in front of him, steps up to him and hits.
+    /// In the thick of a fight the marker over a head says little about which way to face. The player faces the
+    /// end of the minimap's line, steps up until the foe stands within reach in front of him and hits; with no
+    /// line shown he turns until a foe is in front.
     /// </summary>
     private void CloseIn(float enemyAhead, float markerTurn)
     {
@@ -114,9 +118,6 @@ public sealed partial class GuidedPlayer
         else if (MathF.Abs(markerTurn) > 1f) _scanSide = MathF.Sign(markerTurn);
         Push(new Vec2(_scanSide, 0f));
     }
-
-    /// <summary>Degrees off the foe beyond which the player turns on the spot rather than hitting the air.</summary>
-    private const float FaceTheFoeDegrees = 25f;
 
     private static string Describe(int metres) => metres == int.MaxValue ? "no distance shown" : metres + " m to go";
 
