@@ -55,9 +55,11 @@ public sealed partial class ObjectiveGuide : Behaviour
         var hero = HeroNow();
         _shown = goal != null && (goal.HasTarget || goal.Order.Length > 0) && !Hidden();
         bool guiding = _shown && goal!.HasTarget && hero != null;
+        // Baking the walking grid stalls a frame for a few tenths of a second: do it while a panel holds the game
+        // still (the statement box opens before every mission), or at the latest when a way is first needed.
+        if ((guiding || Time.TimeScale == 0f) && _navigation != null && _navigation.Grid == null) _navigation.EnsureGrid(Engine);
         if (guiding)
         {
-            if (_navigation != null && _navigation.Grid == null) _navigation.EnsureGrid(Engine);
             _route.Use(_navigation?.Pathfinder);
             _route.Update(hero!.Position, goal!.Target, goal.Revision, Time.DeltaTime);
         }

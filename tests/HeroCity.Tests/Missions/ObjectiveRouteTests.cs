@@ -110,12 +110,18 @@ public sealed class ObjectiveRouteTests
     {
         var route = new ObjectiveRoute();
         route.Use(WalledField());
-        route.Update(West, East, 1, Dt);
-        route.Update(West, East + new Vec3(0, 0, 8), 1, 1f); // one moved search to size the lists
+        // A first round of the same searches grows the lists to the longest way.
+        Wander(route);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) route.Update(West + new Vec3(0, 0, i % 2 == 0 ? 0 : 9), East + new Vec3(0, 0, i % 3 * 6), 1, 0.5f);
-        Assert.True(route.Plans > 50, "The loop must search again and again to show searches allocate nothing.");
+        int plans = route.Plans;
+        Wander(route);
+        Assert.True(route.Plans - plans > 50, "The loop must search again and again to show searches allocate nothing.");
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Wander(ObjectiveRoute route)
+    {
+        for (int i = 0; i < 300; i++) route.Update(West + new Vec3(0, 0, i % 2 == 0 ? 0 : 9), East + new Vec3(0, 0, i % 3 * 6), 1, 0.5f);
     }
 
     private static float Flat(Vec3 a, Vec3 b) => MathF.Sqrt((a.x - b.x) * (a.x - b.x) + (a.z - b.z) * (a.z - b.z));
