@@ -40,6 +40,9 @@ public sealed partial class OrbitCamera : Behaviour
     public float ReturnTime = 0.8f;
     public float ReturnMaxSpeed = 160f;
 
+    /// <summary>A target heading more than this many degrees away from the view is walking toward the camera: no swing.</summary>
+    public float TowardCameraAngle = 125f;
+
     /// <summary>The target counts as moving above this ground speed (units per second) or turn rate (degrees per second).</summary>
     public float MovingSpeed = 0.5f;
     public float MovingTurnRate = 25f;
@@ -48,6 +51,8 @@ public sealed partial class OrbitCamera : Behaviour
     public float FollowSharpness = 14f;
 
     private float _yawVelocity;
+    private float _lastAway;
+    private bool _walkingTowardCamera;
     private float _goalPitch;
     private Vec3 _focus;
     private Vec3 _lastTargetPosition;
@@ -77,7 +82,13 @@ public sealed partial class OrbitCamera : Behaviour
         TargetMoving = _placed && MovedSinceLastFrame(target!, dt);
         if (LockOn) target!.Rotation = Quat.Euler(0f, Yaw, 0f);
         else if (!IsDragging && _sinceDrag > ReturnDelay && TargetMoving) SwingBack(target!, dt);
-        else _yawVelocity = 0f;
+        else
+        {
+            _yawVelocity = 0f;
+            // Standing or orbited by hand: whatever angle this leaves is the player's, not a turn of the hero.
+            _lastAway = MathF.Abs(MathUtil.DeltaAngle(Yaw, WantedYaw(target!)));
+            if (!TargetMoving) _walkingTowardCamera = false;
+        }
         _lastTargetPosition = target!.Position;
         _lastTargetYaw = target.EulerAngles.y;
 
@@ -118,7 +129,20 @@ public sealed partial class OrbitCamera : Behaviour
     /// <summary>Critically damped, the shorter way round, never faster than <see cref="ReturnMaxSpeed"/>.</summary>
     private void SwingBack(Transform target, float dt)
     {
-        float wanted = Yaw + MathUtil.DeltaAngle(Yaw, WantedYaw(target));
+        float turn = MathUtil.DeltaAngle(Yaw, WantedYaw(target));
+        float away = MathF.Abs(turn);
+        // A hero who turned round to walk toward the camera means to: swinging round behind him would turn "toward
+        // the camera" into "away from it" under the player's fingers. A view the player orbited round to his front
+        // is different: that one comes back behind him when he walks.
+        if (Goal.Exists() || away < TowardCameraAngle - 30f) _walkingTowardCamera = false;
+        else if (away > TowardCameraAngle && _lastAway <= TowardCameraAngle) _walkingTowardCamera = true;
+        _lastAway = away;
+        if (_walkingTowardCamera)
+        {
+            _yawVelocity = 0f;
+            return;
+        }
+        float wanted = Yaw + turn;
         // Toward a goal (the next hoop) the view turns quicker: it has left the narrow portrait picture otherwise.
         float next = MathUtil.SmoothDamp(Yaw, wanted, ref _yawVelocity, Goal.Exists() ? ReturnTime * 0.5f : ReturnTime, dt);
         _yawVelocity = Math.Clamp(_yawVelocity, -ReturnMaxSpeed, ReturnMaxSpeed);

@@ -35,8 +35,8 @@ public sealed class CourseCameraFraming : Behaviour
         }
         int next = course.NextCorner;
         var corners = course.corners;
-        // On the pier the first corner is where the hero stands: the way ahead starts with the one after it.
-        if (!flying && next == 0 && corners.Length > 1) next = 1;
+        // The first corner is where the hero takes off: the way ahead starts with the one after it.
+        if (next == 0 && corners.Length > 1) next = 1;
         if (next != _framedCorner)
         {
             _framedCorner = next;

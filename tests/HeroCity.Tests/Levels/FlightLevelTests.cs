@@ -176,11 +176,12 @@ public sealed class FlightLevelTests : IDisposable
         }
         PressTakeOff(engine);
         engine.RunUntil(() => course.Flying, 10);
-        int checkedViews = 0, lastCorner = course.NextCorner, sinceTurn = 0;
+        int checkedViews = 0, lastCorner = Math.Max(1, course.NextCorner), sinceTurn = 0;
         for (int frame = 0; frame < 60 * 25 && course.Flying && !quest.isSuccss; frame++)
         {
             var corners = course.corners;
-            int next = course.NextCorner;
+            // The first corner is the take-off point itself: ahead of it lies the first hoop.
+            int next = Math.Max(1, course.NextCorner);
             // Past a hoop the view swings round to the next one: half a second to get there.
             sinceTurn = next == lastCorner ? sinceTurn + 1 : 0;
             lastCorner = next;
@@ -191,7 +192,7 @@ public sealed class FlightLevelTests : IDisposable
             else if (y > want + 0.4f) flight.dows();
             else flight.stop();
             engine.RunFrame(TestEngine.Step);
-            if (frame % 20 != 0 || next == 0 || (sinceTurn < 30 && frame > 0)) continue;
+            if (frame % 20 != 0 || (sinceTurn < 30 && frame > 0)) continue;
             var lens = HeroCity.Platform.Rendering.Camera.Drawing(engine)!;
             foreach (var (point, what) in new[] { (hero.Transform.Position + Vec3.Up, "the flyer"), (corners[next]!.Position, $"hoop {next}") })
             {

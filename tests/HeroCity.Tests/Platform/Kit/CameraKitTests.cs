@@ -182,6 +182,38 @@ public sealed class CameraKitTests
     }
 
     [Fact]
+    public void A_hero_who_turns_round_to_walk_toward_the_camera_is_watched_coming_not_circled()
+    {
+        var (engine, hero, orbit) = Scene();
+        float yaw = orbit.Yaw;
+        // Turned round as the keys do it, at 720 degrees a second, walking all the while.
+        for (int i = 0; i < 150; i++)
+        {
+            float heading = MathF.Min(180f, 12f * (i + 1));
+            hero.Transform.Rotation = Quat.Euler(0, heading, 0);
+            hero.Transform.Position += hero.Transform.Forward * (4f * TestEngine.Step);
+            engine.Frames(1);
+        }
+        Assert.InRange(MathUtil.DeltaAngle(yaw, orbit.Yaw), -25f, 25f);
+        Assert.True(Vec3.Dot(orbit.Transform.Forward, hero.Transform.Forward) < -0.9f, "The camera should still face the hero's front.");
+    }
+
+    [Fact]
+    public void A_view_orbited_round_to_the_heros_front_comes_back_behind_him_when_he_walks()
+    {
+        var (engine, hero, orbit) = Scene();
+        orbit.Yaw = 170f;
+        engine.Frames(30);
+        Assert.Equal(170f, orbit.Yaw, 3);
+        for (int i = 0; i < 240; i++)
+        {
+            hero.Transform.Position += hero.Transform.Forward * (4f * TestEngine.Step);
+            engine.Frames(1);
+        }
+        Assert.InRange(MathUtil.DeltaAngle(orbit.Yaw, 0f), -3f, 3f);
+    }
+
+    [Fact]
     public void The_right_mouse_button_orbits_without_pressing_anything_on_screen()
     {
         var (engine, hero, orbit) = Scene();
