@@ -1,0 +1,96 @@
+using System.Numerics;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Runtime;
+using Raylib_cs;
+using PCamera = HeroCity.Platform.Rendering.Camera;
+
+namespace HeroCity.Desktop;
+
+/// <summary>The minimap's picture of the level's still geometry, north up, made once per level and inset size.</summary>
+internal sealed unsafe partial class SceneRenderer
+{
+    private const int MaxMapSide = 4096;
+    private const float MapMargin = 40f;
+
+    private RenderTexture2D _map;
+    private int _mapLoad = -1, _mapInsetHeight;
+    private float _mapPixelsPerMetre, _mapWest, _mapNorth;
+
+    /// <summary>An orthographic inset looking straight down: a map.</summary>
+    private static bool IsMapCamera(PCamera c) => c.Orthographic && Vec3.Dot(c.Transform.Forward, Vec3.Down) > 0.999f;
+
+    /// <summary>Makes the picture when the level or the inset's size changed; false when there is no level to picture.</summary>
+    private bool EnsureMapPicture(Engine engine, PCamera cam, int insetHeight)
+    {
+        if (_map.Id != 0 && _mapLoad == engine.Scenes.LoadCount && _mapInsetHeight == insetHeight) return true;
+        if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
+        _map = default;
+        var physics = engine.GetService<PhysicsWorld>();
+        if (physics == null || !physics.TryGetLevelBounds(out var min, out var max)) return false;
+
+        float widthM = max.x - min.x + 2 * MapMargin, depthM = max.z - min.z + 2 * MapMargin;
+        float ppm = insetHeight / (2f * MathF.Max(1f, cam.OrthographicSize));
+        ppm = MathF.Min(ppm, MaxMapSide / MathF.Max(widthM, depthM));
+        int w = Math.Max(1, (int)MathF.Ceiling(widthM * ppm)), h = Math.Max(1, (int)MathF.Ceiling(depthM * ppm));
+        widthM = w / ppm;
+        depthM = h / ppm;
+        var centre = new Vec3((min.x + max.x) * 0.5f, max.y + 50f, (min.z + max.z) * 0.5f);
+
+        _map = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_map.Texture, TextureFilter.Bilinear);
+        _mapLoad = engine.Scenes.LoadCount;
+        _mapInsetHeight = insetHeight;
+        _mapPixelsPerMetre = ppm;
+        _mapWest = centre.x - widthM * 0.5f;
+        _mapNorth = centre.z + depthM * 0.5f;
+
+        // The minimap's own camera takes the picture from high over the middle of the level, then goes back.
+        var t = cam.Transform;
+        Vec3 position = t.Position;
+        Quat rotation = t.Rotation;
+        float size = cam.OrthographicSize, far = cam.FarClip;
+        var env = engine.Environment;
+        float fogStart = env.FogStart, fogEnd = env.FogEnd;
+        t.Position = centre;
+        t.Rotation = Quat.Euler(90f, 0f, 0f);
+        cam.OrthographicSize = depthM * 0.5f;
+        cam.FarClip = max.y - min.y + 200f;
+        // No fog: the whole level is one picture, seen from one point.
+        (env.FogStart, env.FogEnd) = (1e6f, 1e6f + 1f);
+        Raylib.BeginTextureMode(_map);
+        Raylib.ClearBackground(ToColor(env.SkyColor));
+        DrawFrom(engine, cam, full: false, h, w / (float)h, stillOnly: true);
+        Raylib.EndTextureMode();
+        (env.FogStart, env.FogEnd) = (fogStart, fogEnd);
+        (cam.OrthographicSize, cam.FarClip) = (size, far);
+        t.Position = position;
+        t.Rotation = rotation;
+        return true;
+    }
+
+    /// <summary>Cuts the square the camera sees out of the picture, turned as the camera is, into the inset.</summary>
+    private void PasteMap(PCamera cam, int x, int y, int w, int h)
+    {
+        Raylib.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
+        var p = cam.Transform.Position;
+        var up = cam.Transform.Up;
+        float yaw = MathF.Atan2(up.x, up.z) * MathUtil.Rad2Deg;
+        // A square wide enough to fill the inset at any turn.
+        float sideM = 2f * cam.OrthographicSize * 1.4143f;
+        float side = sideM * _mapPixelsPerMetre;
+        float px = (p.x - _mapWest) * _mapPixelsPerMetre, py = (_mapNorth - p.z) * _mapPixelsPerMetre;
+        float textureHeight = _map.Texture.Height;
+        // Render textures hold their rows bottom up: picture row r is texture row (height − r).
+        var src = new Rectangle(px - side * 0.5f, textureHeight - py - side * 0.5f, side, -side);
+        float onScreen = sideM * h / (2f * cam.OrthographicSize);
+        var dst = new Rectangle(x + w * 0.5f, y + h * 0.5f, onScreen, onScreen);
+        Raylib.BeginScissorMode(x, y, w, h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_map.Texture, src, dst, new Vector2(onScreen * 0.5f, onScreen * 0.5f), -yaw, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndScissorMode();
+    }
+}
