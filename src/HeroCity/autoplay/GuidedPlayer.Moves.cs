@@ -11,7 +11,7 @@ public sealed partial class GuidedPlayer
     private const string MoveStick = "Move_Turn_Joystick";
 
     /// <summary>How far along the minimap route, in canvas units, the player looks for the way to head.</summary>
-    private const float RouteLookAhead = 14f;
+    private const float RouteLookAhead = 8f;
 
     /// <summary>Metres within which a target to hit is hit rather than walked to.</summary>
     private const float StrikeReach = 2.2f, ShotReach = 3f;
@@ -175,10 +175,19 @@ public sealed partial class GuidedPlayer
         // A thumb that landed on something else (an advertisement since gone) starts again on the stick.
         if (Fingers.IsDown(Fingers.Stick) && !stick.IsHeld) Fingers.PressAgain(Fingers.Stick);
         var point = Eyes.Probe.StickPoint(stick, deflection, out float reached);
-        // The action buttons crowd the stick's right side: a turn on the spot the thumb cannot push far goes the long way round.
-        if (deflection.y == 0f && reached < 0.6f) point = Eyes.Probe.StickPoint(stick, new Vec2(-deflection.x, 0f));
+        if (deflection.y == 0f && reached < 0.6f)
+        {
+            // The SMASH button covers the stick's right side, so a push straight right lands on it. Pushed up and
+            // to the right the thumb stays on the stick: the hero turns the short way, edging forward; only when
+            // that is covered too does he turn the long way round.
+            var edging = Eyes.Probe.StickPoint(stick, new Vec2(deflection.x, EdgeForward), out float edged);
+            point = edged >= 0.6f ? edging : Eyes.Probe.StickPoint(stick, new Vec2(-deflection.x, 0f));
+        }
         Fingers.Hold(Fingers.Stick, point);
     }
+
+    /// <summary>How far forward the thumb leans on a turn whose straight push is covered.</summary>
+    private const float EdgeForward = 0.45f;
 
     private void LetGoOfStick() => Fingers.Release(Fingers.Stick);
 

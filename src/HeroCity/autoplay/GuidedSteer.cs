@@ -9,8 +9,11 @@ namespace HeroCity.Autoplay;
 /// </summary>
 public static class GuidedSteer
 {
-    /// <summary>A turn this large or more is made on the spot: walking on would circle round a close target.</summary>
-    public const float TurnOnTheSpotDegrees = 45f;
+    /// <summary>
+    /// A turn this large or more is made on the spot: walking on would circle round a close target, or carry the
+    /// hero past the end of a fence on its wrong side.
+    /// </summary>
+    public const float TurnOnTheSpotDegrees = 30f;
 
     /// <summary>Degrees of turn for a full sideways push of the stick.</summary>
     public const float FullTurnDegrees = 40f;

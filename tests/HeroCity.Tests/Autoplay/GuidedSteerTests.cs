@@ -80,9 +80,10 @@ public sealed class GuidedSteerTests
     [InlineData(0f, false, 0f, 1f)]
     [InlineData(10f, false, 0.25f, 1f)]
     [InlineData(10f, true, 0.25f, 0.55f)]
-    [InlineData(-30f, false, -0.75f, 0.3f)]
-    [InlineData(44f, false, 1f, 0.3f)]
-    [InlineData(45f, false, 1f, 0f)]
+    [InlineData(-25f, false, -0.625f, 0.3f)]
+    [InlineData(29f, false, 0.725f, 0.3f)]
+    [InlineData(30f, false, 1f, 0f)]
+    [InlineData(-44f, false, -1f, 0f)]
     [InlineData(-170f, false, -1f, 0f)]
     public void The_stick_turns_on_the_spot_for_a_large_turn_and_strides_for_a_small_one(float degrees, bool slow, float x, float y)
     {
