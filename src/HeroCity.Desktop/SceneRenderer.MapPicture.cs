@@ -10,12 +10,9 @@ namespace HeroCity.Desktop;
 /// <summary>The minimap's picture of the level's still geometry, north up, made once per level and inset size.</summary>
 internal sealed unsafe partial class SceneRenderer
 {
-    private const int MaxMapSide = 4096;
-    private const float MapMargin = 40f;
-
     private RenderTexture2D _map;
     private int _mapLoad = -1, _mapInsetHeight;
-    private float _mapPixelsPerMetre, _mapWest, _mapNorth;
+    private MapFrame _mapFrame;
 
     /// <summary>An orthographic inset looking straight down: a map.</summary>
     private static bool IsMapCamera(PCamera c) => c.Orthographic && Vec3.Dot(c.Transform.Forward, Vec3.Down) > 0.999f;
@@ -29,21 +26,13 @@ internal sealed unsafe partial class SceneRenderer
         var physics = engine.GetService<PhysicsWorld>();
         if (physics == null || !physics.TryGetLevelBounds(out var min, out var max)) return false;
 
-        float widthM = max.x - min.x + 2 * MapMargin, depthM = max.z - min.z + 2 * MapMargin;
-        float ppm = insetHeight / (2f * MathF.Max(1f, cam.OrthographicSize));
-        ppm = MathF.Min(ppm, MaxMapSide / MathF.Max(widthM, depthM));
-        int w = Math.Max(1, (int)MathF.Ceiling(widthM * ppm)), h = Math.Max(1, (int)MathF.Ceiling(depthM * ppm));
-        widthM = w / ppm;
-        depthM = h / ppm;
-        var centre = new Vec3((min.x + max.x) * 0.5f, max.y + 50f, (min.z + max.z) * 0.5f);
+        var frame = _mapFrame = MapFrame.Around(min, max, insetHeight, cam.OrthographicSize);
+        int w = frame.Width, h = frame.Height;
 
         _map = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_map.Texture, TextureFilter.Bilinear);
         _mapLoad = engine.Scenes.LoadCount;
         _mapInsetHeight = insetHeight;
-        _mapPixelsPerMetre = ppm;
-        _mapWest = centre.x - widthM * 0.5f;
-        _mapNorth = centre.z + depthM * 0.5f;
 
         // The minimap's own camera takes the picture from high over the middle of the level, then goes back.
         var t = cam.Transform;
@@ -52,9 +41,9 @@ internal sealed unsafe partial class SceneRenderer
         float size = cam.OrthographicSize, far = cam.FarClip;
         var env = engine.Environment;
         float fogStart = env.FogStart, fogEnd = env.FogEnd;
-        t.Position = centre;
+        t.Position = frame.Camera;
         t.Rotation = Quat.Euler(90f, 0f, 0f);
-        cam.OrthographicSize = depthM * 0.5f;
+        cam.OrthographicSize = frame.HalfDepth;
         cam.FarClip = max.y - min.y + 200f;
         // No fog: the whole level is one picture, seen from one point.
         (env.FogStart, env.FogEnd) = (1e6f, 1e6f + 1f);
@@ -78,8 +67,9 @@ internal sealed unsafe partial class SceneRenderer
         float yaw = MathF.Atan2(up.x, up.z) * MathUtil.Rad2Deg;
         // A square wide enough to fill the inset at any turn.
         float sideM = 2f * cam.OrthographicSize * 1.4143f;
-        float side = sideM * _mapPixelsPerMetre;
-        float px = (p.x - _mapWest) * _mapPixelsPerMetre, py = (_mapNorth - p.z) * _mapPixelsPerMetre;
+        float side = sideM * _mapFrame.PixelsPerMetre;
+        var at = _mapFrame.Pixel(p);
+        float px = at.X, py = at.Y;
         float textureHeight = _map.Texture.Height;
         // Render textures hold their rows bottom up: picture row r is texture row (height − r).
         var src = new Rectangle(px - side * 0.5f, textureHeight - py - side * 0.5f, side, -side);

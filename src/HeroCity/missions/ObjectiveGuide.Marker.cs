@@ -38,6 +38,8 @@ public sealed partial class ObjectiveGuide
             view.ArrowShown = false;
             view.DistanceText = "";
             view.ClearRoute();
+            view.MinimapHero = default;
+            view.MinimapHeading = default;
             return;
         }
 
@@ -126,6 +128,8 @@ public sealed partial class ObjectiveGuide
         if (map == null || !map.IsShowing)
         {
             view.ClearRoute();
+            view.MinimapHero = default;
+            view.MinimapHeading = default;
             return;
         }
         var route = map.RouteOnScreen;
