@@ -37,6 +37,7 @@ public sealed partial class SettingsScreen : Behaviour
 
     public void Open()
     {
+        Service.ReadDisplay();
         SceneObject.SetActive(true);
         ShowGeneral();
         opened?.Invoke();

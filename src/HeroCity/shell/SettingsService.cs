@@ -61,6 +61,12 @@ public sealed class SettingsService
         Revision++;
     }
 
+    /// <summary>Takes up what the window is now (F11 may have changed full screen behind the settings' back).</summary>
+    public void ReadDisplay()
+    {
+        if (_engine.GetService<IDisplayModes>() is { } display) Preferences.FullScreen = display.FullScreen;
+    }
+
     public void ApplyDisplay(bool includeSize = true)
     {
         if (_engine.GetService<IDisplayModes>() is not { } display) return;
