@@ -97,6 +97,7 @@ namespace HeroCity.Desktop
             finally
             {
                 engine.Shutdown();
+                engine.GetService<SettingsService>()?.SaveIfChanged();
                 if (signals.Received is { } signal)
                 {
                     Log.Info(engine.Store.HasUnsavedChanges

@@ -40,7 +40,10 @@ public sealed class SettingsService
         if (path != null) PreferencesFile.Load(path, service.Preferences, service.Bindings);
         engine.AddService(new CameraControls());
         engine.AddService(service);
+        // A run that ended before the two were saved together must not leave the switch on over silence.
+        if (service.MusicOn && service.Preferences.MusicVolume <= 0f) service.Preferences.MusicVolume = new Preferences().MusicVolume;
         service.Apply();
+        service.MarkSaved();
         return service;
     }
 
@@ -108,7 +111,26 @@ public sealed class SettingsService
     }
 
     /// <summary>Writes the file; false when it could not be written (the choices still hold for this run).</summary>
-    public bool Save() => FilePath == null || PreferencesFile.Save(FilePath, Preferences, Bindings);
+    public bool Save()
+    {
+        bool saved = FilePath == null || PreferencesFile.Save(FilePath, Preferences, Bindings);
+        if (saved) MarkSaved();
+        return saved;
+    }
+
+    /// <summary>At exit: writes what changed since the last save (the game may close with the screen still open).</summary>
+    public void SaveIfChanged()
+    {
+        if (Revision != _savedRevision || Bindings.Revision != _savedBindings) Save();
+    }
+
+    private int _savedRevision, _savedBindings;
+
+    private void MarkSaved()
+    {
+        _savedRevision = Revision;
+        _savedBindings = Bindings.Revision;
+    }
 
     /// <summary>Sets the store's switch and mutes or unmutes the songs playing now, as the menu's switch does.</summary>
     private void SetSwitch(bool on)

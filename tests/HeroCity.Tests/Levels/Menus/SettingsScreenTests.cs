@@ -139,4 +139,20 @@ public sealed class SettingsScreenTests
         Assert.Equal(MusicSetting.On, engine.Store.GetInt(SaveKeys.music));
         Assert.True(AudioSystem.For(engine).Mixer.MusicVolume > 0f);
     }
+
+    [Fact]
+    public void A_game_closed_with_the_screen_open_keeps_its_changes_and_a_switch_left_on_over_silence_brings_music_back()
+    {
+        using var dir = new TempDir();
+        var (engine, screen) = Screen(dir.Path);
+        screen.music!.Value = 0f;
+        engine.Store.SetInt(SaveKeys.music, MusicSetting.On); // as a run stopped between the two saves leaves them
+        engine.Store.Flush();
+        engine.GetService<SettingsService>()!.SaveIfChanged();
+        Assert.Contains("\"musicVolume\": 0", File.ReadAllText(dir.File(PreferencesFile.FileName)));
+
+        var again = HeroCity.GameBootstrap.CreateEngine(dir.Path);
+        Assert.Equal(new Preferences().MusicVolume, again.GetService<SettingsService>()!.Preferences.MusicVolume, 3);
+        Assert.Equal(new Preferences().MusicVolume, AudioSystem.For(again).Mixer.MusicVolume, 3);
+    }
 }
