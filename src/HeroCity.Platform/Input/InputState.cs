@@ -51,6 +51,7 @@ public sealed partial class InputState
     /// <summary>As <see cref="Latch()"/>, and moves the smoothed axes on by <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Latch(float unscaledDelta)
     {
+        RecordOrReplay(unscaledDelta);
         LatchGamepad();
         _latchKeys.Clear();
         foreach (var k in _nextHeld) _latchKeys.Add(k);
