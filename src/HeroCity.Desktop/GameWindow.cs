@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using HeroCity.Autoplay;
 using HeroCity.Platform;
+using HeroCity.Platform.Input;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.UI;
 using Raylib_cs;
@@ -51,6 +52,14 @@ internal sealed class GameWindow : IDisposable
         Resize();
     }
 
+    /// <summary>The run's input since launch; F10 saves it from there to the moment it is pressed again.</summary>
+    public InputRecording? Recording { get; init; }
+
+    /// <summary>Plays this back instead of the live input, each frame as long as it took; the run ends with it.</summary>
+    public InputReplay? Replay { get; init; }
+
+    private string? _recordingTo;
+
     /// <summary>False when the screenshot asked for at the end of the run could not be written.</summary>
     public bool FinalScreenshotSaved { get; private set; } = true;
 
@@ -62,18 +71,45 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_host.QuitCalled)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F10)) ToggleRecording();
             Resize();
             _input.Poll(_engine.Input, _box);
             pilot?.Drive();
             // A counted or scripted run steps at a fixed rate so it plays the same every time.
-            float dt = frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
+            float dt = Replay != null ? Replay.NextDelta : frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
+            if (Replay != null) _engine.Input.Replay = Replay;
             _engine.RunFrame(dt);
             frame++;
-            bool last = frames.HasValue && frame >= frames.Value || pilot is { Finished: true };
+            bool last = frames.HasValue && frame >= frames.Value || pilot is { Finished: true } || Replay is { Finished: true };
             DrawFrame(last ? screenshotAtEnd : null);
             if (last) break;
         }
         return frame;
+    }
+
+    /// <summary>
+    /// F10 once names the file and shows that recording is on; F10 again writes it. A replay starts where the
+    /// game started, so the file holds the run from launch up to the second press.
+    /// </summary>
+    private void ToggleRecording()
+    {
+        if (Recording == null) return;
+        if (_recordingTo == null)
+        {
+            _recordingTo = ReplayFolder.ForWindowRecording(_host.DataDirectory);
+            Log.Info($"Recording input; F10 again saves the replay to {_recordingTo}");
+            return;
+        }
+        try
+        {
+            Recording.Save(_recordingTo);
+            Log.Info($"Replay of {Recording.Frames} frames saved: {_recordingTo}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The replay {_recordingTo} could not be saved ({e.Message}).");
+        }
+        _recordingTo = null;
     }
 
     /// <summary>Steps and draws <paramref name="frames"/> frames uncapped after a warm-up; returns the report line.</summary>
@@ -123,11 +159,21 @@ internal sealed class GameWindow : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
+        if (_recordingTo != null) DrawRecordingMark();
         // Draws are batched; flush them so the read-back sees the finished frame.
         Rlgl.DrawRenderBatchActive();
         while (_host.TryTakeScreenshotRequest(out var path)) SaveScreen(path);
         if (finalScreenshot != null) FinalScreenshotSaved = SaveScreen(finalScreenshot);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A red dot and "REC" in the window's top left while F10's recording is on.</summary>
+    private void DrawRecordingMark()
+    {
+        int r = Math.Max(6, _box.Width / 60);
+        int x = _box.X + r * 2, y = _box.Y + r * 2;
+        Raylib.DrawCircle(x, y, r, new Color(230, 40, 40, 255));
+        Raylib.DrawText("REC", x + r * 2, y - r, r * 2, new Color(230, 40, 40, 255));
     }
 
     /// <summary>The game in game-area pixels, into whatever is being drawn to.</summary>
