@@ -80,7 +80,7 @@ namespace HeroCity.Desktop
                         seed!.Value, options.Scene, (int)engine.ScreenWidth, (int)engine.ScreenHeight, engine.Store.ExportJson()));
                 engine.Boot(options.Scene);
                 var plan = options.AutoplayMission is int one ? AutopilotPlan.Only(one) : AutopilotPlan.Full;
-                var pilot = options.Autoplay ? new Autopilot(engine, plan) : null;
+                IScriptedPlayer? pilot = !options.Autoplay ? null : options.GuidedAutoplay ? new GuidedPlayer(engine, plan) : new Autopilot(engine, plan);
                 string? stoppedEarly = null;
                 if (options.Headless)
                 {
@@ -89,7 +89,8 @@ namespace HeroCity.Desktop
                         int ran = HeadlessRunner.Replay(engine, replay, options.Frames);
                         Console.WriteLine($"Replayed {ran} of {replay.Frames} frames; scene '{engine.Scenes.ActiveSceneName}'.");
                     }
-                    else if (pilot != null) pilot.RunHeadless(options.Frames ?? Autopilot.FrameBudget(pilot.Plan));
+                    else if (pilot is Autopilot classic) classic.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
+                    else if (pilot is GuidedPlayer guided) guided.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
                     else
                     {
                         int ran = HeadlessRunner.Run(engine, options.Frames!.Value);
@@ -151,7 +152,7 @@ namespace HeroCity.Desktop
             return CommandLine.UsageError;
         }
 
-        private static int ReportAutoplay(Autopilot pilot, string whyUnfinished)
+        private static int ReportAutoplay(IScriptedPlayer pilot, string whyUnfinished)
         {
             if (!pilot.Finished) pilot.Abandon(whyUnfinished);
             Console.WriteLine(pilot.Summary());
