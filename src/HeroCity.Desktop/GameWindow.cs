@@ -167,13 +167,15 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>A red dot and "REC" in the window's top left while F10's recording is on.</summary>
+    /// <summary>A red dot and "REC" on a dark pill at the left edge, where neither the menus' buttons nor the mission HUD sit, while F10's recording is on.</summary>
     private void DrawRecordingMark()
     {
-        int r = Math.Max(6, _box.Width / 60);
-        int x = _box.X + r * 2, y = _box.Y + r * 2;
-        Raylib.DrawCircle(x, y, r, new Color(230, 40, 40, 255));
-        Raylib.DrawText("REC", x + r * 2, y - r, r * 2, new Color(230, 40, 40, 255));
+        int r = Math.Max(5, _box.Width / 80);
+        int w = r * 10, h = r * 3;
+        int x = _box.X + r, y = _box.Y + (int)(_box.Height * 0.29f);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.5f, 8, new Color(0, 0, 0, 170));
+        Raylib.DrawCircle(x + r * 2, y + h / 2, r, new Color(235, 45, 45, 255));
+        Raylib.DrawText("REC", x + r * 4 + r / 2, y + (h - r * 2) / 2, r * 2, Color.White);
     }
 
     /// <summary>The game in game-area pixels, into whatever is being drawn to.</summary>
