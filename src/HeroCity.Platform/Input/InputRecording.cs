@@ -9,7 +9,6 @@ public sealed class InputRecording
 {
     private InputFrameInputs _last = new();
     private InputFrameInputs _now = new();
-    private readonly List<int> _survivors = new();
 
     public InputRecording(InputRecordingStart start) => Start = start;
 
@@ -32,7 +31,7 @@ public sealed class InputRecording
     /// <summary>Writes the recording as a replay file.</summary>
     public void Save(string path) => InputReplayFile.Write(path, Start, Frames, Events);
 
-    private void Diff(int frame, InputFrameInputs was, InputFrameInputs now, List<InputEvent> into)
+    private static void Diff(int frame, InputFrameInputs was, InputFrameInputs now, List<InputEvent> into)
     {
         // Bit for bit: a replay must hand the frame the very same number.
         if (BitConverter.SingleToInt32Bits(now.Delta) != BitConverter.SingleToInt32Bits(was.Delta))
@@ -52,28 +51,21 @@ public sealed class InputRecording
     }
 
     /// <summary>
-    /// Lifted fingers first; then, from the first place where the order of the fingers differs, the rest are
-    /// lifted and put down again in the new order, so a replay lists them in the order the game saw.
+    /// Lifted fingers, then fingers put down or moved. Fingers already down keep their place in the game's
+    /// order whatever order the backend lists them in; only new ones take theirs from the list, and those are
+    /// written in list order.
     /// </summary>
-    private void DiffTouches(int frame, InputFrameInputs was, InputFrameInputs now, List<InputEvent> into)
+    private static void DiffTouches(int frame, InputFrameInputs was, InputFrameInputs now, List<InputEvent> into)
     {
         var before = was.Touches;
         var after = now.Touches;
-        _survivors.Clear();
         for (int i = 0; i < before.Count; i++)
-        {
-            int id = before[i].Id;
-            if (IndexOf(after, id) < 0) into.Add(new InputEvent(frame, InputEventKind.TouchUp, Index: id));
-            else _survivors.Add(id);
-        }
-        int same = 0;
-        while (same < _survivors.Count && same < after.Count && _survivors[same] == after[same].Id) same++;
-        for (int i = same; i < _survivors.Count; i++) into.Add(new InputEvent(frame, InputEventKind.TouchUp, Index: _survivors[i]));
+            if (IndexOf(after, before[i].Id) < 0) into.Add(new InputEvent(frame, InputEventKind.TouchUp, Index: before[i].Id));
         for (int j = 0; j < after.Count; j++)
         {
             var (id, p) = after[j];
-            var old = j < same ? before[IndexOf(before, id)].Position : default;
-            if (j < same && old.x == p.x && old.y == p.y) continue;
+            int old = IndexOf(before, id);
+            if (old >= 0 && before[old].Position.x == p.x && before[old].Position.y == p.y) continue;
             into.Add(new InputEvent(frame, InputEventKind.TouchDown, Index: id, X: p.x, Y: p.y));
         }
     }
