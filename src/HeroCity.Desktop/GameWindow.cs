@@ -78,6 +78,7 @@ internal sealed class GameWindow : IDisposable
             // A counted or scripted run steps at a fixed rate so it plays the same every time.
             float dt = Replay != null ? Replay.NextDelta : frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
             if (Replay != null) _engine.Input.Replay = Replay;
+            if (Recording != null) Recording.FrameSeconds = dt;
             _engine.RunFrame(dt);
             frame++;
             bool last = frames.HasValue && frame >= frames.Value || pilot is { Finished: true } || Replay is { Finished: true };

@@ -19,10 +19,17 @@ public sealed class InputRecording
 
     public List<InputEvent> Events { get; } = new();
 
+    /// <summary>
+    /// The real seconds the coming frame took, as handed to the engine, set by a runner with a clock of its own.
+    /// The engine latches input with that time clamped, but counts real time unclamped (ad timers read it), so a
+    /// replay must be handed the unclamped figure. Unset, the clamped one is kept.
+    /// </summary>
+    public float? FrameSeconds { get; set; }
+
     internal void Capture(InputState input, float delta)
     {
         input.CopyPendingTo(_now);
-        _now.Delta = delta;
+        _now.Delta = FrameSeconds ?? delta;
         Diff(Frames, _last, _now, Events);
         (_last, _now) = (_now, _last);
         Frames++;

@@ -243,7 +243,7 @@ public static class InputReplayFile
             const float Far = 1e6f;
             switch (kind)
             {
-                case InputEventKind.FrameDelta: Count(a, 1); return new InputEvent(frame, kind.Value, X: Number(a[0], 0f, 10f));
+                case InputEventKind.FrameDelta: Count(a, 1); return new InputEvent(frame, kind.Value, X: Number(a[0], 0f, 3600f));
                 case InputEventKind.Scroll: Count(a, 1); return new InputEvent(frame, kind.Value, X: Number(a[0], -Far, Far));
                 case InputEventKind.Pointer:
                     Count(a, 3);

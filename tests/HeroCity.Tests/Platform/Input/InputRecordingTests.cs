@@ -47,6 +47,8 @@ public sealed class InputRecordingTests
         return string.Join(" | ", parts);
     }
 
+    private static float FrameSeconds(int frame) => frame % 13 == 0 ? 0.4f : frame % 7 == 0 ? 0.02f : 1f / 60f;
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -62,7 +64,10 @@ public sealed class InputRecordingTests
         for (int frame = 0; frame < 600; frame++)
         {
             WriteRandomFrame(live, random);
-            live.Latch(frame % 7 == 0 ? 0.02f : 1f / 60f);
+            // A runner with its own clock says how long the frame really took; the engine latches it clamped.
+            float real = FrameSeconds(frame);
+            recording.FrameSeconds = frame % 5 == 0 ? null : real;
+            live.Latch(MathF.Min(real, 0.1f));
             seen.Add(Seen(live));
         }
         recording.Save(dir.File("r.replay"));
@@ -73,11 +78,11 @@ public sealed class InputRecordingTests
         for (int frame = 0; frame < 600; frame++)
         {
             float delta = replay!.NextDelta;
-            Assert.Equal(frame % 7 == 0 ? 0.02f : 1f / 60f, delta);
+            Assert.Equal(frame % 5 == 0 ? MathF.Min(FrameSeconds(frame), 0.1f) : FrameSeconds(frame), delta);
             // The live backend of the replaying window writes too; the replay must win over it.
             played.SetKey("a", true);
             played.SetTouch(9, 1, 1, true);
-            played.Latch(delta);
+            played.Latch(MathF.Min(delta, 0.1f));
             Assert.Equal(seen[frame], Seen(played));
         }
         Assert.True(replay!.Finished);
