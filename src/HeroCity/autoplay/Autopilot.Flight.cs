@@ -6,16 +6,19 @@ public sealed partial class Autopilot
 {
     /// <summary>How far off the next hoop's height the flyer may drift before a thumb goes on climb or sink.</summary>
     private const float HeightSlack = 0.5f;
+    private const string TakeOffButton = "flyingBtn";
 
     /// <summary>
-    /// Mission 1: the course carries the flying body along; the player only keeps it level with the next hoop,
-    /// holding the climb or sink button, and flies on into the goal.
+    /// Mission 1: the flyer waits on the pier for the take-off button; then the course carries him along and the
+    /// player only keeps him level with the next hoop, holding the climb or sink button, and flies on into the goal.
     /// </summary>
     private IEnumerable<int> FlyTheCourse()
     {
         var course = _engine.FindObjectOfType<FlightCourse>();
         if (course == null) throw new AutopilotFailure("mission 1 has no flight course");
-        foreach (int w in WaitUntil(() => course.Flying, "the take-off", 60 * 10)) yield return w;
+        foreach (int w in WaitUntil(() => course.Ready || course.Flying, "the flyer ready on the pier", 60 * 10)) yield return w;
+        foreach (int w in WaitUntil(() => course.Flying || (course.Ready && TapAction(TakeOffButton)), "the take-off button", 60 * 10)) yield return w;
+        foreach (int w in WaitUntil(() => course.Flying, "the take-off", 60 * 2)) yield return w;
         Note("airborne");
         string? held = null;
         for (int i = 0; i < 60 * 60; i++)

@@ -44,7 +44,10 @@ public sealed partial class Autopilot
     {
         var quest = Quest!;
         int coins = _engine.Store.GetInt("TotalScore");
-        foreach (int w in WaitUntil(() => IsShown(quest.successBox), $"the success box of mission {mission}", 60 * 20)) yield return w;
+        bool effectSeen = false;
+        foreach (int w in WaitUntil(() => (effectSeen |= IsShown(quest.successParticle)) && IsShown(quest.successBox), $"the success box of mission {mission}", 60 * 20)) yield return w;
+        if (!effectSeen) throw new AutopilotFailure($"mission {mission} was won without its success effect");
+        ThrowOnTargetsLeft(mission, quest);
         LetGoOfStick();
         Fingers.Release(Fingers.Action);
         foreach (int w in TapWhenShown("Next", quest.successBox)) yield return w;
@@ -54,6 +57,14 @@ public sealed partial class Autopilot
         if (_engine.Store.GetInt("Quest") != mission + 1) throw new AutopilotFailure($"after mission {mission} the saved mission is {_engine.Store.GetInt("Quest")}");
         if (_engine.Store.GetInt("SavedQuest") < mission + 1) throw new AutopilotFailure($"mission {mission + 1} was not unlocked");
         if (QuestManager.skipvalue != 0) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after a success");
+    }
+
+    /// <summary>A won mission's target pills have all counted down to 0.</summary>
+    private static void ThrowOnTargetsLeft(int mission, QuestManager quest)
+    {
+        for (int i = 0; i < quest.target.Length && i < quest.Amount.Length; i++)
+            if (!string.IsNullOrEmpty(quest.target[i]) && quest.Amount[i] > 0)
+                throw new AutopilotFailure($"mission {mission} was won with {quest.Amount[i]} '{quest.target[i]}' still on its pill");
     }
 
     /// <summary>Attempts a player gives a mission before giving up: fights have chance in them.</summary>

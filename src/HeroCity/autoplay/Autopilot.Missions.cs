@@ -58,7 +58,8 @@ public sealed partial class Autopilot
             CloseFullScreenAd();
             if (FlipUp() && hub!.forceSlider is { } bar && !Fingers.IsDown(Fingers.Action))
             {
-                var band = bar.GetComponent<SweetSpotBand>();
+                // The green mark is a child of the bar.
+                var band = bar.SceneObject.GetComponentInChildren<SweetSpotBand>();
                 var (low, high) = band == null ? (bar.MaxValue * 0.45f, bar.MaxValue * 0.55f) : hub.flip2var ? band.second : band.first;
                 // The bar moves on while the tap travels: aim where it will be next frame, at the middle of the band.
                 float next = float.IsNaN(previous) ? bar.Value : bar.Value + (bar.Value - previous);

@@ -1,3 +1,4 @@
+using HeroCity.Missions;
 using HeroCity.Hero;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
@@ -15,7 +16,7 @@ public sealed class DetectRoundHurdle : Behaviour
     {
         // The object lingers until the end of the frame; a second contact in that frame must not fail twice.
         if (IsDestroyed || !Enabled || !other.CompareTag(StatusC.PlayerTag)) return;
-        myfunctions?.GameOver();
+        myfunctions?.GameOver(FailureReasons.HitByDrum);
         Enabled = false;
         Destroy(SceneObject);
     }

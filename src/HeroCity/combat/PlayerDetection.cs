@@ -46,7 +46,7 @@ public sealed class PlayerDetection : Behaviour
         }
         if (tag == CombatTags.DetectJump && isHero)
         {
-            myfunctions?.GameOver();
+            myfunctions?.GameOver(FailureReasons.NoFlip);
             UseUp(marker);
         }
         if (tag == CombatTags.ActiveBackFlip)
@@ -59,7 +59,7 @@ public sealed class PlayerDetection : Behaviour
         {
             SceneObject.SetActive(false);
             myfunctions?.ActiveRigidBody(isHero);
-            myfunctions?.GameOver();
+            myfunctions?.GameOver(isHero ? FailureReasons.HeroFell : FailureReasons.MissedLanding);
             UseUp(marker);
         }
     }

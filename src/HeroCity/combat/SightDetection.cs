@@ -1,3 +1,4 @@
+using HeroCity.Missions;
 using HeroCity.Hero;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
@@ -14,7 +15,7 @@ public sealed class SightDetection : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (!Enabled || !other.CompareTag(StatusC.PlayerTag)) return;
-        myfunctions?.GameOver();
+        myfunctions?.GameOver(FailureReasons.Spotted);
         Enabled = false;
         Destroy(SceneObject);
     }

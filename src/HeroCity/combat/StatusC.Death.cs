@@ -29,7 +29,7 @@ public sealed partial class StatusC
         {
             SaveData();
             isDeath = true;
-            Gm?.GameOver();
+            Gm?.GameOver(FailureReasons.Beaten);
         }
         if (CompareTag(EnemyTag)) Gm?.targetKilled(SceneObject);
 

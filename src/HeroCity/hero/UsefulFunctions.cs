@@ -52,6 +52,8 @@ public sealed partial class UsefulFunctions : Behaviour
 
     public void GameOver() => Controller?.GameOver();
 
+    public void GameOver(string reason) => Controller?.GameOver(reason);
+
     public void GameSuccess()
     {
         var qm = Controller;

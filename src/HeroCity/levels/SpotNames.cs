@@ -33,4 +33,6 @@ public static class SpotNames
     public const string FlightStart = "flightStart";
     public const string FlightGoal = "flightGoal";
     public const string Traffic = "traffic";
+    /// <summary>Where the gang's getaway car waits.</summary>
+    public const string Car = "car";
 }

@@ -9,8 +9,22 @@ public sealed partial class QuestManager
     public const float FailureTimeScale = 0.001f;
     public const int OwnCountdownSeconds = 140;
 
+    /// <summary>Labels on the failure panel and the skip window that say why the attempt was lost.</summary>
+    public Text? gameOverReason, skipReason;
+
+    /// <summary>Why this attempt failed; the first cause of an attempt holds when several follow it.</summary>
+    public string? FailureReason { get; private set; }
+
+    /// <summary>Fails the attempt and says why on the panels.</summary>
+    public void GameOver(string reason)
+    {
+        FailureReason ??= reason;
+        GameOver();
+    }
+
     public void GameOver()
     {
+        ShowFailureReason(skipReason);
         canva_hud?.SetActive(false);
         Joystick?.SetActive(false);
         Engine.Analytics.LogEvent("Level Failed");
@@ -27,6 +41,7 @@ public sealed partial class QuestManager
     public void showGameOver()
     {
         Time.TimeScale = FailureTimeScale;
+        ShowFailureReason(gameOverReason);
         ShowMrec();
         gameOver?.SetActive(true);
     }
@@ -50,6 +65,8 @@ public sealed partial class QuestManager
 
     public void Revive()
     {
+        // The revived attempt may fail again for another reason.
+        FailureReason = null;
         ToggleMrec();
         gameOver?.SetActive(false);
     }
@@ -70,6 +87,7 @@ public sealed partial class QuestManager
 
     public void SkipNo()
     {
+        ShowFailureReason(gameOverReason);
         SkipWindow?.SetActive(false);
         gameOver?.SetActive(true);
     }
@@ -99,6 +117,11 @@ public sealed partial class QuestManager
         ResetTime();
         pivotPoint = IconStartPivot;
         getQuest(questId);
+    }
+
+    private void ShowFailureReason(Text? label)
+    {
+        if (label != null) label.Value = FailureReason ?? FailureReasons.Unknown;
     }
 
     private bool _countdownTicking;

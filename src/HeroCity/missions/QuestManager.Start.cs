@@ -57,6 +57,8 @@ public sealed partial class QuestManager
     {
         this.questId = questId;
         bool ok = Table?.setQuest(questId) ?? false;
+        _missionSetUp = ok;
+        MissionWon = false;
         disableEnemies();
         activatingEnemies(questId);
         if (questId >= 0 && questId <= 10)

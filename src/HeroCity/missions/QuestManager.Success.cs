@@ -9,6 +9,9 @@ namespace HeroCity.Missions;
 public sealed partial class QuestManager
 {
     public const int MissionReward = 500;
+
+    /// <summary>Coins the mission being played pays when won; the level sets it from the mission's record.</summary>
+    public int reward = MissionReward;
     public const float FinishingDistance = 10f;
     public const float FinishingTimeScale = 0.4f;
 
@@ -103,6 +106,7 @@ public sealed partial class QuestManager
         var hub = UsefulFunctions.Instance;
         if ((questId != 2 && questId != 5) || (hub != null && hub.flip2var))
         {
+            MissionWon = true;
             successParticle?.SetActive(true);
             StartRoutine(QuestSuccessRoutine());
         }
@@ -180,7 +184,7 @@ public sealed partial class QuestManager
         UpdateLevel(questId);
         questId++;
         Engine.Store.SetInt("Quest", questId);
-        UpdateScore(MissionReward);
+        UpdateScore(reward);
         Engine.Store.SetInt("TotalScore", ScorePoints);
         StartRoutine(waitForScene());
     }

@@ -8,8 +8,9 @@ namespace HeroCity.Vehicles;
 
 /// <summary>
 /// The flown mission's course: once the player has confirmed the statement, the hero changes to his flying
-/// body, takes off and is carried from corner to corner of the course at a steady speed. Height is his own
-/// business (the climb and sink buttons); past the last corner he keeps going straight.
+/// body on the ground and waits for the player's take-off; from then on he is carried from corner to corner of
+/// the course at a steady speed. Height is his own business (the climb and sink buttons); past the last corner
+/// he keeps going straight.
 /// </summary>
 public sealed class FlightCourse : Behaviour
 {
@@ -19,13 +20,18 @@ public sealed class FlightCourse : Behaviour
     public float turnRate = 120f;
     /// <summary>Switched on with the flight: the fuel gauge and what else only runs in the air.</summary>
     public SceneObject? startsWithFlight;
+    /// <summary>Shown while the flyer stands ready for the player's take-off.</summary>
+    public SceneObject? takeOffHint;
 
     private bool _sawStatement;
+    private bool _ready;
     private bool _flying;
     private int _next;
     private CharacterController? _capsule;
 
     public bool Flying => _flying;
+    /// <summary>The flyer stands on the ground waiting for the take-off button.</summary>
+    public bool Ready => _ready && !_flying;
     public int NextCorner => _next;
 
     protected override void OnFrame()
@@ -48,18 +54,37 @@ public sealed class FlightCourse : Behaviour
         bool introRunning = quest.CutSceneCam != null && quest.CutSceneCam.ActiveSelf;
         if (statementOpen || introRunning) _sawStatement = true;
         if (!_sawStatement || statementOpen || introRunning || Time.TimeScale <= 0f || !hero.Exists()) return;
-        TakeOff();
+        if (!_ready) GetReady();
+        // The take-off is the player's: the flight starts when the flyer is in the air.
+        var flight = hero!.GetComponent<flying>();
+        if (flight != null && flight.flying_status && IsFlyer()) TakeOff();
     }
 
+    private void GetReady()
+    {
+        _ready = true;
+        if (!IsFlyer()) hero!.GetComponent<ChangePlayer>()?.ChangeToPlayerTwo();
+        takeOffHint?.SetActive(true);
+    }
+
+    /// <summary>Starts the course at once, taking off for the player when he has not.</summary>
     public void TakeOff()
     {
         if (!hero.Exists()) return;
+        _ready = true;
         _flying = true;
         _capsule = hero!.GetComponent<CharacterController>();
-        hero.GetComponent<ChangePlayer>()?.ChangeToPlayerTwo();
+        if (!IsFlyer()) hero.GetComponent<ChangePlayer>()?.ChangeToPlayerTwo();
         var flight = hero.GetComponent<flying>();
         if (flight != null && !flight.flying_status) flight.flyingin();
         startsWithFlight?.SetActive(true);
+        takeOffHint?.SetActive(false);
+    }
+
+    private bool IsFlyer()
+    {
+        var change = hero!.GetComponent<ChangePlayer>();
+        return change == null || (change.PlayerTwo.Exists() && change.PlayerTwo!.ActiveSelf);
     }
 
     private void Carry(float dt)

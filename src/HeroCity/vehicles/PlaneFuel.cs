@@ -1,3 +1,4 @@
+using HeroCity.Missions;
 using HeroCity.Hero;
 using HeroCity.Platform.UI;
 
@@ -5,8 +6,8 @@ namespace HeroCity.Vehicles;
 
 /// <summary>
 /// The flown mission's fuel gauge: it drains by a fixed step every few frames and ends the mission once
-/// when it is empty. Fuel pickups do not refill it; they are waypoints the player aims for. Frames spent with
-/// game time stopped (the statement box, the pause menu) burn nothing.
+/// when it is empty. The course's fuel cans top it up. Frames spent with game time stopped (the statement box,
+/// the pause menu) burn nothing.
 /// </summary>
 public sealed class PlaneFuel : Platform.Scene.Behaviour
 {
@@ -32,12 +33,19 @@ public sealed class PlaneFuel : Platform.Scene.Behaviour
         if (fuelSlider.Value <= 0f && !isDisable)
         {
             isDisable = true;
-            (myfunctions ?? UsefulFunctions.Instance)?.GameOver();
+            (myfunctions ?? UsefulFunctions.Instance)?.GameOver(FailureReasons.OutOfFuel);
         }
         else
         {
             fuelSlider.Value -= Step;
         }
+    }
+
+    /// <summary>Puts fuel back, up to a full tank; an empty tank that has already ended the mission stays empty.</summary>
+    public void Refill(float amount)
+    {
+        if (fuelSlider == null || isDisable || amount <= 0f) return;
+        fuelSlider.Value = MathF.Min(Full, fuelSlider.Value + amount);
     }
 
     private int StepFrames

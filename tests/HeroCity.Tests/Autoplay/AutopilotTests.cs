@@ -68,6 +68,8 @@ public sealed class AutopilotTests
         AssertClean(pilot);
         Assert.Equal(new[] { 0 }, pilot.MissionsWon);
         Assert.Contains(pilot.Journal, l => l.Contains("tap 'Accept'"));
+        // A tap in the power bar's green lands the first flip: the bar and the zone agree.
+        Assert.DoesNotContain(pilot.Journal, l => l.Contains("lost; restarting"));
         Assert.Equal(1, engine.Store.GetInt(SaveKeys.PrivacyPolicy));
         Assert.Equal(0, engine.Store.GetInt(SaveKeys.Tutorial));
         Assert.Equal(1, engine.Store.GetInt(SaveKeys.SavedQuest));

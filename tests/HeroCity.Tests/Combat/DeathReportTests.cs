@@ -56,7 +56,7 @@ public sealed class DeathReportTests : IDisposable
     [Fact]
     public void A_dead_hero_writes_its_snapshot_and_fails_the_attempt()
     {
-        var (engine, _) = LevelWithTargets();
+        var (engine, qm) = LevelWithTargets();
         QuestManager.skipvalue = 0;
         var hero = engine.Fighter(StatusC.PlayerTag, s =>
         {
@@ -72,6 +72,7 @@ public sealed class DeathReportTests : IDisposable
         Assert.Equal((340, 2, 5, 1), (store.GetInt("TempCash"), store.GetInt("TempItem1"), store.GetInt("TempItemQty1"), store.GetInt("TempWeaEquip")));
         Assert.True(hero.isDeath);
         Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(FailureReasons.Beaten, qm.FailureReason);
         Assert.Equal(StatusC.SnapshotMarker, store.GetInt("PreviousSave"));
         Assert.Equal("Nova", store.GetString("TempName"));
         Assert.Equal(

@@ -77,6 +77,7 @@ public sealed class MarkerTests : IDisposable
         hurdle.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
         hurdle.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
         Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(FailureReasons.HitByDrum, _qm.FailureReason);
         _engine.Frames(1);
         Assert.True(hurdle.IsDestroyed);
     }
@@ -90,6 +91,7 @@ public sealed class MarkerTests : IDisposable
         sight.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
         sight.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
         Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(FailureReasons.Spotted, _qm.FailureReason);
     }
 
     [Fact]
@@ -177,10 +179,12 @@ public sealed class MarkerTests : IDisposable
         Assert.True(_qm.startQuest);
     }
 
-    [Fact]
-    public void A_fail_zone_hides_the_body_and_fails()
+    [Theory]
+    [InlineData(PlayerDetection.HeroName, FailureReasons.HeroFell)]
+    [InlineData(PlayerDetection.BackFlipBodyName, FailureReasons.MissedLanding)]
+    public void A_fail_zone_hides_the_body_and_fails_saying_who_fell(string body, string reason)
     {
-        var hero = _engine.CreateObject("Player");
+        var hero = _engine.CreateObject(body);
         var detector = hero.AddComponent<PlayerDetection>();
         _engine.Frames(1);
         var zone = Body("Pit", CombatTags.Fail);
@@ -188,6 +192,7 @@ public sealed class MarkerTests : IDisposable
         _engine.Frames(1);
         Assert.False(hero.ActiveSelf);
         Assert.True(Failed);
+        Assert.Equal(reason, _qm.FailureReason);
         Assert.True(zone.IsDestroyed);
     }
 

@@ -134,6 +134,7 @@ public sealed class BackFlipTests : IDisposable
         Assert.False(rig.Quest.isSuccss);
         rig.Events.CheckFail();
         Assert.Contains("Level Failed", rig.Mission.Analytics.Events);
+        Assert.Equal(FailureReasons.MissedLanding, rig.Quest.FailureReason);
         Assert.True(rig.Ragdolls[0].ActiveSelf);
         Assert.False(rig.Body.ActiveSelf);
     }

@@ -1,4 +1,5 @@
 using HeroCity.Hero;
+using HeroCity.Levels.Setpieces;
 using HeroCity.Missions;
 using HeroCity.Platform.Ads;
 using HeroCity.Platform.Runtime;
@@ -18,6 +19,8 @@ public sealed class FlightLevelTests : IDisposable
     private static (Engine Engine, RecordingAnalytics Analytics, FlightCourse Course, flying Flight) Start()
     {
         var engine = GameBootstrap.CreateEngine(null);
+        engine.ScreenWidth = 1080;
+        engine.ScreenHeight = 1920;
         var analytics = new RecordingAnalytics();
         engine.Analytics = analytics;
         engine.Store.SetInt("Quest", 1);
@@ -34,14 +37,86 @@ public sealed class FlightLevelTests : IDisposable
             ads.CloseFullScreenAd();
         }
         var course = engine.FindObjectOfType<FlightCourse>()!;
-        engine.RunUntil(() => course.Flying, 60);
+        engine.RunUntil(() => course.Ready, 60);
         return (engine, analytics, course, UsefulFunctions.Instance!.mainPlayer!.GetComponent<flying>()!);
     }
 
+    private static (Engine Engine, RecordingAnalytics Analytics, FlightCourse Course, flying Flight) TakenOff()
+    {
+        var started = Start();
+        // A moment on the pier, as a player takes to find the button.
+        started.Engine.Frames(30);
+        PressTakeOff(started.Engine);
+        started.Engine.RunUntil(() => started.Course.Flying, 10);
+        return started;
+    }
+
+    private static HeroCity.Platform.Scene.SceneObject TakeOffButton() => UsefulFunctions.Instance!.mainPlayer!.GetComponent<ChangePlayer>()!.flyingBtn!;
+
+    /// <summary>A player's tap on the take-off button, wherever the HUD shows it.</summary>
+    private static void PressTakeOff(Engine engine)
+    {
+        var ads = engine.Require<AdSdk>();
+        if (ads.ShowingFormat != null)
+        {
+            engine.RunUntil(() => ads.CanClose, 1200);
+            ads.CloseFullScreenAd();
+            engine.RunFrame(TestEngine.Step);
+        }
+        var button = TakeOffButton();
+        Assert.True(button.ActiveInHierarchy, "The take-off button is on the screen.");
+        var at = button.GetComponent<HeroCity.Platform.UI.UiRect>()!.ScreenRect.Center;
+        engine.Input.SetPointer(at.x, at.y, true);
+        engine.RunFrame(TestEngine.Step);
+        engine.Input.SetPointer(at.x, at.y, false);
+        engine.RunFrame(TestEngine.Step);
+    }
+
     [Fact]
-    public void After_the_statement_the_hero_takes_off_in_his_flying_body_and_the_course_carries_him()
+    public void After_the_statement_the_flyer_waits_on_the_pier_for_the_players_take_off()
     {
         var (engine, _, course, flight) = Start();
+        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var pier = hero.Transform.Position;
+        Assert.True(hero.GetComponent<ChangePlayer>()!.PlayerTwo!.ActiveSelf, "The flying body stands ready.");
+        Assert.True(pier.y < 2f, $"On the pier deck, not in the air: {pier}.");
+        var hint = engine.Find("TakeOffHint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        var label = TakeOffButton().GetComponentInChildren<HeroCity.Platform.UI.Text>(includeInactive: true)!;
+        Assert.Equal("TAKE OFF", label.Value);
+
+        engine.Frames(60 * 4);
+        Assert.False(flight.flying_status);
+        Assert.False(course.Flying);
+        Assert.False(course.startsWithFlight!.ActiveSelf, "No fuel burns on the ground.");
+        Assert.True(HeroCity.Platform.Mathematics.Vec3.Distance(pier, hero.Transform.Position) < 0.5f);
+
+        PressTakeOff(engine);
+        engine.Frames(2);
+        Assert.True(flight.flying_status);
+        Assert.True(course.Flying);
+        Assert.False(hint.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_fuel_can_on_the_course_tops_the_tank_up()
+    {
+        var (engine, _, _, _) = TakenOff();
+        var fuel = engine.FindObjectOfType<PlaneFuel>()!;
+        engine.Frames(FlightSetpieces.FramesPerFuelStep * 20);
+        float before = fuel.fuelSlider!.Value;
+        Assert.True(before < PlaneFuel.Full - FlightSetpieces.FuelPerCan);
+        var can = engine.FindObjectOfType<DetectPlaneFuelIncrement>()!;
+        var sensor = UsefulFunctions.Instance!.mainPlayer!.Transform.Find("PlaneSensor")!.SceneObject.GetComponent<HeroCity.Platform.Physics.Collider>()!;
+        can.OnTriggerEnter(sensor);
+        can.OnTriggerEnter(sensor);
+        Assert.Equal(before + FlightSetpieces.FuelPerCan, fuel.fuelSlider.Value, 3);
+    }
+
+    [Fact]
+    public void Once_off_the_pier_the_course_carries_the_flyer_and_the_fuel_burns()
+    {
+        var (engine, _, course, flight) = TakenOff();
         var hero = UsefulFunctions.Instance!.mainPlayer!;
         Assert.True(flight.flying_status);
         Assert.True(hero.GetComponent<ChangePlayer>()!.PlayerTwo!.ActiveSelf);
@@ -57,7 +132,7 @@ public sealed class FlightLevelTests : IDisposable
     [Fact]
     public void Working_the_buttons_to_each_hoop_height_reaches_the_goal_before_the_fuel_runs_out()
     {
-        var (engine, analytics, course, flight) = Start();
+        var (engine, analytics, course, flight) = TakenOff();
         var hero = UsefulFunctions.Instance!.mainPlayer!;
         int pickupsBefore = CountPickups(engine);
         var quest = QuestManager.Instance!;

@@ -100,6 +100,23 @@ public sealed class FlipLevelTests : IDisposable
         Assert.False(level.Failed);
     }
 
+    /// <summary>The green on the power bar is a promise: a tap near either end of it still lands in the zone.</summary>
+    [Theory]
+    [InlineData(0, 0.12f)]
+    [InlineData(0, 0.3f)]
+    [InlineData(0, 0.88f)]
+    [InlineData(4, 0.15f)]
+    [InlineData(4, 0.85f)]
+    public void A_tap_anywhere_in_the_green_lands(int mission, float along)
+    {
+        var level = new FlipLevel(mission);
+        level.ReachTakeOff();
+        var (low, high) = level.Hub.forceSlider!.SceneObject.GetComponentInChildren<HeroCity.Hero.Flip.SweetSpotBand>(includeInactive: true)!.first;
+        level.TapAt(low + (high - low) * along);
+        level.FlipOut();
+        Assert.False(level.Failed, $"A tap at {level.Hub.forceSlider.Value:0.00} in the green {low:0.00}..{high:0.00} missed.");
+    }
+
     [Theory]
     [InlineData(0, 0.55f)]
     [InlineData(0, 1.45f)]
@@ -114,6 +131,35 @@ public sealed class FlipLevelTests : IDisposable
         Assert.True(level.Failed, "A badly timed flip should miss.");
         Assert.False(level.Quest.isSuccss);
         Assert.True(level.Hub.backFlipRigidBodies[0]!.ActiveSelf, "The miss ends as a ragdoll.");
+    }
+
+    /// <summary>
+    /// The body dropped just inside the drawn square's edge lands; just outside it, it does not. Along the edges and
+    /// near a corner, so a zone drawn smaller or rounder than it judges is caught.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1f, 0f, 0.9f, true)]
+    [InlineData(0, 0f, -1f, 0.9f, true)]
+    [InlineData(0, 0.7071f, 0.7071f, 1.15f, true)]
+    [InlineData(0, 1f, 0f, 1.15f, false)]
+    [InlineData(0, 0f, -1f, 1.15f, false)]
+    [InlineData(2, -1f, 0f, 0.9f, true)]
+    [InlineData(2, -1f, 0f, 1.15f, false)]
+    public void A_landing_counts_exactly_where_its_square_is_drawn(int mission, float dx, float dz, float shareOfDrawnHalf, bool lands)
+    {
+        var level = new FlipLevel(mission);
+        level.ReachTakeOff();
+        var drawn = level.Engine.Find("FirstLanding")!.GetComponent<HeroCity.Platform.Rendering.MeshRenderer>()!;
+        float half = drawn.Size.x * 0.5f;
+        Assert.Equal(FlipSetpieces.JudgedHalf(level.Plan.FirstZoneHalf), half, 3);
+        var body = level.Hub.backFlipPlayer!;
+        var rigid = body.GetComponent<RigidBody>()!;
+        Vec3 zone = level.Plan.FirstZone;
+        body.Transform.Position = zone + new Vec3(dx * half * shareOfDrawnHalf, 2.5f, dz * half * shareOfDrawnHalf);
+        rigid.IsKinematic = false;
+        rigid.Velocity = Vec3.Zero;
+        level.FlipOut(2f);
+        Assert.Equal(lands, level.Quest.isSuccss);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using HeroCity.Missions;
 using HeroCity.Platform.Audio;
+using HeroCity.Platform.UI;
 
 namespace HeroCity.Tests.Missions;
 
@@ -61,6 +62,54 @@ public sealed class FailureTests : IDisposable
         rig.Seconds(3.1f);
         Assert.True(rig.Quest.gameOver!.ActiveSelf);
         Assert.Equal(2, rig.Analytics.Events.FindAll(e => e == "Level Failed").Count);
+    }
+
+    private static (Text Panel, Text Skip) ReasonLabels(MissionRig rig)
+    {
+        var panel = rig.Quest.gameOver!.AddComponent<Text>();
+        var skip = rig.Quest.SkipWindow!.AddComponent<Text>();
+        (rig.Quest.gameOverReason, rig.Quest.skipReason) = (panel, skip);
+        return (panel, skip);
+    }
+
+    [Theory]
+    [InlineData(FailureReasons.OutOfFuel)]
+    [InlineData(FailureReasons.TimeUp)]
+    [InlineData(FailureReasons.Beaten)]
+    public void The_failure_panel_and_then_the_skip_window_say_why_the_attempt_was_lost(string reason)
+    {
+        var rig = Playing();
+        var (panel, _) = ReasonLabels(rig);
+        rig.Quest.GameOver(reason);
+        rig.Seconds(3.1f);
+        Assert.True(rig.Quest.gameOver!.ActiveSelf);
+        Assert.Equal(reason, panel.Value);
+
+        var again = Playing();
+        var (_, skip) = ReasonLabels(again);
+        again.Quest.GameOver(reason);
+        Assert.True(again.Quest.SkipWindow!.ActiveSelf);
+        Assert.Equal(reason, skip.Value);
+    }
+
+    [Fact]
+    public void The_first_cause_of_an_attempt_is_the_one_shown_and_a_failure_without_one_gets_the_plain_hint()
+    {
+        var rig = Playing();
+        var (panel, skip) = ReasonLabels(rig);
+        rig.Quest.GameOver(FailureReasons.TimeUp);
+        rig.Quest.GameOver(FailureReasons.Beaten);
+        Assert.Equal(FailureReasons.TimeUp, skip.Value);
+        rig.Seconds(3.1f);
+        Assert.Equal(FailureReasons.TimeUp, panel.Value);
+
+        var plain = Playing();
+        var (plainPanel, _) = ReasonLabels(plain);
+        plainPanel.Value = "stale";
+        QuestManager.skipvalue = 0;
+        plain.Quest.GameOver();
+        plain.Seconds(3.1f);
+        Assert.Equal(FailureReasons.Unknown, plainPanel.Value);
     }
 
     [Theory]

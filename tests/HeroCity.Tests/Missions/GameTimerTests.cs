@@ -56,6 +56,7 @@ public sealed class GameTimerTests : IDisposable
         rig.Seconds(1f);
         Assert.False(timer.startGame);
         Assert.Single(rig.Analytics.Events, e => e == "Level Failed");
+        Assert.Equal(FailureReasons.TimeUp, rig.Quest.FailureReason);
         rig.Seconds(5);
         Assert.Single(rig.Analytics.Events, e => e == "Level Failed");
     }

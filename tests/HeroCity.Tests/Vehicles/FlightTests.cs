@@ -129,6 +129,7 @@ public sealed class FlightTests
         }
         Assert.Equal(51, steps);
         Assert.Single(rig.Analytics.Events, e => e == "Level Failed");
+        Assert.Equal(HeroCity.Missions.FailureReasons.OutOfFuel, rig.Quest.FailureReason);
         engine.Frames(10 * delay);
         Assert.Single(rig.Analytics.Events, e => e == "Level Failed");
     }

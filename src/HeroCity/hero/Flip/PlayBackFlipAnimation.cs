@@ -21,6 +21,6 @@ public sealed class PlayBackFlipAnimation : Behaviour
         if (qm == null || qm.isSuccss) return;
         var hub = Hub;
         hub?.ActiveRigidBody(false);
-        hub?.GameOver();
+        hub?.GameOver(FailureReasons.MissedLanding);
     }
 }

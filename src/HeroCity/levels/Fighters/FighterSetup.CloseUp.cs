@@ -15,9 +15,9 @@ public static partial class FighterSetup
     /// Mission 3's leader volume: walking up to the gang cuts to one of them for a moment, then a panel tells
     /// the player to beat the leader.
     /// </summary>
-    private static void GangCloseUp(LevelContext ctx, Vec3 gang, SceneObject target)
+    private static void GangCloseUp(LevelContext ctx, int mission, Vec3 gang, SceneObject target)
     {
-        Transform zone = ctx.Zone(3)!.Transform;
+        Transform zone = ctx.Zone(mission)!.Transform;
 
         var cam = ctx.Engine.CreateObject("GangCloseUpCamera", zone);
         cam.Transform.Position = gang + new Vec3(6f, 2.4f, -5f);

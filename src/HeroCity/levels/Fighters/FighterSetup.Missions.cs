@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Levels.Missions;
+using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Paths;
 using HeroCity.Platform.Physics;
@@ -10,57 +11,51 @@ namespace HeroCity.Levels.Fighters;
 
 public static partial class FighterSetup
 {
-    public const int GangSize = 3;
-    public const int BikerCount = 4;
-    public const int GuardCount = 3;
-
-    /// <summary>Mission 3: three gangsters in the park and their leader, hidden until he is the last one standing.</summary>
-    private static void Gang(LevelContext ctx)
+    /// <summary>Each mission's fighters, laptop and drum, as its record places them.</summary>
+    private static void MissionFighters(LevelContext ctx)
     {
-        Transform? gang = ctx.Holder(3, ZoneHolders.Gang);
-        if (gang == null) return;
-        Vec3 centre = At(ctx, 3, SpotNames.Gang);
-        float yaw = Yaw(ctx, 3, SpotNames.Gang);
+        for (int m = 0; m < LevelContext.MissionCount; m++)
+        {
+            var record = MissionBook.Get(m);
+            if (record == null || ctx.Zone(m) == null) continue;
+            for (int i = 0; i < record.Fighters.Length; i++) Group(ctx, m, record.Fighters[i]);
+            for (int i = 0; i < record.Props.Length; i++)
+            {
+                var prop = record.Props[i];
+                if (prop.Kind == PropKind.Laptop) Laptop(ctx, m, prop);
+                else if (prop.Kind == PropKind.RollingDrum) Drum(ctx, m, prop);
+            }
+        }
+    }
+
+    private static Template TemplateOf(FighterKind kind) => kind switch
+    {
+        FighterKind.Gangster => EnemyTemplates.Gangster,
+        FighterKind.GangsterFemale => EnemyTemplates.GangsterFemale,
+        FighterKind.Leader => EnemyTemplates.Leader,
+        FighterKind.Biker => EnemyTemplates.Biker,
+        FighterKind.Guard => EnemyTemplates.Guard,
+        _ => EnemyTemplates.Boss,
+    };
+
+    /// <summary>One group of a record: spread round its spot or each on its own numbered spot.</summary>
+    private static void Group(LevelContext ctx, int m, FighterGroup group)
+    {
+        Transform? parent = group.Holder.Length > 0 ? ctx.Holder(m, group.Holder) : ctx.Zone(m)?.Transform;
+        if (parent == null) return;
         SceneObject? first = null;
-        for (int i = 0; i < GangSize; i++)
+        float middle = (group.Count - 1) * 0.5f;
+        for (int i = 0; i < group.Count; i++)
         {
-            var man = Place(ctx, EnemyTemplates.Gangster, gang, centre + new Vec3((i - 1) * 1.2f, 0, (i - 1) * 2.6f), yaw);
-            first ??= man;
+            string spot = group.OwnSpots ? group.Spot + (i + 1) : group.Spot;
+            Vec3 at = At(ctx, m, spot) + group.Offset + (group.OwnSpots ? Vec3.Zero : group.Spacing * (i - middle));
+            var fighter = Place(ctx, TemplateOf(group.Kind), parent, at, Yaw(ctx, m, spot));
+            if (group.Watching) Sight(ctx, fighter);
+            if (group.Hidden) fighter.SetActive(false);
+            if (group.Role.Length > 0) ctx.RegisterActor(m, group.Count > 1 ? group.Role + (i + 1) : group.Role, fighter);
+            first ??= fighter;
         }
-        var leader = Place(ctx, EnemyTemplates.Leader, gang, At(ctx, 3, SpotNames.Leader), Yaw(ctx, 3, SpotNames.Leader));
-        leader.SetActive(false);
-        ctx.RegisterActor(3, ActorRoles.Leader, leader);
-        GangCloseUp(ctx, centre, first!);
-    }
-
-    /// <summary>Mission 6: four bikers along the east avenue, with two of the gang's street muscle among the traffic.</summary>
-    private static void Bikers(LevelContext ctx)
-    {
-        Transform? bikers = ctx.Holder(6, ZoneHolders.Bikers);
-        if (bikers == null) return;
-        for (int i = 1; i <= BikerCount; i++)
-        {
-            string spot = ActorRoles.Biker + i;
-            var biker = Place(ctx, EnemyTemplates.Biker, bikers, At(ctx, 6, spot), Yaw(ctx, 6, spot));
-            ctx.RegisterActor(6, ActorRoles.Biker + i, biker);
-        }
-        Transform zone = ctx.Zone(6)!.Transform;
-        Vec3 gang = At(ctx, 6, SpotNames.Gang);
-        Place(ctx, EnemyTemplates.Gangster, zone, gang + new Vec3(-3, 0, 4), 180);
-        Place(ctx, EnemyTemplates.GangsterFemale, zone, gang + new Vec3(3, 0, 6), 180);
-    }
-
-    /// <summary>Mission 7: guards watching the yard, each with the sight volume that spots the hero.</summary>
-    private static void Guards(LevelContext ctx)
-    {
-        Transform? guards = ctx.Holder(7, ZoneHolders.Guards);
-        if (guards == null) return;
-        for (int i = 1; i <= GuardCount; i++)
-        {
-            string spot = "guard" + i;
-            var guard = Place(ctx, EnemyTemplates.Guard, guards, At(ctx, 7, spot), Yaw(ctx, 7, spot));
-            Sight(ctx, guard);
-        }
+        if (group.CloseUp && first != null) GangCloseUp(ctx, m, At(ctx, m, group.Spot), first);
     }
 
     private static void Sight(LevelContext ctx, SceneObject guard)
@@ -79,14 +74,14 @@ public static partial class FighterSetup
         FighterBody.Part(sight.Transform, "Watched ground", PrimitiveShape.Box, new Vec3(0, 0.12f, 0), new Vec3(width, 0.03f, depth), Rgba.Hex(0xFF9A84), unlit: true);
     }
 
-    /// <summary>Mission 8: the laptop on its desk, and the drum that rolls down the avenue.</summary>
-    private static void Laptop(LevelContext ctx)
+    /// <summary>The laptop on its desk; breaking it reveals the mission's marker and counts its target.</summary>
+    private static void Laptop(LevelContext ctx, int m, MissionProp prop)
     {
-        Transform? desk = ctx.Holder(8, ZoneHolders.Laptop);
+        Transform? desk = ctx.Holder(m, ZoneHolders.Laptop);
         if (desk == null) return;
-        Vec3 at = At(ctx, 8, SpotNames.Laptop);
+        Vec3 at = At(ctx, m, prop.Spot);
         desk.Position = at;
-        desk.Rotation = Quat.Euler(0, Yaw(ctx, 8, SpotNames.Laptop), 0);
+        desk.Rotation = Quat.Euler(0, Yaw(ctx, m, prop.Spot), 0);
         FighterBody.Part(desk, "Desk", PrimitiveShape.Box, new Vec3(0, -0.45f, 0), new Vec3(1.6f, 0.1f, 0.9f), Rgba.Hex(0x7A5A3A));
         FighterBody.Part(desk, "Desk legs", PrimitiveShape.Box, new Vec3(0, -0.95f, 0), new Vec3(1.4f, 0.9f, 0.7f), Rgba.Hex(0x5A4028));
 
@@ -112,17 +107,22 @@ public static partial class FighterSetup
         laptop.AddComponent<DestroyLaptop>(l =>
         {
             l.deadLaptop = wreck;
-            l.lvlSuccessPrtcl = ctx.Actor(8, ActorRoles.Marker);
+            l.lvlSuccessPrtcl = ctx.Actor(m, ActorRoles.Marker);
             l.myfunctions = ctx.Hub;
         });
-        ctx.RegisterActor(8, ActorRoles.Laptop, laptop);
-        Drum(ctx);
+        ctx.RegisterActor(m, ActorRoles.Laptop, laptop);
+        ctx.Engine.CreateObject("LaptopReport", ctx.Zone(m)!.Transform).AddComponent<TargetReport>(r =>
+        {
+            r.targetName = prop.Target;
+            r.watched = laptop;
+        });
     }
 
-    private static void Drum(LevelContext ctx)
+    /// <summary>The drum that rolls up and down the avenue between its two spots; touching it fails the mission.</summary>
+    private static void Drum(LevelContext ctx, int m, MissionProp prop)
     {
-        var drum = ctx.Engine.CreateObject("RollingDrum", ctx.Zone(8)!.Transform);
-        drum.Transform.Position = At(ctx, 8, SpotNames.HurdleStart);
+        var drum = ctx.Engine.CreateObject(prop.Name, ctx.Zone(m)!.Transform);
+        drum.Transform.Position = At(ctx, m, prop.Spot);
         var barrel = FighterBody.Part(drum.Transform, "Barrel", PrimitiveShape.Cylinder, new Vec3(0, 1f, 0), new Vec3(2f, 2.6f, 2f), Rgba.Hex(0xC23B22));
         barrel.Transform.LocalRotation = Quat.Euler(0, 0, 90);
         FighterBody.Part(barrel.Transform, "Band", PrimitiveShape.Cylinder, Vec3.Zero, new Vec3(2.05f, 0.3f, 2.05f), Rgba.Hex(0xF2C14E));
@@ -135,19 +135,10 @@ public static partial class FighterSetup
         drum.AddComponent<DetectRoundHurdle>(h => h.myfunctions = ctx.Hub);
         drum.AddComponent<WaypointFollower>(w =>
         {
-            w.Points = new List<Vec3> { At(ctx, 8, SpotNames.HurdleStart), At(ctx, 8, SpotNames.HurdleEnd) };
+            w.Points = new List<Vec3> { At(ctx, m, prop.Spot), At(ctx, m, prop.OtherSpot) };
             w.Loop = WaypointLoop.PingPong;
             w.Speed = 7f;
             w.OrientToPath = false;
         });
-    }
-
-    /// <summary>Mission 9: the depot boss, shown with his group once the recording is done.</summary>
-    private static void Boss(LevelContext ctx)
-    {
-        Transform? group = ctx.Holder(9, ZoneHolders.Boss);
-        if (group == null) return;
-        var boss = Place(ctx, EnemyTemplates.Boss, group, At(ctx, 9, SpotNames.Boss), Yaw(ctx, 9, SpotNames.Boss));
-        ctx.RegisterActor(9, ActorRoles.Boss, boss);
     }
 }

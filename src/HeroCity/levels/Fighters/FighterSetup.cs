@@ -16,11 +16,7 @@ public static partial class FighterSetup
     {
         Blast(ctx);
         HeroSide(ctx);
-        Gang(ctx);
-        Bikers(ctx);
-        Guards(ctx);
-        Laptop(ctx);
-        Boss(ctx);
+        MissionFighters(ctx);
         Traffic(ctx);
         Civilians(ctx);
         if (ctx.FreeMode) StreetGangs(ctx);

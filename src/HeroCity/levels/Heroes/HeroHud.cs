@@ -55,7 +55,7 @@ public static class HeroHud
         Wire(toFighter, hero.Switch, nameof(ChangePlayer.ChangeToPlayerOne));
         var ball = ClickButton(zoneObjects[BallZone], "ballBtn", "BALL", -70, -840, 150, Sprite.Circle, SwitchColor, "b");
         // Flight itself belongs to the flight controls; this button only offers it to the second body.
-        var fly = ClickButton(zoneObjects[FlyZone], "flyingBtn", "FLY", -250, -640, 150, Sprite.ArrowUp, SkillColor, "f");
+        var fly = ClickButton(zoneObjects[FlyZone], "flyingBtn", "TAKE OFF", -250, -640, 150, Sprite.ArrowUp, SkillColor, "f");
         var flight = BuildFlightControls(ctx, hero, zones, zoneObjects[FlightZone], fly);
 
         var bars = ctx.HudCanvas.Engine.CreateObject("HeroStatusPanel", ctx.HudCanvas.Transform);

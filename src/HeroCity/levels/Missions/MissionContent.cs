@@ -20,104 +20,99 @@ public static class MissionContent
 
     public static void Build(LevelContext ctx)
     {
-        Tutorial(ctx);
-        Flight(ctx);
-        DoubleFlip(ctx, 2);
-        Gang(ctx);
-        CraneDive(ctx);
-        DoubleFlip(ctx, 5);
-        Bikers(ctx);
-        Filming(ctx);
-        Laptop(ctx);
-        Boss(ctx);
+        for (int m = 0; m < LevelContext.MissionCount; m++)
+        {
+            var record = MissionBook.Get(m);
+            if (record == null || ctx.Zone(m) == null) continue;
+            TargetReport? lastRing = null;
+            for (int i = 0; i < record.Props.Length; i++)
+            {
+                var prop = record.Props[i];
+                switch (prop.Kind)
+                {
+                    case PropKind.SuccessMarker: Marker(ctx, m, prop); break;
+                    case PropKind.ReachVolume: Reach(ctx, m, prop); break;
+                    case PropKind.Ring: lastRing = Ring(ctx, m, prop, lastRing); break;
+                    case PropKind.FlightGoal: FlightGoal(ctx, m, prop); break;
+                    case PropKind.GetawayCar: GetawayCar(ctx, m, prop); break;
+                    case PropKind.Filming: Filming(ctx, m, prop); break;
+                    case PropKind.Recording: Recording(ctx, m, prop); break;
+                    // The laptop and the drum are placed with the fighters.
+                }
+            }
+            if (record.TimerSeconds > 0f) LevelTimer(ctx, m, record.TimerSeconds);
+        }
     }
 
     private static Transform Zone(LevelContext ctx, int m) => ctx.Zone(m)!.Transform;
 
     private static Vec3 At(LevelContext ctx, int m, string spot) => ctx.Spot(m, spot)?.Position ?? Vec3.Zero;
 
-    /// <summary>The glowing marker a mission's work reveals, at its goal spot; registered as the mission's "marker" actor.</summary>
-    public static SceneObject Marker(LevelContext ctx, int m)
+    /// <summary>The glowing marker a mission's work reveals, at its spot; registered as the mission's "marker" actor.</summary>
+    private static SceneObject Marker(LevelContext ctx, int m, MissionProp prop)
     {
-        var marker = MissionProps.SuccessMarker(ctx.Engine, Zone(ctx, m), At(ctx, m, SpotNames.Goal), MarkerName);
+        var marker = MissionProps.SuccessMarker(ctx.Engine, Zone(ctx, m), At(ctx, m, prop.Spot), MarkerName);
         ctx.RegisterActor(m, ActorRoles.Marker, marker);
         return marker;
     }
 
-    private static void Tutorial(LevelContext ctx)
+    private static TargetReport Reach(LevelContext ctx, int m, MissionProp prop) =>
+        MissionProps.ReachVolume(ctx.Engine, Zone(ctx, m), prop.Name, At(ctx, m, prop.Spot) + prop.Offset, prop.Size, prop.Target, prop.ReporterTag, prop.ReporterName);
+
+    /// <summary>A hoop with the volume that counts it; it counts only once the ring before it has.</summary>
+    private static TargetReport? Ring(LevelContext ctx, int m, MissionProp prop, TargetReport? before)
     {
-        var top = At(ctx, 0, SpotNames.LadderTop);
-        MissionProps.ReachVolume(ctx.Engine, Zone(ctx, 0), "RoofReached", top + new Vec3(0, 1, 0), new Vec3(4, 2.5f, 4), TargetNames.Roof);
+        var spot = ctx.Spot(m, prop.Spot);
+        if (spot == null) return before;
+        var zone = Zone(ctx, m);
+        int n = CountRings(before) + 1;
+        MissionProps.Hoop(ctx.Engine, zone, "Hoop " + n, spot.Position, spot.EulerAngles.y, 5f);
+        var pass = MissionProps.ReachVolume(ctx.Engine, zone, prop.Name, spot.Position, prop.Size, prop.Target, prop.ReporterTag, prop.ReporterName);
+        pass.Transform.Rotation = spot.Rotation;
+        pass.after = before;
+        return pass;
     }
 
-    private static void Flight(LevelContext ctx)
+    private static int CountRings(TargetReport? ring)
     {
-        var zone = Zone(ctx, 1);
-        for (int i = 1; i <= 3; i++)
-        {
-            var spot = ctx.Spot(1, "checkpoint" + i);
-            if (spot == null) continue;
-            MissionProps.Hoop(ctx.Engine, zone, "Hoop " + i, spot.Position, spot.EulerAngles.y, 5f);
-            var pass = MissionProps.ReachVolume(ctx.Engine, zone, "Checkpoint " + i, spot.Position, new Vec3(9, 9, 4), TargetNames.Checkpoint, reporterTag: "plane");
-            pass.Transform.Rotation = spot.Rotation;
-        }
-        // The goal over the lighthouse end of the harbour: the flying body inside it wins.
-        var goal = At(ctx, 1, SpotNames.FlightGoal);
-        var volume = ctx.Engine.CreateObject("FlightGoal", zone);
+        int n = 0;
+        for (var r = ring; r != null; r = r.after) n++;
+        return n;
+    }
+
+    /// <summary>The goal over the lighthouse end of the harbour: the flying body inside it wins, once every ring is passed.</summary>
+    private static void FlightGoal(LevelContext ctx, int m, MissionProp prop)
+    {
+        var goal = At(ctx, m, prop.Spot);
+        var volume = ctx.Engine.CreateObject(prop.Name, Zone(ctx, m));
         volume.Transform.Position = goal;
-        MissionProps.Trigger(volume, new Vec3(12, 12, 12), Vec3.Zero);
-        volume.AddComponent<SuccessDetection>();
+        MissionProps.Trigger(volume, prop.Size, Vec3.Zero);
+        volume.AddComponent<SuccessDetection>(d => d.requiredTarget = prop.Target);
         MissionProps.Hoop(ctx.Engine, volume.Transform, "Goal hoop", goal, -30f, 6.5f);
         MissionProps.Shape(ctx.Engine, volume.Transform, "Goal light", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(2.2f, 2.2f, 2.2f), MissionProps.MarkerGold);
     }
 
-    /// <summary>Flip missions count each landing; the landing zones themselves belong to the stunt.</summary>
-    private static void DoubleFlip(LevelContext ctx, int m)
+    /// <summary>The gang's getaway car waits by the park while the gang is about.</summary>
+    private static void GetawayCar(LevelContext ctx, int m, MissionProp prop)
     {
-        var zone = Zone(ctx, m);
-        MissionProps.ReachVolume(ctx.Engine, zone, "Landing 1", At(ctx, m, SpotNames.Landing) + new Vec3(0, 1, 0), new Vec3(6, 3, 6), TargetNames.Landing, "", "BackFlipPlayer");
-        MissionProps.ReachVolume(ctx.Engine, zone, "Landing 2", At(ctx, m, SpotNames.Landing2) + new Vec3(0, 1, 0), new Vec3(6, 3, 6), TargetNames.Landing, "", "BackFlipPlayer");
-        var paint = m == 2 ? CityPalette.Facades[6] : CityPalette.LaneYellow;
-        var kit = ctx.Engine.CreateObject("Landing paint", zone);
-        MissionProps.Shape(ctx.Engine, kit.Transform, "Target", PrimitiveShape.Cylinder, At(ctx, m, SpotNames.Landing2) + new Vec3(0, 0.25f, 0), new Vec3(5, 0.04f, 5), paint);
-    }
-
-    private static void Gang(LevelContext ctx)
-    {
-        var zone = Zone(ctx, 3);
-        Marker(ctx, 3);
-        ctx.Holder(3, ZoneHolders.Gang);
-        // The gang's getaway car waits by the park while the gang is about.
-        var car = ctx.Engine.CreateObject("GetawayCar", zone);
-        var at = new Vec3(-54.5f, 0, -40);
+        var car = ctx.Engine.CreateObject(prop.Name, Zone(ctx, m));
+        var at = At(ctx, m, prop.Spot);
         MissionProps.Shape(ctx.Engine, car.Transform, "Body", PrimitiveShape.Box, at + new Vec3(0, 0.8f, 0), new Vec3(2.1f, 1.0f, 4.6f), Rgba.Hex(0x202428), local: false).GetComponent<MeshRenderer>()!.Unlit = false;
         MissionProps.Shape(ctx.Engine, car.Transform, "Cabin", PrimitiveShape.Box, at + new Vec3(0, 1.55f, -0.3f), new Vec3(1.9f, 0.7f, 2.4f), CityPalette.Glass, local: false).GetComponent<MeshRenderer>()!.Unlit = false;
-        ctx.RegisterActor(3, ActorRoles.Car, car);
+        ctx.RegisterActor(m, ActorRoles.Car, car);
     }
 
-    private static void CraneDive(LevelContext ctx)
+    /// <summary>The filming spot and the shot the player films there; the filming reveals the mission's marker.</summary>
+    private static void Filming(LevelContext ctx, int m, MissionProp prop)
     {
-        var top = At(ctx, 4, SpotNames.LadderTop);
-        MissionProps.ReachVolume(ctx.Engine, Zone(ctx, 4), "CraneTop", top + new Vec3(0, 1, 1.5f), new Vec3(5, 2.5f, 5), TargetNames.Crane);
-    }
+        var zone = Zone(ctx, m);
+        var marker = ctx.Actor(m, ActorRoles.Marker);
+        var spot = At(ctx, m, prop.Spot);
+        var dealAt = prop.Other;
 
-    private static void Bikers(LevelContext ctx)
-    {
-        Marker(ctx, 6);
-        ctx.Holder(6, ZoneHolders.Bikers);
-    }
-
-    private static void Filming(LevelContext ctx)
-    {
-        var zone = Zone(ctx, 7);
-        var marker = Marker(ctx, 7);
-        ctx.Holder(7, ZoneHolders.Guards);
-        var spot = At(ctx, 7, SpotNames.FilmSpot);
-
-        // The shot the player films: the deal between two crates beyond the corner.
         var sceneCam = ctx.Engine.CreateObject("FilmCamera", zone);
         sceneCam.Transform.Position = spot + new Vec3(-1.5f, 3.2f, 1.5f);
-        sceneCam.Transform.LookAt(new Vec3(78, 1, -88));
+        sceneCam.Transform.LookAt(dealAt + new Vec3(0, 1, 0));
         sceneCam.AddComponent<Camera>(c =>
         {
             c.Depth = 6;
@@ -125,8 +120,8 @@ public static class MissionContent
         });
         sceneCam.SetActive(false);
         var deal = ctx.Engine.CreateObject("Deal", zone);
-        MissionProps.Shape(ctx.Engine, deal.Transform, "Crate", PrimitiveShape.Box, new Vec3(78, 0.6f, -88), new Vec3(1.6f, 1.2f, 1.2f), CityPalette.Wood, local: false).GetComponent<MeshRenderer>()!.Unlit = false;
-        MissionProps.Shape(ctx.Engine, deal.Transform, "Case", PrimitiveShape.Box, new Vec3(78, 1.35f, -88), new Vec3(0.8f, 0.3f, 0.5f), Rgba.Hex(0xC0C4C8), local: false);
+        MissionProps.Shape(ctx.Engine, deal.Transform, "Crate", PrimitiveShape.Box, dealAt + new Vec3(0, 0.6f, 0), new Vec3(1.6f, 1.2f, 1.2f), CityPalette.Wood, local: false).GetComponent<MeshRenderer>()!.Unlit = false;
+        MissionProps.Shape(ctx.Engine, deal.Transform, "Case", PrimitiveShape.Box, dealAt + new Vec3(0, 1.35f, 0), new Vec3(0.8f, 0.3f, 0.5f), Rgba.Hex(0xC0C4C8), local: false);
 
         var canvas = Ui.Canvas(ctx.Engine, "movieCanvas", LevelObjectBuilder.DialogSort - 1, zone);
         Ui.Image(canvas, "Frame", UiLayout.Fill(40), new Rgba(0, 0, 0, 0), cornerRadius: 0).OutlineWidth = 10;
@@ -138,36 +133,35 @@ public static class MissionContent
         var film = ctx.Engine.CreateObject("FilmSpot", zone);
         film.Transform.Position = spot;
         MissionProps.Trigger(film, new Vec3(3, 3, 3), new Vec3(0, 1.5f, 0));
-        film.AddComponent<MovieMaking>(m =>
+        film.AddComponent<MovieMaking>(f =>
         {
-            m.sceneCam = sceneCam;
-            m.movieCanvas = canvas.SceneObject;
-            m.timerText = clock;
-            m.lvlSuccessParticles = marker;
-            m.myfunctions = ctx.Hub;
+            f.sceneCam = sceneCam;
+            f.movieCanvas = canvas.SceneObject;
+            f.timerText = clock;
+            f.lvlSuccessParticles = marker;
+            f.myfunctions = ctx.Hub;
         });
-        film.AddComponent<TargetReport>(r => r.targetName = TargetNames.FilmSpot);
+        film.AddComponent<TargetReport>(r => r.targetName = prop.Target);
         MissionProps.Shape(ctx.Engine, film.Transform, "Spot ring", PrimitiveShape.Cylinder, new Vec3(0, 0.25f, 0), new Vec3(2.6f, 0.05f, 2.6f), Rgba.Hex(0x7BE0A0));
     }
 
-    private static void Laptop(LevelContext ctx)
+    /// <summary>The level timer that fails the mission at zero, with its clock on the HUD.</summary>
+    private static void LevelTimer(LevelContext ctx, int m, float seconds)
     {
-        var zone = Zone(ctx, 8);
-        Marker(ctx, 8);
-        ctx.Holder(8, ZoneHolders.Laptop);
+        var zone = Zone(ctx, m);
         var canvas = Ui.Canvas(ctx.Engine, "TimerCanvas", LevelObjectBuilder.HudSort + 1, zone);
         var pill = Ui.Panel(canvas, "Timer", UiLayout.Top(0, 40, 330, 96), new Rgba(0.08f, 0.11f, 0.16f, 0.8f), 48);
         var label = Ui.Text(pill, "TimerText", UiLayout.Fill(), "03 : 00", 60, UiTheme.Gold, bold: true);
-        ctx.Engine.CreateObject("GameTimer", zone).AddComponent<GameTimer>(t => t.TimerText = label);
+        ctx.Engine.CreateObject("GameTimer", zone).AddComponent<GameTimer>(t => (t.TimerText, t.timeleft) = (label, seconds));
     }
 
-    private static void Boss(LevelContext ctx)
+    /// <summary>The recording spot: once the plans are on tape the boss's group, hidden till then, comes out.</summary>
+    private static void Recording(LevelContext ctx, int m, MissionProp prop)
     {
-        var zone = Zone(ctx, 9);
-        Marker(ctx, 9);
-        var boss = ctx.Holder(9, ZoneHolders.Boss)!.SceneObject;
+        var zone = Zone(ctx, m);
+        var boss = ctx.Holder(m, ZoneHolders.Boss)!.SceneObject;
         boss.SetActive(false);
-        var spot = At(ctx, 9, SpotNames.RecordSpot);
+        var spot = At(ctx, m, prop.Spot);
 
         var microphone = ctx.Engine.CreateObject("Microphone", zone);
         MissionProps.Shape(ctx.Engine, microphone.Transform, "Stand", PrimitiveShape.Cylinder, spot + new Vec3(1.2f, 0.8f, 0), new Vec3(0.08f, 1.6f, 0.08f), CityPalette.Roof, local: false);
@@ -197,7 +191,7 @@ public static class MissionContent
         });
         ctx.Engine.CreateObject("RecordReport", zone).AddComponent<TargetReport>(r =>
         {
-            r.targetName = TargetNames.RecordSpot;
+            r.targetName = prop.Target;
             r.watched = record;
         });
         MissionProps.Shape(ctx.Engine, record.Transform, "Spot ring", PrimitiveShape.Cylinder, new Vec3(0, 0.25f, 0), new Vec3(2.6f, 0.05f, 2.6f), Rgba.Hex(0xFF7A7A));

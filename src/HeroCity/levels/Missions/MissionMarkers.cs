@@ -8,84 +8,88 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Levels.Missions;
 
 /// <summary>
-/// Wires each mission's success marker to what finishes the work, once every builder has placed its actors:
-/// the gang's leader, the four bikers, the laptop and the boss. Also hands the hero to the celebration orbit
-/// and gives the hero the orbit camera of the finishing slow motion.
+/// Wires each mission's success marker to what finishes the work, once every builder has placed its actors
+/// (the record's marker names the target that must be gone), shows a hidden leader when he is the last one
+/// left, hands the hero to the celebration orbit, gives the hero the orbit camera of the finishing slow motion,
+/// and builds the steps that guide the player through each mission.
 /// </summary>
 public static class MissionMarkers
 {
     public static void Build(LevelContext ctx)
     {
-        Gang(ctx);
-        Bikers(ctx);
-        WatchOne(ctx, 8, ActorRoles.Laptop, ZoneHolders.Laptop, TargetNames.Laptop);
-        WatchOne(ctx, 9, ActorRoles.Boss, ZoneHolders.Boss, TargetNames.Boss);
+        for (int m = 0; m < LevelContext.MissionCount; m++)
+        {
+            var record = MissionBook.Get(m);
+            if (record == null || ctx.Zone(m) == null) continue;
+            RevealHidden(ctx, m, record);
+            for (int i = 0; i < record.Props.Length; i++)
+                if (record.Props[i].Kind == PropKind.SuccessMarker && record.Props[i].Target.Length > 0)
+                    WatchForMarker(ctx, m, record.Props[i].Target);
+        }
         HeroCameras(ctx);
+        MissionStepsBuilder.Build(ctx);
     }
 
-    /// <summary>The registered actor of a role, or the holder's child of that name.</summary>
-    private static SceneObject? Find(LevelContext ctx, int mission, string role, string holder, string name)
+    /// <summary>
+    /// A group with a hidden member (the gang's leader) shows him once he is the last one left; the gang's
+    /// getaway car stands only while the group is about.
+    /// </summary>
+    private static void RevealHidden(LevelContext ctx, int m, MissionRecord record)
     {
-        var actor = ctx.Actor(mission, role);
-        if (actor.Exists()) return actor;
-        var found = ctx.Holder(mission, holder)?.Find(name);
-        return found?.SceneObject;
-    }
-
-    private static void Gang(LevelContext ctx)
-    {
-        var gang = ctx.Holder(3, ZoneHolders.Gang)!;
-        ctx.Engine.CreateObject("GangWatch", ctx.Zone(3)!.Transform).AddComponent<CountChild>(c =>
+        for (int i = 0; i < record.Fighters.Length; i++)
         {
-            c.mainLevels = new Transform?[] { gang };
-            c.Car = ctx.Actor(3, ActorRoles.Car);
-        });
-        WatchOne(ctx, 3, ActorRoles.Leader, ZoneHolders.Gang, TargetNames.Leader);
-    }
-
-    private static void WatchOne(LevelContext ctx, int mission, string role, string holder, string name)
-    {
-        var watched = Find(ctx, mission, role, holder, name);
-        var marker = ctx.Actor(mission, ActorRoles.Marker);
-        if (!watched.Exists() || marker == null)
-        {
-            Log.Warn($"Mission {mission} has no {role} placed; its success marker cannot show.");
-            return;
-        }
-        var zone = ctx.Zone(mission)!.Transform;
-        ctx.Engine.CreateObject("MarkerWatch", zone).AddComponent<CheckForDeath>(c =>
-        {
-            c.personDead = watched;
-            c.successParticle = marker;
-        });
-        if (mission == 8)
-            ctx.Engine.CreateObject("LaptopReport", zone).AddComponent<TargetReport>(r =>
+            var group = record.Fighters[i];
+            if (!group.Hidden || group.Holder.Length == 0) continue;
+            var holder = ctx.Holder(m, group.Holder)!;
+            ctx.Engine.CreateObject("GroupWatch", ctx.Zone(m)!.Transform).AddComponent<CountChild>(c =>
             {
-                r.targetName = TargetNames.Laptop;
-                r.watched = watched;
+                c.mainLevels = new Transform?[] { holder };
+                c.Car = ctx.Actor(m, ActorRoles.Car);
             });
+        }
     }
 
-    private static void Bikers(LevelContext ctx)
+    /// <summary>The marker shows once every object of the mission named <paramref name="target"/> is gone.</summary>
+    private static void WatchForMarker(LevelContext ctx, int m, string target)
     {
-        var bikers = new SceneObject?[4];
-        var holder = ctx.Holder(6, ZoneHolders.Bikers)!;
-        for (int i = 0; i < 4; i++)
+        var marker = ctx.Actor(m, ActorRoles.Marker);
+        var watched = new List<SceneObject>();
+        Collect(ctx.Zone(m)!.Transform, target, watched);
+        if (watched.Count == 0 || marker == null)
         {
-            bikers[i] = ctx.Actor(6, ActorRoles.Biker + (i + 1));
-            if (!bikers[i].Exists() && i < holder.ChildCount) bikers[i] = holder.GetChild(i).SceneObject;
-        }
-        var marker = ctx.Actor(6, ActorRoles.Marker);
-        if (!bikers[0].Exists() || marker == null)
-        {
-            Log.Warn("Mission 6 has no bikers placed; its success marker cannot show.");
+            Log.Warn($"Mission {m} has no {target} placed; its success marker cannot show.");
             return;
         }
-        ctx.Engine.CreateObject("BikerWatch", ctx.Zone(6)!.Transform).AddComponent<lvl10EnemiesDeath>(c =>
+        var zone = ctx.Zone(m)!.Transform;
+        if (watched.Count == 1)
         {
-            (c.enemy1, c.enemy2, c.enemy3, c.enemy4) = (bikers[0], bikers[1], bikers[2], bikers[3]);
+            ctx.Engine.CreateObject("MarkerWatch", zone).AddComponent<CheckForDeath>(c =>
+            {
+                c.personDead = watched[0];
+                c.successParticle = marker;
+            });
+            return;
+        }
+        if (watched.Count > 4) Log.Warn($"Mission {m} has {watched.Count} {target}; its marker watches the first four.");
+        ctx.Engine.CreateObject("MarkerWatch", zone).AddComponent<lvl10EnemiesDeath>(c =>
+        {
+            c.enemy1 = watched[0];
+            c.enemy2 = watched.Count > 1 ? watched[1] : null;
+            c.enemy3 = watched.Count > 2 ? watched[2] : null;
+            c.enemy4 = watched.Count > 3 ? watched[3] : null;
             c.lvlSuccessPrtcl = marker;
         });
+    }
+
+    /// <summary>Every object under <paramref name="root"/> with the exact name, depth first.</summary>
+    public static void Collect(Transform root, string name, List<SceneObject> into)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.SceneObject.Name == name) into.Add(child.SceneObject);
+            Collect(child, name, into);
+        }
     }
 
     /// <summary>

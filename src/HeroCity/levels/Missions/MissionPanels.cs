@@ -100,7 +100,8 @@ public static class MissionPanels
     {
         var card = Window(dialog, "gameOver", 900, Rgba.Hex(0x3A1E24, 0.95f));
         Title(card, "MISSION FAILED");
-        Ui.Text(card, "Hint", UiLayout.Top(0, 190, 800, 140), "Try again: you'll get it this time!", 46, UiTheme.TextMuted);
+        // The controller writes why the attempt was lost here when the panel opens.
+        quest.gameOverReason = Ui.Text(card, "Reason", UiLayout.Top(0, 190, 800, 140), FailureReasons.Unknown, 56, UiTheme.Gold, bold: true);
         var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -40, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
         restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
         var home = Ui.Button(card, "Home", UiLayout.Center(0, 140, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
@@ -127,7 +128,8 @@ public static class MissionPanels
     {
         var card = Window(dialog, "SkipWindow", 940);
         Title(card, "STUCK?");
-        Ui.Text(card, "Offer", UiLayout.Top(0, 190, 820, 160), "Skip this mission and go straight to the next one.", 46, UiTheme.TextMuted);
+        quest.skipReason = Ui.Text(card, "Reason", UiLayout.Top(0, 165, 820, 80), FailureReasons.Unknown, 50, UiTheme.Gold, bold: true);
+        Ui.Text(card, "Offer", UiLayout.Top(0, 245, 820, 130), "Skip this mission and go straight to the next one.", 44, UiTheme.TextMuted);
         var watch = Ui.Button(card, "WatchVideo", UiLayout.Center(0, -20, 680, 150), "Watch video & skip", color: UiTheme.Success, icon: Sprite.Play);
         watch.OnClick.AddOperation(quest, nameof(QuestManager.Yes));
         var skip = Ui.Button(card, "Skip", UiLayout.Center(0, 160, 680, 140), "Skip", color: UiTheme.Accent, icon: Sprite.Skip);
@@ -141,9 +143,11 @@ public static class MissionPanels
     {
         var card = Window(dialog, "successBox", 900, Rgba.Hex(0x17342A, 0.95f));
         Title(card, "MISSION COMPLETE!");
+        // The saved mission's record says what it pays: the controller pays it and the box shows it.
+        quest.reward = MissionBook.Get(quest.Engine.Store.GetInt("Quest"))?.Reward ?? QuestManager.MissionReward;
         var reward = Ui.Panel(card, "Reward", UiLayout.Top(0, 200, 520, 130), UiTheme.PanelLight, 65);
         Ui.Icon(reward, "Coin", UiLayout.At(UiAnchor.Left, 30, 0, 90, 90), Sprite.Coin);
-        Ui.Text(reward, "Amount", new UiLayout(UiAnchor.Stretch, new Vec2(50, 0), new Vec2(-140, 0)), "+" + QuestManager.MissionReward, 72, UiTheme.Gold, bold: true);
+        Ui.Text(reward, "Amount", new UiLayout(UiAnchor.Stretch, new Vec2(50, 0), new Vec2(-140, 0)), "+" + quest.reward, 72, UiTheme.Gold, bold: true);
         for (int i = 0; i < 3; i++) Ui.Icon(card, "Star", UiLayout.Top((i - 1) * 170, 370 - (i == 1 ? 30 : 0), 150, 150), Sprite.Star, UiTheme.Gold);
         var next = Ui.Button(card, "Next", UiLayout.Center(0, 190, 640, 150), "Next", color: UiTheme.Success, icon: Sprite.Play);
         next.OnClick.AddOperation(quest, nameof(QuestManager.hideSuccessStartNext));

@@ -19,8 +19,13 @@ public static class FlightSetpieces
 {
     public const int FlightMission = 1;
     public const float CourseSpeed = 8f;
-    /// <summary>Frames per fuel step: 50 steps last 30 s at 60 frames a second, for a course of about 23 s.</summary>
-    public const int FramesPerFuelStep = 36;
+    /// <summary>
+    /// Frames per fuel step: 50 steps last 60 s at 60 frames a second, for a course of about 25 s, so a first
+    /// flight has room to learn the buttons; each can on the course gives back a quarter of the tank.
+    /// </summary>
+    public const int FramesPerFuelStep = 72;
+    public const float FuelPerCan = 25f;
+    public const string TakeOffHintText = "Tap TAKE OFF to fly the course";
     public const float ShotSpeed = 42f;
     public const int ShotDamage = 14;
     public static readonly Rgba FuelColor = Rgba.Hex(0x3FD16B);
@@ -42,8 +47,9 @@ public static class FlightSetpieces
 
         var airborne = ctx.Engine.CreateObject("FlightOnly", zone.Transform);
         airborne.SetActive(false);
-        FuelGauge(ctx, airborne);
-        zone.AddComponent<FlightCourse>(c => (c.hero, c.corners, c.speed, c.startsWithFlight) = (hero, corners.ToArray(), CourseSpeed, airborne));
+        var fuel = FuelGauge(ctx, airborne);
+        var hint = TakeOffHint(ctx);
+        zone.AddComponent<FlightCourse>(c => (c.hero, c.corners, c.speed, c.startsWithFlight, c.takeOffHint) = (hero, corners.ToArray(), CourseSpeed, airborne, hint));
 
         var e = ctx.Engine;
         // Pickups sit on the course between the corners, alternately high and low, so the player keeps working the buttons.
@@ -54,7 +60,7 @@ public static class FlightSetpieces
             {
                 Vec3 p = Vec3.Lerp(a, b, k / 3f);
                 p.y += (i + k) % 2 == 0 ? 3.5f : -3f;
-                FuelPickup(e, zone.Transform, p);
+                FuelPickup(e, zone.Transform, p, fuel);
             }
         }
         var shot = ShotTemplate();
@@ -78,7 +84,17 @@ public static class FlightSetpieces
         hero.AddComponent<FlightTag>(t => t.sensor = sensor);
     }
 
-    private static void FuelGauge(LevelContext ctx, SceneObject airborne)
+    /// <summary>Across the view, clear of the buttons, while the flyer waits on the pier: the flight starts when the player says so.</summary>
+    private static SceneObject TakeOffHint(LevelContext ctx)
+    {
+        var panel = Ui.Panel(ctx.HudCanvas, "TakeOffHint", UiLayout.Top(0, 700, 640, 100), UiTheme.Panel, 40);
+        Ui.Text(panel, "Text", UiLayout.Fill(16), TakeOffHintText, 40, UiTheme.Gold, bold: true);
+        panel.RaycastTarget = false;
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static PlaneFuel FuelGauge(LevelContext ctx, SceneObject airborne)
     {
         var panel = Ui.Panel(ctx.HudCanvas, "FuelGauge", UiLayout.Top(0, 640, 620, 96), UiTheme.Panel);
         Ui.Text(panel, "Label", UiLayout.At(UiAnchor.Left, 20, 0, 150, 80), "FUEL", 38, UiTheme.Gold, TextAlign.Left, bold: true);
@@ -88,12 +104,13 @@ public static class FlightSetpieces
         fuel.myfunctions = ctx.Hub;
         panel.SceneObject.SetActive(false);
         airborne.AddComponent<ShowWhileActive>(s => s.target = panel.SceneObject);
+        return fuel;
     }
 
-    private static void FuelPickup(Engine e, Transform parent, Vec3 at)
+    private static void FuelPickup(Engine e, Transform parent, Vec3 at, PlaneFuel fuel)
     {
         var can = SetpieceKit.Trigger(e, parent, "FuelCan", "Untagged", at, new Vec3(2.2f, 2.2f, 2.2f));
-        can.AddComponent<DetectPlaneFuelIncrement>();
+        can.AddComponent<DetectPlaneFuelIncrement>(d => (d.fuel, d.refill) = (fuel, FuelPerCan));
         var body = SetpieceKit.Shape(e, can.Transform, "Can", PrimitiveShape.Cylinder, at, new Vec3(0.9f, 1.3f, 0.9f), FuelColor, unlit: true);
         SetpieceKit.Shape(e, body.Transform, "Cap", PrimitiveShape.Box, at + new Vec3(0, 0.8f, 0), new Vec3(0.4f, 0.3f, 0.4f), Rgba.White, unlit: true);
         body.AddComponent<RotateAroundSelf>(r => (r.dir, r.speed) = (Vec3.Up, 2f));

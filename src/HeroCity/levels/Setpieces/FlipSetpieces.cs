@@ -1,6 +1,7 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Hero.Flip;
+using HeroCity.Levels.City;
 using HeroCity.Missions;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
@@ -89,9 +90,21 @@ public static class FlipSetpieces
 
         if (ctx.TryGetSpot(m, SpotNames.FlipTrigger, out var takeOff))
         {
-            // Small enough to stay clear of the flip body on its stand, which carries a detector of its own.
-            var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, takeOff.Position + new Vec3(0, 1, 0), new Vec3(TakeOffSize, 2f, TakeOffSize));
-            SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Cylinder, takeOff.Position + new Vec3(0, 0.03f, 0), new Vec3(TakeOffSize, 0.04f, TakeOffSize), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
+            if (LiftTo(ctx, plan, takeOff.Position) is { } lift)
+            {
+                // A street take-off below a roof stand is a lift: the whole cabin floor is the way in.
+                LiftSetpieces.Build(e, group, lift);
+                Vec3 inside = lift.CabinCentre;
+                var size = lift.Size(LiftSetpieces.Width - 0.8f, 2f, LiftSetpieces.Depth - 0.8f);
+                var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, inside + new Vec3(0, 1, 0), size);
+                SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Box, inside + new Vec3(0, 0.14f, 0), new Vec3(size.x, 0.03f, size.z), LiftSetpieces.Signal with { a = 0.5f }, unlit: true);
+            }
+            else
+            {
+                // Small enough to stay clear of the flip body on its stand, which carries a detector of its own.
+                var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, takeOff.Position + new Vec3(0, 1, 0), new Vec3(TakeOffSize, 2f, TakeOffSize));
+                SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Cylinder, takeOff.Position + new Vec3(0, 0.03f, 0), new Vec3(TakeOffSize, 0.04f, TakeOffSize), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
+            }
         }
 
         // The zones come with their markers when the stunt starts: a hero strolling across the plaza before then
@@ -103,6 +116,13 @@ public static class FlipSetpieces
         if (plan.HasSecondFlip) LandingZone(ctx, markers.Transform, "DetectJump2", plan.SecondZone, plan.SecondZoneHalf, water: false);
         markers.SetActive(false);
         hub.detectJumpParticles[m] = markers;
+        // The painted square the last landing aims for is on the ground from the start, exactly under its zone.
+        if (plan.HasSecondFlip)
+        {
+            float half = JudgedHalf(plan.SecondZoneHalf);
+            var paint = m == UsefulFunctions.TurnedSecondFlipMission ? CityPalette.Facades[6] : CityPalette.LaneYellow;
+            SetpieceKit.Shape(e, group, "Landing paint", PrimitiveShape.Box, plan.SecondZone + new Vec3(0, 0.03f, 0), new Vec3(2 * half, 0.03f, 2 * half), paint, unlit: true);
+        }
 
         hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = IntroCamera(ctx, own, plan), cutsceneTime = IntroSeconds };
     }
@@ -130,27 +150,60 @@ public static class FlipSetpieces
     }
 
     /// <summary>The glowing ring and beam that show where to land.</summary>
-    private static void ZoneMarker(Platform.Runtime.Engine e, Transform parent, string name, Vec3 ground, float half, Rgba color)
+    /// <summary>The lift up the stand's tower, when the take-off is down on the street in front of it.</summary>
+    private static LiftSetpieces.Placement? LiftTo(LevelContext ctx, FlipPlan plan, Vec3 takeOff)
     {
-        var ring = SetpieceKit.Shape(e, parent, name, PrimitiveShape.Cylinder, ground + new Vec3(0, 0.06f, 0), new Vec3(2 * half, 0.05f, 2 * half), color, unlit: true);
-        ring.AddComponent<RotateObjectC>(r => r.rotateY = 40f);
-        var beam = SetpieceKit.Shape(e, ring.Transform, "Beam", PrimitiveShape.Cylinder, ground + new Vec3(0, 2.5f, 0), new Vec3(0.5f, 5f, 0.5f), color with { a = 0.3f }, unlit: true);
+        if (takeOff.y > 1f || plan.StandCentre.y - takeOff.y < LiftSetpieces.DoorHeight * 2) return null;
+        return ctx.City.BuildingAt(plan.StandCentre) is { } tower ? LiftSetpieces.Place(tower, takeOff) : null;
+    }
+
+    /// <summary>
+    /// The square a landing is judged in: the flip body counts as landed when it touches the pad, so its centre may
+    /// come down up to its own radius outside the pad. The drawn square is that whole area, edge to edge.
+    /// </summary>
+    public static float JudgedHalf(float padHalf) => padHalf + FlipPlanner.BodyRadius;
+
+    private static void ZoneMarker(Platform.Runtime.Engine e, Transform parent, string name, Vec3 ground, float padHalf, Rgba color)
+    {
+        float half = JudgedHalf(padHalf);
+        // Above the paving a plaza or roof lays over the ground it stands on, or the square is hidden under it.
+        const float lift = 0.28f;
+        var zone = SetpieceKit.Shape(e, parent, name, PrimitiveShape.Box, ground + new Vec3(0, lift, 0), new Vec3(2 * half, 0.04f, 2 * half), color with { a = 0.35f }, unlit: true);
+        // Bright edges show exactly where the zone ends; a square, because the zone is one.
+        const float edge = 0.22f;
+        for (int i = 0; i < 4; i++)
+        {
+            bool alongX = i < 2;
+            float side = i % 2 == 0 ? -1f : 1f;
+            Vec3 at = alongX ? new Vec3(0, lift + 0.04f, side * (half - edge / 2)) : new Vec3(side * (half - edge / 2), lift + 0.04f, 0);
+            Vec3 size = alongX ? new Vec3(2 * half, 0.06f, edge) : new Vec3(edge, 0.06f, 2 * half);
+            SetpieceKit.Shape(e, zone.Transform, "Edge", PrimitiveShape.Box, ground + at, size, color with { a = 1f }, unlit: true);
+        }
+        var beam = SetpieceKit.Shape(e, zone.Transform, "Beam", PrimitiveShape.Cylinder, ground + new Vec3(0, 2.5f, 0), new Vec3(0.5f, 5f, 0.5f), color with { a = 0.3f }, unlit: true);
         beam.AddComponent<UpDownObjectC>(u => (u.moveY, u.duration) = (0.6f, 0.8f));
     }
 
     private static void LandingZone(LevelContext ctx, Transform group, string name, Vec3 ground, float half, bool water)
     {
         var e = ctx.Engine;
+        Vec3 centre, size;
         if (water)
         {
             // The whole harbour basin around the dive counts as the splash; only the marked patch wins.
             var basin = SetpieceKit.Trigger(e, group, "DiveWater", "Untagged", ground + new Vec3(0, -2f, 0), new Vec3(40f, 4.6f, 40f));
             basin.AddComponent<WaterSplash>(w => (w.splash, w.surfaceHeight) = (SplashTemplate, ctx.City.WaterLevel));
-            SetpieceKit.Trigger(e, group, name, CombatTags.DetectJump, ground + new Vec3(0, -2f + FlipPlanner.WaterPadHeight * 0.5f, 0), new Vec3(2 * half, 4f + FlipPlanner.WaterPadHeight, 2 * half));
-            return;
+            (centre, size) = (ground + new Vec3(0, -2f + FlipPlanner.WaterPadHeight * 0.5f, 0), new Vec3(2 * half, 4f + FlipPlanner.WaterPadHeight, 2 * half));
+            SetpieceKit.Trigger(e, group, name, CombatTags.DetectJump, centre, size);
         }
-        var pad = SetpieceKit.Trigger(e, group, name, CombatTags.DetectJump, ground + new Vec3(0, FlipPlanner.PadHeight * 0.5f, 0), new Vec3(2 * half, FlipPlanner.PadHeight, 2 * half));
-        pad.AddComponent<LandingPad>();
+        else
+        {
+            (centre, size) = (ground + new Vec3(0, FlipPlanner.PadHeight * 0.5f, 0), new Vec3(2 * half, FlipPlanner.PadHeight, 2 * half));
+            SetpieceKit.Trigger(e, group, name, CombatTags.DetectJump, centre, size).AddComponent<LandingPad>();
+        }
+        // The landing counts on the target pill from the same volume that wins it; the pad itself is used up by the
+        // landing, so the count has a volume of its own.
+        var count = SetpieceKit.Trigger(e, group, name + " count", "Untagged", centre, size);
+        count.AddComponent<TargetReport>(r => (r.targetName, r.ReporterTag, r.ReporterName) = (TargetNames.Landing, "", PlayerDetection.BackFlipBodyName));
     }
 
     private static readonly Template SplashTemplate = new("Splash", static root =>
@@ -280,7 +333,7 @@ public static class FlipSetpieces
         button.SceneObject.SetActive(false);
         hub.flip_Btn = button;
 
-        var hint = Ui.Text(hud, "FlipTapHint", UiLayout.Bottom(0, -700, 900, 90), "Tap FLIP when the power bar reaches the green mark!", 40, UiTheme.Gold, bold: true);
+        var hint = Ui.Text(hud, "FlipTapHint", UiLayout.Bottom(0, -700, 900, 90), "Tap FLIP when the swinging power bar is in its green band!", 40, UiTheme.Gold, bold: true);
         hint.Shadow = true;
         hint.SceneObject.SetActive(false);
         hub.firstLevelTutorial = hint.SceneObject;
@@ -300,6 +353,9 @@ public static class FlipSetpieces
         SetpieceKit.Trigger(e, group, "LadderGrab", CombatTags.LadderClimb, foot.Position + new Vec3(0, 1, 0), new Vec3(1.6f, 2f, 1.2f));
 
         var climber = e.CreateObject("LadderPlayer" + mission, root);
+        // While the hero stands hidden at the ladder's foot, the climber is the hero: what waits for the player
+        // on the way up (the roof and crane-top counts) must see it as him.
+        climber.Tag = StatusC.PlayerTag;
         climber.Layer = Layers.Player;
         climber.AddComponent<SphereCollider>(s => (s.Radius, s.Center) = (0.4f, new Vec3(0, 0.9f, 0)));
         climber.AddComponent<RigidBody>(r => r.IsKinematic = true);

@@ -15,5 +15,6 @@ public static class SetpieceSetup
         FlightSetpieces.Build(ctx);
         ZiplineSetpieces.Build(ctx);
         RideSetpieces.Build(ctx);
+        CelebrationSetpieces.Build(ctx);
     }
 }

@@ -103,7 +103,10 @@ public sealed class StuntDirector : Behaviour
     {
         var course = _course;
         var flight = course?.hero?.GetComponent<flying>();
-        if (course == null || flight == null || !course.Flying || course.corners.Length == 0) return;
+        if (course == null || flight == null) return;
+        // The take-off button's own operation, as the player's tap would run it.
+        if (course.Ready) flight.flyingin();
+        if (!course.Flying || course.corners.Length == 0) return;
         if (_freezeAt < 0f) _freezeAt = _clock + FreezeAfterFlightStart;
         var corner = course.corners[Math.Min(course.NextCorner, course.corners.Length - 1)];
         float y = course.hero!.Transform.Position.y + 1f;

@@ -61,7 +61,7 @@ public sealed class FighterSetupTests : IDisposable
     {
         var (_, ctx) = Level(6);
 
-        for (int i = 1; i <= FighterSetup.BikerCount; i++) Assert.Equal(TargetNames.Biker, ctx.Actor(6, ActorRoles.Biker + i)!.Name);
+        for (int i = 1; i <= MissionBook.BikerCount; i++) Assert.Equal(TargetNames.Biker, ctx.Actor(6, ActorRoles.Biker + i)!.Name);
         Assert.Equal(TargetNames.Laptop, ctx.Actor(8, ActorRoles.Laptop)!.Name);
         Assert.NotNull(ctx.Actor(8, ActorRoles.Laptop)!.GetComponent<DestroyLaptop>()!.lvlSuccessPrtcl);
         var boss = ctx.Actor(9, ActorRoles.Boss)!;
@@ -71,7 +71,7 @@ public sealed class FighterSetupTests : IDisposable
         Assert.NotNull(brute.MeleePrefab);
         Assert.NotNull(brute.bulletPrefab);
         var guards = Children(ctx.Holder(7, ZoneHolders.Guards)!);
-        Assert.Equal(FighterSetup.GuardCount, guards.Count);
+        Assert.Equal(MissionBook.GuardCount, guards.Count);
         Assert.All(guards, g => Assert.NotNull(g.GetComponentInChildren<SightDetection>(includeInactive: true)));
     }
 
