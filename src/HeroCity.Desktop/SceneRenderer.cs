@@ -51,10 +51,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var env = engine.Environment;
         var cam = PCamera.Drawing(engine);
-        Raylib.ClearBackground(ToColor(env.SkyColor));
+        bool sky = cam is { Orthographic: false };
+        // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
+        Raylib.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
         if (cam == null) return;
-        if (!cam.Orthographic)
-            _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+        if (sky) _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 
