@@ -22,6 +22,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<float> _transparentDistance = new();
     private float _unlitSet = -1f;
 
     public SceneRenderer()
@@ -95,6 +96,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         _transparent.Clear();
+        _transparentDistance.Clear();
         _batches.Refresh(engine.StaticRenderers);
         BeginShapes();
         SetLook(ground: 1f, rim: 0f);
@@ -108,6 +110,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (r.Color.a < 0.999f)
             {
                 _transparent.Add(r);
+                _transparentDistance.Add((r.Transform.Position - eye).SqrMagnitude);
                 continue;
             }
             if (DrawIfVisible(r, view)) drawn++;
@@ -119,7 +122,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             BeginShapes();
             SetLook(ground: 0f, rim: 1f);
         }
-        // See-through shapes show their far side through the near one, as they always have.
+        // See-through shapes show their far side through the near one, as they always have, and the far
+        // shapes are drawn first so the near ones blend over them.
+        DepthOrder.FarthestFirst(_transparent, _transparentDistance);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _transparent.Count; i++)
             if (DrawIfVisible(_transparent[i], view)) drawn++;
