@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using HeroCity.Autoplay;
 using HeroCity.Platform;
+using HeroCity.Platform.Input;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.UI;
 using Raylib_cs;
@@ -51,6 +52,14 @@ internal sealed class GameWindow : IDisposable
         Resize();
     }
 
+    /// <summary>The run's input since launch; F10 saves it from there to the moment it is pressed again.</summary>
+    public InputRecording? Recording { get; init; }
+
+    /// <summary>Plays this back instead of the live input, each frame as long as it took; the run ends with it.</summary>
+    public InputReplay? Replay { get; init; }
+
+    private string? _recordingTo;
+
     /// <summary>False when the screenshot asked for at the end of the run could not be written.</summary>
     public bool FinalScreenshotSaved { get; private set; } = true;
 
@@ -62,25 +71,57 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_host.QuitCalled)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F10)) ToggleRecording();
             Resize();
             _input.Poll(_engine.Input, _box);
             pilot?.Drive();
             // A counted or scripted run steps at a fixed rate so it plays the same every time.
-            float dt = frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
+            float dt = Replay != null ? Replay.NextDelta : frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
+            if (Replay != null) _engine.Input.Replay = Replay;
+            if (Recording != null) Recording.FrameSeconds = dt;
             _engine.RunFrame(dt);
             frame++;
-            bool last = frames.HasValue && frame >= frames.Value || pilot is { Finished: true };
+            bool last = frames.HasValue && frame >= frames.Value || pilot is { Finished: true } || Replay is { Finished: true };
             DrawFrame(last ? screenshotAtEnd : null);
             if (last) break;
         }
         return frame;
     }
 
+    /// <summary>
+    /// F10 once names the file and shows that recording is on; F10 again writes it. A replay starts where the
+    /// game started, so the file holds the run from launch up to the second press.
+    /// </summary>
+    private void ToggleRecording()
+    {
+        if (Recording == null) return;
+        if (_recordingTo == null)
+        {
+            _recordingTo = ReplayFolder.ForWindowRecording(_host.DataDirectory);
+            Log.Info($"Recording input; F10 again saves the replay to {_recordingTo}");
+            return;
+        }
+        try
+        {
+            Recording.Save(_recordingTo);
+            Log.Info($"Replay of {Recording.Frames} frames saved: {_recordingTo}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The replay {_recordingTo} could not be saved ({e.Message}).");
+        }
+        _recordingTo = null;
+    }
+
     /// <summary>Steps and draws <paramref name="frames"/> frames uncapped after a warm-up; returns the report line.</summary>
+    /// <remarks>
+    /// The warm-up lasts five seconds of game time, long enough for a staged scene to set itself up (its camera,
+    /// the first blows, the pools filling) so that what is measured is the scene as it plays, not its start.
+    /// </remarks>
     public string MeasureFps(int frames)
     {
-        const int warmUp = 60;
-        long start = 0, allocated = 0;
+        const int warmUp = 300;
+        long start = 0, allocated = 0, worst = 0;
         for (int i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
         {
             if (i == warmUp)
@@ -88,13 +129,16 @@ internal sealed class GameWindow : IDisposable
                 start = Stopwatch.GetTimestamp();
                 allocated = GC.GetAllocatedBytesForCurrentThread();
             }
+            long frameStart = Stopwatch.GetTimestamp();
             Resize();
             _engine.RunFrame(1f / 60f);
             DrawFrame(null);
+            if (i >= warmUp) worst = Math.Max(worst, Stopwatch.GetTimestamp() - frameStart);
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, {bytes:0} bytes allocated per frame)";
+        double worstMs = worst * 1000.0 / Stopwatch.Frequency;
+        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame)";
     }
 
     private void DrawFrame(string? finalScreenshot)
@@ -123,11 +167,23 @@ internal sealed class GameWindow : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
+        if (_recordingTo != null) DrawRecordingMark();
         // Draws are batched; flush them so the read-back sees the finished frame.
         Rlgl.DrawRenderBatchActive();
         while (_host.TryTakeScreenshotRequest(out var path)) SaveScreen(path);
         if (finalScreenshot != null) FinalScreenshotSaved = SaveScreen(finalScreenshot);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A red dot and "REC" on a dark pill at the left edge, where neither the menus' buttons nor the mission HUD sit, while F10's recording is on.</summary>
+    private void DrawRecordingMark()
+    {
+        int r = Math.Max(5, _box.Width / 80);
+        int w = r * 10, h = r * 3;
+        int x = _box.X + r, y = _box.Y + (int)(_box.Height * 0.29f);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.5f, 8, new Color(0, 0, 0, 170));
+        Raylib.DrawCircle(x + r * 2, y + h / 2, r, new Color(235, 45, 45, 255));
+        Raylib.DrawText("REC", x + r * 4 + r / 2, y + (h - r * 2) / 2, r * 2, Color.White);
     }
 
     /// <summary>The game in game-area pixels, into whatever is being drawn to.</summary>

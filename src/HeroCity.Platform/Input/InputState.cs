@@ -51,6 +51,7 @@ public sealed partial class InputState
     /// <summary>As <see cref="Latch()"/>, and moves the smoothed axes on by <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Latch(float unscaledDelta)
     {
+        RecordOrReplay(unscaledDelta);
         LatchPhysical();
         _padKeys.Clear();
         LatchGamepad();
