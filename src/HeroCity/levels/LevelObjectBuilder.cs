@@ -79,7 +79,10 @@ public static class LevelObjectBuilder
             c.rotatePlayerCamera = celebrationCamera;
         });
 
-        var hud = Ui.Canvas(engine, "canva_hud", HudSort).SceneObject;
+        var hudCanvas = Ui.Canvas(engine, "canva_hud", HudSort);
+        // The play keys already press the HUD's buttons; arrows and Enter must move the hero, not a focus.
+        hudCanvas.TakesKeyFocus = false;
+        var hud = hudCanvas.SceneObject;
         // Under the HUD, so cutscenes that hide the HUD hide the map with it.
         var minimap = engine.CreateObject("MinimapCamera", hud.Transform);
         minimap.AddComponent<Camera>();
