@@ -16,6 +16,12 @@ public sealed class Button : Behaviour, IPointerHandler, IPressLook
 
     public bool Interactable = true;
 
+    /// <summary>
+    /// False keeps the keys off it (an advertisement's own face: Enter must never click an ad by accident);
+    /// a finger still presses it.
+    /// </summary>
+    public bool TakesKeyFocus = true;
+
     /// <summary>The panel's main action (OK, Play, Next…): the key focus goes to it when the panel opens.</summary>
     public bool IsDefaultFocus;
 

@@ -114,7 +114,7 @@ public sealed partial class UiSystem
             ref var n = ref _nodes[i];
             if (!n.HitTarget || n.Alpha < 0.05f) continue;
             var button = n.Object.GetComponent<Button>();
-            if (button == null || !button.Interactable || !button.IsActiveAndEnabled) continue;
+            if (button == null || !button.Interactable || !button.TakesKeyFocus || !button.IsActiveAndEnabled) continue;
             var canvas = _nodes[n.RootIndex].Object.GetComponent<Canvas>();
             if (canvas == null || !canvas.TakesKeyFocus) continue;
             int hit = HitTest(n.Rect.Center);
