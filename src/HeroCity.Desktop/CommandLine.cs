@@ -87,6 +87,7 @@ public static class CommandLine
             ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
             Width = width,
             Height = height,
+            SizeAsked = sizeText != null,
             Autoplay = isAutoplay,
             AutoplayMission = onlyMission - 1,
             Seed = result.GetValue(seed),

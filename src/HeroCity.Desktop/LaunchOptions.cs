@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>--size was given: that window is opened, not the one remembered from the last run.</summary>
+    public bool SizeAsked { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>The one mission (0-based) the autopilot plays; null for the whole game.</summary>
     public int? AutoplayMission { get; init; }
