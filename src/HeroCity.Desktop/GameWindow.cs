@@ -61,7 +61,7 @@ internal sealed partial class GameWindow : IDisposable
 
     /// <summary>Runs until the window closes, the game quits or <paramref name="frames"/> frames have run; returns the frames run.</summary>
     /// <param name="pilot">A scripted player that plays in the window; the run ends when it is done.</param>
-    public int Run(int? frames, string? screenshotAtEnd, Autopilot? pilot = null)
+    public int Run(int? frames, string? screenshotAtEnd, IScriptedPlayer? pilot = null)
     {
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_host.QuitCalled)
