@@ -74,7 +74,10 @@ internal sealed class UiRenderer
         if (turned) Rlgl.PopMatrix();
     }
 
-    /// <summary>A bright ring round the button the keys would press, drawn with its canvas so a panel over it covers it.</summary>
+    /// <summary>
+    /// A white ring (the menus' gold already marks titles and the next mission) round the button the keys would
+    /// press, drawn with its canvas so a panel over it covers it.
+    /// </summary>
     private static void DrawFocusRing(UiSystem ui, int fromSort, int toSort)
     {
         if (!ui.TryGetFocusRing(out var rect, out var root)) return;
@@ -85,7 +88,7 @@ internal sealed class UiRenderer
         var r = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
         float roundness = MathF.Min(1f, 2f * (UiTheme.CornerRadius * scale + gap) / MathF.Min(r.Width, r.Height));
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick + 2f * scale, new Color(20, 24, 32, 200));
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick, new Color(255, 214, 64, 255));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick, Color.White);
     }
 
     private static Color Final(Rgba color, in UiNode node)
