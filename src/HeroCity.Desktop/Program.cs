@@ -100,7 +100,9 @@ namespace HeroCity.Desktop
                 else
                 {
                     using var window = new GameWindow(engine, host) { Recording = recording, Replay = replay };
-                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null);
+                    // A counted, scripted or replayed run opens as asked every time, so its pictures and figures compare.
+                    bool playedByHand = !options.SizeAsked && options.Frames == null && options.MeasureFpsFrames == null && pilot == null && replay == null;
+                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null, restorePlacement: playedByHand);
                     using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
                     if (options.MeasureFpsFrames is int measured)
                         Console.WriteLine(window.MeasureFps(measured));

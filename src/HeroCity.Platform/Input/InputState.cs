@@ -20,6 +20,9 @@ public sealed partial class InputState
     public bool PointerUp { get; private set; }
     public float ScrollDelta { get; set; }
 
+    /// <summary>False while the game's window is not the one the player is using (written by the backend).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>True when a physical keyboard exists (shortcut keys only work then).</summary>
     public bool KeyboardPresent { get; set; } = true;
 
