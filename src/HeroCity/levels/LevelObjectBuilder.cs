@@ -34,6 +34,7 @@ public static class LevelObjectBuilder
             q.failureSound = SoundBank.Find(SoundBank.Failure);
         });
         level.AddComponent<PauseOnFocusLoss>();
+        level.AddComponent<PauseKey>();
         level.AddComponent<Quests>(t => t.allQuests = MissionTable.Build());
         var tutorial = level.AddComponent<Tutorials>();
         var fader = level.AddComponent<Fadeinout>(f => f.fadeTime = 0.6f);

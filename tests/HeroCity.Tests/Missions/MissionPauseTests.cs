@@ -6,7 +6,8 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Missions;
 
-public sealed class PauseOnFocusLossTests
+/// <summary>What pauses a running mission besides its pause button: the window losing focus, and the pause key.</summary>
+public sealed class MissionPauseTests
 {
     private static (ShellRig Rig, QuestManager Quest) StartedMission()
     {
@@ -67,5 +68,41 @@ public sealed class PauseOnFocusLossTests
         Focus(rig, true);
         Play(rig, quest);
         Assert.False(quest.pauseWindow!.ActiveInHierarchy);
+    }
+
+    private static void Press(ShellRig rig, bool onPad)
+    {
+        if (onPad) rig.Engine.Input.SetGamepadButton(HeroCity.Platform.Input.GamepadButton.Start, true);
+        else rig.Engine.Input.SetKey("escape", true);
+        rig.Frames(1);
+        if (onPad) rig.Engine.Input.SetGamepadButton(HeroCity.Platform.Input.GamepadButton.Start, false);
+        else rig.Engine.Input.SetKey("escape", false);
+        rig.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_pads_Start_pauses_a_mission_and_resumes_it_from_the_pause_panel(bool onPad)
+    {
+        var (rig, quest) = StartedMission();
+        Play(rig, quest);
+
+        Press(rig, onPad);
+        Assert.True(quest.pauseWindow!.ActiveInHierarchy);
+        Assert.Equal(0f, rig.Engine.Time.TimeScale);
+
+        Press(rig, onPad);
+        Assert.False(quest.pauseWindow!.ActiveInHierarchy);
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_on_the_statement_box_opens_no_pause_panel_over_it()
+    {
+        var (rig, quest) = StartedMission();
+        Press(rig, onPad: false);
+        Assert.False(quest.pauseWindow!.ActiveInHierarchy);
+        Assert.True(quest.infoBox!.ActiveInHierarchy);
     }
 }
