@@ -36,7 +36,7 @@ internal sealed class FlipLevel
         Engine.Boot("MainScene");
         Plan = FlipPlanner.Plan(mission, -Engine.Physics.Gravity.y, City)!;
         Engine.RunUntil(() => Quest.infoBox != null && Quest.infoBox.ActiveSelf, 3000);
-        Quest.StartOk();
+        Engine.PressStatementOk(Quest);
         Engine.Frames(2);
     }
 

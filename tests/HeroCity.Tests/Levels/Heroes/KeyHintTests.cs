@@ -26,7 +26,7 @@ public sealed class KeyHintTests
         engine.Scenes.Register("KeyHints", e => qm = MainSceneBuilder.Build(e, freeMode: false).Quest);
         engine.Boot("KeyHints");
         engine.RunUntil(() => qm.infoBox!.ActiveSelf, 600);
-        qm.StartOk();
+        engine.PressStatementOk(qm);
         engine.Frames(2);
         return engine;
     }
