@@ -105,8 +105,10 @@ public sealed class FlightLevelTests : IDisposable
     {
         var (engine, _, _, _) = TakenOff();
         var fuel = engine.FindObjectOfType<PlaneFuel>()!;
-        engine.Frames(FlightSetpieces.FramesPerFuelStep * 20);
-        float before = fuel.fuelSlider!.Value;
+        // The flyer now climbs out level with the course and may fly through a can himself: start from a low tank.
+        engine.Frames(FlightSetpieces.FramesPerFuelStep * 2);
+        fuel.fuelSlider!.Value = 40f;
+        float before = fuel.fuelSlider.Value;
         Assert.True(before < PlaneFuel.Full - FlightSetpieces.FuelPerCan);
         var can = engine.FindObjectOfType<DetectPlaneFuelIncrement>()!;
         var sensor = UsefulFunctions.Instance!.mainPlayer!.Transform.Find("PlaneSensor")!.SceneObject.GetComponent<HeroCity.Platform.Physics.Collider>()!;

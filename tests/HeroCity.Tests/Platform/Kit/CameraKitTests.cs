@@ -292,10 +292,11 @@ public sealed class CameraKitTests
         engine.Frames(12);
         Assert.Equal(2, map.MarkedEnemies);
         var dots = new List<GuiCommand>();
-        foreach (var c in engine.Gui.Commands) if (c.Kind == GuiCommandKind.Texture) dots.Add(c);
-        Assert.Equal(3, dots.Count); // the far enemy is off the map; the target is a ringed dot
+        foreach (var c in engine.Gui.UnderPanels.Commands) if (c.Kind == GuiCommandKind.Texture) dots.Add(c);
+        Assert.Equal(4, dots.Count); // the far enemy is off the map; the target is a ringed dot with its heading arrow
+        Assert.True(engine.Gui.Commands.IsEmpty, "The minimap marks go under the panels, not over them.");
         var centre = (x: engine.ScreenWidth * (map.ViewportX + map.ViewportWidth / 2), y: engine.ScreenHeight * (map.ViewportY + map.ViewportHeight / 2));
-        var heroDot = dots[^1];
+        var heroDot = dots[^2];
         Assert.Equal(centre.x, heroDot.X + heroDot.Width / 2, 1);
         Assert.Equal(centre.y, heroDot.Y + heroDot.Height / 2, 1);
         var enemyDot = dots[0];
