@@ -22,6 +22,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<float> _transparentDistance = new();
     private float _unlitSet = -1f;
 
     public SceneRenderer()
@@ -42,6 +43,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     private readonly StaticBatches _batches;
+    private readonly SkyPainter _sky = new();
+    private readonly ContactShadows _shadows = new();
 
     public int LastDrawCount { get; private set; }
 
@@ -49,8 +52,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var env = engine.Environment;
         var cam = PCamera.Drawing(engine);
-        Raylib.ClearBackground(ToColor(env.SkyColor));
+        bool sky = cam is { Orthographic: false };
+        // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
+        Raylib.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
         if (cam == null) return;
+        if (sky) _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 
@@ -91,9 +97,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         _transparent.Clear();
+        _transparentDistance.Clear();
         _batches.Refresh(engine.StaticRenderers);
         BeginShapes();
+        SetLook(ground: 1f, rim: 0f);
         int drawn = _batches.Draw(this, view, eye);
+        // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
+        SetLook(ground: 0f, rim: 1f);
         var items = engine.Renderers.Items;
         for (int i = 0; i < (stillOnly ? 0 : items.Count); i++)
         {
@@ -101,11 +111,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (r.Color.a < 0.999f)
             {
                 _transparent.Add(r);
+                _transparentDistance.Add((r.Transform.Position - eye).SqrMagnitude);
                 continue;
             }
             if (DrawIfVisible(r, view)) drawn++;
         }
-        // See-through shapes show their far side through the near one, as they always have.
+        if (full)
+        {
+            EndShapes();
+            _shadows.Draw(engine, view);
+            BeginShapes();
+            SetLook(ground: 0f, rim: 1f);
+        }
+        // See-through shapes show their far side through the near one, as they always have, and the far
+        // shapes are drawn first so the near ones blend over them.
+        DepthOrder.FarthestFirst(_transparent, _transparentDistance);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _transparent.Count; i++)
             if (DrawIfVisible(_transparent[i], view)) drawn++;
@@ -176,6 +196,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _shadows.Dispose();
         UnloadInsetTargets();
         _meshes.Dispose();
         Raylib.UnloadShader(_shader);

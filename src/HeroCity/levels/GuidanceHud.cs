@@ -17,7 +17,7 @@ public static class GuidanceHud
     public const int GuidanceSort = LevelObjectBuilder.HudSort + 5;
 
     /// <summary>The pill sits under the coins and the hero's bars, left of the map button.</summary>
-    public const float PillTop = MissionHud.MapTop + 6f, PillWidth = 600f, PillHeight = 76f;
+    public const float PillTop = MissionHud.OrderPillTop, PillWidth = 600f, PillHeight = MissionHud.OrderPillHeight;
 
     public static ObjectiveGuide Build(Engine engine, LevelContext ctx, MinimapCamera minimap, Tutorials tutorials)
     {
