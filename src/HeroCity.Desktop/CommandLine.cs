@@ -108,6 +108,7 @@ public static class CommandLine
             ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
             Width = width,
             Height = height,
+            SizeAsked = sizeText != null,
             Autoplay = isAutoplay,
             GuidedAutoplay = autoplayKind == GuidedAutoplay,
             AutoplayMission = onlyMission - 1,

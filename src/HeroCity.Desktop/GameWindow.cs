@@ -15,7 +15,7 @@ namespace HeroCity.Desktop;
 /// the area's size, copied into the window between bars. The window asks for no multisampling: the game is
 /// drawn single-sampled either way, so a multisampled window would only make the copy dearer.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed partial class GameWindow : IDisposable
 {
     private readonly Engine _engine;
     private readonly DesktopApplicationHost _host;
@@ -35,13 +35,18 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <param name="vsync">False draws as fast as the machine can, for a frame-rate figure.</param>
-    public void Open(int width, int height, bool vsync = true)
+    /// <param name="restorePlacement">Open where, as big and as full-screen as the player left it, and keep that at the end.</param>
+    public void Open(int width, int height, bool vsync = true, bool restorePlacement = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(width, height, "HeroCity");
+        var remembered = restorePlacement ? LoadPlacement() : null;
+        if (remembered is { } r) (width, height) = (r.Width, r.Height);
+        Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(1, 1);
+        SetIcon();
+        if (remembered is { } placed) Place(placed);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         _fonts.Load();
@@ -73,7 +78,9 @@ internal sealed class GameWindow : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F10)) ToggleRecording();
             Resize();
+            TrackPlacement();
             _input.Poll(_engine.Input, _box);
+            _engine.Input.WindowFocused = Raylib.IsWindowFocused();
             pilot?.Drive();
             // A counted or scripted run steps at a fixed rate so it plays the same every time.
             float dt = Replay != null ? Replay.NextDelta : frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
@@ -238,6 +245,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        SavePlacement();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _scene?.Dispose();
         _fonts.Dispose();

@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>--size was given: that window is opened, not the one remembered from the last run.</summary>
+    public bool SizeAsked { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>With <see cref="Autoplay"/>: the scripted player that knows only what the screen shows.</summary>
     public bool GuidedAutoplay { get; init; }

@@ -101,12 +101,16 @@ namespace HeroCity.Desktop
                 else
                 {
                     using var window = new GameWindow(engine, host) { Recording = recording, Replay = replay };
-                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null);
-                    if (options.MeasureFpsFrames == null)
+                    // A counted, scripted or replayed run opens as asked every time, so its pictures and figures compare.
+                    bool playedByHand = !options.SizeAsked && options.Frames == null && options.MeasureFpsFrames == null && pilot == null && replay == null;
+                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null, restorePlacement: playedByHand);
+                    if (playedByHand)
                     {
                         engine.AddService<IDisplayModes>(new DesktopDisplayModes());
-                        // The window opens at the size asked on the command line; the player's size is taken up when chosen.
-                        engine.GetService<SettingsService>()?.ApplyDisplay(includeSize: false);
+                        // The window keeps its own size and full screen from the last run; vsync and the cap are the player's.
+                        var settings = engine.GetService<SettingsService>();
+                        settings?.ReadDisplay();
+                        settings?.ApplyDisplay(includeSize: false);
                     }
                     using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
                     if (options.MeasureFpsFrames is int measured)

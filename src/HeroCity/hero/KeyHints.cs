@@ -7,7 +7,8 @@ namespace HeroCity.Hero;
 
 /// <summary>
 /// The key hints on the on-screen buttons: shown while the keyboard is what the player last used, hidden from
-/// the first touch or click on. Until the player has used either, they stay hidden (a phone never shows them).
+/// the first touch, click or gamepad button on (a pad button that stands in for a key names no key the player
+/// has under his hands). Until the player has used either, they stay hidden (a phone never shows them).
 /// </summary>
 public sealed class KeyHints : Behaviour
 {
@@ -50,7 +51,7 @@ public sealed class KeyHints : Behaviour
         bool changed = settings != null && settings.Revision != _settingsRevision;
         if (settings != null) _settingsRevision = settings.Revision;
         bool keyboard = KeyboardLast;
-        if (Touched(input)) keyboard = false;
+        if (Touched(input) || input.AnyGamepadButtonDown) keyboard = false;
         else if (input.KeyboardPresent && KeyPressed(input)) keyboard = true;
         if (keyboard == KeyboardLast && !changed) return;
         KeyboardLast = keyboard;
@@ -92,7 +93,7 @@ public sealed class KeyHints : Behaviour
     private static bool KeyPressed(InputState input)
     {
         for (int i = 0; i < PlayKeys.Length; i++)
-            if (input.GetKeyDown(PlayKeys[i])) return true;
+            if (input.GetKeyboardKeyDown(PlayKeys[i])) return true;
         // A key bound in place of one of those reads as it, but the bound key itself may be any key at all.
         return input.TryGetPressedKey(out var key) && input.Bindings.IsBound(key);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroCity.Platform.Input;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
@@ -38,6 +39,7 @@ public sealed partial class SettingsScreen : Behaviour
     public void Open()
     {
         Service.ReadDisplay();
+        Service.ScreenOpen = true;
         SceneObject.SetActive(true);
         ShowGeneral();
         opened?.Invoke();
@@ -49,6 +51,7 @@ public sealed partial class SettingsScreen : Behaviour
         bool saved = Service.Save();
         if (notice != null) notice.Value = saved ? "" : SettingsTexts.NotSaved;
         SceneObject.SetActive(false);
+        Service.ScreenOpen = false;
         closed?.Invoke();
     }
 
@@ -71,7 +74,13 @@ public sealed partial class SettingsScreen : Behaviour
     protected override void OnLateFrame()
     {
         if (IsListening) Listen();
-        else if (Engine.Input.GetKeyDown("escape")) Back();
+        else if (Engine.Input.GetKeyDown("escape") || Engine.Input.GetGamepadButtonDown(GamepadButton.East)) Back();
+    }
+
+    // Left with the scene, the screen no longer holds Escape.
+    protected override void OnDisabled()
+    {
+        if (_service != null) _service.ScreenOpen = false;
     }
 
     /// <summary>The back key: from the controls to the settings page, from there out.</summary>

@@ -30,6 +30,9 @@ public sealed class SettingsService
     /// <summary>Null when nothing is kept on disk (tests).</summary>
     public string? FilePath { get; }
 
+    /// <summary>A settings screen is open: the keys of the screen underneath (pause, back) leave Escape to it.</summary>
+    public bool ScreenOpen { get; internal set; }
+
     /// <summary>Goes up whenever a preference changes, so views know when to look again.</summary>
     public int Revision { get; private set; }
 

@@ -27,7 +27,7 @@ public sealed class RemappedKeysInMissionTests
         engine.Scenes.Register("Remapped", e => qm = MainSceneBuilder.Build(e, freeMode: false).Quest);
         engine.Boot("Remapped");
         engine.RunUntil(() => qm.infoBox!.ActiveSelf, 600);
-        qm.StartOk();
+        engine.PressStatementOk(qm);
         engine.Frames(30);
         return engine;
     }
@@ -96,5 +96,38 @@ public sealed class RemappedKeysInMissionTests
         settings.Apply();
         engine.Frames(2);
         Assert.True(hint.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Escape_on_the_settings_over_the_pause_panel_steps_back_a_page_at_a_time_and_only_then_resumes()
+    {
+        using var dir = new TempDir();
+        var engine = Mission(dir.Path);
+        var quest = engine.FindObjectOfType<QuestManager>()!;
+        void Escape()
+        {
+            engine.Input.SetKey("escape", true);
+            engine.Frames(1);
+            engine.Input.SetKey("escape", false);
+            engine.Frames(1);
+        }
+
+        Escape();
+        Assert.True(quest.pauseWindow!.ActiveInHierarchy);
+        quest.pauseWindow.Transform.Find("Settings")!.SceneObject.GetComponent<Button>()!.Click();
+        var screen = engine.FindObjectOfType<SettingsScreen>(includeInactive: true)!;
+        Assert.True(screen.IsOpen);
+        screen.ShowControls();
+
+        Escape();
+        Assert.True(screen.IsOpen);
+        Assert.True(screen.generalPage!.ActiveSelf);
+        Escape();
+        Assert.False(screen.IsOpen);
+        Assert.True(quest.pauseWindow.ActiveInHierarchy);
+        Assert.Equal(0f, engine.Time.TimeScale);
+        Escape();
+        Assert.False(quest.pauseWindow.ActiveInHierarchy);
+        Assert.Equal(1f, engine.Time.TimeScale);
     }
 }
