@@ -122,6 +122,8 @@ public sealed class RemappedKeysInMissionTests
         Escape();
         Assert.True(screen.IsOpen);
         Assert.True(screen.generalPage!.ActiveSelf);
+        Assert.True(quest.pauseWindow.ActiveInHierarchy);
+        Assert.Equal(0f, engine.Time.TimeScale);
         Escape();
         Assert.False(screen.IsOpen);
         Assert.True(quest.pauseWindow.ActiveInHierarchy);
