@@ -8,7 +8,8 @@ namespace HeroCity.Combat;
 
 /// <summary>
 /// A volume around an enemy leader: when the hero walks in, the camera cuts to the leader for a moment and a
-/// panel then tells the player to kill him. Live for every entry.
+/// panel then tells the player to kill him. Live for every entry that comes back from a while away. The fight
+/// waits from the cut until the panel is closed: the player can neither see the gang nor steer the hero meanwhile.
 /// </summary>
 public sealed class DetectPlayer : Behaviour
 {
@@ -33,6 +34,15 @@ public sealed class DetectPlayer : Behaviour
     public bool isRotate;
     public dogsactive? joyStickOff;
 
+    /// <summary>
+    /// Seconds of game time the hero must have been out of the volume before walking back in shows the close-up
+    /// again. A fight that drifts over the volume's edge would otherwise stop for the cut and the panel at every
+    /// step across it.
+    /// </summary>
+    public float returnAfterSeconds = 8f;
+
+    private double _leftAt = double.NegativeInfinity;
+
     protected override void OnStart() => joyStickOff = Engine.FindObjectOfType<dogsactive>();
 
     protected override void OnFrame()
@@ -45,15 +55,22 @@ public sealed class DetectPlayer : Behaviour
     {
         if (!other.CompareTag(StatusC.PlayerTag) || !isRotate) return;
         if (!targetObject.Exists() || !targetObject!.ActiveInHierarchy) return;
+        if (Time.GameSeconds - _leftAt < returnAfterSeconds) return;
         StartRoutine(CloseUp());
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(StatusC.PlayerTag)) _leftAt = Time.GameSeconds;
     }
 
     private IEnumerator<Wait> CloseUp()
     {
-        joyStickOff?.disableComponents();
+        Time.TimeScale = 0f;
+        joyStickOff?.disableComponentsNow();
         MainCamera?.SetActive(false);
         EnemyCamera?.SetActive(true);
-        yield return Wait.ForSeconds(CloseUpSeconds);
+        yield return Wait.ForRealSeconds(CloseUpSeconds);
         MainCamera?.SetActive(true);
         EnemyCamera?.SetActive(false);
         isRotate = true;
@@ -74,5 +91,6 @@ public sealed class DetectPlayer : Behaviour
         joyStickOff?.enableComponents();
         // The close-up hid the HUD and the action buttons too; without them the fight could not go on.
         joyStickOff?.EnableDialogBoxAndButton();
+        Time.TimeScale = 1f;
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class AttackTriggerC
         if (c >= chain.Length || chain[c] == null) return false;
         RefreshAttackValues();
         isCasting = true;
+        AcquireLockTarget();
         if (whileAttack == whileAtk.MeleeFwd)
         {
             SetMotorControl(false);

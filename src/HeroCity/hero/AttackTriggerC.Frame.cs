@@ -23,6 +23,7 @@ public sealed partial class AttackTriggerC
             _capsule?.Move(knock * (KnockSpeed * dt));
             return;
         }
+        FollowLockTarget(dt);
         if (meleefwd) _capsule?.Move(Transform.Forward * (MeleeSlideSpeed * dt));
         if (aimingType == AimType.Raycast) Aiming();
 

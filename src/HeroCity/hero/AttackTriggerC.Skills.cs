@@ -28,6 +28,7 @@ public sealed partial class AttackTriggerC
 
         if (sound.magicCastVoice != null) HeroControls.PlayVoice(_voice, sound.magicCastVoice);
         isCasting = true;
+        AcquireLockTarget();
         SetMotorControl(false);
         if (castEffect != null) HitPool.For(Engine).Spawn(castEffect, Transform.Position, Transform.Rotation);
 

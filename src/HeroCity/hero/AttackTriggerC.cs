@@ -116,6 +116,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
         _knockBacks.Clear();
         meleefwd = false;
         conCombo = 0;
+        LockTarget = null;
         SetMotorControl(true);
     }
 
@@ -170,6 +171,8 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
     private void Release(Template? template)
     {
         if (template == null || !attackPoint.Exists()) return;
+        // Whatever the turn has left, the hit itself goes at the target.
+        TurnToLockTarget(180f);
         var hit = HitPool.For(Engine).Spawn(template, attackPoint!.Position, attackPoint.Rotation);
         hit.GetComponent<BulletStatusC>()?.Setting(str, matk, "Player", SceneObject);
     }

@@ -42,6 +42,15 @@ public sealed class dogsactive : Behaviour
     private IEnumerator<Wait> DisableAfterDelay()
     {
         yield return Wait.ForSeconds(DisableDelay);
+        disableComponentsNow();
+    }
+
+    /// <summary>
+    /// Hides the controls and the HUD at once, for a caller that stops game time: the delayed hide would only
+    /// run out after time runs again, and then take the controls away from a player back in the fight.
+    /// </summary>
+    public void disableComponentsNow()
+    {
         joysticks?.SetActive(false);
         cfpp?.SetActive(false);
         canva_hud?.SetActive(false);

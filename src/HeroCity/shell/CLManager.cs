@@ -7,7 +7,9 @@ namespace HeroCity.Shell;
 
 /// <summary>
 /// The mission list: buttons 0, 1, 2 … under <see cref="container"/>, each showing its icon when unlocked
-/// (its index is at most "SavedQuest") and the lock otherwise. A locked mission only clicks.
+/// (its index is at most "SavedQuest") and the lock otherwise. A locked mission only clicks. Missions below
+/// "SavedQuest" are done (won or skipped) and show their <see cref="wonMarks"/> entry; the one at "SavedQuest"
+/// is the next to play and shows its <see cref="nextMarks"/> entry.
 /// </summary>
 public sealed class CLManager : Behaviour
 {
@@ -22,6 +24,10 @@ public sealed class CLManager : Behaviour
     public Rgba unlockedColor = Rgba.White;
     public Rgba lockedColor = Rgba.Hex(0x8A94A6);
 
+    /// <summary>Per mission, what marks it done; per mission, what marks it as the one to play next (either may be absent).</summary>
+    public SceneObject?[] wonMarks = Array.Empty<SceneObject?>();
+    public SceneObject?[] nextMarks = Array.Empty<SceneObject?>();
+
     public SceneObject? camera;
     public AudioClip? soundTouch;
 
@@ -31,8 +37,9 @@ public sealed class CLManager : Behaviour
     {
         _audio = GetComponent<AudioSource>();
         MusicSetting.Apply(Engine.Store, camera);
-        if (!container.Exists()) return;
         int saved = Engine.Store.GetInt(SaveKeys.SavedQuest);
+        MarkProgress(saved);
+        if (!container.Exists()) return;
         var children = container!.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -42,6 +49,12 @@ public sealed class CLManager : Behaviour
             else if (saved < i) image.Sprite = lockImage;
             image.Color = saved >= i ? unlockedColor : lockedColor;
         }
+    }
+
+    private void MarkProgress(int saved)
+    {
+        for (int i = 0; i < wonMarks.Length; i++) wonMarks[i]?.SetActive(i < saved);
+        for (int i = 0; i < nextMarks.Length; i++) nextMarks[i]?.SetActive(i == saved);
     }
 
     public static bool IsUnlocked(int mission, int savedQuest) => mission >= 0 && mission <= savedQuest;

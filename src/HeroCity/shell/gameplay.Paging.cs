@@ -55,6 +55,14 @@ public sealed partial class gameplay
         if (p >= 0 && p < bikes.Length && c < playerSelectAnimName.Length && bikes[p].Exists())
             bikes[p].GetComponentInChildren<Animator>()?.Play(playerSelectAnimName[c]);
         PlayHeroVoice(c);
+        ShowArrows();
+    }
+
+    /// <summary>An arrow that can page no further still clicks, but looks spent: there is nothing on that side.</summary>
+    private void ShowArrows()
+    {
+        if (nextArrow.Exists()) nextArrow!.Alpha = p >= HeroTable.Count - 1 ? spentArrowAlpha : 1f;
+        if (backArrow.Exists()) backArrow!.Alpha = p <= 0 ? spentArrowAlpha : 1f;
     }
 
     private void SetBars(HeroOffer row)

@@ -63,6 +63,11 @@ public sealed partial class gameplay : Behaviour
     public int p;
     public int q;
 
+    /// <summary>The page arrows: each fades to <see cref="spentArrowAlpha"/> when it has no hero left to show.</summary>
+    public UiRect? nextArrow;
+    public UiRect? backArrow;
+    public float spentArrowAlpha = 0.3f;
+
     private FreeCoinButton _freeCoins = null!;
     private bool _leaving;
     private int _shownShopCoins = int.MinValue;
@@ -95,6 +100,7 @@ public sealed partial class gameplay : Behaviour
         Show(Lock, false);
         Show(prices, false);
         SetBars(HeroTable.At(0));
+        ShowArrows();
         _freeCoins = new FreeCoinButton(Engine);
     }
 

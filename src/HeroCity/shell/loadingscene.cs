@@ -17,6 +17,9 @@ public sealed class loadingscene : Behaviour
     public Sprite? loadingSecondImage;
     public SceneObject? loadobj;
 
+    /// <summary>"0" to "100", built once: the label changes nearly every frame of a load.</summary>
+    private static readonly string[] WholePercents = BuildPercents();
+
     private AsyncSceneLoad? _load;
     private bool _done;
     private float _shownProgress = -1;
@@ -46,7 +49,14 @@ public sealed class loadingscene : Behaviour
             progressSlider!.Value = progress;
             if (progressSlider.Value >= 0.4f && panel.Exists() && loadingSecondImage != null) panel!.Sprite = loadingSecondImage;
         }
-        // The platform's plain float text: up to seven significant digits, no percent sign.
-        if (progressText.Exists()) progressText!.Value = (progress * 100f).ToString("G7");
+        // A whole number beside its own "%" label ("58", not "58.33798"); rounded down, so 100 means loaded.
+        if (progressText.Exists()) progressText!.Value = WholePercents[(int)MathF.Floor(progress * 100f)];
+    }
+
+    private static string[] BuildPercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
     }
 }

@@ -218,13 +218,82 @@ public sealed class MarkerTests : IDisposable
             detect.OnTriggerEnter(hero);
             Assert.True(close.ActiveSelf);
             Assert.False(main.ActiveSelf);
-            _engine.Seconds(2.05f);
+            // Game time is stopped under the cut: its two seconds are real ones.
+            _engine.Frames(123);
             Assert.True(main.ActiveSelf);
             Assert.True(panel.ActiveSelf);
             detect.HideEnemyInsturctions();
             Assert.False(panel.ActiveSelf);
         }
         Assert.Equal(DetectPlayer.LeaderTextCapitals, label.Value);
+    }
+
+    [Fact]
+    public void The_fight_waits_from_the_leader_close_up_until_its_panel_is_closed_and_the_controls_then_stay()
+    {
+        var holder = _engine.CreateObject("Heroes").AddComponent<dogsactive>();
+        var stick = _engine.CreateObject("Joystick");
+        var buttons = _engine.CreateObject("CFPP");
+        var hud = _engine.CreateObject("Hud");
+        holder.joysticks = stick;
+        holder.cfpp = buttons;
+        holder.canva_hud = hud;
+        var close = _engine.CreateObject("EnemyCam");
+        close.SetActive(false);
+        var panel = _engine.CreateObject("Panel");
+        panel.SetActive(false);
+        var detect = Volume<DetectPlayer>("Gang", d =>
+        {
+            d.EnemyCamera = close; d.targetObject = _engine.CreateObject("Leader"); d.EnemyInstruction = panel; d.isRotate = true;
+        });
+
+        detect.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
+        _engine.Frames(1);
+        Assert.Equal(0f, _engine.Time.TimeScale);
+        Assert.False(stick.ActiveSelf);
+        Assert.False(buttons.ActiveSelf);
+        Assert.False(hud.ActiveSelf);
+
+        // The panel waits for the player, however long.
+        _engine.Frames(123);
+        Assert.True(panel.ActiveSelf);
+        Assert.False(close.ActiveSelf);
+        _engine.Frames(300);
+        Assert.Equal(0f, _engine.Time.TimeScale);
+
+        detect.HideEnemyInsturctions();
+        Assert.Equal(1f, _engine.Time.TimeScale);
+        _engine.Seconds(1f);
+        Assert.True(stick.ActiveSelf);
+        Assert.True(buttons.ActiveSelf);
+        Assert.True(hud.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(9f, true)]
+    public void Stepping_back_in_soon_after_leaving_keeps_the_fight_going_and_a_later_return_shows_the_close_up(float awaySeconds, bool again)
+    {
+        var close = _engine.CreateObject("EnemyCam");
+        close.SetActive(false);
+        var panel = _engine.CreateObject("Panel");
+        panel.SetActive(false);
+        var detect = Volume<DetectPlayer>("Gang", d =>
+        {
+            d.EnemyCamera = close; d.targetObject = _engine.CreateObject("Leader"); d.EnemyInstruction = panel; d.isRotate = true;
+        });
+        var hero = Body("Player", StatusC.PlayerTag);
+        detect.OnTriggerEnter(hero);
+        _engine.Frames(123);
+        detect.HideEnemyInsturctions();
+
+        detect.OnTriggerExit(hero);
+        _engine.Seconds(awaySeconds);
+        detect.OnTriggerEnter(hero);
+        _engine.Frames(1);
+
+        Assert.Equal(again, close.ActiveSelf);
+        Assert.Equal(again ? 0f : 1f, _engine.Time.TimeScale);
     }
 
     [Fact]

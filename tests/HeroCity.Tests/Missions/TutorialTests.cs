@@ -1,5 +1,8 @@
+using HeroCity.Levels;
+using HeroCity.Levels.Missions;
 using HeroCity.Missions;
 using HeroCity.Platform.UI;
+using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Missions;
 
@@ -26,6 +29,33 @@ public sealed class TutorialTests
         Assert.True(rig.Quest.startQuest);
         Assert.True(rig.Zones[0].ActiveSelf);
         Assert.Equal(3, rig.Tutorial.progress);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_city_levels_pages_name_the_keys_at_a_keyboard_and_the_touch_controls_without_one(bool keyboard)
+    {
+        var engine = HeroCity.GameBootstrap.CreateEngine(null);
+        engine.Input.KeyboardPresent = keyboard;
+        engine.Store.SetInt("Quest", 0);
+        engine.Store.SetInt("Tutorial", 1);
+        Tutorials tutorial = null!;
+        engine.Scenes.Register("TutorialLevel", e => tutorial = MainSceneBuilder.Build(e, freeMode: false).Quest.GetComponent<Tutorials>()!);
+        engine.Boot("TutorialLevel");
+        engine.Frames(2);
+
+        var expected = keyboard ? MissionPanels.KeyboardTutorialPages : MissionPanels.TutorialPages;
+        var other = keyboard ? MissionPanels.TutorialPages : MissionPanels.KeyboardTutorialPages;
+        for (int page = 0; page < expected.Length; page++)
+        {
+            var shown = tutorial.tutorialPanel!.Transform.GetChild(page).SceneObject;
+            Assert.True(shown.ActiveInHierarchy);
+            Assert.Equal(expected[page], tutorial.pageTexts[page]!.Value);
+            Assert.NotEqual(other[page], expected[page]);
+            tutorial.tutorialOk();
+        }
+        Assert.False(tutorial.tutorialPanel!.ActiveSelf);
     }
 
     [Fact]

@@ -85,6 +85,23 @@ public sealed class HeroShopTests
         Assert.True(shop.bikes[expected].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(1, true, true)]
+    [InlineData(2, true, false)]
+    public void An_arrow_with_no_hero_left_on_its_side_looks_spent(int shown, bool backLive, bool nextLive)
+    {
+        var (rig, shop) = Open();
+        // Out to the last hero and back, so each look is set by paging and not only by the screen's start.
+        for (int i = 0; i < 2; i++) rig.Tap(Canvas, "Next");
+        for (int i = 2; i > shown; i--) rig.Tap(Canvas, "Previous");
+
+        Assert.Equal(shown, shop.p);
+        Assert.Equal(backLive ? 1f : shop.spentArrowAlpha, rig.Object(Canvas, "Previous").GetComponent<UiRect>()!.Alpha);
+        Assert.Equal(nextLive ? 1f : shop.spentArrowAlpha, rig.Object(Canvas, "Next").GetComponent<UiRect>()!.Alpha);
+        Assert.True(shop.spentArrowAlpha < 0.5f);
+    }
+
     [Fact]
     public void Paging_shows_each_hero_with_its_bars_price_and_lock()
     {

@@ -21,7 +21,8 @@ public sealed class LoadingScreenTests
         {
             seen.Add(screen.progressSlider!.Value);
             if (screen.progressSlider.Value < 0.4f && screen.panel.Sprite != first) swappedBelowForty = true;
-            Assert.Equal((screen.progressSlider.Value * 100f).ToString("G7"), screen.progressText!.Value);
+            // A whole percentage, never ahead of the bar.
+            Assert.Equal(((int)MathF.Floor(screen.progressSlider.Value * 100f)).ToString(), screen.progressText!.Value);
             rig.Frames(1);
             Assert.True(seen.Count < 600, "the level never loaded");
         }

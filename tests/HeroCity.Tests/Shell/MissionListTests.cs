@@ -31,6 +31,21 @@ public sealed class MissionListTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Missions_done_carry_a_tick_and_the_one_to_play_next_is_framed(int savedQuest)
+    {
+        var rig = List(savedQuest);
+        for (int i = 0; i < MissionListSceneBuilder.MissionCount; i++)
+        {
+            Assert.Equal(i < savedQuest, rig.Object("Mission Canvas", "Won " + (i + 1)).ActiveSelf);
+            Assert.Equal(i == savedQuest, rig.Object("Mission Canvas", "Next " + (i + 1)).ActiveSelf);
+        }
+    }
+
     [Fact]
     public void A_locked_mission_only_clicks()
     {

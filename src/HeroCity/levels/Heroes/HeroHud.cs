@@ -21,6 +21,7 @@ public static class HeroHud
     private static readonly Rgba SkillColor = new(0.26f, 0.52f, 0.95f, 0.62f);
     private static readonly Rgba MoveColor = new(1f, 1f, 1f, 0.32f);
     private static readonly Rgba SwitchColor = new(0.96f, 0.76f, 0.22f, 0.66f);
+    private static readonly Rgba KeyHintColor = new(0.05f, 0.07f, 0.12f, 0.92f);
 
     public sealed record Built(Joystick Stick, TouchControlSet Zones, SceneObject PlayerOneIcon, SceneObject PlayerTwoIcon,
         SceneObject BallButton, SceneObject FlyButton, HealthBarC StatusPanel, EnableFlyControls FlightControls);
@@ -33,6 +34,8 @@ public static class HeroHud
         if (capsule != null) stick.Mover = step => capsule.Move(step);
 
         var panel = ctx.Controls;
+        // On an object of its own: it must notice the keyboard even while the controls are hidden.
+        var hints = ctx.Engine.CreateObject("KeyHints").AddComponent<KeyHints>();
         var zones = panel.GetComponent<TouchControlSet>() ?? panel.AddComponent<TouchControlSet>();
         zones.Zones.Clear();
         var zoneObjects = new SceneObject[FlyerSkillZone + 1];
@@ -42,21 +45,21 @@ public static class HeroHud
             zones.Zones.Add(zoneObjects[i]);
         }
 
-        Button(zoneObjects[FightZone], "attack", "ATTACK", -60, -90, 270, Sprite.Star, AttackColor, "j");
-        Button(zoneObjects[FightZone], "Fire3", "KICK", -360, -70, 180, Sprite.Bolt, AttackColor, "k");
-        Button(zoneObjects[JumpZone], "jump", "JUMP", -70, -400, 180, Sprite.ArrowUp, MoveColor, "space");
-        Button(zoneObjects[SkillZone], "RobotFire", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
-        Button(zoneObjects[SkillZone], "strongPunch", "SMASH", -540, -90, 170, Sprite.Shield, SkillColor, "2");
-        Button(zoneObjects[FlyerSkillZone], "wolfAtk", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
+        Button(hints, zoneObjects[FightZone], "attack", "ATTACK", -60, -90, 270, Sprite.Star, AttackColor, "j");
+        Button(hints, zoneObjects[FightZone], "Fire3", "KICK", -360, -70, 180, Sprite.Bolt, AttackColor, "k");
+        Button(hints, zoneObjects[JumpZone], "jump", "JUMP", -70, -400, 180, Sprite.ArrowUp, MoveColor, "space");
+        Button(hints, zoneObjects[SkillZone], "RobotFire", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
+        Button(hints, zoneObjects[SkillZone], "strongPunch", "SMASH", -540, -90, 170, Sprite.Shield, SkillColor, "2");
+        Button(hints, zoneObjects[FlyerSkillZone], "wolfAtk", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
 
-        var toFlyer = ClickButton(zoneObjects[SwitchZone], "PlayerTwoIcon", "FLYER", -70, -640, 150, Sprite.ArrowUp, SwitchColor, "tab");
+        var toFlyer = ClickButton(hints, zoneObjects[SwitchZone], "PlayerTwoIcon", "FLYER", -70, -640, 150, Sprite.ArrowUp, SwitchColor, "tab");
         Wire(toFlyer, hero.Switch, nameof(ChangePlayer.ChangeToPlayerTwo));
-        var toFighter = ClickButton(zoneObjects[SwitchZone], "PlayerOneIcon", "FIGHTER", -70, -640, 150, Sprite.ArrowDown, SwitchColor, "tab");
+        var toFighter = ClickButton(hints, zoneObjects[SwitchZone], "PlayerOneIcon", "FIGHTER", -70, -640, 150, Sprite.ArrowDown, SwitchColor, "tab");
         Wire(toFighter, hero.Switch, nameof(ChangePlayer.ChangeToPlayerOne));
-        var ball = ClickButton(zoneObjects[BallZone], "ballBtn", "BALL", -70, -840, 150, Sprite.Circle, SwitchColor, "b");
+        var ball = ClickButton(hints, zoneObjects[BallZone], "ballBtn", "BALL", -70, -840, 150, Sprite.Circle, SwitchColor, "b");
         // Flight itself belongs to the flight controls; this button only offers it to the second body.
-        var fly = ClickButton(zoneObjects[FlyZone], "flyingBtn", "TAKE OFF", -250, -640, 150, Sprite.ArrowUp, SkillColor, "f");
-        var flight = BuildFlightControls(ctx, hero, zones, zoneObjects[FlightZone], fly);
+        var fly = ClickButton(hints, zoneObjects[FlyZone], "flyingBtn", "TAKE OFF", -250, -640, 150, Sprite.ArrowUp, SkillColor, "f");
+        var flight = BuildFlightControls(ctx, hero, hints, zones, zoneObjects[FlightZone], fly);
 
         var bars = ctx.HudCanvas.Engine.CreateObject("HeroStatusPanel", ctx.HudCanvas.Transform);
         var status = bars.AddComponent<HealthBarC>(h =>
@@ -82,13 +85,13 @@ public static class HeroHud
     }
 
     /// <summary>Take-off, climb and sink buttons of the second body, and the switch between ground and air controls.</summary>
-    private static EnableFlyControls BuildFlightControls(LevelContext ctx, HeroBuilder.Built hero, TouchControlSet zones, SceneObject zone, TouchButton takeOff)
+    private static EnableFlyControls BuildFlightControls(LevelContext ctx, HeroBuilder.Built hero, KeyHints hints, TouchControlSet zones, SceneObject zone, TouchButton takeOff)
     {
         var flight = hero.Hero.GetComponent<flying>()!;
         flight.Questmanager = ctx.Level;
         Wire(takeOff, flight, nameof(flying.flyingin));
-        var up = HeldButton(zone, "btn_up", "UP", -70, -400, 180, Sprite.ArrowUp, "e", flight, nameof(flying.ups));
-        var down = HeldButton(zone, "btn_down", "DOWN", -70, -120, 180, Sprite.ArrowDown, "q", flight, nameof(flying.dows));
+        var up = HeldButton(hints, zone, "btn_up", "UP", -70, -400, 180, Sprite.ArrowUp, "e", flight, nameof(flying.ups));
+        var down = HeldButton(hints, zone, "btn_down", "DOWN", -70, -120, 180, Sprite.ArrowDown, "q", flight, nameof(flying.dows));
         // Landing is the switch back to the fighting body, whose wiring ends the flight.
         flight.btn_up = up.SceneObject;
         flight.btn_down = down.SceneObject;
@@ -103,10 +106,10 @@ public static class HeroHud
     }
 
     /// <summary>A button that runs one operation while held and <see cref="flying.stop"/> when let go.</summary>
-    private static TouchButton HeldButton(SceneObject zone, string name, string caption, float x, float y, float size, Sprite icon,
+    private static TouchButton HeldButton(KeyHints hints, SceneObject zone, string name, string caption, float x, float y, float size, Sprite icon,
         string key, flying flight, string operation)
     {
-        var button = ClickButton(zone, name, caption, x, y, size, icon, SkillColor, key);
+        var button = ClickButton(hints, zone, name, caption, x, y, size, icon, SkillColor, key);
         Wire(button, flight, operation);
         button.OnRelease.AddOperation(flight, nameof(flying.stop));
         button.GetComponent<HudShortcutKey>()!.onKeyUp.AddOperation(flight, nameof(flying.stop));
@@ -128,23 +131,41 @@ public static class HeroHud
         });
     }
 
-    /// <summary>A touch button read by name, with its caption under it.</summary>
-    private static TouchButton Button(SceneObject zone, string buttonName, string caption, float x, float y, float size,
-        Sprite icon, Rgba color, string key)
+    /// <summary>A touch button read by name, with its caption under it and the hint of <paramref name="hintKey"/> on its corner.</summary>
+    private static TouchButton Button(KeyHints hints, SceneObject zone, string buttonName, string caption, float x, float y, float size,
+        Sprite icon, Rgba color, string key, string? hintKey = null)
     {
         var button = TouchUi.Button(zone, buttonName, UiLayout.At(UiAnchor.BottomRight, x, y, size, size), buttonName, icon, color, key);
         Ui.Text(button, "Caption", UiLayout.At(UiAnchor.Bottom, 0, 44, size * 1.4f, 40), caption, 26, Rgba.White, bold: true).Shadow = true;
+        string hint = hintKey ?? key;
+        if (hint.Length > 0) hints.labels.Add(KeyHint(button, hint));
         return button;
     }
 
     /// <summary>A touch button whose press runs an operation, with a keyboard shortcut for the desktop.</summary>
-    private static TouchButton ClickButton(SceneObject zone, string name, string caption, float x, float y, float size,
+    private static TouchButton ClickButton(KeyHints hints, SceneObject zone, string name, string caption, float x, float y, float size,
         Sprite icon, Rgba color, string key)
     {
-        var button = Button(zone, name, caption, x, y, size, icon, color, "");
+        var button = Button(hints, zone, name, caption, x, y, size, icon, color, "", key);
         button.SceneObject.AddComponent<HudShortcutKey>(k => k.key = key);
         return button;
     }
+
+    /// <summary>The key's name in a dark tag on the button's top left corner, hidden until the keyboard is used.</summary>
+    private static SceneObject KeyHint(TouchButton button, string key)
+    {
+        string label = KeyLabel(key);
+        var tag = Ui.Image(button, "KeyHint", UiLayout.At(UiAnchor.TopLeft, -12, -12, 30 + 24 * label.Length, 50), KeyHintColor, null, 14);
+        tag.RaycastTarget = false;
+        tag.OutlineWidth = 3;
+        tag.OutlineColor = Rgba.White.WithAlpha(0.8f);
+        Ui.Text(tag, "Key", UiLayout.Fill(), label, 32, Rgba.White, bold: true);
+        tag.SceneObject.SetActive(false);
+        return tag.SceneObject;
+    }
+
+    /// <summary>What the key's cap says: letters and digits as they are, the named keys in capitals.</summary>
+    public static string KeyLabel(string key) => key.ToUpperInvariant();
 
     public static void Wire(TouchButton button, Behaviour target, string operation)
     {

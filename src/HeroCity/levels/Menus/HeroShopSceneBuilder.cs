@@ -113,10 +113,12 @@ public static partial class HeroShopSceneBuilder
         var nameText = Ui.Text(name, "Label", UiLayout.Fill(), "", 56, Rgba.White, bold: true);
         name.SceneObject.AddComponent<HeroNameLabel>(l => l.Label = nameText);
 
-        Ui.IconButton(panel, "Previous", UiLayout.At(UiAnchor.Left, 30, -40, 140, 140), Sprite.ArrowLeft, color: UiTheme.Primary)
-            .OnClick.AddOperation(shop, nameof(gameplay.backteam));
-        Ui.IconButton(panel, "Next", UiLayout.At(UiAnchor.Right, -30, -40, 140, 140), Sprite.ArrowRight, color: UiTheme.Primary)
-            .OnClick.AddOperation(shop, nameof(gameplay.nextteam));
+        var previous = Ui.IconButton(panel, "Previous", UiLayout.At(UiAnchor.Left, 30, -40, 140, 140), Sprite.ArrowLeft, color: UiTheme.Primary);
+        previous.OnClick.AddOperation(shop, nameof(gameplay.backteam));
+        shop.backArrow = previous.GetComponent<UiRect>();
+        var next = Ui.IconButton(panel, "Next", UiLayout.At(UiAnchor.Right, -30, -40, 140, 140), Sprite.ArrowRight, color: UiTheme.Primary);
+        next.OnClick.AddOperation(shop, nameof(gameplay.nextteam));
+        shop.nextArrow = next.GetComponent<UiRect>();
 
         var lockIcon = Ui.Image(panel, "Lock", UiLayout.Center(215, -330, 150, 150), MenuKit.Ink, Sprite.Circle);
         lockIcon.RaycastTarget = false;

@@ -64,6 +64,8 @@ public static partial class MissionListSceneBuilder
         var backs = Ui.Group(canvas, "Tile Backs", UiLayout.Fill());
         var container = Ui.Group(canvas, "Missions", UiLayout.Fill());
         list.container = container.SceneObject;
+        list.wonMarks = new SceneObject?[MissionCount];
+        list.nextMarks = new SceneObject?[MissionCount];
         for (int i = 0; i < MissionCount; i++)
         {
             int row = i / 3, col = i % 3;
@@ -83,6 +85,29 @@ public static partial class MissionListSceneBuilder
             var badge = Ui.Image(backs, "Number " + (i + 1), UiLayout.Top(x, y + tile - 78, 200, 64), UiTheme.Primary, null, 32);
             badge.RaycastTarget = false;
             Ui.Text(badge, "Label", UiLayout.Fill(), "Mission " + (i + 1), 36, Rgba.White, bold: true);
+            (list.wonMarks[i], list.nextMarks[i]) = ProgressMarks(backs, i, x, y, tile);
         }
+    }
+
+    /// <summary>A green tick in the tile's corner for a mission done, a gold frame and "NEXT" for the one to play.</summary>
+    private static (SceneObject Won, SceneObject Next) ProgressMarks(UiParent backs, int i, float x, float y, float tile)
+    {
+        var won = Ui.Image(backs, "Won " + (i + 1), UiLayout.Top(x + tile / 2 - 46, y + 14, 64, 64), UiTheme.Success, Sprite.Circle);
+        won.RaycastTarget = false;
+        Ui.Icon(won, "Tick", UiLayout.Fill(12), Sprite.Check, Rgba.White).RaycastTarget = false;
+        won.SceneObject.SetActive(false);
+
+        // Four gold edges round the tile: a frame that leaves the tile's own face as it is.
+        const float edge = 8;
+        var next = Ui.Group(backs, "Next " + (i + 1), UiLayout.Top(x, y - edge, tile + 2 * edge, tile + 2 * edge));
+        Ui.Image(next, "Top", UiLayout.TopBand(0, edge), UiTheme.Gold).RaycastTarget = false;
+        Ui.Image(next, "Bottom", UiLayout.BottomBand(0, edge), UiTheme.Gold).RaycastTarget = false;
+        Ui.Image(next, "Left", UiLayout.At(UiAnchor.Left, 0, 0, edge, tile + 2 * edge), UiTheme.Gold).RaycastTarget = false;
+        Ui.Image(next, "Right", UiLayout.At(UiAnchor.Right, 0, 0, edge, tile + 2 * edge), UiTheme.Gold).RaycastTarget = false;
+        var ribbon = Ui.Image(next, "Ribbon", UiLayout.Top(0, -22, 150, 52), UiTheme.Gold, null, 26);
+        ribbon.RaycastTarget = false;
+        Ui.Text(ribbon, "Label", UiLayout.Fill(), "NEXT", 34, Rgba.Hex(0x0B1020), bold: true);
+        next.SceneObject.SetActive(false);
+        return (won.SceneObject, next.SceneObject);
     }
 }

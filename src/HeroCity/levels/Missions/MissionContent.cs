@@ -124,8 +124,8 @@ public static class MissionContent
         MissionProps.Shape(ctx.Engine, deal.Transform, "Case", PrimitiveShape.Box, dealAt + new Vec3(0, 1.35f, 0), new Vec3(0.8f, 0.3f, 0.5f), Rgba.Hex(0xC0C4C8), local: false);
 
         var canvas = Ui.Canvas(ctx.Engine, "movieCanvas", LevelObjectBuilder.DialogSort - 1, zone);
-        Ui.Image(canvas, "Frame", UiLayout.Fill(40), new Rgba(0, 0, 0, 0), cornerRadius: 0).OutlineWidth = 10;
-        var rec = Ui.Panel(canvas, "Rec", UiLayout.TopLeft(70, 80, 300, 100), new Rgba(0, 0, 0, 0.5f), 30);
+        Ui.Image(canvas, "Frame", MissionHud.FilmFrame, new Rgba(0, 0, 0, 0), cornerRadius: 0).OutlineWidth = 10;
+        var rec = Ui.Panel(canvas, "Rec", MissionHud.FilmClock, new Rgba(0, 0, 0, 0.5f), 30);
         Ui.Icon(rec, "Dot", UiLayout.At(UiAnchor.Left, 20, 0, 50, 50), Sprite.Circle, UiTheme.Danger);
         var clock = Ui.Text(rec, "Clock", new UiLayout(UiAnchor.Stretch, new Vec2(40, 0), new Vec2(-90, 0)), "00:0", 54, Rgba.White, bold: true);
         canvas.SceneObject.SetActive(false);
@@ -150,7 +150,7 @@ public static class MissionContent
     {
         var zone = Zone(ctx, m);
         var canvas = Ui.Canvas(ctx.Engine, "TimerCanvas", LevelObjectBuilder.HudSort + 1, zone);
-        var pill = Ui.Panel(canvas, "Timer", UiLayout.Top(0, 40, 330, 96), new Rgba(0.08f, 0.11f, 0.16f, 0.8f), 48);
+        var pill = Ui.Panel(canvas, "Timer", MissionHud.ClockPill, new Rgba(0.08f, 0.11f, 0.16f, 0.8f), 48);
         var label = Ui.Text(pill, "TimerText", UiLayout.Fill(), "03 : 00", 60, UiTheme.Gold, bold: true);
         ctx.Engine.CreateObject("GameTimer", zone).AddComponent<GameTimer>(t => (t.TimerText, t.timeleft) = (label, seconds));
     }
@@ -170,7 +170,7 @@ public static class MissionContent
 
         var canvas = Ui.Canvas(ctx.Engine, "RecordCanvas", LevelObjectBuilder.HudSort + 1, zone);
         // The recording switches the gauge's own object, so the gauge is one image: an outlined bar that fills.
-        var fill = Ui.Image(canvas, "RecordGauge", UiLayout.Top(0, 170, 560, 70), UiTheme.Danger, cornerRadius: 30);
+        var fill = Ui.Image(canvas, "RecordGauge", MissionHud.RecordGauge, UiTheme.Danger, cornerRadius: 30);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.OutlineWidth = 6f;

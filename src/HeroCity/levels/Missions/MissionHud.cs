@@ -38,6 +38,26 @@ public static class MissionHud
     /// <summary>The target icons sit under the minimap, clear of the hero's bars on the left and the action buttons below.</summary>
     public const float TargetsTop = MapTop + MapSide + 20f;
 
+    /// <summary>The top row (coins, the hero's bars, pause and info) ends here; the mission's own clocks go under it.</summary>
+    public const float TopRowBottom = Top + 140f;
+
+    /// <summary>The mission clock: under the coin total, left of the map, so the banner never hides it.</summary>
+    public static readonly UiLayout ClockPill = UiLayout.TopLeft(Margin, Top + 110f, 300, 96);
+
+    /// <summary>
+    /// The filming clock ("REC 00:N"). The HUD is hidden while the camera rolls, so it takes the coins' corner,
+    /// below the banner and inside the viewfinder frame.
+    /// </summary>
+    public static readonly UiLayout FilmClock = UiLayout.TopLeft(70, Top + 20f, 300, 100);
+
+    /// <summary>The viewfinder frame drawn round the screen while filming, its top edge below the banner.</summary>
+    public static readonly UiLayout FilmFrame = new(UiAnchor.Stretch, new Vec2(0, (FilmFrameTop - FilmFrameInset) / 2f), new Vec2(-2f * FilmFrameInset, -(FilmFrameTop + FilmFrameInset)));
+
+    private const float FilmFrameTop = Top + 10f, FilmFrameInset = 40f;
+
+    /// <summary>The recording gauge: the HUD stays up while it fills, so it sits under the top row and left of the map.</summary>
+    public static readonly UiLayout RecordGauge = UiLayout.Top(-40, TopRowBottom + 60f, 520, 70);
+
     public static void Build(QuestManager quest, SceneObject hud, SceneObject minimapCamera)
     {
         // Coin total.

@@ -15,8 +15,16 @@ public static class MissionPanels
     public static readonly string[] TutorialPages =
     {
         "Welcome to Hero City!\n\nDrag the stick at the bottom left to move. Hold it far out to run.",
-        "Tap the action buttons at the bottom right to punch, kick and use your powers.\n\nYour targets are listed at the top left.",
-        "Some missions end in a stunt: hold the flip button, watch the power bar and tap the screen to jump.\n\nReady? Climb the tower!",
+        "Tap the action buttons at the bottom right to punch, kick and use your powers.\n\nYour targets are listed at the top right.",
+        "Some missions end in a stunt: tap FLIP when the swinging power bar is in its green band.\n\nReady? Climb the tower!",
+    };
+
+    /// <summary>The same pages for a player at a keyboard: the keys, and the mouse for what has no key.</summary>
+    public static readonly string[] KeyboardTutorialPages =
+    {
+        "Welcome to Hero City!\n\nWalk with W A S D or the arrow keys, sprint with left Shift. The mouse drags the stick at the bottom left too.",
+        "J attacks (hold it to chain the combo), K kicks, 1 and 2 cast your powers, Space jumps.\n\nYour targets are listed at the top right.",
+        "Some missions end in a stunt: click FLIP when the swinging power bar is in its green band.\n\nReady? Climb the tower!",
     };
 
     public const float CardOffset = -200f;
@@ -185,12 +193,14 @@ public static class MissionPanels
     {
         // The tutorial counts the panel's children as its pages, so each page is a whole card of its own.
         var panel = Ui.Image(dialog, "tutorialPanel", UiLayout.Fill(), UiTheme.Dim).SceneObject;
+        tutorial.pageTexts = new Text?[TutorialPages.Length];
+        tutorial.keyboardPages = KeyboardTutorialPages;
         for (int i = 0; i < TutorialPages.Length; i++)
         {
             var page = Ui.Panel(panel, "Page " + (i + 1), UiLayout.Center(0, CardOffset, 900, 900));
             Ui.Text(page, "Title", UiLayout.Top(0, 50, 800, 110), "HOW TO PLAY", UiTheme.TitleSize, UiTheme.Gold, bold: true);
             Ui.Text(page, "Step", UiLayout.Top(0, 160, 800, 60), $"{i + 1} / {TutorialPages.Length}", 40, UiTheme.TextMuted);
-            Ui.Text(page, "Text", new UiLayout(UiAnchor.Stretch, new Vec2(0, 40), new Vec2(-110, -460)), TutorialPages[i], 48);
+            tutorial.pageTexts[i] = Ui.Text(page, "Text", new UiLayout(UiAnchor.Stretch, new Vec2(0, 40), new Vec2(-110, -460)), TutorialPages[i], 48);
             var ok = Ui.Button(page, "OK", UiLayout.At(UiAnchor.Bottom, 0, -70, 420, 140), "OK", color: UiTheme.Success, icon: Sprite.Check);
             ok.OnClick.AddOperation(tutorial, nameof(Tutorials.tutorialOk));
             page.SceneObject.SetActive(false);
