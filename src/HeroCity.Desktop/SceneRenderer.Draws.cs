@@ -10,7 +10,7 @@ namespace HeroCity.Desktop;
 /// </summary>
 internal sealed unsafe partial class SceneRenderer
 {
-    private int _locMvp, _locModel, _locNormal, _locColor;
+    private int _locMvp, _locModel, _locNormal, _locColor, _locGround, _locRim;
     // View then projection, in the row-vector convention the world matrices use.
     private Matrix4x4 _viewProjection;
     private Color _colorSet;
@@ -21,6 +21,8 @@ internal sealed unsafe partial class SceneRenderer
         _locModel = Raylib.GetShaderLocation(_shader, "matModel");
         _locNormal = Raylib.GetShaderLocation(_shader, "matNormal");
         _locColor = Raylib.GetShaderLocation(_shader, "colDiffuse");
+        _locGround = Raylib.GetShaderLocation(_shader, "groundShade");
+        _locRim = Raylib.GetShaderLocation(_shader, "rimLight");
     }
 
     /// <summary>Binds the shader for a pass; call after the camera's matrices are set.</summary>
@@ -60,6 +62,13 @@ internal sealed unsafe partial class SceneRenderer
         _colorSet = c;
         var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
         Rlgl.SetUniform(_locColor, &v, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>How much walls darken toward the street and how strong the rim light is, for the shapes that follow.</summary>
+    private void SetLook(float ground, float rim)
+    {
+        Rlgl.SetUniform(_locGround, &ground, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_locRim, &rim, (int)ShaderUniformDataType.Float, 1);
     }
 
     private void SetUnlit(bool unlit)

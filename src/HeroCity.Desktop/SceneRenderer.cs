@@ -42,6 +42,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     private readonly StaticBatches _batches;
+    private readonly SkyPainter _sky = new();
+    private readonly ContactShadows _shadows = new();
 
     public int LastDrawCount { get; private set; }
 
@@ -51,6 +53,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var cam = PCamera.Drawing(engine);
         Raylib.ClearBackground(ToColor(env.SkyColor));
         if (cam == null) return;
+        if (!cam.Orthographic)
+            _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 
@@ -92,7 +96,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _transparent.Clear();
         _batches.Refresh(engine.StaticRenderers);
         BeginShapes();
+        SetLook(ground: 1f, rim: 0f);
         int drawn = _batches.Draw(this, view, eye);
+        // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
+        SetLook(ground: 0f, rim: 1f);
         var items = engine.Renderers.Items;
         for (int i = 0; i < items.Count; i++)
         {
@@ -103,6 +110,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
             if (DrawIfVisible(r, view)) drawn++;
+        }
+        if (full)
+        {
+            EndShapes();
+            _shadows.Draw(engine, view);
+            BeginShapes();
+            SetLook(ground: 0f, rim: 1f);
         }
         // See-through shapes show their far side through the near one, as they always have.
         Rlgl.DisableBackfaceCulling();
@@ -175,6 +189,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _shadows.Dispose();
         UnloadInsetTargets();
         _meshes.Dispose();
         Raylib.UnloadShader(_shader);

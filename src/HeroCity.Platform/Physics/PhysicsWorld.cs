@@ -118,6 +118,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     public int RigidBodyCount => _bodies.Count;
     public int ControllerCount => _controllers.Count;
+
+    /// <summary>The bodies and character controllers in the world, for drawing what stands on the ground under them.</summary>
+    public IReadOnlyList<RigidBody> Bodies => _bodies;
+    public IReadOnlyList<CharacterController> Controllers => _controllers;
     public int LevelColliderCount => _freeColliders.Count;
 
     /// <summary>

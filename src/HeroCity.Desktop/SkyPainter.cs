@@ -1,0 +1,107 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Rendering;
+using Raylib_cs;
+
+namespace HeroCity.Desktop;
+
+/// <summary>
+/// The backdrop behind the 3D scene: a sky that deepens upward from the fog colour at the horizon, and two rings
+/// of distant towers standing on the horizon, far beyond the level, that turn with the camera. Everything is
+/// drawn flat before the scene, so it costs one gradient and a few dozen rectangles.
+/// </summary>
+internal sealed class SkyPainter
+{
+    private const int TowersPerRing = 56;
+
+    // Per ring: where each tower stands round the horizon (radians), half its width and its height (as angles).
+    private readonly float[] _yaw = new float[2 * TowersPerRing];
+    private readonly float[] _halfWidth = new float[2 * TowersPerRing];
+    private readonly float[] _height = new float[2 * TowersPerRing];
+
+    public SkyPainter()
+    {
+        // A fixed seed: the skyline is part of the look and must not change between runs or screenshots.
+        var random = new Random(1907);
+        for (int ring = 0; ring < 2; ring++)
+        {
+            for (int i = 0; i < TowersPerRing; i++)
+            {
+                int k = ring * TowersPerRing + i;
+                float step = MathF.Tau / TowersPerRing;
+                _yaw[k] = step * (i + (float)random.NextDouble() * 0.8f) + ring * 0.37f;
+                _halfWidth[k] = step * (0.18f + 0.3f * (float)random.NextDouble());
+                // The near ring is taller; now and then a tower rises well above its neighbours.
+                float tall = random.NextDouble() < 0.15 ? 2.2f : 1f;
+                _height[k] = (ring == 0 ? 0.022f : 0.035f) * tall * (0.5f + (float)random.NextDouble());
+            }
+        }
+    }
+
+    /// <summary>Paints the backdrop for a perspective camera looking along <paramref name="forward"/>.</summary>
+    public void Draw(SceneEnvironment env, Vec3 forward, float fieldOfView, int width, int height)
+    {
+        float focal = 0.5f * height / MathF.Tan(MathF.Max(1f, fieldOfView) * 0.5f * MathUtil.Deg2Rad);
+        float pitch = MathF.Asin(Math.Clamp(forward.y, -1f, 1f));
+        float horizon = 0.5f * height + MathF.Tan(pitch) * focal;
+
+        var fog = SceneRenderer.ToColor(env.FogColor);
+        var zenith = SceneRenderer.ToColor(Deeper(env.SkyColor));
+        if (horizon > 0f)
+        {
+            // The deep colour belongs some way up the sky; a camera looking down sees only the paler band above the horizon.
+            const float GradientTop = 0.9f;
+            float above = MathF.Min(GradientTop - pitch, 1.45f);
+            float top = 0.5f * height - MathF.Tan(above) * focal;
+            top = MathF.Min(top, horizon - 1f);
+            float visibleTop = MathF.Max(0f, top);
+            float t = (visibleTop - top) / MathF.Max(1f, horizon - top);
+            var upper = Lerp(zenith, fog, t);
+            Raylib.DrawRectangleGradientV(0, (int)visibleTop, width, (int)MathF.Ceiling(horizon - visibleTop) + 1, upper, fog);
+        }
+        if (horizon < height) Raylib.DrawRectangle(0, (int)MathF.Max(0, horizon), width, height, fog);
+
+        float heading = MathF.Atan2(forward.x, forward.z);
+        var far = Lerp(Shade(fog, 0.93f), zenith, 0.3f);
+        var near = Lerp(Shade(fog, 0.8f), zenith, 0.35f);
+        DrawRing(0, far, heading, focal, horizon, width);
+        DrawRing(1, near, heading, focal, horizon, width);
+    }
+
+    private void DrawRing(int ring, Color color, float heading, float focal, float horizon, int width)
+    {
+        // Beyond this the tangent runs away; those towers are off the sides of any portrait view anyway.
+        const float MaxAngle = 1.2f;
+        float foot = horizon + 0.004f * focal;
+        for (int i = 0; i < TowersPerRing; i++)
+        {
+            int k = ring * TowersPerRing + i;
+            float delta = WrapAngle(_yaw[k] - heading);
+            if (MathF.Abs(delta) > MaxAngle) continue;
+            float left = 0.5f * width + MathF.Tan(delta - _halfWidth[k]) * focal;
+            float right = 0.5f * width + MathF.Tan(delta + _halfWidth[k]) * focal;
+            if (right < 0f || left > width) continue;
+            float top = horizon - MathF.Tan(_height[k]) * focal;
+            Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, foot - top), color);
+        }
+    }
+
+    private static float WrapAngle(float a)
+    {
+        a %= MathF.Tau;
+        if (a > MathF.PI) a -= MathF.Tau;
+        else if (a < -MathF.PI) a += MathF.Tau;
+        return a;
+    }
+
+    private static Rgba Deeper(Rgba sky) => new(sky.r * 0.62f, sky.g * 0.78f, MathF.Min(1f, sky.b * 1.04f), 1f);
+
+    private static Color Shade(Color c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+
+    private static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color(
+            (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t),
+            (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+    }
+}
