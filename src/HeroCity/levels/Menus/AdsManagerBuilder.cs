@@ -21,7 +21,6 @@ public static class AdsManagerBuilder
         var manager = obj.AddComponent<AdsManager>();
         // The development screenshot key rides on the one object that lives through every scene.
         obj.AddComponent<TakeScreenshot>();
-        obj.AddComponent<FullScreenAdPause>();
         manager.notloaded = BuildNotice(engine, obj);
         return manager;
     }

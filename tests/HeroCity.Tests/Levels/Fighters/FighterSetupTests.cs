@@ -140,6 +140,13 @@ public sealed class FighterSetupTests : IDisposable
         hero.Transform.Position = gangster.Position + new Vec3(0, 0, 6);
         int before = status.health;
 
+        // Walking in among them cuts to the gang and stops the fight until the player has read the panel.
+        var closeUp = engine.FindObjectOfType<DetectPlayer>(includeInactive: true)!;
+        engine.RunUntil(() => closeUp.EnemyInstruction!.ActiveSelf, 60 * 4);
+        Assert.Equal(0f, engine.Time.TimeScale);
+        Assert.Equal(before, status.health);
+        closeUp.HideEnemyInsturctions();
+
         engine.RunUntil(() => status.health < before, 60 * 8);
 
         var ai = gangster.SceneObject.GetComponent<AIsetC>()!;
