@@ -83,6 +83,15 @@ public static class HeroHitTemplates
                 s.duration = skill.Lifetime;
             });
             AddSkillLook(obj, hero, skill);
+            if (skill.SetsAlight) obj.AddComponent<CatchFireC>(f => f.fire = Fighters.HitTemplates.Fire);
+            if (skill.Inflict >= 0)
+                obj.AddComponent<AbnormalStatusAttack>(a =>
+                {
+                    a.inflictStatus = skill.Inflict;
+                    a.chance = skill.InflictChance;
+                    a.statusDuration = skill.InflictSeconds;
+                    a.Random = GameRandom.For(obj.Engine);
+                });
         }));
     }
 

@@ -116,6 +116,20 @@ public static class HeroHud
         return button;
     }
 
+    /// <summary>The third skill's button, hidden until a level-up puts a skill on the skill window's third shortcut.</summary>
+    private static void AddCallButton(KeyHints hints, SceneObject zone, HeroBuilder.Built hero)
+    {
+        var call = Button(hints, zone, AttackTriggerC.CallButton, HeroKit.WolfSkillName, -540, -320, 150, Sprite.Star, SkillColor, "3");
+        call.SceneObject.SetActive(false);
+        hero.Hero.AddComponent<SkillShortcuts>(s =>
+        {
+            s.window = hero.Hero.GetComponent<Platform.Kit.SkillWindow>();
+            s.attack = hero.Attack;
+            s.callButton = call.SceneObject;
+            s.callCaption = call.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<Text>();
+        });
+    }
+
     /// <summary>A faint red wash rising from the bottom of the screen as the hero is hurt; it never takes a touch.</summary>
     private static void AddHurtOverlay(LevelContext ctx, HeroBuilder.Built hero)
     {
