@@ -19,6 +19,8 @@ public static partial class MainMenuSceneBuilder
     public static void Build(Engine engine)
     {
         AdsManagerBuilder.Build(engine);
+        // The menu's coin-target counter: one per scene, counting toward the next free-coin goal.
+        engine.CreateObject("CoinSystem").AddComponent<CoinSystem>();
         var cam = MenuKit.Skyline(engine, SoundBank.MenuMusic);
         // The first hero stands on a rooftop ledge between the title and the Play button.
         cam.Transform.Position = new Vec3(0, 1.6f, -4.5f);
