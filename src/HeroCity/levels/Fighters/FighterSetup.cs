@@ -22,6 +22,7 @@ public static partial class FighterSetup
         if (!ctx.FreeMode) return;
         StreetGangs(ctx);
         StreetHazards.Build(ctx);
+        StreetPatrols.Build(ctx);
     }
 
     /// <summary>Copies a fighter into the level under its template's exact name, which the mission targets count.</summary>
