@@ -32,7 +32,7 @@ public static class EnemyTemplates
     /// <summary>The gang's leader: his haymaker can stun, and he shrugs off half the stuns thrown at him.</summary>
     public static readonly Template Leader = Ordinary(TargetNames.Leader, FighterLooks.Leader, health: 320, atk: 8, def: 4,
         CorpseTemplates.Captain(FighterLooks.Leader, LeaderExp), FighterElements.Leader(), HitTemplates.StunningHaymaker, speed: 4.4f, stable: false,
-        resist: new StatusC.resist { stunResist = 50, silenceResist = 30 });
+        resist: new StatusC.resist { stunResist = 50, silenceResist = 30 }, rally: HitTemplates.Rally);
 
     /// <summary>A biker who throws a sticky net that webs the hero up.</summary>
     public static readonly Template Biker = Ordinary(TargetNames.Biker, FighterLooks.Biker, health: 200, atk: 6, def: 3,
@@ -87,7 +87,7 @@ public static class EnemyTemplates
     });
 
     private static Template Ordinary(string name, FigureLook look, int health, int atk, int def, Template corpse, StatusC.elem[] elements,
-        Template special, float speed = 4f, bool stable = false, StatusC.resist? resist = null) =>
+        Template special, float speed = 4f, bool stable = false, StatusC.resist? resist = null, Template? rally = null) =>
         new(name, o =>
         {
             o.Tag = StatusC.EnemyTag;
@@ -116,11 +116,11 @@ public static class EnemyTemplates
                 m.delay = 1.6f;
                 m.SkillDistance = 2.6f;
                 m.Random = GameRandom.For(o.Engine);
-                m.skill = new[]
-                {
-                    new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack1) },
-                    new MonsterSkillEntry { skillPrefab = special, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack2) },
-                };
+                var punch = new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack1) };
+                var strike = new MonsterSkillEntry { skillPrefab = special, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack2) };
+                m.skill = rally == null
+                    ? new[] { punch, strike }
+                    : new[] { punch, strike, new MonsterSkillEntry { skillPrefab = rally, skillAnimation = PoseLibrary.Get(PoseLibrary.Victory) } };
             });
             o.AddComponent<HitFlash>();
         });

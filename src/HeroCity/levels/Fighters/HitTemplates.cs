@@ -74,6 +74,21 @@ public static class HitTemplates
         FighterBody.Part(o.Transform, "Net", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.8f, 0.6f, 0.05f), Rgba.Hex(0xF2F2EA).WithAlpha(0.8f), unlit: true);
     }));
 
+    /// <summary>The leader's rally: a green flare round him that mends some of his wounds and makes him brave for a while.</summary>
+    public static readonly Template Rally = new("Rally", o =>
+    {
+        o.AddComponent<BulletStatusC>(b => b.shooterTag = StatusC.EnemyTag);
+        FighterBody.Part(o.Transform, "Flare", PrimitiveShape.Sphere, new Vec3(0, 1f, 0), new Vec3(1.8f, 2.4f, 1.8f), Rgba.Hex(0x63F28A).WithAlpha(0.4f), unlit: true);
+        o.AddComponent<HealingSkill>(h =>
+        {
+            h.hpRestore = 40;
+            h.buff = StatusC.BraveId;
+            h.buffAmount = 3;
+            h.buffDuration = 6f;
+            h.Lifetime = 0.8f;
+        });
+    });
+
     public static readonly Template BruteBlow = HitPool.Reusable(new("BruteBlow", o =>
     {
         Melee(o, 1.2f, 7, 12, Elementala.Earth);
