@@ -46,6 +46,6 @@ public sealed class SkillShortcuts : Behaviour
         }
         if (slot != AttackTriggerC.CallSkill) return;
         if (callButton.Exists()) callButton!.SetActive(skill != null);
-        if (callCaption != null && skill != null) callCaption.Value = skill.skillName;
+        if (callCaption != null && skill != null) callCaption.Value = skill.skillName.ToUpperInvariant();
     }
 }

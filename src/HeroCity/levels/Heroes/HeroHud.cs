@@ -121,7 +121,7 @@ public static class HeroHud
     /// <summary>The third skill's button, hidden until a level-up puts a skill on the skill window's third shortcut.</summary>
     private static void AddCallButton(KeyHints hints, SceneObject zone, HeroBuilder.Built hero)
     {
-        var call = Button(hints, zone, AttackTriggerC.CallButton, HeroKit.WolfSkillName, -250, -840, 150, Sprite.Star, SkillColor, "3");
+        var call = Button(hints, zone, AttackTriggerC.CallButton, HeroKit.WolfSkillName.ToUpperInvariant(), -250, -840, 150, Sprite.Star, SkillColor, "3");
         call.SceneObject.SetActive(false);
         hero.Hero.AddComponent<SkillShortcuts>(s =>
         {

@@ -22,7 +22,7 @@ public static partial class HeroShopSceneBuilder
         MenuKit.Body(poor, 300, 780, "Win missions, claim daily prizes or watch a video to earn more.", 120);
         Ui.Button(poor, "Get Coins", UiLayout.Bottom(0, -210, 560, 140), "Get coins", color: UiTheme.Success, icon: Sprite.Gift)
             .OnClick.AddOperation(shop, nameof(gameplay.showShop));
-        Ui.Button(poor, "Watch Video", UiLayout.Bottom(0, -350, 560, 120), "Unlock with a video", color: UiTheme.Primary, icon: Sprite.Play)
+        Ui.Button(poor, "Watch Video", UiLayout.Bottom(0, -368, 560, 110), "Unlock with a video", color: UiTheme.Primary, icon: Sprite.Play)
             .OnClick.AddOperation(shop, nameof(gameplay.WatchVideoForHero));
         Ui.Button(poor, "OK", UiLayout.Bottom(0, -50, 560, 130), "OK", color: MenuKit.TileLocked)
             .OnClick.AddOperation(shop, nameof(gameplay.OK));
