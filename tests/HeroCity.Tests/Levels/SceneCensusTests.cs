@@ -31,8 +31,6 @@ public sealed class SceneCensusTests
         [typeof(HeroCity.Hero.SpawnPlayerC)] = "not placed yet: the level builds the hero at his start directly",
         [typeof(HeroCity.Hero.PlayerAnimationC)] = "not placed yet: every hero is animated by the clip state machine, not by named clips",
         [typeof(HeroCity.Missions.EnemyCutScene)] = "not placed yet: nothing in the game calls it; the gang close-up is its own",
-        [typeof(HeroCity.Vehicles.TeleporterC)] = "not placed yet: the city is one map",
-        [typeof(HeroCity.Vehicles.moveAgent)] = "not placed yet: a scripted walker",
     };
 
     private const int FramesPerScene = 90;

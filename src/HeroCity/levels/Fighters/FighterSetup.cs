@@ -23,6 +23,7 @@ public static partial class FighterSetup
         StreetGangs(ctx);
         StreetHazards.Build(ctx);
         StreetPatrols.Build(ctx);
+        FreeRoam.FreeRoamTravel.Build(ctx);
     }
 
     /// <summary>Copies a fighter into the level under its template's exact name, which the mission targets count.</summary>

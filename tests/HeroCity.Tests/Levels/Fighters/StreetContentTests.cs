@@ -179,4 +179,22 @@ public sealed class StreetContentTests : IDisposable
         int plain = 100_000 - a.health, elemental = 100_000 - b.health;
         Assert.InRange(elemental * 100 / plain, percent - 3, percent + 3);
     }
+
+    [Fact]
+    public void The_courier_walks_her_parcel_to_its_drop_and_the_doorway_takes_the_hero_to_the_mission_list()
+    {
+        var (engine, ctx) = Level(freeMode: true);
+        engine.RunUntil(() => ctx.Quest.infoBox!.ActiveSelf, 900);
+        ctx.Quest.StartOk();
+        var courier = engine.Find("Courier")!;
+        var drop = engine.Find("Courier drop")!;
+        float start = Vec3.Distance(courier.Transform.Position, drop.Transform.Position);
+        engine.Frames(60 * 5);
+        Assert.True(Vec3.Distance(courier.Transform.Position, drop.Transform.Position) < start - 5f);
+
+        Hero(ctx).Transform.Position = engine.Find("MissionDoorway")!.Transform.Position;
+        engine.Frames(4);
+
+        Assert.Equal(HeroCity.Levels.FreeRoam.FreeRoamTravel.MissionListScene, engine.Scenes.ActiveSceneName);
+    }
 }
