@@ -24,6 +24,7 @@ public static partial class FighterSetup
         StreetHazards.Build(ctx);
         StreetPatrols.Build(ctx);
         FreeRoam.FreeRoamTravel.Build(ctx);
+        StreetCover.Build(ctx);
     }
 
     /// <summary>Copies a fighter into the level under its template's exact name, which the mission targets count.</summary>

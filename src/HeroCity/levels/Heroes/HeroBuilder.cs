@@ -57,7 +57,7 @@ public static class HeroBuilder
         var popup = HeroHitTemplates.Popup();
         var blast = HeroHitTemplates.Skill(hero, hero.Blast, hero.Name + "Blast", popup);
         var smash = HeroHitTemplates.Skill(hero, hero.Punch, hero.Name + "Punch", popup);
-        var flyerBlast = HeroHitTemplates.Skill(hero, hero.FlyerBlast, hero.Name + "FlyerBlast", popup);
+        var flyerBlast = HeroHitTemplates.Skill(hero, hero.FlyerBlast, hero.Name + "FlyerBlast", popup, CombatTags.Bullet);
         var attack = obj.AddComponent<AttackTriggerC>(a =>
         {
             a.mainModel = one;

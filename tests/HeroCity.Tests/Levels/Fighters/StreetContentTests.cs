@@ -197,4 +197,23 @@ public sealed class StreetContentTests : IDisposable
 
         Assert.Equal(HeroCity.Levels.FreeRoam.FreeRoamTravel.MissionListScene, engine.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_flyer_shot_smashes_a_crate_of_street_cover_and_is_spent_on_it()
+    {
+        var (engine, ctx) = Level(freeMode: true);
+        engine.RunUntil(() => ctx.Quest.infoBox!.ActiveSelf, 900);
+        ctx.Quest.StartOk();
+        var crate = engine.Find("Crate")!;
+        var shotTemplate = Hero(ctx).GetComponent<ChangePlayer>()!.p2_skillAttack!;
+        Vec3 from = crate.Transform.Position + new Vec3(0, 0.5f, -3f);
+
+        var shot = HitPool.For(engine).Spawn(shotTemplate, from, Quat.Identity);
+        shot.GetComponent<BulletStatusC>()!.Setting(10, 10, StatusC.PlayerTag, Hero(ctx));
+        engine.Frames(60);
+
+        Assert.True(crate.IsDestroyed);
+        // Spent: back in its pool, no longer flying.
+        Assert.False(shot.GetComponent<BulletShotC>()!.IsActiveAndEnabled, "the shot flew on through the crate");
+    }
 }
