@@ -25,10 +25,8 @@ public sealed class SceneCensusTests
         [typeof(HeroCity.Combat.DetectHurdle)] = "its contact handler only compares a tag and has no effect in play",
         // Still to be placed in a scene: each is built and tested, none is met in play yet.
         [typeof(HeroCity.Combat.DemonController)] = "not placed yet: a touch-steered demon character",
-        [typeof(HeroCity.Combat.DetectDistance)] = "not placed yet: an enemy-camera switch",
         [typeof(HeroCity.Hero.SpawnPlayerC)] = "not placed yet: the level builds the hero at his start directly",
         [typeof(HeroCity.Hero.PlayerAnimationC)] = "not placed yet: every hero is animated by the clip state machine, not by named clips",
-        [typeof(HeroCity.Missions.EnemyCutScene)] = "not placed yet: nothing in the game calls it; the gang close-up is its own",
     };
 
     private const int FramesPerScene = 90;

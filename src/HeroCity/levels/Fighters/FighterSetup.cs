@@ -22,9 +22,10 @@ public static partial class FighterSetup
         if (!ctx.FreeMode) return;
         StreetGangs(ctx);
         StreetHazards.Build(ctx);
-        StreetPatrols.Build(ctx);
+        var patrols = StreetPatrols.Build(ctx);
         FreeRoam.FreeRoamTravel.Build(ctx);
         StreetCover.Build(ctx);
+        FreeRoam.PatrolCloseUp.Build(ctx, patrols);
     }
 
     /// <summary>Copies a fighter into the level under its template's exact name, which the mission targets count.</summary>

@@ -21,8 +21,10 @@ public static class StreetPatrols
         new Vec3[] { new(-26, 0, -50), new(-10, 0, -50), new(-10, 0, -38), new(-26, 0, -38) },
     };
 
-    public static void Build(LevelContext ctx)
+    /// <returns>The patrolling gangsters, in the order of their loops.</returns>
+    public static List<chasing> Build(LevelContext ctx)
     {
+        var walkers = new List<chasing>();
         var root = ctx.Engine.CreateObject("StreetPatrols");
         for (int p = 0; p < Loops.Length; p++)
         {
@@ -49,13 +51,14 @@ public static class StreetPatrols
                 n.Speed = 2.2f;
                 n.StoppingDistance = 0.3f;
             });
-            walker.AddComponent<chasing>(c =>
+            walkers.Add(walker.AddComponent<chasing>(c =>
             {
                 c.waypoint = loop.Transform;
                 c.modee = chasing.mode.waypoint;
                 c.script = chasing.other_script.RPG;
                 c.use_mechanim = true;
-            });
+            }));
         }
+        return walkers;
     }
 }

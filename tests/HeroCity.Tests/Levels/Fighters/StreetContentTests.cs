@@ -216,4 +216,31 @@ public sealed class StreetContentTests : IDisposable
         // Spent: back in its pool, no longer flying.
         Assert.False(shot.GetComponent<BulletShotC>()!.IsActiveAndEnabled, "the shot flew on through the crate");
     }
+
+    [Fact]
+    public void Coming_near_a_patrol_for_the_first_time_cuts_to_the_patrolling_gangster_for_a_moment()
+    {
+        var (engine, ctx) = Level(freeMode: true);
+        engine.RunUntil(() => ctx.Quest.infoBox!.ActiveSelf, 900);
+        ctx.Quest.StartOk();
+        var cue = engine.Find("PatrolCloseUp")!.GetComponentInChildren<CloseUpCue>(includeInactive: true)!;
+        var shot = cue.cutscene!;
+        Assert.False(cue.Played);
+        Assert.False(shot.SceneObject.ActiveSelf);
+        Assert.True(ctx.CameraRig.ActiveSelf);
+
+        Hero(ctx).Transform.Position = cue.Transform.Position;
+        engine.Frames(10);
+        Assert.True(shot.SceneObject.ActiveSelf);
+        Assert.False(ctx.CameraRig.ActiveSelf);
+
+        engine.Frames(60 * 4);
+        Assert.False(shot.SceneObject.ActiveSelf);
+        Assert.True(ctx.CameraRig.ActiveSelf);
+        Hero(ctx).Transform.Position = cue.Transform.Position + new Vec3(0, 0, 30);
+        engine.Frames(5);
+        Hero(ctx).Transform.Position = cue.Transform.Position;
+        engine.Frames(10);
+        Assert.False(shot.SceneObject.ActiveSelf);
+    }
 }
