@@ -22,7 +22,6 @@ public sealed class SceneCensusTests
     private static readonly Dictionary<Type, string> LeftUnplaced = new()
     {
         [typeof(HeroCity.Shell.SaveProblemNotice)] = "made only when the disk refuses a save; its own tests make the disk refuse",
-        [typeof(HeroCity.Combat.DetectHurdle)] = "its contact handler only compares a tag and has no effect in play",
         // Still to be placed in a scene: each is built and tested, none is met in play yet.
         [typeof(HeroCity.Combat.DemonController)] = "not placed yet: a touch-steered demon character",
         [typeof(HeroCity.Hero.SpawnPlayerC)] = "not placed yet: the level builds the hero at his start directly",
