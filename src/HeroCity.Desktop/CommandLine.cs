@@ -8,6 +8,9 @@ public static class CommandLine
 {
     public const int UsageError = 2;
 
+    /// <summary>The word after --autoplay that picks the player who sees only the screen.</summary>
+    public const string GuidedAutoplay = "guided";
+
     public sealed record Result(LaunchOptions? Options, int ExitCode, bool HelpShown);
 
     public static Result Parse(string[] args, TextWriter output, TextWriter errors)
@@ -18,7 +21,11 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, the log and analytics (default: $XDG_DATA_HOME/herocity)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save the window to this PNG file and exit." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 540x960)." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays from the consent screen through missions 1 to 10 (watch it in the window, or add --headless)." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "A scripted player plays from the consent screen through missions 1 to 10 (watch it in the window, or add --headless). '--autoplay guided' plays from only what the screen shows.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var mission = WholeNumber("--mission", "With --autoplay: play only mission N (1 to 10), as a returning player; unlocks the missions up to N in the data folder.");
         var seed = WholeNumber("--seed", "Seed the game's chance (damage rolls, enemy choices, ad fills) so a run repeats exactly; the log names the seed of every run.");
         var measureFps = WholeNumber("--measure-fps", "Draw this many frames as fast as possible (no vsync), print the frames per second and exit.");
@@ -45,7 +52,9 @@ public static class CommandLine
         bool isHeadless = result.GetValue(headless);
         string? shot = result.GetValue(screenshot);
         if (frameCount is <= 0) problems.Add("--frames must be a positive whole number.");
-        bool isAutoplay = result.GetValue(autoplay);
+        bool isAutoplay = result.GetResult(autoplay) != null;
+        string? autoplayKind = result.GetValue(autoplay);
+        if (autoplayKind is { Length: > 0 } && autoplayKind != GuidedAutoplay) problems.Add($"--autoplay takes nothing or '{GuidedAutoplay}', not '{autoplayKind}'.");
         int? fpsFrames = result.GetValue(measureFps);
         int? onlyMission = result.GetValue(mission);
         if (onlyMission != null && !isAutoplay) problems.Add("--mission goes with --autoplay.");
@@ -88,6 +97,7 @@ public static class CommandLine
             Width = width,
             Height = height,
             Autoplay = isAutoplay,
+            GuidedAutoplay = autoplayKind == GuidedAutoplay,
             AutoplayMission = onlyMission - 1,
             Seed = result.GetValue(seed),
             MeasureFpsFrames = fpsFrames,

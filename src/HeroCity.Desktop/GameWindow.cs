@@ -3,6 +3,7 @@ using System.Numerics;
 using HeroCity.Autoplay;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
+using HeroCity.Platform.UI;
 using Raylib_cs;
 
 namespace HeroCity.Desktop;
@@ -55,7 +56,7 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Runs until the window closes, the game quits or <paramref name="frames"/> frames have run; returns the frames run.</summary>
     /// <param name="pilot">A scripted player that plays in the window; the run ends when it is done.</param>
-    public int Run(int? frames, string? screenshotAtEnd, Autopilot? pilot = null)
+    public int Run(int? frames, string? screenshotAtEnd, IScriptedPlayer? pilot = null)
     {
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_host.QuitCalled)
@@ -133,10 +134,16 @@ internal sealed class GameWindow : IDisposable
     private void DrawGame()
     {
         _scene.Draw(_engine);
+        // Labels of the world view go under the minimap and the HUD, so none floats over them.
+        _gui.Draw(_engine.Gui.World);
         _scene.DrawInsets(_engine, _box.Width, _box.Height);
-        _ui.Draw(_engine, overlays: false);
+        int panels = Math.Min(_engine.Gui.PanelSortOrder, Canvas.OverlaySortOrder);
+        _ui.Draw(_engine, int.MinValue, panels);
+        // Marks on the world and the minimap go over the HUD and under the panels, so a panel covers them.
+        _gui.Draw(_engine.Gui.UnderPanels);
+        _ui.Draw(_engine, panels, Canvas.OverlaySortOrder);
         _gui.Draw(_engine.Gui);
-        _ui.Draw(_engine, overlays: true);
+        _ui.Draw(_engine, Canvas.OverlaySortOrder, int.MaxValue);
     }
 
     private static bool SaveScreen(string path)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.UI;
 using Raylib_cs;
@@ -27,14 +28,35 @@ internal sealed class GuiRenderer
                     Raylib.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
                     break;
                 case GuiCommandKind.Texture:
-                    var sprite = Sprite.Find(c.Text);
-                    if (sprite == null) Raylib.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
-                    else SpritePainter.Draw(sprite.Shape, rect, SceneRenderer.ToColor(c.Color), 0, preserveAspect: true);
+                    DrawTexture(c, rect);
+                    break;
+                case GuiCommandKind.Line:
+                    Raylib.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X2, c.Y2), c.Thickness, SceneRenderer.ToColor(c.Color));
                     break;
                 case GuiCommandKind.Label:
                     if (!string.IsNullOrEmpty(c.Text)) _text.DrawLine(c.Text, rect, c.FontSize, c.Align, SceneRenderer.ToColor(c.Color));
                     break;
             }
+        }
+    }
+
+    private static void DrawTexture(in GuiCommand c, Rectangle rect)
+    {
+        bool turned = MathF.Abs(c.Angle) > 0.01f;
+        if (turned)
+        {
+            float cx = c.X + c.Width * 0.5f, cy = c.Y + c.Height * 0.5f;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(cx, cy, 0);
+            Rlgl.Rotatef(c.Angle, 0, 0, 1);
+            Rlgl.Translatef(-cx, -cy, 0);
+        }
+        var sprite = Sprite.Find(c.Text);
+        if (sprite == null) Raylib.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
+        else SpritePainter.Draw(sprite.Shape, rect, SceneRenderer.ToColor(c.Color), 0, preserveAspect: true);
+        if (turned)
+        {
+            Rlgl.PopMatrix();
         }
     }
 }

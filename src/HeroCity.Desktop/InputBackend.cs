@@ -43,6 +43,7 @@ internal sealed class InputBackend
         var mouse = Raylib.GetMousePosition();
         var (gx, gy) = box.ToGame(mouse.X, mouse.Y);
         input.SetPointer(gx, gy, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetSecondaryPointer(Raylib.IsMouseButtonDown(MouseButton.Right));
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         PollGamepad(input);
         PollTouches(input, box);

@@ -11,6 +11,8 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Autoplay { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: the scripted player that knows only what the screen shows.</summary>
+    public bool GuidedAutoplay { get; init; }
     /// <summary>The one mission (0-based) the autopilot plays; null for the whole game.</summary>
     public int? AutoplayMission { get; init; }
     /// <summary>Seed of the game's random source; null seeds it from the clock.</summary>

@@ -55,11 +55,12 @@ namespace HeroCity.Desktop
                 if (options.AutoplayMission is int only) AutopilotPlan.ReturnAsPlayerAt(engine.Store, only);
                 engine.Boot(options.Scene);
                 var plan = options.AutoplayMission is int one ? AutopilotPlan.Only(one) : AutopilotPlan.Full;
-                var pilot = options.Autoplay ? new Autopilot(engine, plan) : null;
+                IScriptedPlayer? pilot = !options.Autoplay ? null : options.GuidedAutoplay ? new GuidedPlayer(engine, plan) : new Autopilot(engine, plan);
                 string? stoppedEarly = null;
                 if (options.Headless)
                 {
-                    if (pilot != null) pilot.RunHeadless(options.Frames ?? Autopilot.FrameBudget(pilot.Plan));
+                    if (pilot is Autopilot classic) classic.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
+                    else if (pilot is GuidedPlayer guided) guided.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
                     else
                     {
                         int ran = HeadlessRunner.Run(engine, options.Frames!.Value);
@@ -105,7 +106,7 @@ namespace HeroCity.Desktop
             return CommandLine.UsageError;
         }
 
-        private static int ReportAutoplay(Autopilot pilot, string whyUnfinished)
+        private static int ReportAutoplay(IScriptedPlayer pilot, string whyUnfinished)
         {
             if (!pilot.Finished) pilot.Abandon(whyUnfinished);
             Console.WriteLine(pilot.Summary());

@@ -6,9 +6,11 @@ using PCamera = HeroCity.Platform.Rendering.Camera;
 namespace HeroCity.Desktop;
 
 /// <summary>
-/// Inset cameras (a minimap) are drawn into textures of their own every other frame and pasted over the main
-/// view every frame: a map a sixth of the screen wide reads the same at 30 pictures a second, and redrawing
-/// the city for it cost software GL a tenth of the frame.
+/// Inset cameras are drawn into textures of their own every other frame and pasted over the main view every
+/// frame: a map a sixth of the screen wide reads the same at 30 pictures a second. A minimap (an orthographic
+/// inset looking straight down) is not drawn at all: it is cut, turned, from one picture of the level's still
+/// geometry made when the level loads (and on a resize), since redrawing the city for it cost more triangles
+/// than the main view. What moves is marked over it by the minimap's own marks.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer
 {
@@ -30,6 +32,7 @@ internal sealed unsafe partial class SceneRenderer
         {
             var c = cams[i];
             if (c.IsFullScreen || !TryInsetRect(c, areaWidth, areaHeight, out _, out _, out int w, out int h)) continue;
+            if (IsMapCamera(c) && EnsureMapPicture(engine, c, h)) continue;
             if (n == _insetTargets.Count) _insetTargets.Add(default);
             var target = _insetTargets[n];
             bool fresh = target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h;
@@ -53,10 +56,16 @@ internal sealed unsafe partial class SceneRenderer
     {
         var cams = engine.Cameras.Items;
         int n = 0;
-        for (int i = 0; i < cams.Count && n < _insetTargets.Count; i++)
+        for (int i = 0; i < cams.Count; i++)
         {
             var c = cams[i];
             if (c.IsFullScreen || !TryInsetRect(c, areaWidth, areaHeight, out int x, out int y, out int w, out int h)) continue;
+            if (IsMapCamera(c) && _map.Id != 0)
+            {
+                PasteMap(c, x, y, w, h);
+                continue;
+            }
+            if (n >= _insetTargets.Count) break;
             var target = _insetTargets[n++];
             Raylib.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
             // Pasted opaque, like the picture it stands for: blending leaves a target's alpha below one.
@@ -80,6 +89,8 @@ internal sealed unsafe partial class SceneRenderer
 
     private void UnloadInsetTargets()
     {
+        if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
+        _map = default;
         for (int i = 0; i < _insetTargets.Count; i++)
             if (_insetTargets[i].Id != 0) Raylib.UnloadRenderTexture(_insetTargets[i]);
         _insetTargets.Clear();

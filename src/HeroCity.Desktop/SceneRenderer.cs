@@ -58,7 +58,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 
-    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0)
+    /// <param name="stillOnly">Draw only the level's still geometry (a map picture made once).</param>
+    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false)
     {
         var env = engine.Environment;
         Vec3 eye = cam.Transform.Position;
@@ -101,7 +102,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
         SetLook(ground: 0f, rim: 1f);
         var items = engine.Renderers.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < (stillOnly ? 0 : items.Count); i++)
         {
             var r = items[i];
             if (r.Color.a < 0.999f)

@@ -20,26 +20,26 @@ internal sealed class UiRenderer
 
     public UiRenderer(TextPainter text) => _text = text;
 
-    /// <summary>Draws the canvases below the overlay order (<paramref name="overlays"/> false) or the overlays.</summary>
-    public void Draw(Engine engine, bool overlays)
+    /// <summary>Draws the canvases whose sort order is at least <paramref name="fromSort"/> and below <paramref name="toSort"/>.</summary>
+    public void Draw(Engine engine, int fromSort, int toSort)
     {
         var ui = engine.GetService<UiSystem>();
         if (ui == null) return;
         var nodes = ui.Nodes;
-        int split = FirstOverlayNode(nodes);
-        int from = overlays ? split : 0, to = overlays ? nodes.Length : split;
+        int from = FirstNodeSortedFrom(nodes, fromSort), to = FirstNodeSortedFrom(nodes, toSort);
         for (int i = from; i < to; i++) DrawNode(nodes[i]);
-        if (!overlays && ++_framesSincePurge >= 600) PurgeLayouts();
+        if (fromSort == int.MinValue && ++_framesSincePurge >= 600) PurgeLayouts();
     }
 
-    /// <summary>Nodes come back to front, canvas by canvas in sort order, so the overlays are a tail.</summary>
-    private static int FirstOverlayNode(ReadOnlySpan<UiNode> nodes)
+    /// <summary>Nodes come back to front, canvas by canvas in sort order, so each band of sort orders is a run.</summary>
+    private static int FirstNodeSortedFrom(ReadOnlySpan<UiNode> nodes, int sort)
     {
+        if (sort == int.MinValue) return 0;
         for (int i = 0; i < nodes.Length; i++)
         {
             if (nodes[i].RootIndex != i) continue;
             var canvas = nodes[i].Object.GetComponent<Canvas>();
-            if (canvas != null && canvas.SortOrder >= Canvas.OverlaySortOrder) return i;
+            if (canvas != null && canvas.SortOrder >= sort) return i;
         }
         return nodes.Length;
     }

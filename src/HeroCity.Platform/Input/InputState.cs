@@ -65,6 +65,7 @@ public sealed partial class InputState
         PointerUp = !_nextPointerHeld && PointerHeld;
         PointerHeld = _nextPointerHeld;
         PointerPosition = _nextPointer;
+        LatchMouse();
         LatchTouches();
         LatchAxesAndButtons(unscaledDelta);
     }
@@ -73,6 +74,7 @@ public sealed partial class InputState
     {
         _nextHeld.Clear();
         _nextPointerHeld = false;
+        _nextSecondaryHeld = false;
         _nextTouches.Clear();
         ReleaseGamepad();
     }

@@ -64,6 +64,8 @@ public sealed class FloatingDamageText : Behaviour
         // A fighter at the edge of the view still shows his whole number, pushed in from the edge.
         float halfText = size * 0.3f * Math.Max(1, Text.Length);
         screen.x = Math.Clamp(screen.x, halfText, Math.Max(halfText, Engine.ScreenWidth - halfText));
+        // Part of the view: the minimap, the HUD and the panels go over it.
+        gui = gui.World;
         // A dark copy underneath keeps the number readable over sky and bright walls.
         gui.Label(screen.x - width / 2f + 3f, screen.y - size / 2f + 3f, width, size, Text, size, Rgba.Black.WithAlpha(alpha * 0.6f), TextAlign.Center);
         gui.Label(screen.x - width / 2f, screen.y - size / 2f, width, size, Text, size, color, TextAlign.Center);

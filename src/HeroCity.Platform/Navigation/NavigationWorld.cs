@@ -59,13 +59,13 @@ public sealed class NavigationWorld : IEngineSystem
         _autoBakeTried = false;
     }
 
-    /// <summary>Bakes around the level's still geometry, once per scene, when nothing was baked.</summary>
-    internal void EnsureGrid(Engine engine)
+    /// <summary>Bakes around the level's still geometry, once per scene, when nothing was baked; null when there is still no grid.</summary>
+    public NavGrid? EnsureGrid(Engine engine)
     {
-        if (_grid != null || !AutoBake || _autoBakeTried) return;
+        if (_grid != null || !AutoBake || _autoBakeTried) return _grid;
         _autoBakeTried = true;
         PhysicsWorld? physics = engine.GetService<PhysicsWorld>();
-        if (physics == null || !physics.TryGetLevelBounds(out var min, out var max)) return;
+        if (physics == null || !physics.TryGetLevelBounds(out var min, out var max)) return null;
         var template = AutoBakeSettings;
         var settings = new NavGridSettings
         {
@@ -83,6 +83,7 @@ public sealed class NavigationWorld : IEngineSystem
         Grid = NavGrid.Bake(physics, settings);
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Log.Info($"Navigation grid baked for the level: {Grid.Width} x {Grid.Depth} cells of {settings.CellSize:0.##} m in {ms:0} ms.");
+        return Grid;
     }
 
     /// <summary>Takes one search from this frame's budget; false when it is spent.</summary>

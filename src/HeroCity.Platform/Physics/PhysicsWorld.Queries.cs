@@ -194,6 +194,22 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>As <see cref="SphereCast"/>, seeing only level geometry that stands still (a passing car is no wall).</summary>
+    public bool SphereCastStatic(Vec3 origin, float radius, Vec3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        Vec3 dir = direction.Normalized;
+        if (dir.SqrMagnitude < 0.5f || !(maxDistance > 0f) || !(radius > 0f) || !IsFinite(origin)) return false;
+        BeginQuery(layerMask, QueryTriggers.Ignore);
+        _queryStaticOnly = true;
+        bool found = _world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), dir.ToJ(), maxDistance, _sweepFilter, _sweepStartsOutside,
+            out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda);
+        _queryStaticOnly = false;
+        if (!found || proxy is not PhysicsShape shape || lambda > maxDistance) return false;
+        hit = new RaycastHit { Point = pointB.ToVec(), Normal = -normal.ToVec().Normalized, Distance = lambda, Collider = shape.Collider, ShapeIndex = shape.Index };
+        return true;
+    }
+
     /// <summary>Whether any solid, still level geometry on the mask touches the box.</summary>
     public bool CheckBoxStatic(Vec3 centre, Vec3 halfExtents, int layerMask)
     {

@@ -8,7 +8,7 @@ namespace HeroCity.Autoplay;
 /// through the input layer: fingers on buttons, the joystick and the action buttons. Its script is a routine
 /// that yields the number of frames to wait.
 /// </summary>
-public sealed partial class Autopilot
+public sealed partial class Autopilot : IScriptedPlayer
 {
     private readonly Engine _engine;
     private IEnumerator<int>? _script;

@@ -26,9 +26,13 @@ public sealed partial class PlayerInputControllerC
         RefillStamina();
         if (dodgeRollSetting.canDodgeRoll) DetectDodgeTaps();
 
+        float horizontal = input.GetAxis("Horizontal");
         float vertical = input.GetAxis("Vertical");
+        var frame = MoveFrame(horizontal, vertical);
+        // Sprints run forward: with the hero turned to where he is steered, forward is any way the keys point.
+        float forward = ForwardAmount(frame, horizontal, vertical);
         bool sprintEnded = false;
-        if (sprint && (vertical < 0.02f || stamina <= 0f || input.GetButtonDown("Fire1") || input.GetKeyUp("left shift")))
+        if (sprint && (forward < 0.02f || stamina <= 0f || input.GetButtonDown("Fire1") || input.GetKeyUp("left shift")))
         {
             sprint = false;
             sprintEnded = true;
@@ -37,7 +41,10 @@ public sealed partial class PlayerInputControllerC
             SetSpeedLimits(walkSpeed);
         }
 
-        if (motor != null) motor.inputMoveDirection = Transform.TransformDirection(RequestedDirection(input.GetAxis("Horizontal"), vertical));
+        var steer = frame * RequestedDirection(horizontal, vertical);
+        if (motor != null) motor.inputMoveDirection = steer;
+        // A roll that started this frame keeps the heading its direction was taken in.
+        if (!dodging) FaceMove(steer, Time.DeltaTime);
 
         if (sprint)
         {
@@ -45,7 +52,7 @@ public sealed partial class PlayerInputControllerC
             return;
         }
         // An attack press ends a sprint even with Shift still held; the sprint may resume from the next frame.
-        if (!sprintEnded && input.GetKey("left shift") && vertical > 0f && GroundedBelow && canSprint && stamina > 0f)
+        if (!sprintEnded && input.GetKey("left shift") && forward > 0f && GroundedBelow && canSprint && stamina > 0f)
         {
             sprint = true;
             if (_dasher.IsRunning) StopRoutine(_dasher);
@@ -55,7 +62,7 @@ public sealed partial class PlayerInputControllerC
     }
 
     /// <summary>
-    /// The axes as a direction in the hero's own frame, its length squared so that small deflections creep
+    /// The axes as a direction in the steering frame, its length squared so that small deflections creep
     /// and a full one runs.
     /// </summary>
     internal static Vec3 RequestedDirection(float horizontal, float vertical)
@@ -96,21 +103,22 @@ public sealed partial class PlayerInputControllerC
         bool verticalDown = input.GetButtonDown("Vertical");
         bool horizontalDown = input.GetButtonDown("Horizontal");
 
-        if (verticalDown && v > 0f && h == 0f) TryRoll(0.1f, 0.4f, v > 0.03f, new Vec3(0, 0, 1), dodgeRollSetting.dodgeForward);
-        if (verticalDown && v < 0f && h == 0f) TryRoll(0.1f, 0.4f, v < -0.03f, new Vec3(0, 0, -1), dodgeRollSetting.dodgeBack);
+        if (verticalDown && v > 0f && h == 0f) TryRoll(0.1f, 0.4f, v > 0.03f, new Vec3(0, 0, 1));
+        if (verticalDown && v < 0f && h == 0f) TryRoll(0.1f, 0.4f, v < -0.03f, new Vec3(0, 0, -1));
         bool verticalHeld = input.GetButton("Vertical");
-        if (horizontalDown && h < 0f && !verticalHeld) TryRoll(0.15f, 0.3f, h < -0.03f, new Vec3(-1, 0, 0), dodgeRollSetting.dodgeLeft);
-        if (horizontalDown && h > 0f && !verticalHeld) TryRoll(0.15f, 0.3f, h > 0.03f, new Vec3(1, 0, 0), dodgeRollSetting.dodgeRight);
+        if (horizontalDown && h < 0f && !verticalHeld) TryRoll(0.15f, 0.3f, h < -0.03f, new Vec3(-1, 0, 0));
+        if (horizontalDown && h > 0f && !verticalHeld) TryRoll(0.15f, 0.3f, h > 0.03f, new Vec3(1, 0, 0));
     }
 
     /// <summary>One tap of a row: a second tap inside the window rolls; every tap restarts the window.</summary>
-    private void TryRoll(float after, float before, bool beyondThreshold, Vec3 direction, AnimationClip? clip)
+    private void TryRoll(float after, float before, bool beyondThreshold, Vec3 keyDirection)
     {
         float now = (float)Time.GameSeconds;
         float since = now - lastTime;
         lastTime = now;
         if (since > after && since < before && beyondThreshold)
         {
+            var (direction, clip) = RollFor(keyDirection);
             dir = direction;
             StartRoutine(DodgeRoll(clip));
         }

@@ -127,13 +127,15 @@ public static class LevelObjectBuilder
         hub.infoBtn = quest.infoBtn!.SceneObject;
         hub.pauseBtn = quest.pauseBtn!.SceneObject;
         hub.miniMap = hud.Transform.Find("miniMap")!.SceneObject;
+        // The picture belongs to the minimap display: hiding the display (a cutscene) hides the picture too.
+        minimap.Transform.SetParent(hub.miniMap.Transform);
 
         // The level manager switches the street life on at start (its "first level" is every visit).
         var streetLife = engine.CreateObject("StreetLife");
         streetLife.SetActive(false);
         engine.CreateObject("LevelManager").AddComponent<GameManager>(g => g.firstLevelEnemy = streetLife);
 
-        return new LevelContext(engine, level, city, freeMode)
+        var context = new LevelContext(engine, level, city, freeMode)
         {
             HudCanvas = hud,
             DialogCanvas = dialog,
@@ -143,5 +145,7 @@ public static class LevelObjectBuilder
             MinimapCamera = minimap,
             StreetLife = streetLife,
         };
+        GuidanceHud.Build(engine, context, minimap.GetComponent<MinimapCamera>()!, tutorial);
+        return context;
     }
 }

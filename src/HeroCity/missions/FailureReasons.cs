@@ -15,6 +15,9 @@ public static class FailureReasons
     public const string HitByDrum = "Hit by the drum";
     public const string Beaten = "The hero was beaten";
 
+    /// <summary>A flight ring flown past, over or under: the course does not come back to it.</summary>
+    public static string MissedRing(int ring) => "Missed ring " + ring;
+
     /// <summary>Shown when a failure came without a cause.</summary>
     public const string Unknown = "Try again: you'll get it this time!";
 }

@@ -18,6 +18,8 @@ public sealed class FlightCourse : Behaviour
     public Transform?[] corners = Array.Empty<Transform?>();
     public float speed = 8f;
     public float turnRate = 120f;
+    /// <summary>How fast the take-off lifts the flyer from the pier to the course's height (the first corner's).</summary>
+    public float climbOutSpeed = 6f;
     /// <summary>Switched on with the flight: the fuel gauge and what else only runs in the air.</summary>
     public SceneObject? startsWithFlight;
     /// <summary>Shown while the flyer stands ready for the player's take-off.</summary>
@@ -26,6 +28,8 @@ public sealed class FlightCourse : Behaviour
     private bool _sawStatement;
     private bool _ready;
     private bool _flying;
+    private bool _climbingOut;
+    private flying? _flight;
     private int _next;
     private CharacterController? _capsule;
 
@@ -75,8 +79,9 @@ public sealed class FlightCourse : Behaviour
         _flying = true;
         _capsule = hero!.GetComponent<CharacterController>();
         if (!IsFlyer()) hero.GetComponent<ChangePlayer>()?.ChangeToPlayerTwo();
-        var flight = hero.GetComponent<flying>();
-        if (flight != null && !flight.flying_status) flight.flyingin();
+        _flight = hero.GetComponent<flying>();
+        if (_flight != null && !_flight.flying_status) _flight.flyingin();
+        _climbingOut = corners.Length > 0 && corners[0] != null;
         startsWithFlight?.SetActive(true);
         takeOffHint?.SetActive(false);
     }
@@ -89,6 +94,7 @@ public sealed class FlightCourse : Behaviour
 
     private void Carry(float dt)
     {
+        if (_climbingOut) ClimbOut(dt);
         Vec3 at = hero!.Transform.Position;
         Vec3 heading = hero.Transform.Forward;
         while (_next < corners.Length && corners[_next] != null && FlatDistance(at, corners[_next]!.Position) < speed * 0.5f) _next++;
@@ -103,6 +109,22 @@ public sealed class FlightCourse : Behaviour
         }
         Vec3 forward = hero.Transform.Forward;
         _capsule!.Move(new Vec3(forward.x, 0f, forward.z).Normalized * (speed * dt));
+    }
+
+    /// <summary>
+    /// Taking off lifts the flyer to the course's height by itself, so the first ring is met level instead of from
+    /// the pier's deck 15 m below it; the climb and sink buttons take over the moment the player uses them.
+    /// </summary>
+    private void ClimbOut(float dt)
+    {
+        float top = corners[0]!.Position.y;
+        float y = hero!.Transform.Position.y;
+        if (y >= top || (_flight != null && (_flight.up || _flight.down)))
+        {
+            _climbingOut = false;
+            return;
+        }
+        _capsule!.Move(Vec3.Up * MathF.Min(climbOutSpeed * dt, top - y));
     }
 
     private static float FlatDistance(Vec3 a, Vec3 b) => new Vec3(a.x - b.x, 0f, a.z - b.z).Magnitude;

@@ -32,6 +32,7 @@ public sealed class CommandLineTests
     [InlineData("--autoplay", "--mission", "11")]
     [InlineData("--autoplay", "--mission", "two")]
     [InlineData("--seed", "lucky")]
+    [InlineData("--autoplay", "blind")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--data-dir", "a\u0000b")]
@@ -74,6 +75,18 @@ public sealed class CommandLineTests
         var (result, _) = Parse("--autoplay", "--headless");
         Assert.True(result.Options!.Autoplay);
         Assert.Null(result.Options.Frames);
+    }
+
+    [Theory]
+    [InlineData(false, "--autoplay", "--headless")]
+    [InlineData(true, "--autoplay", "guided", "--headless")]
+    [InlineData(true, "--headless", "--autoplay", "guided", "--mission", "4")]
+    public void Autoplay_guided_picks_the_player_who_sees_only_the_screen(bool guided, params string[] args)
+    {
+        var o = Parse(args).Item1.Options!;
+        Assert.True(o.Autoplay);
+        Assert.Equal(guided, o.GuidedAutoplay);
+        Assert.True(o.Headless);
     }
 
     [Fact]

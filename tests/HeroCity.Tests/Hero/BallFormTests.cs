@@ -131,6 +131,30 @@ public sealed class BallFormTests
     }
 
     [Fact]
+    public void A_wall_between_the_ball_and_its_camera_pulls_the_camera_in_front_of_it_along_the_offset()
+    {
+        var l = Build();
+        l.Form.ConvetToBall();
+        Seconds(l, 1f);
+        var turn = l.BallCam.Transform.Rotation;
+        var wall = l.Engine.CreateObject("Wall");
+        wall.Transform.Position = new Vec3(12, 4, 5);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vec3(0.5f, 20f, 20f));
+        l.Engine.Frames(2);
+
+        var camera = l.BallCam.Transform.Position;
+        Assert.InRange(camera.x, 6f, 11.75f);
+        // Still on the line of the offset (11, 8, 0) from the ball, only shorter.
+        var along = (camera - l.Ball.Transform.Position).Normalized;
+        Assert.True(Vec3.Dot(along, new Vec3(11, 8, 0).Normalized) > 0.999f, $"The camera left its line: {camera}.");
+        Assert.True(turn.Equals(l.BallCam.Transform.Rotation));
+
+        wall.SetActive(false);
+        l.Engine.Frames(1);
+        Assert.Equal(new Vec3(16, 8, 5), l.BallCam.Transform.Position);
+    }
+
+    [Fact]
     public void Unrolling_puts_the_hero_back_after_half_a_second_and_restores_his_controls()
     {
         var l = Build();

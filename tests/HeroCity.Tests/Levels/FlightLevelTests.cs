@@ -2,6 +2,7 @@ using HeroCity.Hero;
 using HeroCity.Levels.Setpieces;
 using HeroCity.Missions;
 using HeroCity.Platform.Ads;
+using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Services;
 using HeroCity.Tests.Support;
@@ -103,8 +104,10 @@ public sealed class FlightLevelTests : IDisposable
     {
         var (engine, _, _, _) = TakenOff();
         var fuel = engine.FindObjectOfType<PlaneFuel>()!;
-        engine.Frames(FlightSetpieces.FramesPerFuelStep * 20);
-        float before = fuel.fuelSlider!.Value;
+        // The flyer now climbs out level with the course and may fly through a can himself: start from a low tank.
+        engine.Frames(FlightSetpieces.FramesPerFuelStep * 2);
+        fuel.fuelSlider!.Value = 40f;
+        float before = fuel.fuelSlider.Value;
         Assert.True(before < PlaneFuel.Full - FlightSetpieces.FuelPerCan);
         var can = engine.FindObjectOfType<DetectPlaneFuelIncrement>()!;
         var sensor = UsefulFunctions.Instance!.mainPlayer!.Transform.Find("PlaneSensor")!.SceneObject.GetComponent<HeroCity.Platform.Physics.Collider>()!;
@@ -156,5 +159,54 @@ public sealed class FlightLevelTests : IDisposable
         var list = new List<DetectPlaneFuelIncrement>();
         engine.FindObjectsOfType(list);
         return list.Count;
+    }
+
+    [Fact]
+    public void On_the_pier_and_from_the_first_view_after_take_off_the_camera_shows_the_hero_and_the_next_hoop_ahead()
+    {
+        var (engine, _, course, flight) = Start();
+        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var quest = QuestManager.Instance!;
+        engine.Frames(2);
+        var pier = HeroCity.Platform.Rendering.Camera.Drawing(engine)!;
+        foreach (var (point, what) in new[] { (hero.Transform.Position + Vec3.Up, "the hero on the pier"), (course.corners[1]!.Position, "the first hoop") })
+        {
+            var screen = pier.WorldToScreenPoint(point);
+            Assert.True(screen.z > 0f && screen.x > 0f && screen.x < engine.ScreenWidth
+                && screen.y > 0.12f * engine.ScreenHeight && screen.y < 0.8f * engine.ScreenHeight,
+                $"Before take-off {what} at {point} is off screen at {screen} (camera {pier.Transform.Position}).");
+        }
+        PressTakeOff(engine);
+        engine.RunUntil(() => course.Flying, 10);
+        int checkedViews = 0, lastCorner = Math.Max(1, course.NextCorner), sinceTurn = 0;
+        for (int frame = 0; frame < 60 * 25 && course.Flying && !quest.isSuccss; frame++)
+        {
+            var corners = course.corners;
+            // The first corner is the take-off point itself: ahead of it lies the first hoop.
+            int next = Math.Max(1, course.NextCorner);
+            // Past a hoop the view swings round to the next one: half a second to get there.
+            sinceTurn = next == lastCorner ? sinceTurn + 1 : 0;
+            lastCorner = next;
+            if (next >= corners.Length) break;
+            float want = corners[next]!.Position.y;
+            float y = hero.Transform.Position.y + 1f;
+            if (y < want - 0.4f) flight.ups();
+            else if (y > want + 0.4f) flight.dows();
+            else flight.stop();
+            engine.RunFrame(TestEngine.Step);
+            if (frame % 20 != 0 || (sinceTurn < 30 && frame > 0)) continue;
+            var lens = HeroCity.Platform.Rendering.Camera.Drawing(engine)!;
+            foreach (var (point, what) in new[] { (hero.Transform.Position + Vec3.Up, "the flyer"), (corners[next]!.Position, $"hoop {next}") })
+            {
+                var screen = lens.WorldToScreenPoint(point);
+                Assert.True(screen.z > 0f && screen.x > 0f && screen.x < engine.ScreenWidth
+                    && screen.y > 0.12f * engine.ScreenHeight && screen.y < 0.8f * engine.ScreenHeight,
+                    $"Frame {frame}: {what} at {point} is off screen at {screen} (camera {lens.Transform.Position} turned {lens.Transform.EulerAngles}, flyer {hero.Transform.Position}).");
+            }
+            float hoopY = lens.WorldToScreenPoint(corners[next]!.Position).y, flyerY = lens.WorldToScreenPoint(hero.Transform.Position + Vec3.Up).y;
+            Assert.True(hoopY < flyerY - 0.05f * engine.ScreenHeight, $"Frame {frame}: hoop {next} sits behind the flyer (at {hoopY:0}, flyer at {flyerY:0}).");
+            checkedViews++;
+        }
+        Assert.True(checkedViews > 15, $"Only {checkedViews} views were checked.");
     }
 }

@@ -145,6 +145,24 @@ public sealed class MissionStepsTests : IDisposable
         Assert.True(quest.isSuccss);
     }
 
+    /// <summary>The take-off lifts the flyer to the course's height, so holding nothing flies him through ring 1; climbing all the way carries him over it.</summary>
+    [Theory]
+    [InlineData(true, "Missed ring 1")]
+    [InlineData(false, null)]
+    public void A_ring_flown_past_ends_the_attempt_with_its_reason_and_one_flown_through_does_not(bool climbThroughout, string? reason)
+    {
+        var (engine, quest, objective) = Play(1);
+        var course = engine.FindObjectOfType<HeroCity.Vehicles.FlightCourse>()!;
+        course.TakeOff();
+        var ring1 = engine.Find("Checkpoint 1")!.GetComponent<TargetReport>()!;
+        var flight = engine.FindObjectOfType<HeroCity.Vehicles.flying>()!;
+        if (climbThroughout) flight.ups();
+        engine.RunUntil(() => quest.FailureReason != null || objective.Order == "Fly through ring 2", 3600);
+
+        Assert.Equal(reason, quest.FailureReason);
+        Assert.Equal(!climbThroughout, ring1.reported);
+    }
+
     [Fact]
     public void A_failure_clears_the_objective_and_setting_the_mission_up_again_starts_from_the_first_step()
     {

@@ -59,6 +59,12 @@ public static class MissionContent
     private static TargetReport Reach(LevelContext ctx, int m, MissionProp prop) =>
         MissionProps.ReachVolume(ctx.Engine, Zone(ctx, m), prop.Name, At(ctx, m, prop.Spot) + prop.Offset, prop.Size, prop.Target, prop.ReporterTag, prop.ReporterName);
 
+    /// <summary>
+    /// Wide and tall enough that the flyer crosses it whatever his height, deeper than the counting volume so he
+    /// leaves it only after he would have been counted, and narrow enough that no other leg of the course crosses it.
+    /// </summary>
+    private static readonly Vec3 RingMissGateSize = new(40f, 80f, 6f);
+
     /// <summary>A hoop with the volume that counts it; it counts only once the ring before it has.</summary>
     private static TargetReport? Ring(LevelContext ctx, int m, MissionProp prop, TargetReport? before)
     {
@@ -70,6 +76,16 @@ public static class MissionContent
         var pass = MissionProps.ReachVolume(ctx.Engine, zone, prop.Name, spot.Position, prop.Size, prop.Target, prop.ReporterTag, prop.ReporterName);
         pass.Transform.Rotation = spot.Rotation;
         pass.after = before;
+        var gate = ctx.Engine.CreateObject(prop.Name + " miss gate", zone);
+        gate.Transform.Position = spot.Position;
+        gate.Transform.Rotation = spot.Rotation;
+        MissionProps.Trigger(gate, RingMissGateSize, Vec3.Zero);
+        gate.AddComponent<RingMissGate>(g =>
+        {
+            g.ring = pass;
+            g.ringNumber = n;
+            g.ReporterTag = prop.ReporterTag;
+        });
         return pass;
     }
 

@@ -41,8 +41,11 @@ public static class MissionHud
     /// <summary>The top row (coins, the hero's bars, pause and info) ends here; the mission's own clocks go under it.</summary>
     public const float TopRowBottom = Top + 140f;
 
-    /// <summary>The mission clock: under the coin total, left of the map, so the banner never hides it.</summary>
-    public static readonly UiLayout ClockPill = UiLayout.TopLeft(Margin, Top + 110f, 300, 96);
+    /// <summary>The guidance's order pill: under the coins and the hero's bars, left of the map button; clocks go below it.</summary>
+    public const float OrderPillTop = MapTop + 6f, OrderPillHeight = 76f, OrderPillBottom = OrderPillTop + OrderPillHeight;
+
+    /// <summary>The mission clock: under the order pill, left of the map, so neither the banner nor the pill hides it.</summary>
+    public static readonly UiLayout ClockPill = UiLayout.TopLeft(Margin, OrderPillBottom + 14f, 300, 96);
 
     /// <summary>
     /// The filming clock ("REC 00:N"). The HUD is hidden while the camera rolls, so it takes the coins' corner,
@@ -55,8 +58,8 @@ public static class MissionHud
 
     private const float FilmFrameTop = Top + 10f, FilmFrameInset = 40f;
 
-    /// <summary>The recording gauge: the HUD stays up while it fills, so it sits under the top row and left of the map.</summary>
-    public static readonly UiLayout RecordGauge = UiLayout.Top(-40, TopRowBottom + 60f, 520, 70);
+    /// <summary>The recording gauge: the HUD stays up while it fills, so it sits under the order pill and left of the map.</summary>
+    public static readonly UiLayout RecordGauge = UiLayout.Top(-40, OrderPillBottom + 14f, 520, 70);
 
     public static void Build(QuestManager quest, SceneObject hud, SceneObject minimapCamera)
     {

@@ -49,7 +49,8 @@ public static class FlightSetpieces
         airborne.SetActive(false);
         var fuel = FuelGauge(ctx, airborne);
         var hint = TakeOffHint(ctx);
-        zone.AddComponent<FlightCourse>(c => (c.hero, c.corners, c.speed, c.startsWithFlight, c.takeOffHint) = (hero, corners.ToArray(), CourseSpeed, airborne, hint));
+        var course = zone.AddComponent<FlightCourse>(c => (c.hero, c.corners, c.speed, c.startsWithFlight, c.takeOffHint) = (hero, corners.ToArray(), CourseSpeed, airborne, hint));
+        zone.AddComponent<CourseCameraFraming>(f => f.course = course);
 
         var e = ctx.Engine;
         // Pickups sit on the course between the corners, alternately high and low, so the player keeps working the buttons.

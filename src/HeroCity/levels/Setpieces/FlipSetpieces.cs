@@ -28,7 +28,6 @@ public static class FlipSetpieces
     public const float IntroSeconds = 3f;
     public const float SweepSeconds = 1.05f;
     public const float TakeOffSize = 1.3f;
-    public const float WatchDistance = 15f;
     public static readonly Rgba ZoneColor = new(0.2f, 1f, 0.45f, 0.55f);
     public static readonly Rgba SecondZoneColor = new(1f, 0.85f, 0.2f, 0.55f);
 
@@ -62,7 +61,7 @@ public static class FlipSetpieces
         var body = BuildBody(ctx, root.Transform, current);
         hub.backFlipPlayer = body;
         hub.backFlipRigidBodies = BuildRagdolls(ctx, root.Transform);
-        BuildWatchingCamera(ctx, root.Transform);
+        BuildWatchingCamera(ctx, root.Transform, current);
         BuildHud(ctx, current);
         hub.splashWaterSound = SoundBank.Get(SoundBank.Splash);
         hub.concreteJumpSound = SoundBank.Get(SoundBank.ConcreteLanding);
@@ -82,11 +81,9 @@ public static class FlipSetpieces
         var own = e.CreateObject("Flip " + m, root).Transform;
 
         hub.backFlipStandPoints[m] = SetpieceKit.Point(e, own, "standPoint", plan.StandCentre, plan.StandRotation);
-        hub.lookAtCamPos[m] = WatchPose(ctx, own, "WatchFirst", plan.StandCentre, plan.FirstZone)
-            ?? (ctx.TryGetSpot(m, SpotNames.FlipCamera, out var cam) ? cam : null);
+        hub.lookAtCamPos[m] = WatchPose(ctx, own, "WatchFirst", plan.StandCentre, plan.FirstZone, SpotNames.FlipCamera);
         if (plan.HasSecondFlip)
-            hub.lookAtCamPosFlip2[m] = WatchPose(ctx, own, "WatchSecond", plan.FirstZone, plan.SecondZone)
-                ?? (ctx.TryGetSpot(m, SpotNames.FlipCamera2, out var cam2) ? cam2 : null);
+            hub.lookAtCamPosFlip2[m] = WatchPose(ctx, own, "WatchSecond", plan.FirstZone, plan.SecondZone, SpotNames.FlipCamera2);
 
         if (ctx.TryGetSpot(m, SpotNames.FlipTrigger, out var takeOff))
         {
@@ -124,30 +121,33 @@ public static class FlipSetpieces
             SetpieceKit.Shape(e, group, "Landing paint", PrimitiveShape.Box, plan.SecondZone + new Vec3(0, 0.03f, 0), new Vec3(2 * half, 0.03f, 2 * half), paint, unlit: true);
         }
 
-        hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = IntroCamera(ctx, own, plan), cutsceneTime = IntroSeconds };
+        var intro = IntroCamera(ctx, own, plan, hub.lookAtCamPos[m], markers.Transform.Find("FirstLanding"));
+        hub.flipCutscenes[m] = new StartCutscene_class { cutsceneParent = intro, cutsceneTime = IntroSeconds };
+        markers.AddComponent<StuntWatchPlacer>(p =>
+        {
+            (p.city, p.obstructionMask, p.bodyMiddle) = (ctx.City, WatchObstructionMask, WatchBodyMiddle);
+            (p.takeOff, p.firstRing, p.secondRing, p.hasSecond) = (plan.StandCentre + new Vec3(0f, WatchBodyMiddle, 0f), plan.FirstZone, plan.SecondZone, plan.HasSecondFlip);
+            (p.watchFirst, p.watchSecond, p.introCamera) = (hub.lookAtCamPos[m], hub.lookAtCamPosFlip2[m], intro);
+            p.introEnd = intro.GetComponent<MoveZipline>()!.endPos;
+        });
     }
 
     /// <summary>
-    /// Where the watching camera stands for a flight from <paramref name="from"/> to <paramref name="to"/>: off to
-    /// the side of the middle of the jump and a little above it, on whichever side is open air, so the take-off and
-    /// the landing zone are both in the picture.
+    /// Where the watching camera first stands for a flight from <paramref name="from"/> to <paramref name="to"/>, kept
+    /// clear of the blocks on the map; <see cref="StuntWatchPlacer"/> settles it against the built level when the stunt begins.
     /// </summary>
-    private static Transform? WatchPose(LevelContext ctx, Transform parent, string name, Vec3 from, Vec3 to)
+    private static Transform WatchPose(LevelContext ctx, Transform parent, string name, Vec3 from, Vec3 to, string fallbackSpot)
     {
-        Vec3 mid = (from + to) * 0.5f;
-        Vec3 flat = new Vec3(to.x - from.x, 0f, to.z - from.z).Normalized;
-        Vec3 side = Vec3.Cross(Vec3.Up, flat).Normalized;
-        for (int attempt = 0; attempt < 4; attempt++)
-        {
-            float sign = attempt % 2 == 0 ? 1f : -1f;
-            float reach = attempt < 2 ? WatchDistance : WatchDistance * 0.6f;
-            Vec3 at = mid + side * (sign * reach) - flat * 3f + new Vec3(0f, 3.5f, 0f);
-            var building = ctx.City.BuildingAt(at);
-            if (building is { } b && at.y < b.RoofY + 1f) continue;
-            return SetpieceKit.Point(ctx.Engine, parent, name, at, Quat.LookRotation(mid - at));
-        }
-        return null;
+        var pose = StuntFraming.WatchPose(ctx.Engine.Physics, ctx.City, WatchObstructionMask, from + new Vec3(0f, WatchBodyMiddle, 0f), to);
+        if (pose is { } p) return SetpieceKit.Point(ctx.Engine, parent, name, p.Position, p.Rotation);
+        var spot = ctx.TryGetSpot(ctx.SavedMission, fallbackSpot, out var s) ? s : null;
+        return SetpieceKit.Point(ctx.Engine, parent, name, spot?.Position ?? to + new Vec3(0f, 12f, -14f), spot?.Rotation ?? Quat.LookRotation(from - to));
     }
+
+    /// <summary>What hides the stunt from the watching camera: the city, not fighters, triggers or water.</summary>
+    private static readonly int WatchObstructionMask = Platform.Kit.OrbitCamera.SceneryLayers;
+
+    private const float WatchBodyMiddle = 0.9f;
 
     /// <summary>The glowing ring and beam that show where to land.</summary>
     /// <summary>The lift up the stand's tower, when the take-off is down on the street in front of it.</summary>
@@ -219,18 +219,22 @@ public static class FlipSetpieces
         ring.AddComponent<Splashdrop>(d => d.grow = 2.4f);
     });
 
-    /// <summary>The intro: a camera that rises from the landing zone toward the flip body on its roof, watching it.</summary>
-    private static SceneObject IntroCamera(LevelContext ctx, Transform parent, FlipPlan plan)
+    /// <summary>
+    /// The intro: a camera that rises from beside the landing ring to where the watching camera will stand, keeping
+    /// the flip body on its roof and the ring in the picture all the way.
+    /// </summary>
+    private static SceneObject IntroCamera(LevelContext ctx, Transform parent, FlipPlan plan, Transform? watch, Transform? ring)
     {
         var e = ctx.Engine;
-        Vec3 toStand = plan.StandCentre - plan.FirstZone;
-        Vec3 side = Vec3.Cross(Vec3.Up, new Vec3(toStand.x, 0, toStand.z)).Normalized;
+        Vec3 body = plan.StandCentre + new Vec3(0f, WatchBodyMiddle, 0f);
+        Vec3 finish = watch?.Position ?? plan.FirstZone + new Vec3(0f, 12f, 0f);
+        Vec3 begin = StuntFraming.IntroStart(e.Physics, ctx.City, WatchObstructionMask, body, plan.FirstZone, finish) ?? finish;
         var cam = e.CreateObject("FlipIntroCamera", parent);
-        cam.Transform.Position = plan.FirstZone + new Vec3(0, 2.5f, 0) + side * 6f;
-        var end = SetpieceKit.Point(e, parent, "FlipIntroEnd", plan.StandCentre - toStand.Normalized * 7f + side * 4f + new Vec3(0, 2.5f, 0), Quat.Identity);
-        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (6f, 50f));
+        cam.Transform.Position = begin;
+        var end = SetpieceKit.Point(e, parent, "FlipIntroEnd", finish, Quat.Identity);
+        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (6f, StuntFraming.BaseFieldOfView));
         cam.AddComponent<MoveZipline>(z => (z.endPos, z.time) = (end, IntroSeconds));
-        cam.AddComponent<LookAtBackFlip>();
+        cam.AddComponent<LookAtBackFlip>(l => (l.landing, l.bodyMiddle) = (ring, WatchBodyMiddle));
         cam.SetActive(false);
         return cam;
     }
@@ -292,13 +296,19 @@ public static class FlipSetpieces
         return ragdolls;
     }
 
-    private static void BuildWatchingCamera(LevelContext ctx, Transform root)
+    private static void BuildWatchingCamera(LevelContext ctx, Transform root, FlipPlan? current)
     {
         var e = ctx.Engine;
         var cam = e.CreateObject("cam_LooAtBackFlip", root);
-        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (3f, 55f));
+        cam.AddComponent<Camera>(c => (c.Depth, c.FieldOfView) = (3f, StuntFraming.BaseFieldOfView));
         cam.AddComponent<AudioSource>();
-        cam.AddComponent<LookAtBackFlip>();
+        var markers = current != null ? ctx.Hub.detectJumpParticles[current.Mission] : null;
+        cam.AddComponent<LookAtBackFlip>(l =>
+        {
+            l.bodyMiddle = WatchBodyMiddle;
+            l.landing = markers?.Transform.Find("FirstLanding");
+            l.secondLanding = markers?.Transform.Find("SecondLanding");
+        });
         cam.SetActive(false);
         ctx.Hub.cam_LooAtBackFlip = cam;
         ctx.Hub.maincam = ctx.Quest.camera;

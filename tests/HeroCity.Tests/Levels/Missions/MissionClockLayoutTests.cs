@@ -62,7 +62,7 @@ public sealed class MissionClockLayoutTests
         }
     }
 
-    /// <summary>The top of the HUD as it is on screen: the coins, pause, info, map and its toggle, the shown target pills and the hero's bars.</summary>
+    /// <summary>The top of the HUD as it is on screen: the coins, pause, info, map and its toggle, the shown target pills, the order pill and the hero's bars.</summary>
     private static List<(string Name, ScreenRect Rect)> HudWidgets(Engine engine, QuestManager qm)
     {
         var widgets = new List<(string, ScreenRect)>();
@@ -74,6 +74,11 @@ public sealed class MissionClockLayoutTests
         }
         foreach (var icon in qm.animals)
             if (icon != null && icon.ActiveInHierarchy) widgets.Add((icon.Name, icon.GetComponent<UiRect>()!.ScreenRect));
+        // The guidance's order pill shows whenever a step is under way, so a clock must stand clear of its place too.
+        var order = engine.FindObjectOfType<ObjectiveGuide>()!.pill!;
+        order.SetActive(true);
+        engine.Require<UiSystem>().Layout();
+        widgets.Add(("order pill", order.GetComponent<UiRect>()!.ScreenRect));
         var bars = engine.FindObjectOfType<HealthBarC>()!;
         var ui = engine.Require<UiSystem>();
         Vec2 min = ui.CanvasToScreen(bars.maxHpBarPosition);

@@ -21,6 +21,7 @@ public sealed class CombatHudTests
     {
         var list = new List<GuiCommand>();
         foreach (var c in engine.Gui.Commands) if (c.Kind == GuiCommandKind.Label) list.Add(c);
+        foreach (var c in engine.Gui.World.Commands) if (c.Kind == GuiCommandKind.Label) list.Add(c);
         return list;
     }
 
@@ -31,6 +32,8 @@ public sealed class CombatHudTests
         var engine = WithCamera(e => text = e.CreateObject("Popup(Clone)").AddComponent<FloatingDamageText>(t => t.Text = "45"));
         engine.Frames(1);
         float firstY = Labels(engine).Last(l => l.Text == "45").Y;
+        // A number belongs to the view: it goes under the minimap, the HUD and the panels.
+        foreach (var c in engine.Gui.Commands) Assert.NotEqual("45", c.Text);
         engine.Frames(30);
         var later = Labels(engine).Last(l => l.Text == "45");
         Assert.True(later.Y < firstY, "The number should rise on screen.");
