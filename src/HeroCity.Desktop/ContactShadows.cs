@@ -71,11 +71,7 @@ internal sealed class ContactShadows : IDisposable
         if (!view.Sees(from, radius + Reach)) return;
         if (!physics.RaycastStatic(from, Vec3.Down, out var hit, Reach, Layers.DefaultRaycastLayers)) return;
         if (hit.Normal.y < 0.6f) return;
-        float rise = MathF.Max(0f, hit.Distance - 0.3f);
-        float fade = 1f - rise / Reach;
-        float alpha = Darkness * fade * fade;
-        if (alpha < 0.02f) return;
-        float r = radius * (1f + 0.35f * rise / Reach);
+        if (!Look(hit.Distance - 0.3f, radius, out float alpha, out float r)) return;
         float y = hit.Point.y + Lift;
         // The world is mirrored on X for GL, as in the rest of the scene.
         float x = -hit.Point.x, z = hit.Point.z;
@@ -87,8 +83,21 @@ internal sealed class ContactShadows : IDisposable
         LastCount++;
     }
 
+    /// <summary>
+    /// How dark and how wide the patch is for an owner <paramref name="rise"/> above the ground: darkest and
+    /// tightest standing on it, fainter and wider as it rises, gone at <see cref="Reach"/>.
+    /// </summary>
+    internal static bool Look(float rise, float radius, out float alpha, out float size)
+    {
+        rise = MathF.Max(0f, rise);
+        float fade = MathF.Max(0f, 1f - rise / Reach);
+        alpha = Darkness * fade * fade;
+        size = radius * (1f + 0.35f * MathF.Min(1f, rise / Reach));
+        return alpha >= 0.02f;
+    }
+
     /// <summary>Half the widest level extent of a body's solid colliders, in the world.</summary>
-    private static float Footprint(RigidBody body)
+    internal static float Footprint(RigidBody body)
     {
         float widest = 0f;
         var colliders = body.Colliders;

@@ -77,10 +77,14 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Steps and draws <paramref name="frames"/> frames uncapped after a warm-up; returns the report line.</summary>
+    /// <remarks>
+    /// The warm-up lasts five seconds of game time, long enough for a staged scene to set itself up (its camera,
+    /// the first blows, the pools filling) so that what is measured is the scene as it plays, not its start.
+    /// </remarks>
     public string MeasureFps(int frames)
     {
-        const int warmUp = 60;
-        long start = 0, allocated = 0;
+        const int warmUp = 300;
+        long start = 0, allocated = 0, worst = 0;
         for (int i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
         {
             if (i == warmUp)
@@ -88,13 +92,16 @@ internal sealed class GameWindow : IDisposable
                 start = Stopwatch.GetTimestamp();
                 allocated = GC.GetAllocatedBytesForCurrentThread();
             }
+            long frameStart = Stopwatch.GetTimestamp();
             Resize();
             _engine.RunFrame(1f / 60f);
             DrawFrame(null);
+            if (i >= warmUp) worst = Math.Max(worst, Stopwatch.GetTimestamp() - frameStart);
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, {bytes:0} bytes allocated per frame)";
+        double worstMs = worst * 1000.0 / Stopwatch.Frequency;
+        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame)";
     }
 
     private void DrawFrame(string? finalScreenshot)

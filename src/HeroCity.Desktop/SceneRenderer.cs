@@ -22,6 +22,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<float> _transparentDistance = new();
     private float _unlitSet = -1f;
 
     public SceneRenderer()
@@ -51,10 +52,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var env = engine.Environment;
         var cam = PCamera.Drawing(engine);
-        Raylib.ClearBackground(ToColor(env.SkyColor));
+        bool sky = cam is { Orthographic: false };
+        // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
+        Raylib.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
         if (cam == null) return;
-        if (!cam.Orthographic)
-            _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+        if (sky) _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 
@@ -95,6 +97,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         _transparent.Clear();
+        _transparentDistance.Clear();
         _batches.Refresh(engine.StaticRenderers);
         BeginShapes();
         SetLook(ground: 1f, rim: 0f);
@@ -108,6 +111,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (r.Color.a < 0.999f)
             {
                 _transparent.Add(r);
+                _transparentDistance.Add((r.Transform.Position - eye).SqrMagnitude);
                 continue;
             }
             if (DrawIfVisible(r, view)) drawn++;
@@ -119,7 +123,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             BeginShapes();
             SetLook(ground: 0f, rim: 1f);
         }
-        // See-through shapes show their far side through the near one, as they always have.
+        // See-through shapes show their far side through the near one, as they always have, and the far
+        // shapes are drawn first so the near ones blend over them.
+        DepthOrder.FarthestFirst(_transparent, _transparentDistance);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _transparent.Count; i++)
             if (DrawIfVisible(_transparent[i], view)) drawn++;

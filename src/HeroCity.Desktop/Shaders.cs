@@ -50,14 +50,21 @@ internal static class Shaders
             vec3 ambient = ambientColor * mix(0.7, 1.1, hemi);
             vec3 lit = base.rgb * (ambient + sunColor * wrap * 0.8);
             // Walls darken over their last few metres down to the street, where the light is blocked.
-            float wall = 1.0 - abs(n.y);
-            float low = 1.0 - clamp(fragPosition.y / 3.5, 0.0, 1.0);
-            lit *= 1.0 - groundShade * 0.38 * wall * low * low;
+            // Both looks are switched per pass, so the branches are the same for every pixel of a draw.
+            if (groundShade > 0.0)
+            {
+                float wall = 1.0 - abs(n.y);
+                float low = 1.0 - clamp(fragPosition.y / 3.5, 0.0, 1.0);
+                lit *= 1.0 - groundShade * 0.38 * wall * low * low;
+            }
             vec3 toEye = viewPos - fragPosition;
             float d = length(toEye);
-            // A sky-coloured edge where the surface turns away from the eye.
-            float edge = 1.0 - clamp(dot(n, toEye / max(d, 1e-4)), 0.0, 1.0);
-            lit += rimLight * 0.45 * edge * edge * edge * (fogColor + vec3(0.1));
+            if (rimLight > 0.0)
+            {
+                // A sky-coloured edge where the surface turns away from the eye.
+                float edge = 1.0 - clamp(dot(n, toEye / max(d, 1e-4)), 0.0, 1.0);
+                lit += rimLight * 0.45 * edge * edge * edge * (fogColor + vec3(0.1));
+            }
             vec3 c = mix(lit, base.rgb, unlit);
             float f = fogRange.y > fogRange.x ? clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(c, fogColor, f * f), base.a);

@@ -7,7 +7,8 @@ namespace HeroCity.Desktop;
 /// <summary>
 /// The backdrop behind the 3D scene: a sky that deepens upward from the fog colour at the horizon, and two rings
 /// of distant towers standing on the horizon, far beyond the level, that turn with the camera. Everything is
-/// drawn flat before the scene, so it costs one gradient and a few dozen rectangles.
+/// drawn flat and solid before the scene over a target cleared to the fog colour, so it costs the part of one
+/// gradient above the horizon and a few dozen rectangles.
 /// </summary>
 internal sealed class SkyPainter
 {
@@ -40,11 +41,14 @@ internal sealed class SkyPainter
     /// <summary>Paints the backdrop for a perspective camera looking along <paramref name="forward"/>.</summary>
     public void Draw(SceneEnvironment env, Vec3 forward, float fieldOfView, int width, int height)
     {
-        float focal = 0.5f * height / MathF.Tan(MathF.Max(1f, fieldOfView) * 0.5f * MathUtil.Deg2Rad);
+        float focal = Focal(fieldOfView, height);
         float pitch = MathF.Asin(Math.Clamp(forward.y, -1f, 1f));
-        float horizon = 0.5f * height + MathF.Tan(pitch) * focal;
+        float horizon = HorizonY(forward, fieldOfView, height);
 
         var fog = SceneRenderer.ToColor(env.FogColor);
+        // Every colour here is solid: blending would only make software GL read back each pixel first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var zenith = SceneRenderer.ToColor(Deeper(env.SkyColor));
         if (horizon > 0f)
         {
@@ -58,32 +62,58 @@ internal sealed class SkyPainter
             var upper = Lerp(zenith, fog, t);
             Raylib.DrawRectangleGradientV(0, (int)visibleTop, width, (int)MathF.Ceiling(horizon - visibleTop) + 1, upper, fog);
         }
-        if (horizon < height) Raylib.DrawRectangle(0, (int)MathF.Max(0, horizon), width, height, fog);
 
-        float heading = MathF.Atan2(forward.x, forward.z);
+        float heading = Heading(forward);
         var far = Lerp(Shade(fog, 0.93f), zenith, 0.3f);
         var near = Lerp(Shade(fog, 0.8f), zenith, 0.35f);
-        DrawRing(0, far, heading, focal, horizon, width);
-        DrawRing(1, near, heading, focal, horizon, width);
+        float spread = Spread(forward, fieldOfView, height);
+        DrawRing(0, far, heading, spread, horizon, width);
+        DrawRing(1, near, heading, spread, horizon, width);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
-    private void DrawRing(int ring, Color color, float heading, float focal, float horizon, int width)
+    private void DrawRing(int ring, Color color, float heading, float spread, float horizon, int width)
     {
         // Beyond this the tangent runs away; those towers are off the sides of any portrait view anyway.
         const float MaxAngle = 1.2f;
-        float foot = horizon + 0.004f * focal;
+        float foot = horizon + 0.004f * spread;
         for (int i = 0; i < TowersPerRing; i++)
         {
             int k = ring * TowersPerRing + i;
             float delta = WrapAngle(_yaw[k] - heading);
             if (MathF.Abs(delta) > MaxAngle) continue;
-            float left = 0.5f * width + MathF.Tan(delta - _halfWidth[k]) * focal;
-            float right = 0.5f * width + MathF.Tan(delta + _halfWidth[k]) * focal;
+            float left = Column(_yaw[k] - _halfWidth[k], heading, spread, width);
+            float right = Column(_yaw[k] + _halfWidth[k], heading, spread, width);
             if (right < 0f || left > width) continue;
-            float top = horizon - MathF.Tan(_height[k]) * focal;
+            float top = horizon - MathF.Tan(_height[k]) * spread;
             Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, foot - top), color);
         }
     }
+
+    private static float Focal(float fieldOfView, int height) =>
+        0.5f * height / MathF.Tan(MathF.Max(1f, fieldOfView) * 0.5f * MathUtil.Deg2Rad);
+
+    /// <summary>Which way the camera looks round the horizon: 0 along +Z, a quarter turn along +X.</summary>
+    internal static float Heading(Vec3 forward) => MathF.Atan2(forward.x, forward.z);
+
+    /// <summary>Pixel row of the horizon for a camera looking along <paramref name="forward"/> (rows grow downward).</summary>
+    internal static float HorizonY(Vec3 forward, float fieldOfView, int height)
+    {
+        float pitch = MathF.Asin(Math.Clamp(forward.y, -1f, 1f));
+        return 0.5f * height + MathF.Tan(pitch) * Focal(fieldOfView, height);
+    }
+
+    /// <summary>Pixel column of the direction round the horizon at <paramref name="yaw"/> (radians, as <see cref="Heading"/>).</summary>
+    internal static float ScreenX(float yaw, Vec3 forward, float fieldOfView, int width, int height) =>
+        Column(yaw, Heading(forward), Spread(forward, fieldOfView, height), width);
+
+    /// <summary>Pixels per unit of a horizon direction's tangent: a tilted camera sees the horizon from nearer.</summary>
+    private static float Spread(Vec3 forward, float fieldOfView, int height) =>
+        Focal(fieldOfView, height) / MathF.Max(0.05f, MathF.Sqrt(MathF.Max(0f, 1f - forward.y * forward.y)));
+
+    private static float Column(float yaw, float heading, float spread, int width) =>
+        0.5f * width + MathF.Tan(WrapAngle(yaw - heading)) * spread;
 
     private static float WrapAngle(float a)
     {

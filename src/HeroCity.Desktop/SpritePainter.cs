@@ -12,12 +12,16 @@ internal static class SpritePainter
 {
     private const int Segments = 36;
 
+    // Below this many pixels a shape costs less blended than the two batch flushes that drawing it solid takes.
+    private const float SolidArea = 160f * 160f;
+
     public static void Draw(SpriteShape shape, Rectangle r, Color c, float cornerRadius, bool preserveAspect)
     {
         switch (shape)
         {
             case SpriteShape.Rect:
-                Raylib.DrawRectangleRec(r, c);
+                if (BeginSolid(r, c)) { Raylib.DrawRectangleRec(r, c); EndSolid(); }
+                else Raylib.DrawRectangleRec(r, c);
                 return;
             case SpriteShape.RoundedRect:
                 Rounded(r, cornerRadius > 0 ? cornerRadius : MathF.Min(r.Width, r.Height) * 0.25f, c);
@@ -33,7 +37,35 @@ internal static class SpritePainter
         Glyph(shape, o, s, c);
     }
 
+    /// <summary>
+    /// Starts drawing a large shape of a fully opaque colour with blending off: its pixels come out the same, and
+    /// software GL then writes them without reading each one back first. False leaves blending as it was.
+    /// </summary>
+    private static bool BeginSolid(Rectangle r, Color c)
+    {
+        if (c.A != 255 || r.Width * r.Height < SolidArea) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        return true;
+    }
+
+    private static void EndSolid()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     public static void Rounded(Rectangle r, float radius, Color c)
+    {
+        if (BeginSolid(r, c))
+        {
+            RoundedShape(r, radius, c);
+            EndSolid();
+        }
+        else RoundedShape(r, radius, c);
+    }
+
+    private static void RoundedShape(Rectangle r, float radius, Color c)
     {
         float min = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || min <= 1f)
