@@ -51,7 +51,8 @@ public sealed partial class StatusC
     }
 
     // Each state runs on a recycled step object: states land several times a fight and an iterator each time would be garbage.
-    private readonly List<StateRun> _stateRuns = new();
+    // One per state, and a spare for an attempt the fighter resists: made with the fighter, none in the fight.
+    private readonly List<StateRun> _stateRuns = new() { new(), new(), new(), new(), new() };
 
     public IEnumerator<Wait> OnPoison(int hurtTime) => StateRun.Idle(_stateRuns).Prepare(this, PoisonId, hurtTime);
 
