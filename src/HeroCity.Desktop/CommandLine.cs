@@ -29,8 +29,10 @@ public static class CommandLine
         var mission = WholeNumber("--mission", "With --autoplay: play only mission N (1 to 10), as a returning player; unlocks the missions up to N in the data folder.");
         var seed = WholeNumber("--seed", "Seed the game's chance (damage rolls, enemy choices, ad fills) so a run repeats exactly; the log names the seed of every run.");
         var measureFps = WholeNumber("--measure-fps", "Draw this many frames as fast as possible (no vsync), print the frames per second and exit.");
+        var record = new Option<string?>("--record") { Description = "Write the seed and every input of this run to a replay FILE when it ends." };
+        var replay = new Option<string?>("--replay") { Description = "Play the replay FILE back, in the window or with --headless, in a data folder of its own (--data-dir, empty, or a new temporary one)." };
 
-        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps };
+        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps, record, replay };
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
@@ -59,7 +61,7 @@ public static class CommandLine
         int? onlyMission = result.GetValue(mission);
         if (onlyMission != null && !isAutoplay) problems.Add("--mission goes with --autoplay.");
         if (onlyMission is < 1 or > 10) problems.Add("--mission must be a mission number from 1 to 10.");
-        if (isHeadless && frameCount == null && !isAutoplay) problems.Add("--headless needs --frames N (how many frames to run).");
+        if (isHeadless && frameCount == null && !isAutoplay && result.GetValue(replay) == null) problems.Add("--headless needs --frames N (how many frames to run).");
         if (fpsFrames is <= 0) problems.Add("--measure-fps must be a positive whole number of frames.");
         if (fpsFrames != null && isHeadless) problems.Add("--measure-fps needs a window; leave out --headless.");
         if (fpsFrames != null && isAutoplay) problems.Add("--measure-fps and --autoplay do not go together.");
@@ -67,6 +69,16 @@ public static class CommandLine
         if (shot != null && isHeadless) problems.Add("--screenshot needs a window; leave out --headless.");
         if (shot != null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) problems.Add("--screenshot must name a .png file.");
         else if (shot != null && shot.IndexOf('\0') >= 0) problems.Add("--screenshot is not a usable file name.");
+
+        string? recordPath = result.GetValue(record);
+        string? replayPath = result.GetValue(replay);
+        if (recordPath is { } r && (string.IsNullOrWhiteSpace(r) || r.IndexOf('\0') >= 0)) problems.Add("--record needs a usable file name.");
+        if (replayPath is { } q && (string.IsNullOrWhiteSpace(q) || q.IndexOf('\0') >= 0)) problems.Add("--replay needs a usable file name.");
+        if (replayPath != null && recordPath != null) problems.Add("--record and --replay do not go together.");
+        if (replayPath != null && isAutoplay) problems.Add("--replay plays the recorded input; leave out --autoplay.");
+        if (replayPath != null && result.GetValue(seed) != null) problems.Add("--replay takes the seed from the replay; leave out --seed.");
+        if (replayPath != null && result.GetValue(scene) != null) problems.Add("--replay starts in the replay's own scene; leave out --scene.");
+        if (fpsFrames != null && (replayPath != null || recordPath != null)) problems.Add("--measure-fps does not record or replay.");
 
         int width = 540, height = 960;
         string? sizeText = result.GetValue(size);
@@ -92,15 +104,19 @@ public static class CommandLine
             Scene = sceneName,
             Headless = isHeadless,
             Frames = frameCount,
-            DataDirectory = folder != null ? Path.GetFullPath(folder) : DataFolder.Default(),
+            DataDirectory = folder != null ? Path.GetFullPath(folder) : replayPath != null ? ReplayFolder.NewTemporary() : DataFolder.Default(),
             ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
             Width = width,
             Height = height,
+            SizeAsked = sizeText != null,
             Autoplay = isAutoplay,
             GuidedAutoplay = autoplayKind == GuidedAutoplay,
             AutoplayMission = onlyMission - 1,
             Seed = result.GetValue(seed),
             MeasureFpsFrames = fpsFrames,
+            RecordPath = recordPath == null ? null : Path.GetFullPath(recordPath),
+            ReplayPath = replayPath == null ? null : Path.GetFullPath(replayPath),
+            DataDirectoryGiven = folder != null,
         };
         return new Result(parsed, 0, false);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using HeroCity.Autoplay;
 using HeroCity.Platform;
+using HeroCity.Platform.Input;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.UI;
 using Raylib_cs;
@@ -14,7 +15,7 @@ namespace HeroCity.Desktop;
 /// the area's size, copied into the window between bars. The window asks for no multisampling: the game is
 /// drawn single-sampled either way, so a multisampled window would only make the copy dearer.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed partial class GameWindow : IDisposable
 {
     private readonly Engine _engine;
     private readonly DesktopApplicationHost _host;
@@ -34,13 +35,18 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <param name="vsync">False draws as fast as the machine can, for a frame-rate figure.</param>
-    public void Open(int width, int height, bool vsync = true)
+    /// <param name="restorePlacement">Open where, as big and as full-screen as the player left it, and keep that at the end.</param>
+    public void Open(int width, int height, bool vsync = true, bool restorePlacement = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(width, height, "HeroCity");
+        var remembered = restorePlacement ? LoadPlacement() : null;
+        if (remembered is { } r) (width, height) = (r.Width, r.Height);
+        Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(1, 1);
+        SetIcon();
+        if (remembered is { } placed) Place(placed);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         _fonts.Load();
@@ -50,6 +56,14 @@ internal sealed class GameWindow : IDisposable
         _ui = new UiRenderer(text);
         Resize();
     }
+
+    /// <summary>The run's input since launch; F10 saves it from there to the moment it is pressed again.</summary>
+    public InputRecording? Recording { get; init; }
+
+    /// <summary>Plays this back instead of the live input, each frame as long as it took; the run ends with it.</summary>
+    public InputReplay? Replay { get; init; }
+
+    private string? _recordingTo;
 
     /// <summary>False when the screenshot asked for at the end of the run could not be written.</summary>
     public bool FinalScreenshotSaved { get; private set; } = true;
@@ -62,18 +76,48 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_host.QuitCalled)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F10)) ToggleRecording();
             Resize();
+            TrackPlacement();
             _input.Poll(_engine.Input, _box);
+            _engine.Input.WindowFocused = Raylib.IsWindowFocused();
             pilot?.Drive();
             // A counted or scripted run steps at a fixed rate so it plays the same every time.
-            float dt = frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
+            float dt = Replay != null ? Replay.NextDelta : frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();
+            if (Replay != null) _engine.Input.Replay = Replay;
+            if (Recording != null) Recording.FrameSeconds = dt;
             _engine.RunFrame(dt);
             frame++;
-            bool last = frames.HasValue && frame >= frames.Value || pilot is { Finished: true };
+            bool last = frames.HasValue && frame >= frames.Value || pilot is { Finished: true } || Replay is { Finished: true };
             DrawFrame(last ? screenshotAtEnd : null);
             if (last) break;
         }
         return frame;
+    }
+
+    /// <summary>
+    /// F10 once names the file and shows that recording is on; F10 again writes it. A replay starts where the
+    /// game started, so the file holds the run from launch up to the second press.
+    /// </summary>
+    private void ToggleRecording()
+    {
+        if (Recording == null) return;
+        if (_recordingTo == null)
+        {
+            _recordingTo = ReplayFolder.ForWindowRecording(_host.DataDirectory);
+            Log.Info($"Recording input; F10 again saves the replay to {_recordingTo}");
+            return;
+        }
+        try
+        {
+            Recording.Save(_recordingTo);
+            Log.Info($"Replay of {Recording.Frames} frames saved: {_recordingTo}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The replay {_recordingTo} could not be saved ({e.Message}).");
+        }
+        _recordingTo = null;
     }
 
     /// <summary>Steps and draws <paramref name="frames"/> frames uncapped after a warm-up; returns the report line.</summary>
@@ -130,11 +174,23 @@ internal sealed class GameWindow : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
+        if (_recordingTo != null) DrawRecordingMark();
         // Draws are batched; flush them so the read-back sees the finished frame.
         Rlgl.DrawRenderBatchActive();
         while (_host.TryTakeScreenshotRequest(out var path)) SaveScreen(path);
         if (finalScreenshot != null) FinalScreenshotSaved = SaveScreen(finalScreenshot);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A red dot and "REC" on a dark pill at the left edge, where neither the menus' buttons nor the mission HUD sit, while F10's recording is on.</summary>
+    private void DrawRecordingMark()
+    {
+        int r = Math.Max(5, _box.Width / 80);
+        int w = r * 10, h = r * 3;
+        int x = _box.X + r, y = _box.Y + (int)(_box.Height * 0.29f);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.5f, 8, new Color(0, 0, 0, 170));
+        Raylib.DrawCircle(x + r * 2, y + h / 2, r, new Color(235, 45, 45, 255));
+        Raylib.DrawText("REC", x + r * 4 + r / 2, y + (h - r * 2) / 2, r * 2, Color.White);
     }
 
     /// <summary>The game in game-area pixels, into whatever is being drawn to.</summary>
@@ -189,6 +245,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        SavePlacement();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _scene?.Dispose();
         _fonts.Dispose();

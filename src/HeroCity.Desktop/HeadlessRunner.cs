@@ -1,3 +1,4 @@
+using HeroCity.Platform.Input;
 using HeroCity.Platform.Runtime;
 
 namespace HeroCity.Desktop;
@@ -16,5 +17,21 @@ public static class HeadlessRunner
             engine.RunFrame(step);
         }
         return frames;
+    }
+
+    /// <summary>
+    /// Plays a replay the engine was set up for, each frame as long as it took when recorded, until it ends,
+    /// the game quits or <paramref name="maxFrames"/> have run; returns the frames run.
+    /// </summary>
+    public static int Replay(Engine engine, InputReplay replay, int? maxFrames = null)
+    {
+        engine.Input.Replay = replay;
+        int ran = 0;
+        while (!replay.Finished && !engine.QuitRequested && (maxFrames == null || ran < maxFrames))
+        {
+            engine.RunFrame(replay.NextDelta);
+            ran++;
+        }
+        return ran;
     }
 }

@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>--size was given: that window is opened, not the one remembered from the last run.</summary>
+    public bool SizeAsked { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>With <see cref="Autoplay"/>: the scripted player that knows only what the screen shows.</summary>
     public bool GuidedAutoplay { get; init; }
@@ -19,4 +21,10 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     /// <summary>Frames to draw uncapped for a frame-rate figure; null for a normal run.</summary>
     public int? MeasureFpsFrames { get; init; }
+    /// <summary>Where to write this run's replay when it ends; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A replay to play back instead of live input; null plays live.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>The data folder was named on the command line rather than chosen.</summary>
+    public bool DataDirectoryGiven { get; init; }
 }

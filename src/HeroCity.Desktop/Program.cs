@@ -3,6 +3,7 @@ using HeroCity.Autoplay;
 using HeroCity.Desktop;
 using HeroCity.Platform;
 using HeroCity.Platform.Audio;
+using HeroCity.Platform.Input;
 using HeroCity.Platform.Services;
 using HeroCity.Platform.Storage;
 
@@ -17,6 +18,11 @@ namespace HeroCity.Desktop
             var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
             if (parsed.Options == null) return parsed.ExitCode;
             var options = parsed.Options;
+            InputReplay? replay = null;
+            if (options.ReplayPath is { } replayFile && !InputReplayFile.TryRead(replayFile, out replay, out string damaged))
+                return Refuse(damaged);
+            if (replay != null)
+                options = options with { Scene = replay.Start.Scene, Width = replay.Start.ScreenWidth, Height = replay.Start.ScreenHeight };
 
             if (!options.Headless && DisplayProbe.Problem() is { } noWindow)
             {
@@ -26,6 +32,10 @@ namespace HeroCity.Desktop
 
             string folder = options.DataDirectory;
             if (DataFolder.Prepare(folder) is { } unusable) return Refuse(unusable);
+            if (replay != null && ReplayFolder.Seed(folder, options.DataDirectoryGiven, replay.Start.Store) is { } noReplayFolder)
+                return Refuse(noReplayFolder);
+            if (options.RecordPath is { } recordPath && DataFolder.PrepareFileFolder(recordPath, "the replay") is { } noRecord)
+                return Refuse(noRecord);
             if (options.ScreenshotPath is { } shotPath && DataFolder.PrepareFileFolder(shotPath, "the screenshot") is { } noShot)
                 return Refuse(noShot);
             using var folderLock = DataFolderLock.Acquire(folder);
@@ -37,7 +47,18 @@ namespace HeroCity.Desktop
             if (folderLock.State == DataFolderLockState.Unavailable)
                 Log.Warn($"The data folder {folder} takes no writes ({folderLock.Problem}); the game plays, but progress cannot be saved there.");
             var host = new DesktopApplicationHost(folder, hasWindow: !options.Headless);
-            var engine = GameBootstrap.CreateEngine(folder, host, options.Seed);
+            // A run that can be recorded needs a seed it can name; a window can start a recording with a key.
+            bool recordable = replay == null && (options.RecordPath != null || !options.Headless);
+            int? seed = replay != null ? replay.Start.Seed : options.Seed ?? (recordable ? Environment.TickCount : null);
+            var engine = GameBootstrap.CreateEngine(folder, host, seed);
+            if (replay != null || !options.Headless)
+            {
+                // The game area's size from the first frame, as the window will give it, so a replay lays the
+                // screens out as they were.
+                var box = Letterbox.Fit(options.Width, options.Height);
+                engine.ScreenWidth = replay?.Start.ScreenWidth ?? box.Width;
+                engine.ScreenHeight = replay?.Start.ScreenHeight ?? box.Height;
+            }
             engine.Analytics = analytics;
 
             if (options.Scene != null && !engine.Scenes.Exists(options.Scene))
@@ -50,16 +71,25 @@ namespace HeroCity.Desktop
                 engine.Quit();
             });
             int exitCode = 0;
+            InputRecording? recording = null;
             try
             {
                 if (options.AutoplayMission is int only) AutopilotPlan.ReturnAsPlayerAt(engine.Store, only);
+                if (recordable)
+                    recording = engine.Input.Recording = new InputRecording(new InputRecordingStart(
+                        seed!.Value, options.Scene, (int)engine.ScreenWidth, (int)engine.ScreenHeight, engine.Store.ExportJson()));
                 engine.Boot(options.Scene);
                 var plan = options.AutoplayMission is int one ? AutopilotPlan.Only(one) : AutopilotPlan.Full;
                 IScriptedPlayer? pilot = !options.Autoplay ? null : options.GuidedAutoplay ? new GuidedPlayer(engine, plan) : new Autopilot(engine, plan);
                 string? stoppedEarly = null;
                 if (options.Headless)
                 {
-                    if (pilot is Autopilot classic) classic.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
+                    if (replay != null)
+                    {
+                        int ran = HeadlessRunner.Replay(engine, replay, options.Frames);
+                        Console.WriteLine($"Replayed {ran} of {replay.Frames} frames; scene '{engine.Scenes.ActiveSceneName}'.");
+                    }
+                    else if (pilot is Autopilot classic) classic.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
                     else if (pilot is GuidedPlayer guided) guided.RunHeadless(options.Frames ?? Autopilot.FrameBudget(plan));
                     else
                     {
@@ -69,8 +99,10 @@ namespace HeroCity.Desktop
                 }
                 else
                 {
-                    using var window = new GameWindow(engine, host);
-                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null);
+                    using var window = new GameWindow(engine, host) { Recording = recording, Replay = replay };
+                    // A counted, scripted or replayed run opens as asked every time, so its pictures and figures compare.
+                    bool playedByHand = !options.SizeAsked && options.Frames == null && options.MeasureFpsFrames == null && pilot == null && replay == null;
+                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null, restorePlacement: playedByHand);
                     using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
                     if (options.MeasureFpsFrames is int measured)
                         Console.WriteLine(window.MeasureFps(measured));
@@ -90,6 +122,7 @@ namespace HeroCity.Desktop
             finally
             {
                 engine.Shutdown();
+                if (options.RecordPath is { } recordTo && recording != null && !SaveRecording(recording, recordTo)) exitCode = CommandLine.UsageError;
                 if (signals.Received is { } signal)
                 {
                     Log.Info(engine.Store.HasUnsavedChanges
@@ -98,6 +131,21 @@ namespace HeroCity.Desktop
                 }
             }
             return signals.Received != null ? signals.ExitCode : exitCode;
+        }
+
+        private static bool SaveRecording(InputRecording recording, string path)
+        {
+            try
+            {
+                recording.Save(path);
+                Log.Info($"Replay of {recording.Frames} frames saved: {path}");
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"herocity: the replay {path} could not be written ({e.Message}).");
+                return false;
+            }
         }
 
         private static int Refuse(string problem)

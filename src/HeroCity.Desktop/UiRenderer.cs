@@ -28,6 +28,7 @@ internal sealed class UiRenderer
         var nodes = ui.Nodes;
         int from = FirstNodeSortedFrom(nodes, fromSort), to = FirstNodeSortedFrom(nodes, toSort);
         for (int i = from; i < to; i++) DrawNode(nodes[i]);
+        DrawFocusRing(ui, fromSort, toSort);
         if (fromSort == int.MinValue && ++_framesSincePurge >= 600) PurgeLayouts();
     }
 
@@ -71,6 +72,23 @@ internal sealed class UiRenderer
             }
         }
         if (turned) Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// A white ring (the menus' gold already marks titles and the next mission) round the button the keys would
+    /// press, drawn with its canvas so a panel over it covers it.
+    /// </summary>
+    private static void DrawFocusRing(UiSystem ui, int fromSort, int toSort)
+    {
+        if (!ui.TryGetFocusRing(out var rect, out var root)) return;
+        int sort = root!.GetComponent<Canvas>()?.SortOrder ?? 0;
+        if (sort < fromSort || sort >= toSort) return;
+        float scale = ui.CanvasScale;
+        float gap = 10f * scale, thick = MathF.Max(2f, 9f * scale);
+        var r = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        float roundness = MathF.Min(1f, 2f * (UiTheme.CornerRadius * scale + gap) / MathF.Min(r.Width, r.Height));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick + 2f * scale, new Color(20, 24, 32, 200));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick, Color.White);
     }
 
     private static Color Final(Rgba color, in UiNode node)

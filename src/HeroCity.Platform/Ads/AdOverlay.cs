@@ -45,6 +45,7 @@ public sealed class AdOverlay : Behaviour
         var strip = Ui.Button(canvas, "Banner", UiLayout.TopBand(0, BannerHeight), "", () => Sdk.ClickView(AdFormat.Banner), AdYellow);
         strip.GetComponent<Image>()!.CornerRadius = 0;
         strip.PressedScale = 1f;
+        strip.TakesKeyFocus = false;
         _banner = strip.SceneObject;
         AdTag(_banner, UiLayout.At(UiAnchor.Left, 24, 0, 84, 56));
         Ui.Text(_banner, "Headline", UiLayout.At(UiAnchor.Left, 130, 0, 640, 110), "Rooftop Racer - race the skyline!", 40, InkDark, TextAlign.Left, bold: true);
@@ -58,6 +59,7 @@ public sealed class AdOverlay : Behaviour
     {
         var card = Ui.Button(canvas, "Medium Rectangle", UiLayout.Bottom(0, -36, 780, 650), "", () => Sdk.ClickView(AdFormat.MRec), CardWhite);
         card.PressedScale = 1f;
+        card.TakesKeyFocus = false;
         _mrec = card.SceneObject;
         var art = Ui.Image(_mrec, "Art", UiLayout.Top(0, 24, 732, 380), Rgba.Hex(0x3A8FE2), null, 22);
         art.RaycastTarget = false;
@@ -76,6 +78,7 @@ public sealed class AdOverlay : Behaviour
         _fullScreen = backdrop.SceneObject;
         var body = Ui.Button(_fullScreen, "Creative", UiLayout.Center(0, 60, 900, 1300), "", () => Sdk.ClickFullScreenAd(), Rgba.Hex(0x243B6B));
         body.PressedScale = 0.99f;
+        body.TakesKeyFocus = false;
         var sun = Ui.Image(body, "Sun", UiLayout.Top(0, 120, 420, 420), AdYellow, Sprite.Circle);
         sun.RaycastTarget = false;
         Ui.Icon(sun, "Star", UiLayout.Center(0, 0, 260, 260), Sprite.Star, Rgba.Hex(0xE2533A));
@@ -89,7 +92,7 @@ public sealed class AdOverlay : Behaviour
         var pill = Ui.Image(_fullScreen, "Countdown", UiLayout.At(UiAnchor.TopRight, -200, 52, 420, 84), Rgba.Hex(0x000000, 0.55f), null, 42);
         pill.RaycastTarget = false;
         _countdown = Ui.Text(pill, "Label", UiLayout.Fill(), "", 40, Rgba.White, bold: true);
-        _close = Ui.IconButton(_fullScreen, "Close", UiLayout.At(UiAnchor.TopRight, -40, 40, 120, 120), Sprite.Close, () => Sdk.CloseFullScreenAd(), Rgba.Hex(0x000000, 0.7f));
+        _close = Ui.IconButton(_fullScreen, "Close", UiLayout.At(UiAnchor.TopRight, -40, 40, 120, 120), Sprite.Close, () => Sdk.CloseFullScreenAd(), Rgba.Hex(0x000000, 0.7f)).AsDefaultFocus();
         _hint = Ui.Text(_fullScreen, "Hint", UiLayout.Bottom(0, -60, 960, 70), "", 38, UiTheme.TextMuted);
         _fullScreen.SetActive(false);
     }

@@ -60,6 +60,7 @@ public sealed partial class AdSdk
         if (slot == null || !CanClose) return;
         _showing = null;
         _rewardGranted = false;
+        _engine.Time.Held = false;
         EventsOf(slot.Format).RaiseHidden(slot.UnitId);
     }
 
@@ -121,6 +122,9 @@ public sealed partial class AdSdk
         _showing = slot;
         _shownAt = Now;
         _rewardGranted = false;
+        // The game waits under the ad, as a phone pauses it: a mission clock, a fuel tank or a gangster's blows
+        // must not run on where the player cannot see them.
+        _engine.Time.Held = true;
         Overlay();
         var events = EventsOf(format);
         events.RaiseDisplayed(unitId);

@@ -30,6 +30,17 @@ public sealed partial class InputState
     public bool GetGamepadButtonUp(GamepadButton b) => !_pad[(int)b] && _padBefore[(int)b];
     public float GetGamepadAxis(GamepadAxis a) => _padAxes[(int)a];
 
+    /// <summary>Any gamepad button went down this frame.</summary>
+    public bool AnyGamepadButtonDown
+    {
+        get
+        {
+            for (int i = 0; i < PadButtonCount; i++)
+                if (_pad[i] && !_padBefore[i]) return true;
+            return false;
+        }
+    }
+
     // ----- written by the backend -----
 
     public void SetGamepadButton(GamepadButton b, bool held) => _nextPad[(int)b] = held;

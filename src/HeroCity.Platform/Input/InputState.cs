@@ -13,6 +13,7 @@ public sealed partial class InputState
     private readonly HashSet<string> _up = new();
     private readonly HashSet<string> _nextHeld = new();
     private readonly HashSet<string> _latchKeys = new();
+    private readonly HashSet<string> _keyboardDown = new();
 
     public Vec3 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -20,12 +21,18 @@ public sealed partial class InputState
     public bool PointerUp { get; private set; }
     public float ScrollDelta { get; set; }
 
+    /// <summary>False while the game's window is not the one the player is using (written by the backend).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>True when a physical keyboard exists (shortcut keys only work then).</summary>
     public bool KeyboardPresent { get; set; } = true;
 
     public bool GetKey(string key) => _held.Contains(key);
     public bool GetKeyDown(string key) => _down.Contains(key);
     public bool GetKeyUp(string key) => _up.Contains(key);
+
+    /// <summary>The key went down this frame on the keyboard itself, not through a gamepad button that holds it.</summary>
+    public bool GetKeyboardKeyDown(string key) => _keyboardDown.Contains(key);
 
     // ----- written by the backend -----
 
@@ -51,13 +58,16 @@ public sealed partial class InputState
     /// <summary>As <see cref="Latch()"/>, and moves the smoothed axes on by <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Latch(float unscaledDelta)
     {
+        RecordOrReplay(unscaledDelta);
         LatchGamepad();
         _latchKeys.Clear();
         foreach (var k in _nextHeld) _latchKeys.Add(k);
         AddGamepadKeyAliases(_latchKeys);
         _down.Clear();
         _up.Clear();
+        _keyboardDown.Clear();
         foreach (var k in _latchKeys) if (!_held.Contains(k)) _down.Add(k);
+        foreach (var k in _down) if (_nextHeld.Contains(k)) _keyboardDown.Add(k);
         foreach (var k in _held) if (!_latchKeys.Contains(k)) _up.Add(k);
         _held.Clear();
         foreach (var k in _latchKeys) _held.Add(k);

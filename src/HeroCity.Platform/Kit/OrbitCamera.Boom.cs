@@ -5,8 +5,8 @@ namespace HeroCity.Platform.Kit;
 
 public sealed partial class OrbitCamera
 {
-    /// <summary>Layers a view cannot pass through: walls, ground and props, not fighters, shots or water.</summary>
-    public static readonly int SceneryLayers = Layers.DefaultRaycastLayers
+    /// <summary>Layers a view cannot pass through: walls, ground, props and the view blockers, not fighters, shots or water.</summary>
+    public static readonly int SceneryLayers = (Layers.DefaultRaycastLayers | (1 << Layers.ViewBlocker))
         & ~((1 << Layers.Player) | (1 << Layers.Enemy) | (1 << Layers.Ally) | (1 << Layers.Projectile) | (1 << Layers.Ragdoll)
             | (1 << Layers.Water) | (1 << Layers.UI) | (1 << Layers.TransparentFX));
 

@@ -28,5 +28,5 @@ public sealed class NavGridSettings
     public float MaxSlope = 45f;
 
     /// <summary>Layers that count as ground and as obstacles. Trigger volumes and moving things never count.</summary>
-    public int LayerMask = Layers.AllLayers;
+    public int LayerMask = Layers.AllLayers & ~(1 << Layers.ViewBlocker);
 }

@@ -25,11 +25,17 @@ public static class Layers
     public const int Prop = 15;
     public const int Ragdoll = 16;
 
+    /// <summary>
+    /// Shapes only a camera's view bumps into (a canopy, a tree crown): nothing collides with them, and neither
+    /// the default queries nor the walking grid see them.
+    /// </summary>
+    public const int ViewBlocker = 17;
+
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
-    /// <summary>What ray casts and overlaps see unless told otherwise: every layer but "Ignore Raycast".</summary>
-    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
+    /// <summary>What ray casts and overlaps see unless told otherwise: every layer but "Ignore Raycast" and the view blockers.</summary>
+    public const int DefaultRaycastLayers = ~((1 << IgnoreRaycast) | (1 << ViewBlocker));
 
     private static readonly string[] Names = CreateNames();
 
@@ -51,6 +57,7 @@ public static class Layers
         names[Wall] = "Wall";
         names[Prop] = "Prop";
         names[Ragdoll] = "Ragdoll";
+        names[ViewBlocker] = "View Blocker";
         return names;
     }
 

@@ -7,7 +7,8 @@ public sealed partial class PhysicsWorld
 
     private void InitLayerMatrix()
     {
-        for (int i = 0; i < Layers.Count; i++) _collidesWith[i] = Layers.AllLayers;
+        for (int i = 0; i < Layers.Count; i++) _collidesWith[i] = Layers.AllLayers & ~(1 << Layers.ViewBlocker);
+        _collidesWith[Layers.ViewBlocker] = 0;
     }
 
     /// <summary>Stops (or restarts) contacts, controller blocking and trigger reports between two layers.</summary>

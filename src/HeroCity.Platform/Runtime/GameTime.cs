@@ -12,6 +12,12 @@ public sealed class GameTime
         set => _timeScale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
     }
 
+    /// <summary>
+    /// While set, game time stands still whatever the scale (a full-screen ad covers the game); the scale is left
+    /// alone, so whatever a scene or a panel sets meanwhile holds once the game is shown again.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Scaled seconds of this frame; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
@@ -21,7 +27,7 @@ public sealed class GameTime
     /// <summary>Fixed physics step in game seconds.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 
-    /// <summary>Game seconds since start (stops while the scale is 0).</summary>
+    /// <summary>Game seconds since start (stops while the scale is 0 or time is held).</summary>
     public double GameSeconds { get; private set; }
 
     /// <summary>Real seconds since start, whatever the scale.</summary>
@@ -43,7 +49,7 @@ public sealed class GameTime
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         RealSeconds += realDelta;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxDeltaTime);
-        FrameDeltaTime = UnscaledDeltaTime * _timeScale;
+        FrameDeltaTime = Held ? 0f : UnscaledDeltaTime * _timeScale;
         GameSeconds += FrameDeltaTime;
     }
 

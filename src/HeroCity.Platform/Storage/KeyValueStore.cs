@@ -131,6 +131,9 @@ public sealed class KeyValueStore
     /// <summary>Raised once when saving starts to fail (again after it had worked).</summary>
     public event Action<KeyValueStore>? SavingFailed;
 
+    /// <summary>Every entry as the JSON the store file holds, for a copy of the progress kept elsewhere.</summary>
+    public string ExportJson() => System.Text.Encoding.UTF8.GetString(Serialize());
+
     internal byte[] Serialize()
     {
         using var ms = new MemoryStream();

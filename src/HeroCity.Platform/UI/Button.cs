@@ -16,6 +16,15 @@ public sealed class Button : Behaviour, IPointerHandler, IPressLook
 
     public bool Interactable = true;
 
+    /// <summary>
+    /// False keeps the keys off it (an advertisement's own face: Enter must never click an ad by accident);
+    /// a finger still presses it.
+    /// </summary>
+    public bool TakesKeyFocus = true;
+
+    /// <summary>The panel's main action (OK, Play, Next…): the key focus goes to it when the panel opens.</summary>
+    public bool IsDefaultFocus;
+
     public UiEvent OnClick { get; } = new();
     public UiEvent OnPress { get; } = new();
     public UiEvent OnRelease { get; } = new();
@@ -35,6 +44,13 @@ public sealed class Button : Behaviour, IPointerHandler, IPressLook
 
     /// <summary>Tint the layout applies to the button and everything under it this frame.</summary>
     public Rgba CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Rgba.White;
+
+    /// <summary>Marks the button as its panel's main action; returns it, so a builder can chain on.</summary>
+    public Button AsDefaultFocus()
+    {
+        IsDefaultFocus = true;
+        return this;
+    }
 
     /// <summary>Fires a click as a tap would, when the button is interactable and active.</summary>
     public void Click()

@@ -12,6 +12,12 @@ public sealed class Canvas : Behaviour
     public int SortOrder;
 
     /// <summary>
+    /// False for a canvas whose buttons the play keys already drive (a mission's HUD): the arrows and Enter then
+    /// move the hero, not a focus, until a panel opens on another canvas.
+    /// </summary>
+    public bool TakesKeyFocus = true;
+
+    /// <summary>
     /// Canvases at or above this order (advertisements) are drawn after the immediate-mode pass, so nothing the
     /// game draws can cover them.
     /// </summary>

@@ -99,6 +99,7 @@ public sealed partial class UiSystem
         if (existing >= 0) Cancel(existing);
         int hit = HitTest(t.Position);
         var cap = new FingerCapture { FingerId = t.FingerId, PressPosition = t.Position, Taken = hit >= 0 };
+        FocusVisible = false;
         if (hit >= 0)
         {
             var picked = _nodes[hit].Object;
@@ -107,6 +108,7 @@ public sealed partial class UiSystem
             if (handler != null && ((IPointerHandler)handler).AcceptsPointer)
             {
                 cap.Handler = handler;
+                FocusPressed(handler);
                 ((IPointerHandler)handler).OnPointerDown(EventFor(handler, t.FingerId, t.Position, t.Position));
             }
         }

@@ -8,7 +8,8 @@ namespace HeroCity.Platform.UI;
 /// The interface layer. Before each frame it lays the enabled canvases out on the screen (the 1080×1920
 /// reference canvas letterboxed into <see cref="Engine.ScreenWidth"/> × <see cref="Engine.ScreenHeight"/>),
 /// routes new and held fingers to the top-most control under them, and tells the rest of the game which
-/// fingers the interface took (<see cref="IsFingerOnUi"/>), so a camera drag can ignore them. It lays out
+/// fingers the interface took (<see cref="IsFingerOnUi"/>), so a camera drag can ignore them, and moves the
+/// key focus (<see cref="FocusedButton"/>) with the arrows, Tab and the pad's d-pad. It lays out
 /// again at the end of the frame, so the backend draws <see cref="Nodes"/> as the frame left them.
 /// </summary>
 public sealed partial class UiSystem : IEngineSystem
@@ -59,6 +60,7 @@ public sealed partial class UiSystem : IEngineSystem
     {
         Layout();
         RoutePointers();
+        UpdateFocus();
     }
 
     void IEngineSystem.AfterFrame()
@@ -80,6 +82,9 @@ public sealed partial class UiSystem : IEngineSystem
         _fading.RemoveAll(static g => g.IsDestroyed);
         ReleaseAllFingers();
         _nodeCount = 0;
+        _focusable.Clear();
+        _focused = null;
+        _defaultBefore = null;
     }
 
     internal void AddCanvas(Canvas c)

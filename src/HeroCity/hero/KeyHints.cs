@@ -5,7 +5,8 @@ namespace HeroCity.Hero;
 
 /// <summary>
 /// The key hints on the on-screen buttons: shown while the keyboard is what the player last used, hidden from
-/// the first touch or click on. Until the player has used either, they stay hidden (a phone never shows them).
+/// the first touch, click or gamepad button on (a pad button that stands in for a key names no key the player
+/// has under his hands). Until the player has used either, they stay hidden (a phone never shows them).
 /// </summary>
 public sealed class KeyHints : Behaviour
 {
@@ -28,7 +29,7 @@ public sealed class KeyHints : Behaviour
     {
         var input = Engine.Input;
         bool keyboard = KeyboardLast;
-        if (Touched(input)) keyboard = false;
+        if (Touched(input) || input.AnyGamepadButtonDown) keyboard = false;
         else if (input.KeyboardPresent && KeyPressed(input)) keyboard = true;
         if (keyboard == KeyboardLast) return;
         KeyboardLast = keyboard;
@@ -53,7 +54,7 @@ public sealed class KeyHints : Behaviour
     private static bool KeyPressed(InputState input)
     {
         for (int i = 0; i < PlayKeys.Length; i++)
-            if (input.GetKeyDown(PlayKeys[i])) return true;
+            if (input.GetKeyboardKeyDown(PlayKeys[i])) return true;
         return false;
     }
 }

@@ -33,6 +33,8 @@ public static class LevelObjectBuilder
             q.successSound = SoundBank.Find(SoundBank.Success);
             q.failureSound = SoundBank.Find(SoundBank.Failure);
         });
+        level.AddComponent<PauseOnFocusLoss>();
+        level.AddComponent<PauseKey>();
         level.AddComponent<Quests>(t => t.allQuests = MissionTable.Build());
         var tutorial = level.AddComponent<Tutorials>();
         var fader = level.AddComponent<Fadeinout>(f => f.fadeTime = 0.6f);
@@ -79,7 +81,10 @@ public static class LevelObjectBuilder
             c.rotatePlayerCamera = celebrationCamera;
         });
 
-        var hud = Ui.Canvas(engine, "canva_hud", HudSort).SceneObject;
+        var hudCanvas = Ui.Canvas(engine, "canva_hud", HudSort);
+        // The play keys already press the HUD's buttons; arrows and Enter must move the hero, not a focus.
+        hudCanvas.TakesKeyFocus = false;
+        var hud = hudCanvas.SceneObject;
         // Under the HUD, so cutscenes that hide the HUD hide the map with it.
         var minimap = engine.CreateObject("MinimapCamera", hud.Transform);
         minimap.AddComponent<Camera>();

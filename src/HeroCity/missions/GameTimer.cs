@@ -3,7 +3,11 @@ using HeroCity.Platform.UI;
 
 namespace HeroCity.Missions;
 
-/// <summary>A mission's countdown on game time: a paused game stops it, zero fails the mission once.</summary>
+/// <summary>
+/// A mission's countdown on game time: a paused game stops it, zero fails the mission once. It shows and runs only
+/// while its mission is in play, so first-run pages, the intro and the statement, a won mission or a failure
+/// panel neither show a clock nor let it run out.
+/// </summary>
 public sealed class GameTimer : Behaviour
 {
     public const float StartSeconds = 180f;
@@ -11,6 +15,9 @@ public sealed class GameTimer : Behaviour
     public Text? TimerText;
     public float timeleft = StartSeconds;
     public bool startGame = true;
+
+    /// <summary>The pill the clock is drawn on, shown only while the mission is in play.</summary>
+    public SceneObject? Clock;
 
     /// <summary>The clock reads minutes and seconds of the hour, so an hour of texts covers every countdown.</summary>
     private const int SecondsPerHour = 3600;
@@ -31,7 +38,9 @@ public sealed class GameTimer : Behaviour
 
     protected override void OnFrame()
     {
-        if (!startGame) return;
+        bool underWay = !_controller.Exists() || _controller!.MissionInPlay;
+        if (Clock.Exists() && Clock!.ActiveSelf != underWay) Clock.SetActive(underWay);
+        if (!startGame || !underWay) return;
         timeleft -= Time.DeltaTime;
         if (timeleft <= 0f)
         {

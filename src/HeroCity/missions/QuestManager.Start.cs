@@ -59,6 +59,7 @@ public sealed partial class QuestManager
         bool ok = Table?.setQuest(questId) ?? false;
         _missionSetUp = ok;
         MissionWon = false;
+        StatementConfirmed = false;
         disableEnemies();
         activatingEnemies(questId);
         if (questId >= 0 && questId <= 10)
@@ -180,6 +181,7 @@ public sealed partial class QuestManager
         Engine.Analytics.LogEvent("Level Play" + Engine.Store.GetInt("SavedQuest"));
         canva_hud?.SetActive(true);
         showWindow = false;
+        StatementConfirmed = true;
         HideMrec();
         RequestInterstitial();
         if (questId != 1)

@@ -17,4 +17,10 @@ public sealed partial class QuestManager
     /// holds between the two flips of a flip mission and through the finishing slow motion.
     /// </summary>
     public bool MissionUnderWay => _missionSetUp && !MissionWon && !MissionFailing;
+
+    /// <summary>The player has read the statement and pressed its OK: from here on the mission is played, not introduced.</summary>
+    public bool StatementConfirmed { get; private set; }
+
+    /// <summary>Under way and past its intro and statement: what a mission clock runs on.</summary>
+    public bool MissionInPlay => MissionUnderWay && StatementConfirmed;
 }

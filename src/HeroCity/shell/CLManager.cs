@@ -45,6 +45,9 @@ public sealed class CLManager : Behaviour
         {
             var image = children[i].SceneObject.GetComponent<Image>();
             if (image == null) continue;
+            // The keys start on the mission to play next, the one the gold frame marks.
+            var button = children[i].SceneObject.GetComponent<Button>();
+            if (button != null) button.IsDefaultFocus = i == Math.Min(saved, children.Count - 1);
             if (saved >= i && i < levelIcons.Length) image.Sprite = levelIcons[i];
             else if (saved < i) image.Sprite = lockImage;
             image.Color = saved >= i ? unlockedColor : lockedColor;

@@ -37,12 +37,30 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "  ")]
     [InlineData("--data-dir", "a\u0000b")]
     [InlineData("--frames", "5", "--screenshot", "a\u0000.png")]
+    [InlineData("--record", "a.replay", "--replay", "b.replay")]
+    [InlineData("--replay", "b.replay", "--autoplay")]
+    [InlineData("--replay", "b.replay", "--seed", "4")]
+    [InlineData("--replay", "b.replay", "--scene", "MainMenu")]
+    [InlineData("--replay", "  ")]
+    [InlineData("--record", "a\u0000b")]
+    [InlineData("--measure-fps", "300", "--record", "a.replay")]
     public void Bad_input_exits_with_code_two_and_a_message(params string[] args)
     {
         var (result, errors) = Parse(args);
         Assert.Null(result.Options);
         Assert.Equal(2, result.ExitCode);
         Assert.StartsWith("herocity: ", errors);
+    }
+
+    [Fact]
+    public void A_headless_replay_needs_no_frame_count_and_plays_in_a_folder_of_its_own()
+    {
+        var (result, errors) = Parse("--headless", "--replay", "run.replay");
+        Assert.True(result.Options != null, errors);
+        Assert.Equal(Path.GetFullPath("run.replay"), result.Options!.ReplayPath);
+        Assert.False(result.Options.DataDirectoryGiven);
+        Assert.NotEqual(DataFolder.Default(), result.Options.DataDirectory);
+        Assert.StartsWith(Path.GetTempPath(), result.Options.DataDirectory);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using HeroCity.Platform.UI;
 using HeroCity.Hero;
 using HeroCity.Levels.Setpieces;
 using HeroCity.Missions;
@@ -29,7 +30,7 @@ public sealed class FlightLevelTests : IDisposable
         var quest = QuestManager.Instance!;
         engine.RunUntil(() => quest.infoBox!.ActiveSelf, 3000);
         engine.Frames(10);
-        quest.StartOk();
+        engine.PressStatementOk(quest);
         var ads = engine.Require<AdSdk>();
         engine.Frames(2);
         if (ads.ShowingFormat != null)
@@ -152,6 +153,61 @@ public sealed class FlightLevelTests : IDisposable
         Assert.DoesNotContain("Level Failed", analytics.Events);
         Assert.True(quest.isSuccss || (quest.successParticle?.ActiveSelf ?? false), "The plane should have reached the goal volume.");
         Assert.True(CountPickups(engine) < pickupsBefore, "Flying the hoop heights passes through some fuel cans.");
+    }
+
+    /// <summary>The hoop ahead, as the screen shows it: the box around its rim (a ring 9 wide) seen from the drawing camera.</summary>
+    private static ScreenRect? HoopOnScreen(HeroCity.Platform.Rendering.Camera camera, Vec3 centre)
+    {
+        const float rim = 4.5f;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var right = camera.Transform.Right * rim;
+        var up = camera.Transform.Up * rim;
+        foreach (var corner in new[] { centre + right + up, centre + right - up, centre - right + up, centre - right - up })
+        {
+            var p = camera.WorldToScreenPoint(corner);
+            if (p.z <= 0f) return null;
+            (minX, maxX, minY, maxY) = (MathF.Min(minX, p.x), MathF.Max(maxX, p.x), MathF.Min(minY, p.y), MathF.Max(maxY, p.y));
+        }
+        return new ScreenRect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    [Fact]
+    public void The_fuel_gauge_stays_clear_of_every_hoop_ahead_and_of_the_buttons_through_the_course()
+    {
+        var (engine, _, course, flight) = TakenOff();
+        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var quest = QuestManager.Instance!;
+        var gauge = engine.Find("FuelGauge")!.GetComponent<UiRect>()!;
+        var buttons = new List<HeroCity.Platform.TouchInput.TouchButton>();
+        int hoopsSeen = 0;
+        for (int frame = 0; frame < 60 * 40 && !quest.isSuccss && gauge.SceneObject.ActiveInHierarchy; frame++)
+        {
+            var corners = course.corners;
+            int next = Math.Min(course.NextCorner, corners.Length - 1);
+            float want = corners[next]!.Position.y, y = hero.Transform.Position.y + 1f;
+            if (y < want - 0.4f) flight.ups();
+            else if (y > want + 0.4f) flight.dows();
+            else flight.stop();
+            engine.RunFrame(TestEngine.Step);
+            if (frame % 10 != 0) continue;
+
+            var shown = gauge.ScreenRect;
+            Assert.True(shown.X >= 0 && shown.Right <= engine.ScreenWidth && shown.Y >= 0 && shown.Bottom <= engine.ScreenHeight, $"The gauge {shown} is off the screen.");
+            var hoop = HoopOnScreen(HeroCity.Platform.Rendering.Camera.Drawing(engine)!, corners[next]!.Position);
+            if (hoop is { } h && h.Right > 0 && h.X < engine.ScreenWidth && h.Bottom > 0 && h.Y < engine.ScreenHeight)
+            {
+                hoopsSeen++;
+                Assert.False(Overlap(h, shown), $"Frame {frame}: the gauge {shown} covers hoop {next} at {h}.");
+            }
+            buttons.Clear();
+            engine.FindObjectsOfType(buttons);
+            foreach (var b in buttons)
+                if (b.SceneObject.ActiveInHierarchy)
+                    Assert.False(Overlap(b.GetComponent<UiRect>()!.ScreenRect, shown), $"The gauge {shown} covers the {b.ButtonName} button.");
+        }
+        Assert.True(hoopsSeen > 20, $"The hoops ahead were on screen only {hoopsSeen} times.");
     }
 
     private static int CountPickups(Engine engine)

@@ -36,7 +36,7 @@ internal sealed class FlipLevel
         Engine.Boot("MainScene");
         Plan = FlipPlanner.Plan(mission, -Engine.Physics.Gravity.y, City)!;
         Engine.RunUntil(() => Quest.infoBox != null && Quest.infoBox.ActiveSelf, 3000);
-        Quest.StartOk();
+        Engine.PressStatementOk(Quest);
         Engine.Frames(2);
     }
 
@@ -102,17 +102,25 @@ public sealed class FlipLevelTests : IDisposable
 
     /// <summary>The green on the power bar is a promise: a tap near either end of it still lands in the zone.</summary>
     [Theory]
+    [InlineData(0, 0.08f)]
     [InlineData(0, 0.12f)]
     [InlineData(0, 0.3f)]
+    [InlineData(0, 0.5f)]
+    [InlineData(0, 0.7f)]
     [InlineData(0, 0.88f)]
+    [InlineData(0, 0.96f)]
+    [InlineData(4, 0.05f)]
     [InlineData(4, 0.15f)]
     [InlineData(4, 0.85f)]
+    [InlineData(4, 0.95f)]
     public void A_tap_anywhere_in_the_green_lands(int mission, float along)
     {
         var level = new FlipLevel(mission);
         level.ReachTakeOff();
         var (low, high) = level.Hub.forceSlider!.SceneObject.GetComponentInChildren<HeroCity.Hero.Flip.SweetSpotBand>(includeInactive: true)!.first;
         level.TapAt(low + (high - low) * along);
+        float taken = level.Hub.forceSlider.Value;
+        Assert.InRange(taken, low, high);
         level.FlipOut();
         Assert.False(level.Failed, $"A tap at {level.Hub.forceSlider.Value:0.00} in the green {low:0.00}..{high:0.00} missed.");
     }

@@ -24,7 +24,7 @@ public sealed class ZiplineLevelTests : IDisposable
         var quest = QuestManager.Instance!;
         engine.RunUntil(() => quest.infoBox!.ActiveSelf, 3000);
         engine.Frames(2);
-        quest.StartOk();
+        engine.PressStatementOk(quest);
         engine.Frames(2);
         var ride = engine.FindObjectOfType<ZiplineRide>()!;
         var hero = UsefulFunctions.Instance!.mainPlayer!;

@@ -30,7 +30,7 @@ public sealed class CutsceneTests
         Assert.True(rig.Quest.infoBox.ActiveSelf);
         Assert.True(rig.HeroCams.ActiveSelf);
         Assert.Equal(0f, rig.TimeScale);
-        rig.Quest.StartOk();
+        rig.Engine.PressStatementOk(rig.Quest);
         rig.Seconds(0.45f);
         Assert.True(cam.ActiveSelf);
         rig.Seconds(0.1f);

@@ -80,7 +80,7 @@ public sealed class Mission3PlaythroughTests : IDisposable
         Assert.Contains("gang", MissionRig.Label(quest.infoBox));
         Assert.True(ctx.Zone(3)!.ActiveSelf);
         Assert.True(Vec3.Distance(ctx.StartPoint(3)!.Position, hero.Transform.Position) < 0.3f);
-        quest.StartOk();
+        engine.PressStatementOk(quest);
         engine.Frames(2);
         Assert.Equal("Player", hero.Tag);
         Assert.Equal(1f, engine.Time.TimeScale);

@@ -228,7 +228,7 @@ public sealed class MissionRig
     public MissionRig PressOkAfterIntro()
     {
         Engine.RunUntil(() => Quest.infoBox!.ActiveSelf, 2000);
-        Quest.StartOk();
+        Engine.PressStatementOk(Quest);
         Frames(1);
         return this;
     }

@@ -29,7 +29,7 @@ public sealed class MissionStepsTests : IDisposable
         var quest = engine.FindObjectOfType<QuestManager>()!;
         engine.RunUntil(() => quest.infoBox!.ActiveSelf, 3000);
         engine.Frames(10);
-        quest.StartOk();
+        engine.PressStatementOk(quest);
         var ads = engine.Require<AdSdk>();
         engine.Frames(2);
         if (ads.ShowingFormat != null)

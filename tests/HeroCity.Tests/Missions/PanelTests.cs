@@ -1,3 +1,4 @@
+using HeroCity.Tests.Support;
 using HeroCity.Missions;
 
 namespace HeroCity.Tests.Missions;
@@ -86,7 +87,7 @@ public sealed class PanelTests
         rig.Seconds(30);
         Assert.Equal(0f, rig.TimeScale);
         Assert.True(rig.Quest.showWindow);
-        rig.Quest.StartOk();
+        rig.Engine.PressStatementOk(rig.Quest);
         rig.Seconds(2);
         Assert.Equal(1f, rig.TimeScale);
         Assert.False(rig.Quest.showWindow);

@@ -123,7 +123,7 @@ public sealed class QuestStartTests
         rig.Quest.pauseBtn!.Interactable = false;
         bool controls = rig.Quest.CFPP!.ActiveSelf;
 
-        rig.Quest.StartOk();
+        rig.Engine.PressStatementOk(rig.Quest);
         rig.Frames(1);
 
         Assert.True(rig.Quest.canva_hud!.ActiveSelf);

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Input;
 using HeroCity.Shell;
 using HeroCity.Tests.Support;
 
@@ -5,23 +6,27 @@ namespace HeroCity.Tests.Shell;
 
 public sealed class BackKeyTests
 {
-    private static void PressEscape(ShellRig rig)
+    private static void PressEscape(ShellRig rig, bool onPad = false)
     {
-        rig.Engine.Input.SetKey("escape", true);
+        if (onPad) rig.Engine.Input.SetGamepadButton(GamepadButton.East, true);
+        else rig.Engine.Input.SetKey("escape", true);
         rig.Frames(1);
-        rig.Engine.Input.SetKey("escape", false);
+        if (onPad) rig.Engine.Input.SetGamepadButton(GamepadButton.East, false);
+        else rig.Engine.Input.SetKey("escape", false);
         rig.Frames(1);
     }
 
     [Theory]
-    [InlineData("InAppPurchase", "MainMenu")]
-    [InlineData("CrazyLevelScene", "InAppPurchase")]
-    public void Escape_goes_back_a_screen(string from, string to)
+    [InlineData("InAppPurchase", "MainMenu", false)]
+    [InlineData("CrazyLevelScene", "InAppPurchase", false)]
+    [InlineData("InAppPurchase", "MainMenu", true)]
+    [InlineData("CrazyLevelScene", "InAppPurchase", true)]
+    public void Escape_or_the_pads_B_goes_back_a_screen(string from, string to, bool onPad)
     {
         var rig = new ShellRig();
         rig.Store.SetInt(SaveKeys.PrivacyPolicy, 1);
         rig.Boot(from);
-        PressEscape(rig);
+        PressEscape(rig, onPad);
         rig.UntilScene(to);
     }
 

@@ -84,6 +84,8 @@ public static class CityBlocks
         kit.Shape(park, "Pond", PrimitiveShape.Cylinder, new Vec3(-84, 0.22f, -12), new Vec3(9, 0.06f, 7), P.Water);
         kit.Shape(park, "Bandstand", PrimitiveShape.Cylinder, new Vec3(-75, 0.5f, -25), new Vec3(6, 0.6f, 6), P.Paving);
         kit.Shape(park, "Bandstand roof", PrimitiveShape.Cone, new Vec3(-75, 4.3f, -25), new Vec3(7, 1.6f, 7), P.Facades[1]);
+        // Under the roof the gang fight goes on; the camera stops at its eaves instead of looking out from inside it.
+        kit.ViewBlock(new Vec3(-75, 4.3f, -25), new Vec3(7, 1.6f, 7));
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI * 0.5f + 0.785f;

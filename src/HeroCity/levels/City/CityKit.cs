@@ -14,6 +14,7 @@ public sealed class CityKit
 {
     private readonly Engine _engine;
     private readonly StaticBoxSet _solids;
+    private readonly StaticBoxSet _viewBlockers;
 
     public CityKit(Engine engine, Transform root, CityMap map)
     {
@@ -23,6 +24,9 @@ public sealed class CityKit
         var solids = engine.CreateObject("CitySolids", root);
         solids.Layer = Layers.Ground;
         _solids = solids.AddComponent<StaticBoxSet>();
+        var viewBlockers = engine.CreateObject("CityViewBlockers", root);
+        viewBlockers.Layer = Layers.ViewBlocker;
+        _viewBlockers = viewBlockers.AddComponent<StaticBoxSet>();
     }
 
     public Transform Root { get; }
@@ -59,6 +63,12 @@ public sealed class CityKit
     /// <summary>Makes a box solid (axis aligned unless turned by <paramref name="yaw"/>).</summary>
     public void Solid(Vec3 center, Vec3 size, float yaw = 0f) =>
         _solids.AddBox(center, size, yaw == 0f ? Quat.Identity : Quat.Euler(0, yaw, 0));
+
+    /// <summary>
+    /// A box only the camera bumps into, for a shape it could otherwise slide inside (a canopy, a tree crown)
+    /// while the hero walks under it and the walking grid does not know it is there.
+    /// </summary>
+    public void ViewBlock(Vec3 center, Vec3 size) => _viewBlockers.AddBox(center, size, Quat.Identity);
 
     /// <summary>A solid drawn block on the ground.</summary>
     public SceneObject SolidBlock(Transform parent, string name, float x, float z, Vec3 size, Rgba color, float baseY = 0f, float yaw = 0f)
@@ -99,6 +109,7 @@ public sealed class CityKit
             case BuildingStyle.Shop:
                 Box(group.Transform, "Shopfront", new Vec3(x, baseY + 1.6f, z), new Vec3(size.x + 0.14f, 2.6f, size.z + 0.14f), CityPalette.GlassLight);
                 Box(group.Transform, "Awning", new Vec3(x, baseY + 3.2f, z), new Vec3(size.x + 1.2f, 0.3f, size.z + 1.2f), facade == CityPalette.Facades[1] ? CityPalette.Facades[3] : CityPalette.Facades[1]);
+                ViewBlock(new Vec3(x, baseY + 3.2f, z), new Vec3(size.x + 1.2f, 0.3f, size.z + 1.2f));
                 for (float y = baseY + 5.5f; y < top - 1.5f; y += 3.4f)
                     Box(group.Transform, "Windows", new Vec3(x, y, z), new Vec3(size.x + 0.12f, 1.2f, size.z + 0.12f), CityPalette.Glass);
                 break;
@@ -138,6 +149,8 @@ public sealed class CityKit
         Shape(tree.Transform, "Trunk", PrimitiveShape.Cylinder, new Vec3(x, 1.3f * scale, z), new Vec3(0.4f, 2.6f, 0.4f) * scale, CityPalette.TreeTrunk);
         Shape(tree.Transform, "Crown", PrimitiveShape.Sphere, new Vec3(x, 3.6f * scale, z), new Vec3(3.4f, 3.0f, 3.4f) * scale, light ? CityPalette.LeavesLight : CityPalette.Leaves);
         Solid(new Vec3(x, 1.3f * scale, z), new Vec3(0.5f, 2.6f, 0.5f) * scale);
+        // Round the whole crown, so the view stops at the leaves rather than inside them.
+        ViewBlock(new Vec3(x, 3.6f * scale, z), new Vec3(3.4f, 3.0f, 3.4f) * scale);
         return tree;
     }
 }

@@ -74,6 +74,7 @@ public static class StreetProps
         {
             var s = stops[i];
             kit.Box(parent, "Shelter roof", s + new Vec3(0, 2.6f, 0), new Vec3(1.6f, 0.12f, 4f), P.GlassLight);
+            kit.ViewBlock(s + new Vec3(0, 2.6f, 0), new Vec3(1.6f, 0.12f, 4f));
             kit.Box(parent, "Shelter back", s + new Vec3(0.7f, 1.3f, 0), new Vec3(0.08f, 2.4f, 4f), P.GlassLight);
             kit.Box(parent, "Shelter sign", s + new Vec3(0, 2.9f, 1.9f), new Vec3(0.6f, 0.6f, 0.08f), P.LaneYellow);
         }

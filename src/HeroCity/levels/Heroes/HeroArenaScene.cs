@@ -78,6 +78,7 @@ public static class HeroArenaScene
         holder.cams = rig;
 
         var hud = Ui.Canvas(engine, "canva_hud", sortOrder: 10);
+        hud.TakesKeyFocus = false;
         var dialog = Ui.Canvas(engine, "canva_Dialogbox", sortOrder: 20);
         var controls = Ui.Group(hud, "CFPP", UiLayout.Fill()).SceneObject;
         var joystick = Ui.Group(hud, "Joystick", UiLayout.At(UiAnchor.BottomLeft, 40, -60, 420, 420)).SceneObject;

@@ -170,6 +170,7 @@ public static class HeroBallForm
     private static SceneObject BuildCanvas(Engine engine, MoveBall ball)
     {
         var canvas = Ui.Canvas(engine, "Ball_canva", sortOrder: 11);
+        canvas.TakesKeyFocus = false;
         var pad = Ui.Group(canvas, "Arrows", UiLayout.At(UiAnchor.BottomLeft, 60, -80, 520, 520));
         Arrow(pad, "Forward", UiLayout.Top(0, 0, 180, 180), Sprite.ArrowUp, "up", ball, nameof(MoveBall.OnMoveButtonDown), nameof(MoveBall.OnMoveButtonUp));
         Arrow(pad, "Back", UiLayout.Bottom(0, 0, 180, 180), Sprite.ArrowDown, "down", ball, nameof(MoveBall.OnBackButtonDown), nameof(MoveBall.OnBackButtonUp));

@@ -36,7 +36,7 @@ public static class AdsManagerBuilder
         Ui.Text(card, "Title", UiLayout.Top(0, 220, 780, 90), "No video right now", 64, bold: true);
         Ui.Text(card, "Message", UiLayout.Top(0, 320, 760, 120), "There is no video to watch yet. Please try again in a moment.", UiTheme.BodySize, UiTheme.TextMuted);
         var notice = canvas.SceneObject;
-        Ui.Button(card, "OK", UiLayout.Bottom(0, -50, 420, 130), "OK", () => notice.SetActive(false), UiTheme.Success, Sprite.Check);
+        Ui.Button(card, "OK", UiLayout.Bottom(0, -50, 420, 130), "OK", () => notice.SetActive(false), UiTheme.Success, Sprite.Check).AsDefaultFocus();
         notice.SetActive(false);
         return notice;
     }

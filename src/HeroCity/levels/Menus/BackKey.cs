@@ -1,9 +1,10 @@
+using HeroCity.Platform.Input;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Levels.Menus;
 
-/// <summary>The back key (Escape on the desktop) runs a screen's back operation, unless a panel it names is open.</summary>
+/// <summary>The back key (Escape on the desktop, B on a pad) runs a screen's back operation, unless a panel it names is open.</summary>
 public sealed class BackKey : Behaviour
 {
     public Behaviour? Target;
@@ -14,7 +15,8 @@ public sealed class BackKey : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Engine.Input.GetKeyDown("escape") || !Target.Exists()) return;
+        var input = Engine.Input;
+        if (!input.GetKeyDown("escape") && !input.GetGamepadButtonDown(GamepadButton.East) || !Target.Exists()) return;
         if (UnlessOpen.Exists() && UnlessOpen!.ActiveInHierarchy) return;
         MethodCache.TryCall(Target!, Operation);
     }

@@ -10,7 +10,7 @@ public static partial class HeroShopSceneBuilder
     {
         var confirm = MenuKit.Modal(engine, "Buy Confirm", 10, UiLayout.Center(0, -200, 900, 820), "Buy this hero?", Sprite.Coin);
         MenuKit.Body(confirm, 340, 780, "Unlock the hero for good and play every mission with it.", 120);
-        Ui.Button(confirm, "Buy", UiLayout.At(UiAnchor.BottomLeft, 50, -50, 380, 140), "Buy", color: UiTheme.Success, icon: Sprite.Check)
+        Ui.Button(confirm, "Buy", UiLayout.At(UiAnchor.BottomLeft, 50, -50, 380, 140), "Buy", color: UiTheme.Success, icon: Sprite.Check).AsDefaultFocus()
             .OnClick.AddOperation(shop, nameof(gameplay.BUYCAR));
         Ui.Button(confirm, "Cancel", UiLayout.At(UiAnchor.BottomRight, -50, -50, 380, 140), "Cancel", color: MenuKit.TileLocked, icon: Sprite.Close)
             .OnClick.AddOperation(shop, nameof(gameplay.DNTBUYCAR));
@@ -24,13 +24,13 @@ public static partial class HeroShopSceneBuilder
             .OnClick.AddOperation(shop, nameof(gameplay.showShop));
         Ui.Button(poor, "Watch Video", UiLayout.Bottom(0, -368, 560, 110), "Unlock with a video", color: UiTheme.Primary, icon: Sprite.Play)
             .OnClick.AddOperation(shop, nameof(gameplay.WatchVideoForHero));
-        Ui.Button(poor, "OK", UiLayout.Bottom(0, -50, 560, 130), "OK", color: MenuKit.TileLocked)
+        Ui.Button(poor, "OK", UiLayout.Bottom(0, -50, 560, 130), "OK", color: MenuKit.TileLocked).AsDefaultFocus()
             .OnClick.AddOperation(shop, nameof(gameplay.OK));
         shop.notEnoughscr = MenuKit.Root(poor);
 
         var soon = MenuKit.Modal(engine, "Not Available", 12, UiLayout.Center(0, -200, 860, 700), "Coming soon", Sprite.Info, UiTheme.Primary);
         MenuKit.Body(soon, 340, 740, "This is not available yet.", 100);
-        Ui.Button(soon, "OK", UiLayout.Bottom(0, -50, 420, 130), "OK", color: UiTheme.Primary)
+        Ui.Button(soon, "OK", UiLayout.Bottom(0, -50, 420, 130), "OK", color: UiTheme.Primary).AsDefaultFocus()
             .OnClick.AddOperation(shop, nameof(gameplay.PopUpOk));
         shop.notavail = MenuKit.Root(soon);
 

@@ -164,10 +164,10 @@ public static partial class HeroShopSceneBuilder
         shop.PlayerLevel = Ui.Text(prices, "Hint", UiLayout.Bottom(0, -10, 700, 56), "", 34, UiTheme.TextMuted);
         shop.prices = prices.SceneObject;
 
-        var buy = Ui.Button(panel, "Buy", UiLayout.Bottom(0, -70, 640, 170), "BUY HERO", color: UiTheme.Accent, icon: Sprite.Coin, fontSize: 72);
+        var buy = Ui.Button(panel, "Buy", UiLayout.Bottom(0, -70, 640, 170), "BUY HERO", color: UiTheme.Accent, icon: Sprite.Coin, fontSize: 72).AsDefaultFocus();
         buy.GoldIcon().OnClick.AddOperation(shop, nameof(gameplay.bikeselect));
         shop.buy = buy.SceneObject;
-        var play = Ui.Button(panel, "Play", UiLayout.Bottom(0, -70, 640, 170), "PLAY", color: UiTheme.Success, icon: Sprite.Play, fontSize: 80);
+        var play = Ui.Button(panel, "Play", UiLayout.Bottom(0, -70, 640, 170), "PLAY", color: UiTheme.Success, icon: Sprite.Play, fontSize: 80).AsDefaultFocus();
         play.OnClick.AddOperation(shop, nameof(gameplay.playlevel));
         shop.play = play.SceneObject;
     }

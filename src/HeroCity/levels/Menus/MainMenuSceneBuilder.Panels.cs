@@ -75,7 +75,7 @@ public static partial class MainMenuSceneBuilder
         var text = Ui.Text(card, "Text", UiLayout.Top(0, 400, 740, 90), "", 64, UiTheme.Gold, bold: true);
         var total = MenuKit.CoinPill(card, "Balance", UiLayout.Top(0, 500, 360, 80));
         var rewardObj = rewardRoot.SceneObject;
-        Ui.Button(card, "OK", UiLayout.Bottom(0, -40, 380, 120), "OK", () => rewardObj.SetActive(false), UiTheme.Success, Sprite.Check);
+        Ui.Button(card, "OK", UiLayout.Bottom(0, -40, 380, 120), "OK", () => rewardObj.SetActive(false), UiTheme.Success, Sprite.Check).AsDefaultFocus();
         rewardObj.SetActive(false);
 
         canvas.SceneObject.AddComponent<DairRewardSystemPrefb>(d =>
@@ -97,7 +97,7 @@ public static partial class MainMenuSceneBuilder
         MenuKit.Body(card, 340, 780, "All coins, heroes and missions are lost and the game starts as new.");
         Ui.Button(card, "Yes", UiLayout.At(UiAnchor.BottomLeft, 50, -50, 380, 140), "Reset", color: UiTheme.Danger, icon: Sprite.Restart)
             .OnClick.AddOperation(menu, nameof(mainmenu.Reset));
-        Ui.Button(card, "No", UiLayout.At(UiAnchor.BottomRight, -50, -50, 380, 140), "Keep", color: UiTheme.Success, icon: Sprite.Check)
+        Ui.Button(card, "No", UiLayout.At(UiAnchor.BottomRight, -50, -50, 380, 140), "Keep", color: UiTheme.Success, icon: Sprite.Check).AsDefaultFocus()
             .OnClick.AddOperation(menu, nameof(mainmenu.hideReset));
         menu.resetPanel = MenuKit.Root(card);
         menu.resetPanel.SetActive(false);
@@ -110,7 +110,7 @@ public static partial class MainMenuSceneBuilder
         MenuKit.Body(card, 330, 780, "The city will miss its hero. Come back soon!", 120);
         Ui.Button(card, "Yes", UiLayout.At(UiAnchor.BottomLeft, 50, -50, 380, 140), "Quit", color: UiTheme.Danger, icon: Sprite.Close)
             .OnClick.AddOperation(menu, nameof(mainmenu.Exit));
-        Ui.Button(card, "No", UiLayout.At(UiAnchor.BottomRight, -50, -50, 380, 140), "Stay", color: UiTheme.Success, icon: Sprite.Play)
+        Ui.Button(card, "No", UiLayout.At(UiAnchor.BottomRight, -50, -50, 380, 140), "Stay", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus()
             .OnClick.AddOperation(menu, nameof(mainmenu.noexit));
         menu.exitscreen = MenuKit.Root(card);
     }

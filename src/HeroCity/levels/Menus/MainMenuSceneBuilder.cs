@@ -106,7 +106,7 @@ public static partial class MainMenuSceneBuilder
 
     private static void BuildMainButtons(Canvas canvas, mainmenu menu)
     {
-        var play = Ui.Button(canvas, "Play", UiLayout.Bottom(0, -300, 680, 200), "PLAY", color: UiTheme.Success, icon: Sprite.Play, fontSize: 96);
+        var play = Ui.Button(canvas, "Play", UiLayout.Bottom(0, -300, 680, 200), "PLAY", color: UiTheme.Success, icon: Sprite.Play, fontSize: 96).AsDefaultFocus();
         play.OnClick.AddOperation(menu, nameof(mainmenu.PlayLevel));
         menu.Playbutton = play.SceneObject;
         var reset = Ui.Button(canvas, "Reset", UiLayout.At(UiAnchor.BottomLeft, 90, -110, 420, 140), "Reset", color: MenuKit.TileLocked, icon: Sprite.Restart);

@@ -32,7 +32,7 @@ public static partial class MenuKit
         var root = Root(card);
         Ui.Text(card, "Total Caption", UiLayout.Top(0, 340, 700, 60), "Your coins", UiTheme.SmallSize, UiTheme.TextMuted);
         total = Ui.Text(card, "Total", UiLayout.Top(0, 400, 700, 100), "", 80, UiTheme.Gold, bold: true);
-        Ui.Button(card, "OK", UiLayout.Bottom(0, -50, 420, 140), "Great!", () => root.SetActive(false), UiTheme.Success, Sprite.Check);
+        Ui.Button(card, "OK", UiLayout.Bottom(0, -50, 420, 140), "Great!", () => root.SetActive(false), UiTheme.Success, Sprite.Check).AsDefaultFocus();
         root.SetActive(false);
         return root;
     }

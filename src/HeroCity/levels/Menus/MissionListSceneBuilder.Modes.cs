@@ -21,7 +21,7 @@ public static partial class MissionListSceneBuilder
             f.freeModelockedSprite = Sprite.Lock;
         });
 
-        var missions = Ui.Button(canvas, "Mission Mode", UiLayout.Top(0, 560, 860, 380), "", color: UiTheme.Primary);
+        var missions = Ui.Button(canvas, "Mission Mode", UiLayout.Top(0, 560, 860, 380), "", color: UiTheme.Primary).AsDefaultFocus();
         Ui.Icon(missions, "Badge", UiLayout.At(UiAnchor.Left, 60, 0, 200, 200), Sprite.Star, UiTheme.Gold);
         Ui.Text(missions, "Title", UiLayout.TopLeft(300, 90, 520, 110), "MISSIONS", 84, Rgba.White, TextAlign.Left, bold: true).Shadow = true;
         Ui.Text(missions, "Hint", UiLayout.TopLeft(300, 200, 520, 100), "Ten missions across the city", 40, Rgba.White.WithAlpha(0.85f), TextAlign.Left);
@@ -41,7 +41,7 @@ public static partial class MissionListSceneBuilder
         Ui.Icon(card, "Lock", UiLayout.Top(0, 50, 160, 160), Sprite.Lock, UiTheme.Gold);
         Ui.Text(card, "Heading", UiLayout.Top(0, 230, 800, 100), "Free roam is locked", 68, bold: true);
         MenuKit.Body(card, 340, 760, $"Complete {FreeModeCanvas.FreeRoamThreshold} missions to roam the city freely.", 130);
-        Ui.Button(card, "OK", UiLayout.Bottom(0, -50, 420, 130), "OK", color: UiTheme.Primary, icon: Sprite.Check)
+        Ui.Button(card, "OK", UiLayout.Bottom(0, -50, 420, 130), "OK", color: UiTheme.Primary, icon: Sprite.Check).AsDefaultFocus()
             .OnClick.AddOperation(modes, nameof(FreeModeCanvas.DisableFreeModeMsgPanel));
         notice.SceneObject.SetActive(false);
 

@@ -168,7 +168,7 @@ public static class MissionContent
         var canvas = Ui.Canvas(ctx.Engine, "TimerCanvas", LevelObjectBuilder.HudSort + 1, zone);
         var pill = Ui.Panel(canvas, "Timer", MissionHud.ClockPill, new Rgba(0.08f, 0.11f, 0.16f, 0.8f), 48);
         var label = Ui.Text(pill, "TimerText", UiLayout.Fill(), "03 : 00", 60, UiTheme.Gold, bold: true);
-        ctx.Engine.CreateObject("GameTimer", zone).AddComponent<GameTimer>(t => (t.TimerText, t.timeleft) = (label, seconds));
+        ctx.Engine.CreateObject("GameTimer", zone).AddComponent<GameTimer>(t => (t.TimerText, t.timeleft, t.Clock) = (label, seconds, pill.SceneObject));
     }
 
     /// <summary>The recording spot: once the plans are on tape the boss's group, hidden till then, comes out.</summary>

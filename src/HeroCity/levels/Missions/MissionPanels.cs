@@ -68,7 +68,8 @@ public static class MissionPanels
 
     private static Button Action(Image card, string name, float x, float y, float w, string caption, QuestManager quest, string operation, Rgba color, Sprite? icon = null)
     {
-        var b = Ui.Button(card, name, UiLayout.At(UiAnchor.Bottom, x, y, w, 140), caption, color: color, icon: icon);
+        // Each of these is its box's only way on, so it is the one the keys start on.
+        var b = Ui.Button(card, name, UiLayout.At(UiAnchor.Bottom, x, y, w, 140), caption, color: color, icon: icon).AsDefaultFocus();
         b.OnClick.AddOperation(quest, operation);
         return b;
     }
@@ -97,7 +98,7 @@ public static class MissionPanels
     {
         var card = Window(dialog, "pauseWindow", 900);
         Title(card, "PAUSED");
-        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -90, 640, 150), "Resume", color: UiTheme.Success, icon: Sprite.Play);
+        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -90, 640, 150), "Resume", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus();
         resume.OnClick.AddOperation(quest, nameof(QuestManager.Resume));
         var restart = Ui.Button(card, "Restart", UiLayout.Center(0, 90, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
         restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
@@ -112,7 +113,7 @@ public static class MissionPanels
         Title(card, "MISSION FAILED");
         // The controller writes why the attempt was lost here when the panel opens.
         quest.gameOverReason = Ui.Text(card, "Reason", UiLayout.Top(0, 190, 800, 140), FailureReasons.Unknown, 56, UiTheme.Gold, bold: true);
-        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -40, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
+        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -40, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart).AsDefaultFocus();
         restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
         var home = Ui.Button(card, "Home", UiLayout.Center(0, 140, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
@@ -126,7 +127,7 @@ public static class MissionPanels
         var card = Window(dialog, name, 760);
         Title(card, "ENJOYING HERO CITY?");
         Ui.Text(card, "Ask", UiLayout.Top(0, 190, 800, 140), "A few stars help other heroes find the game.", 44, UiTheme.TextMuted);
-        var rate = Ui.Button(card, "RateNow", UiLayout.Center(0, 60, 560, 140), "Rate now", color: UiTheme.Gold, icon: Sprite.Star);
+        var rate = Ui.Button(card, "RateNow", UiLayout.Center(0, 60, 560, 140), "Rate now", color: UiTheme.Gold, icon: Sprite.Star).AsDefaultFocus();
         rate.OnClick.AddOperation(quest, nameof(QuestManager.RateUs));
         var later = Ui.Button(card, "Later", UiLayout.Center(0, 230, 560, 130), "Later", color: UiTheme.PanelLight);
         if (closeOperation != null) later.OnClick.AddOperation(quest, closeOperation);
@@ -175,7 +176,7 @@ public static class MissionPanels
         Title(card, "STUCK?");
         quest.skipReason = Ui.Text(card, "Reason", UiLayout.Top(0, 165, 820, 80), FailureReasons.Unknown, 50, UiTheme.Gold, bold: true);
         Ui.Text(card, "Offer", UiLayout.Top(0, 245, 820, 130), "Skip this mission and go straight to the next one.", 44, UiTheme.TextMuted);
-        var watch = Ui.Button(card, "WatchVideo", UiLayout.Center(0, -20, 680, 150), "Watch video & skip", color: UiTheme.Success, icon: Sprite.Play);
+        var watch = Ui.Button(card, "WatchVideo", UiLayout.Center(0, -20, 680, 150), "Watch video & skip", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus();
         watch.OnClick.AddOperation(quest, nameof(QuestManager.Yes));
         var skip = Ui.Button(card, "Skip", UiLayout.Center(0, 160, 680, 140), "Skip", color: UiTheme.Accent, icon: Sprite.Skip);
         skip.OnClick.AddOperation(quest, nameof(QuestManager.SkipWatchVideo));
@@ -194,7 +195,7 @@ public static class MissionPanels
         Ui.Icon(reward, "Coin", UiLayout.At(UiAnchor.Left, 30, 0, 90, 90), Sprite.Coin);
         Ui.Text(reward, "Amount", new UiLayout(UiAnchor.Stretch, new Vec2(50, 0), new Vec2(-140, 0)), "+" + quest.reward, 72, UiTheme.Gold, bold: true);
         for (int i = 0; i < 3; i++) Ui.Icon(card, "Star", UiLayout.Top((i - 1) * 170, 370 - (i == 1 ? 30 : 0), 150, 150), Sprite.Star, UiTheme.Gold);
-        var next = Ui.Button(card, "Next", UiLayout.Center(0, 190, 640, 150), "Next", color: UiTheme.Success, icon: Sprite.Play);
+        var next = Ui.Button(card, "Next", UiLayout.Center(0, 190, 640, 150), "Next", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus();
         next.OnClick.AddOperation(quest, nameof(QuestManager.hideSuccessStartNext));
         var home = Ui.Button(card, "Home", UiLayout.Center(0, 360, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.AddOperation(quest, nameof(QuestManager.HomeSuccess));
@@ -240,7 +241,7 @@ public static class MissionPanels
             Ui.Text(page, "Title", UiLayout.Top(0, 50, 800, 110), "HOW TO PLAY", UiTheme.TitleSize, UiTheme.Gold, bold: true);
             Ui.Text(page, "Step", UiLayout.Top(0, 160, 800, 60), $"{i + 1} / {TutorialPages.Length}", 40, UiTheme.TextMuted);
             tutorial.pageTexts[i] = Ui.Text(page, "Text", new UiLayout(UiAnchor.Stretch, new Vec2(0, 40), new Vec2(-110, -460)), TutorialPages[i], 48);
-            var ok = Ui.Button(page, "OK", UiLayout.At(UiAnchor.Bottom, 0, -70, 420, 140), "OK", color: UiTheme.Success, icon: Sprite.Check);
+            var ok = Ui.Button(page, "OK", UiLayout.At(UiAnchor.Bottom, 0, -70, 420, 140), "OK", color: UiTheme.Success, icon: Sprite.Check).AsDefaultFocus();
             ok.OnClick.AddOperation(tutorial, nameof(Tutorials.tutorialOk));
             page.SceneObject.SetActive(false);
         }

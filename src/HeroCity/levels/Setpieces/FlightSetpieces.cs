@@ -25,6 +25,7 @@ public static class FlightSetpieces
     /// </summary>
     public const int FramesPerFuelStep = 72;
     public const float FuelPerCan = 25f;
+    private const float GaugeMargin = 40f;
     public const string TakeOffHintText = "Tap TAKE OFF to fly the course";
     public const float ShotSpeed = 42f;
     public const int ShotDamage = 14;
@@ -97,9 +98,10 @@ public static class FlightSetpieces
 
     private static PlaneFuel FuelGauge(LevelContext ctx, SceneObject airborne)
     {
-        var panel = Ui.Panel(ctx.HudCanvas, "FuelGauge", UiLayout.Top(0, 640, 620, 96), UiTheme.Panel);
+        // Down in the bottom left, where flight has no stick: the course ahead and its hoops fill the middle and top.
+        var panel = Ui.Panel(ctx.HudCanvas, "FuelGauge", UiLayout.At(UiAnchor.BottomLeft, GaugeMargin, -GaugeMargin, 560, 96), UiTheme.Panel);
         Ui.Text(panel, "Label", UiLayout.At(UiAnchor.Left, 20, 0, 150, 80), "FUEL", 38, UiTheme.Gold, TextAlign.Left, bold: true);
-        var gauge = Ui.Slider(panel, "fuelSlider", UiLayout.At(UiAnchor.Left, 170, 0, 420, 44), 0f, PlaneFuel.Full, PlaneFuel.Full, interactable: false);
+        var gauge = Ui.Slider(panel, "fuelSlider", UiLayout.At(UiAnchor.Left, 160, 0, 370, 44), 0f, PlaneFuel.Full, PlaneFuel.Full, interactable: false);
         gauge.FillColor = FuelColor;
         var fuel = airborne.AddComponent<PlaneFuel>(f => (f.fuelSlider, f.delayOfDecrementFuel) = (gauge, FramesPerFuelStep));
         fuel.myfunctions = ctx.Hub;

@@ -132,7 +132,7 @@ public sealed class FighterSetupTests : IDisposable
         var (engine, ctx) = Level(3);
         var quest = ctx.Quest;
         engine.RunUntil(() => quest.infoBox!.ActiveSelf, 900);
-        quest.StartOk();
+        engine.PressStatementOk(quest);
         engine.Frames(2);
         var hero = ctx.Heroes.germanshepherds!;
         var status = hero.GetComponent<StatusC>()!;
@@ -160,7 +160,7 @@ public sealed class FighterSetupTests : IDisposable
         var (engine, ctx) = Level(9);
         var quest = ctx.Quest;
         engine.RunUntil(() => quest.infoBox!.ActiveSelf, 900);
-        quest.StartOk();
+        engine.PressStatementOk(quest);
         engine.Frames(2);
         ctx.Holder(9, ZoneHolders.Boss)!.SceneObject.SetActive(true);
         var boss = ctx.Actor(9, ActorRoles.Boss)!;

@@ -22,7 +22,7 @@ public sealed class HeroCameraCityTests : IDisposable
         engine.Boot("MainScene");
         var quest = QuestManager.Instance!;
         engine.RunUntil(() => quest.infoBox != null && quest.infoBox.ActiveSelf, 3000);
-        quest.StartOk();
+        engine.PressStatementOk(quest);
         engine.Frames(2);
         var hero = UsefulFunctions.Instance!.mainPlayer!;
         var orbit = engine.FindObjectOfType<OrbitCamera>()!;

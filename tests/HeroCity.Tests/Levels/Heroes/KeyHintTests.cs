@@ -1,6 +1,7 @@
 using HeroCity.Hero;
 using HeroCity.Levels;
 using HeroCity.Missions;
+using HeroCity.Platform.Input;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.TouchInput;
@@ -25,7 +26,7 @@ public sealed class KeyHintTests
         engine.Scenes.Register("KeyHints", e => qm = MainSceneBuilder.Build(e, freeMode: false).Quest);
         engine.Boot("KeyHints");
         engine.RunUntil(() => qm.infoBox!.ActiveSelf, 600);
-        qm.StartOk();
+        engine.PressStatementOk(qm);
         engine.Frames(2);
         return engine;
     }
@@ -86,5 +87,33 @@ public sealed class KeyHintTests
         engine.Input.KeyboardPresent = false;
         Press(engine, "j");
         Assert.False(Hint(engine, "attack").ActiveInHierarchy);
+    }
+
+    private static void Press(Engine engine, GamepadButton button)
+    {
+        engine.Input.SetGamepadButton(button, true);
+        engine.Frames(1);
+        engine.Input.SetGamepadButton(button, false);
+        engine.Frames(1);
+    }
+
+    /// <summary>Pad buttons that hold a key for the game's sake (sprint, aim, minimap) and one that holds none.</summary>
+    [Theory]
+    [InlineData(GamepadButton.LeftShoulder)]
+    [InlineData(GamepadButton.North)]
+    [InlineData(GamepadButton.Back)]
+    [InlineData(GamepadButton.South)]
+    public void A_gamepad_button_never_brings_the_key_hints_up_and_takes_down_those_a_key_brought(GamepadButton button)
+    {
+        var engine = Level();
+        engine.Input.GamepadConnected = true;
+        var attack = Hint(engine, "attack");
+        Press(engine, button);
+        Assert.False(attack.ActiveInHierarchy);
+
+        Press(engine, "w");
+        Assert.True(attack.ActiveInHierarchy);
+        Press(engine, button);
+        Assert.False(attack.ActiveInHierarchy);
     }
 }

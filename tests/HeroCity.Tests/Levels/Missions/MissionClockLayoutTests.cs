@@ -31,7 +31,7 @@ public sealed class MissionClockLayoutTests
         engine.Scenes.Register("ClockLayout", e => qm = MainSceneBuilder.Build(e, freeMode: false).Quest);
         engine.Boot("ClockLayout");
         engine.RunUntil(() => qm.infoBox!.ActiveSelf, 600);
-        qm.StartOk();
+        engine.PressStatementOk(qm);
         engine.Frames(2);
         return (engine, qm);
     }
