@@ -41,6 +41,20 @@ public sealed class StreetContentTests : IDisposable
 
     private static SceneObject Hero(LevelContext ctx) => ctx.Heroes.germanshepherds!;
 
+    /// <summary>Closes the statement box, and the advertisement that may follow it: game time waits under both.</summary>
+    private static void StartPlay(Engine engine, LevelContext ctx)
+    {
+        engine.RunUntil(() => ctx.Quest.infoBox!.ActiveSelf, 900);
+        ctx.Quest.StartOk();
+        var ads = engine.GetService<HeroCity.Platform.Ads.AdSdk>();
+        if (ads == null) return;
+        for (int i = 0; i < 240 && ads.ShowingFormat == null; i++) engine.Frames(1);
+        if (ads.ShowingFormat == null) return;
+        engine.Frames((int)MathF.Ceiling((ads.Settings.InterstitialCloseDelaySeconds + 0.2f) * 60));
+        ads.CloseFullScreenAd();
+        engine.Frames(2);
+    }
+
     [Theory]
     [InlineData("BurningCar")]
     [InlineData("Sparks")]
@@ -81,9 +95,7 @@ public sealed class StreetContentTests : IDisposable
         var walker = walkers[0];
         var ai = walker.GetComponent<AIsetC>()!;
         Hero(ctx).Transform.Position = new Vec3(-60, 0, 40);
-        // The statement box holds the game until it is closed.
-        engine.RunUntil(() => ctx.Quest.infoBox!.ActiveSelf, 900);
-        ctx.Quest.StartOk();
+        StartPlay(engine, ctx);
         Transform second = walker.waypoint!.GetChild(1);
 
         engine.RunUntil(() => walker.waypointNum == 2, 60 * 30);
@@ -184,8 +196,7 @@ public sealed class StreetContentTests : IDisposable
     public void The_courier_walks_her_parcel_to_its_drop_and_the_doorway_takes_the_hero_to_the_mission_list()
     {
         var (engine, ctx) = Level(freeMode: true);
-        engine.RunUntil(() => ctx.Quest.infoBox!.ActiveSelf, 900);
-        ctx.Quest.StartOk();
+        StartPlay(engine, ctx);
         var courier = engine.Find("Courier")!;
         var drop = engine.Find("Courier drop")!;
         float start = Vec3.Distance(courier.Transform.Position, drop.Transform.Position);
@@ -202,8 +213,7 @@ public sealed class StreetContentTests : IDisposable
     public void A_flyer_shot_smashes_a_crate_of_street_cover_and_is_spent_on_it()
     {
         var (engine, ctx) = Level(freeMode: true);
-        engine.RunUntil(() => ctx.Quest.infoBox!.ActiveSelf, 900);
-        ctx.Quest.StartOk();
+        StartPlay(engine, ctx);
         var crate = engine.Find("Crate")!;
         var shotTemplate = Hero(ctx).GetComponent<ChangePlayer>()!.p2_skillAttack!;
         Vec3 from = crate.Transform.Position + new Vec3(0, 0.5f, -3f);
@@ -221,8 +231,7 @@ public sealed class StreetContentTests : IDisposable
     public void Coming_near_a_patrol_for_the_first_time_cuts_to_the_patrolling_gangster_for_a_moment()
     {
         var (engine, ctx) = Level(freeMode: true);
-        engine.RunUntil(() => ctx.Quest.infoBox!.ActiveSelf, 900);
-        ctx.Quest.StartOk();
+        StartPlay(engine, ctx);
         var cue = engine.Find("PatrolCloseUp")!.GetComponentInChildren<CloseUpCue>(includeInactive: true)!;
         var shot = cue.cutscene!;
         Assert.False(cue.Played);
