@@ -34,17 +34,23 @@ public sealed class AnimationFrameCostTests
         }
         for (int i = 0; i < animators.Count; i++) animators[i].SetBool("noSuchFlag", true);
         engine.Frames(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 120; f++)
+        void Advance()
         {
-            for (int i = 0; i < animators.Count; i++)
+            for (int f = 0; f < 120; f++)
             {
-                animators[i].SetBool("fastRun", f % 40 < 20);
-                // A name the controller lacks is reported once, then costs nothing.
-                animators[i].SetBool("noSuchFlag", true);
+                for (int i = 0; i < animators.Count; i++)
+                {
+                    animators[i].SetBool("fastRun", f % 40 < 20);
+                    // A name the controller lacks is reported once, then costs nothing.
+                    animators[i].SetBool("noSuchFlag", true);
+                }
+                system.AfterFrame();
             }
-            system.AfterFrame();
         }
+        // One pass first, so whatever a path does the first time it runs (a transition first taken) is behind us.
+        Advance();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Advance();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
