@@ -6,6 +6,7 @@ using HeroCity.Platform.Audio;
 using HeroCity.Platform.Input;
 using HeroCity.Platform.Services;
 using HeroCity.Platform.Storage;
+using HeroCity.Shell;
 
 return GameProgram.Run(args);
 
@@ -103,6 +104,14 @@ namespace HeroCity.Desktop
                     // A counted, scripted or replayed run opens as asked every time, so its pictures and figures compare.
                     bool playedByHand = !options.SizeAsked && options.Frames == null && options.MeasureFpsFrames == null && pilot == null && replay == null;
                     window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null, restorePlacement: playedByHand);
+                    if (playedByHand)
+                    {
+                        engine.AddService<IDisplayModes>(new DesktopDisplayModes());
+                        // The window keeps its own size and full screen from the last run; vsync and the cap are the player's.
+                        var settings = engine.GetService<SettingsService>();
+                        settings?.ReadDisplay();
+                        settings?.ApplyDisplay(includeSize: false);
+                    }
                     using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
                     if (options.MeasureFpsFrames is int measured)
                         Console.WriteLine(window.MeasureFps(measured));
@@ -122,6 +131,7 @@ namespace HeroCity.Desktop
             finally
             {
                 engine.Shutdown();
+                engine.GetService<SettingsService>()?.SaveIfChanged();
                 if (options.RecordPath is { } recordTo && recording != null && !SaveRecording(recording, recordTo)) exitCode = CommandLine.UsageError;
                 if (signals.Received is { } signal)
                 {

@@ -28,6 +28,7 @@ public static class GameBootstrap
         GameRandom.Install(engine, randomSeed);
         HitPool.For(engine);
         ShellServices.Install(engine);
+        SettingsService.Install(engine, dataDirectory);
         engine.AddService(new GuidanceView());
         // Whether an advertisement fills is chance too: a seeded run repeats whole, menus included.
         if (randomSeed is int seed && engine.GetService<AdSdk>() is { } ads) ads.Random = new Random(unchecked(seed + 1));

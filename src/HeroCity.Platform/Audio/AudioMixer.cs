@@ -19,6 +19,12 @@ public sealed class AudioMixer
     /// <summary>Overall volume in 0..1 over every source.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Volume in 0..1 of the songs (<see cref="SoundBank.IsMusic"/>), under the master volume.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Volume in 0..1 of every sound that is not a song, under the master volume.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>Silences everything; playback still advances.</summary>
     public bool Muted { get; set; }
 
@@ -39,6 +45,7 @@ public sealed class AudioMixer
         var v = FreeVoice();
         v.Generation++;
         v.Clip = clip;
+        v.IsMusic = SoundBank.IsMusic(clip.Name);
         v.Owner = owner;
         v.Position = 0;
         v.Pitch = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
@@ -117,7 +124,7 @@ public sealed class AudioMixer
         }
     }
 
-    private static void MixVoice(AudioVoice v, Span<float> output, int sampleRate, bool stereo)
+    private void MixVoice(AudioVoice v, Span<float> output, int sampleRate, bool stereo)
     {
         var clip = v.Clip!;
         var samples = clip.Samples;
@@ -129,7 +136,7 @@ public sealed class AudioMixer
         }
         double step = (double)clip.SampleRate / sampleRate * v.Pitch;
         double pos = v.Position;
-        float gain = v.Gain;
+        float gain = v.Gain * Math.Clamp(v.IsMusic ? MusicVolume : EffectsVolume, 0f, 1f);
         // Balance, not a pan law: a centred sound keeps its full level on both sides.
         float left = gain * MathF.Min(1f, 1f - v.Pan), right = gain * MathF.Min(1f, 1f + v.Pan);
         int frames = stereo ? output.Length / 2 : output.Length;

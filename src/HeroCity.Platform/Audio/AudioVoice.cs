@@ -13,6 +13,8 @@ internal sealed class AudioVoice
     public float Gain;
     /// <summary>−1 full left, 0 centre, 1 full right.</summary>
     public float Pan;
+    /// <summary>A song, scaled by the music volume rather than the effects volume.</summary>
+    public bool IsMusic;
     public bool Loop;
     public bool OneShot;
     public bool Active;

@@ -40,6 +40,9 @@ public static class SoundBank
     public const string BossMusic = "bossMusic";
     public const string StuntMusic = "stuntMusic";
 
+    /// <summary>The songs, which the music volume sets; every other clip is an effect.</summary>
+    public static bool IsMusic(string clipName) => clipName is MenuMusic or LevelMusic or BossMusic or StuntMusic;
+
     private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesise);
 
     public static IReadOnlyCollection<AudioClip> All => Clips.Value.Values;

@@ -52,7 +52,7 @@ public sealed partial class InputState
     private void LatchGamepad()
     {
         Array.Copy(_pad, _padBefore, PadButtonCount);
-        Array.Copy(_nextPad, _pad, PadButtonCount);
+        Bindings.TranslatePad(_nextPad, _pad, _padKeys);
         Array.Copy(_nextPadAxes, _padAxes, PadAxisCount);
     }
 

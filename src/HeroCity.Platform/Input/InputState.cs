@@ -59,9 +59,12 @@ public sealed partial class InputState
     public void Latch(float unscaledDelta)
     {
         RecordOrReplay(unscaledDelta);
+        LatchPhysical();
+        _padKeys.Clear();
         LatchGamepad();
         _latchKeys.Clear();
-        foreach (var k in _nextHeld) _latchKeys.Add(k);
+        Bindings.TranslateKeys(_nextHeld, _latchKeys);
+        foreach (var k in _padKeys) _latchKeys.Add(k);
         AddGamepadKeyAliases(_latchKeys);
         _down.Clear();
         _up.Clear();

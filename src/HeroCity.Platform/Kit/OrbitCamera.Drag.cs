@@ -64,6 +64,11 @@ public sealed partial class OrbitCamera
     private void Turn(float yaw, float pitch)
     {
         if (yaw == 0f && pitch == 0f) return;
+        if (Engine.GetService<CameraControls>() is { } controls)
+        {
+            yaw *= controls.Sensitivity;
+            pitch *= controls.InvertPitch ? -controls.Sensitivity : controls.Sensitivity;
+        }
         Yaw += yaw;
         Pitch = Math.Clamp(Pitch + pitch, MinPitch, MaxPitch);
         _yawVelocity = 0f;

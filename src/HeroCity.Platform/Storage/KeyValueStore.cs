@@ -98,9 +98,7 @@ public sealed class KeyValueStore
         if (_path == null) return;
         try
         {
-            var dir = Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            DurableFile.Replace(_path, Serialize());
+            StoredFile.Write(_path, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -276,12 +274,5 @@ public sealed class KeyValueStore
         }
     }
 
-    /// <summary>A name for a set-aside copy that no earlier one has taken: two in one second must not meet.</summary>
-    private string FreeAsideName()
-    {
-        string stem = $"{_path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-        string name = stem;
-        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{stem}-{n}";
-        return name;
-    }
+    private string FreeAsideName() => StoredFile.FreeAsideName(_path!);
 }

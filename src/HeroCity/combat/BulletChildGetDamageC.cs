@@ -7,7 +7,13 @@ public sealed class BulletChildGetDamageC : Behaviour
 {
     public SceneObject? master;
 
-    protected override void OnStart()
+    protected override void OnStart() => CopyFromMaster();
+
+    /// <summary>
+    /// Takes the master's rolled damage and side. The hit calls it again as it lands: a recycled copy is set up
+    /// anew after its start has long run, and must not strike with the roll of its last flight.
+    /// </summary>
+    public void CopyFromMaster()
     {
         BulletStatusC? source = master.Exists() ? master!.GetComponent<BulletStatusC>() : null;
         BulletStatusC? own = GetComponent<BulletStatusC>();

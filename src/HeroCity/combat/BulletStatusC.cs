@@ -93,6 +93,7 @@ public sealed partial class BulletStatusC : Behaviour, IHitObject, IPooledPart
 
         StatusC? status = target.GetComponent<StatusC>() ?? other.GetComponentInParent<StatusC>();
         if (status == null) return;
+        GetComponent<BulletChildGetDamageC>()?.CopyFromMaster();
 
         if (enemyHitsHeroSide)
         {

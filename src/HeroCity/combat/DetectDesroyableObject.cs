@@ -16,7 +16,8 @@ public sealed class DetectDesroyableObject : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(CombatTags.Bullet)) return;
-        Destroy(other.SceneObject);
+        // A recycled shot goes back to its pool; any other is destroyed as before.
+        HitPool.Despawn(other.SceneObject);
         Destroy(SceneObject, BreakDelay);
     }
 }

@@ -50,72 +50,182 @@ public sealed partial class StatusC
         return Draws.Next(0, 100) <= chance;
     }
 
-    public IEnumerator<Wait> OnPoison(int hurtTime)
+    // Each state runs on a recycled step object: states land several times a fight and an iterator each time would be garbage.
+    // One per state, and a spare for an attempt the fighter resists: made with the fighter, none in the fight.
+    private readonly List<StateRun> _stateRuns = new() { new(), new(), new(), new(), new() };
+
+    public IEnumerator<Wait> OnPoison(int hurtTime) => StateRun.Idle(_stateRuns).Prepare(this, PoisonId, hurtTime);
+
+    public IEnumerator<Wait> OnSilence(float dur) => StateRun.Idle(_stateRuns).Prepare(this, SilenceId, dur);
+
+    public IEnumerator<Wait> OnStun(float dur) => StateRun.Idle(_stateRuns).Prepare(this, StunId, dur);
+
+    public IEnumerator<Wait> OnWebbedUp(float dur) => StateRun.Idle(_stateRuns).Prepare(this, WebbedUpId, dur);
+
+    /// <summary>Whether the state may start: not already on, and the fighter's resistance roll lost.</summary>
+    private bool BeginState(int state) => state switch
     {
-        if (poison || !RollAffected(statusResist.poisonResist)) yield break;
-        // A poison too short for one tick has nothing to run; leaving the flag set would block every later poison.
-        if (hurtTime <= 0) yield break;
-        poison = true;
-        int tick = PoisonPercentPerTick * maxHealth / 100;
-        while (poison && hurtTime > 0)
+        PoisonId => !poison && RollAffected(statusResist.poisonResist),
+        SilenceId => !silence && RollAffected(statusResist.silenceResist),
+        StunId => !stun && RollAffected(statusResist.stunResist),
+        _ => !web && RollAffected(statusResist.webResist),
+    };
+
+    /// <summary>Sets the state's flags, shows its effect and pose; returns the effect shown.</summary>
+    private SceneObject? EnterState(int state)
+    {
+        switch (state)
         {
-            SceneObject? effect = SpawnEffect(poisonEffect, Transform.Position, null);
-            yield return Wait.ForSeconds(PoisonTickSeconds);
-            // Poison wears the fighter down but never kills.
-            health = Math.Max(health - tick, Math.Min(health, 1));
-            Destroy(effect);
-            hurtTime -= 1;
-            if (hurtTime <= 0) poison = false;
+            case SilenceId:
+                silence = true;
+                return SpawnEffect(silenceEffect, Transform.Position, Transform.Rotation);
+            case StunId:
+                stun = true;
+                freeze = true;
+                var star = SpawnEffect(stunEffect, Transform.Position, null);
+                PlayStatusClip(stunAnimation);
+                return star;
+            default:
+                web = true;
+                freeze = true;
+                var strands = SpawnEffect(webbedUpEffect, Transform.Position - new Vec3(0, WebEffectDrop, 0), Transform.Rotation);
+                PlayStatusClip(webbedUpAnimation);
+                return strands;
         }
     }
 
-    public IEnumerator<Wait> OnSilence(float dur)
+    private void LeaveState(int state, SceneObject? effect)
     {
-        if (silence || !RollAffected(statusResist.silenceResist)) yield break;
-        silence = true;
-        SceneObject? effect = SpawnEffect(silenceEffect, Transform.Position, Transform.Rotation);
-        yield return Wait.ForSeconds(dur);
-        Destroy(effect);
-        silence = false;
+        RemoveEffect(effect);
+        switch (state)
+        {
+            case SilenceId:
+                silence = false;
+                break;
+            case StunId:
+                StopStatusClip(stunAnimation);
+                stun = false;
+                freeze = false;
+                break;
+            default:
+                StopStatusClip(webbedUpAnimation);
+                freeze = false;
+                web = false;
+                SetFlyCanvas(true);
+                break;
+        }
     }
 
-    public IEnumerator<Wait> OnStun(float dur)
-    {
-        if (stun || !RollAffected(statusResist.stunResist)) yield break;
-        stun = true;
-        freeze = true;
-        SceneObject? effect = SpawnEffect(stunEffect, Transform.Position, null);
-        PlayStatusClip(stunAnimation);
-        yield return Wait.ForSeconds(dur);
-        Destroy(effect);
-        StopStatusClip(stunAnimation);
-        stun = false;
-        freeze = false;
-    }
+    /// <summary>One tick of poison: it wears the fighter down but never kills.</summary>
+    private void PoisonTick(int tick) => health = Math.Max(health - tick, Math.Min(health, 1));
 
-    public IEnumerator<Wait> OnWebbedUp(float dur)
+    /// <summary>One run of a timed state, step by step; poison ticks every <see cref="PoisonTickSeconds"/> for its ticks.</summary>
+    private sealed class StateRun : IEnumerator<Wait>
     {
-        if (web || !RollAffected(statusResist.webResist)) yield break;
-        web = true;
-        freeze = true;
-        SceneObject? effect = SpawnEffect(webbedUpEffect, Transform.Position - new Vec3(0, WebEffectDrop, 0), Transform.Rotation);
-        PlayStatusClip(webbedUpAnimation);
-        yield return Wait.ForSeconds(dur);
-        Destroy(effect);
-        StopStatusClip(webbedUpAnimation);
-        freeze = false;
-        web = false;
-        SetFlyCanvas(true);
+        private enum Phase { Idle, Ready, Ticking, Holding }
+
+        private StatusC _owner = null!;
+        private int _state, _ticksLeft, _tick;
+        private float _seconds;
+        private SceneObject? _effect;
+        private Phase _phase;
+
+        public Wait Current { get; private set; }
+        object System.Collections.IEnumerator.Current => Current;
+
+        public static StateRun Idle(List<StateRun> runs)
+        {
+            for (int i = 0; i < runs.Count; i++)
+                if (runs[i]._phase == Phase.Idle) return runs[i].Reserve();
+            var fresh = new StateRun();
+            runs.Add(fresh);
+            return fresh.Reserve();
+        }
+
+        private StateRun Reserve()
+        {
+            _phase = Phase.Ready;
+            return this;
+        }
+
+        public StateRun Prepare(StatusC owner, int state, float amount)
+        {
+            _owner = owner;
+            _state = state;
+            _seconds = amount;
+            _ticksLeft = (int)amount;
+            _effect = null;
+            Current = default;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var s = _owner;
+            switch (_phase)
+            {
+                case Phase.Ready:
+                    if (!s.BeginState(_state)) return End();
+                    if (_state == PoisonId)
+                    {
+                        // A poison too short for one tick has nothing to run; leaving the flag set would block every later poison.
+                        if (_ticksLeft <= 0) return End();
+                        s.poison = true;
+                        _tick = PoisonPercentPerTick * s.maxHealth / 100;
+                        return NextTick();
+                    }
+                    _effect = s.EnterState(_state);
+                    _phase = Phase.Holding;
+                    Current = Wait.ForSeconds(_seconds);
+                    return true;
+                case Phase.Ticking:
+                    s.PoisonTick(_tick);
+                    RemoveEffect(_effect);
+                    _effect = null;
+                    _ticksLeft -= 1;
+                    if (_ticksLeft <= 0) s.poison = false;
+                    return s.poison && _ticksLeft > 0 ? NextTick() : End();
+                case Phase.Holding:
+                    s.LeaveState(_state, _effect);
+                    _effect = null;
+                    return End();
+                default:
+                    return false;
+            }
+        }
+
+        private bool NextTick()
+        {
+            _effect = _owner.SpawnEffect(_owner.poisonEffect, _owner.Transform.Position, null);
+            _phase = Phase.Ticking;
+            Current = Wait.ForSeconds(PoisonTickSeconds);
+            return true;
+        }
+
+        private bool End()
+        {
+            _phase = Phase.Idle;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A state run restarts through its fighter.");
+
+        public void Dispose() { }
     }
 
     /// <summary>A copy of the effect that follows the fighter; null rotation keeps the template's own.</summary>
     private SceneObject? SpawnEffect(Template? template, Vec3 position, Quat? rotation)
     {
         if (template == null) return null;
-        SceneObject copy = Engine.Instantiate(template, position, Quat.Identity);
+        SceneObject copy = HitPool.For(Engine).Spawn(template, position, Quat.Identity);
         if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
         copy.Transform.SetParent(Transform, keepWorld: true);
         return copy;
+    }
+
+    private static void RemoveEffect(SceneObject? effect)
+    {
+        if (effect.Exists()) HitPool.Despawn(effect);
     }
 
     private void PlayStatusClip(AnimationClip? clip)

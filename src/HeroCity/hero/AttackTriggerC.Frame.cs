@@ -50,6 +50,7 @@ public sealed partial class AttackTriggerC
         RequestSkill("RobotFire", 0, fireSound);
         RequestSkill("strongPunch", 1, null);
         RequestSkill("wolfAtk", 0, fireSound);
+        RequestSkill(CallButton, CallSkill, null);
     }
 
     private void RequestSkill(string button, int skill, AudioClip? requestSound)

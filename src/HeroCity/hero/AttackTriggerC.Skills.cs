@@ -9,6 +9,12 @@ public sealed partial class AttackTriggerC
 {
     private const float AimedSkillDelay = 0.1f;
 
+    /// <summary>The third skill slot: a call (a pet, a charm) that goes off as soon as its clip has played.</summary>
+    public const int CallSkill = 2;
+
+    /// <summary>The on-screen button of the third slot, shown once the skill window puts a skill on it.</summary>
+    public const string CallButton = "wolfCall";
+
     private readonly List<SkillRun> _skillRuns = new();
 
     /// <summary>
@@ -87,7 +93,12 @@ public sealed partial class AttackTriggerC
                     return Pause(firstWait > 0f ? Wait.ForSeconds(firstWait) : Wait.NextFrame);
                 case Phase.ClipPlayed:
                     HeroControls.SetJoystickSpeed(h.moveJoystick, 0f, 0f);
-                    if (_skill == 1)
+                    if (_skill == CallSkill)
+                    {
+                        h.Release(h.skillPrefab[CallSkill]);
+                        HeroControls.SetJoystickSpeed(h.moveJoystick, 100f, 10f);
+                    }
+                    else if (_skill == 1)
                     {
                         HeroControls.PlayOnce(h._voice, h.sound.attackComboVoice.Length > 0 ? h.sound.attackComboVoice[0] : null);
                         HeroControls.SetJoystickSpeed(h.moveJoystick, 100f, 10f);

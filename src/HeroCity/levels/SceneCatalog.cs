@@ -35,5 +35,6 @@ public static class SceneCatalog
         scenes.Register(Fighters.FightShowcaseScene.BlastName, Fighters.FightShowcaseScene.BuildBlast);
         scenes.Register(Fighters.FightShowcaseScene.BossName, Fighters.FightShowcaseScene.BuildBoss);
         scenes.Register(Fighters.FightShowcaseScene.GuardsName, Fighters.FightShowcaseScene.BuildGuards);
+        scenes.Register(DemonYardScene.Name, DemonYardScene.Build);
     }
 }

@@ -1,5 +1,6 @@
 using HeroCity.Platform.Input;
 using HeroCity.Platform.Scene;
+using HeroCity.Shell;
 
 namespace HeroCity.Missions;
 
@@ -14,6 +15,8 @@ public sealed class PauseKey : Behaviour
     {
         var input = Engine.Input;
         if (!input.GetKeyDown("escape") && !input.GetGamepadButtonDown(GamepadButton.Start)) return;
+        // The settings screen over the pause panel takes the key itself, one page back at a time.
+        if (Engine.GetService<SettingsService>() is { ScreenOpen: true }) return;
         var quest = GetComponent<QuestManager>();
         if (quest == null) return;
         if (quest.pauseWindow.Exists() && quest.pauseWindow!.ActiveInHierarchy)

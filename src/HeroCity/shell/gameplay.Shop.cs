@@ -85,6 +85,16 @@ public sealed partial class gameplay
         Show(maincanvas, false);
     }
 
+    /// <summary>The video offer of the buy panels: a video watched to the end unlocks the shown hero.</summary>
+    public void WatchVideoForHero()
+    {
+        Click();
+        _videoWatched ??= ifVideoWatched;
+        FreeCoinButton.PlayVideo(_videoWatched);
+    }
+
+    private Action? _videoWatched;
+
     /// <summary>A video watched for the shown hero unlocks it without payment.</summary>
     public void ifVideoWatched()
     {

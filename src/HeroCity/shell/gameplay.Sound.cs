@@ -14,12 +14,18 @@ public sealed partial class gameplay
     public AudioClip? sound_touch;
     public AudioClip? defaultClip;
 
+    /// <summary>
+    /// Plays the clicks and voices; the behaviour's own object's source when unset. It must not sit on a canvas the
+    /// screen's panels switch off, or the panels' own buttons click in silence.
+    /// </summary>
+    public AudioSource? soundSource;
+
     private AudioSource? _audio;
 
     private void StartSounds()
     {
         MusicSetting.Apply(Engine.Store, camera);
-        _audio = GetComponent<AudioSource>();
+        _audio = soundSource ?? GetComponent<AudioSource>();
         if (_audio == null) return;
         _audio.Volume = 1;
         defaultClip = _audio.Clip;

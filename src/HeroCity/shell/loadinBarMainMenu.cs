@@ -45,6 +45,8 @@ public sealed class loadinBarMainMenu : Behaviour
         {
             mainmenuCanvas?.SetActive(true);
             loadingCanvas?.SetActive(false);
+            // Skipping the bar must not skip what its end reveals: the free-gift badge lives on this canvas.
+            timereward?.SetActive(true);
             return;
         }
         loadingCanvas?.SetActive(true);

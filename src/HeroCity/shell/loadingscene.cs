@@ -29,20 +29,21 @@ public sealed class loadingscene : Behaviour
         if (version.Exists()) version!.Value = "v" + Engine.App.Version;
         levelName = LevelScene;
         _load = Engine.Scenes.LoadSceneAsync(levelName);
+        // The engine switches scenes in the very frame a load is ready, after every hook has run: held back, the
+        // load lets this screen see it ready once, finish, and only then let the level in.
+        if (_load != null) _load.AllowSceneActivation = false;
     }
 
     protected override void OnFrame()
     {
         if (_done || _load == null) return;
-        if (_load.IsDone)
+        bool ready = _load.IsDone || _load.Progress >= 0.9f;
+        float progress = Math.Clamp(_load.Progress / 0.9f, 0f, 1f);
+        if (progress == _shownProgress)
         {
-            _done = true;
-            Log.Info("Loading complete");
-            loadobj?.SetActive(false);
+            if (ready) Finish();
             return;
         }
-        float progress = Math.Clamp(_load.Progress / 0.9f, 0f, 1f);
-        if (progress == _shownProgress) return;
         _shownProgress = progress;
         if (progressSlider.Exists())
         {
@@ -51,6 +52,15 @@ public sealed class loadingscene : Behaviour
         }
         // A whole number beside its own "%" label ("58", not "58.33798"); rounded down, so 100 means loaded.
         if (progressText.Exists()) progressText!.Value = WholePercents[(int)MathF.Floor(progress * 100f)];
+        if (ready) Finish();
+    }
+
+    private void Finish()
+    {
+        _done = true;
+        Log.Info("Loading complete");
+        loadobj?.SetActive(false);
+        _load!.AllowSceneActivation = true;
     }
 
     private static string[] BuildPercents()

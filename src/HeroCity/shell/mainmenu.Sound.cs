@@ -34,5 +34,15 @@ public sealed partial class mainmenu
         Show(musicOnbtn, !turnOff);
         Show(musicOffbtn, turnOff);
         Engine.Store.SetInt(SaveKeys.music, turnOff ? MusicSetting.Off : MusicSetting.On);
+        Engine.GetService<SettingsService>()?.MusicSwitched(!turnOff);
+    }
+
+    /// <summary>Shows the switch as the store has it, after the settings screen may have moved it.</summary>
+    public void ShowSoundSwitch()
+    {
+        int state = Engine.Store.GetInt(SaveKeys.music);
+        if (state is not (MusicSetting.On or MusicSetting.Off)) return;
+        Show(musicOnbtn, state == MusicSetting.On);
+        Show(musicOffbtn, state == MusicSetting.Off);
     }
 }

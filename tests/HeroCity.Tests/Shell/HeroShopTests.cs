@@ -209,4 +209,23 @@ public sealed class HeroShopTests
         Assert.True(shop.congrats!.ActiveSelf);
         Assert.Equal("100", shop.ScoreTxt!.Value);
     }
+
+    [Theory]
+    [InlineData(1000, "Buy Confirm")]
+    [InlineData(0, "Not Enough Coins")]
+    public void A_video_watched_from_a_buy_panel_unlocks_the_shown_hero_and_leaves_the_coins(int coins, string panel)
+    {
+        var (rig, shop) = Open(coins);
+        rig.UntilAdsReady();
+        rig.Tap(Canvas, "Next");
+        rig.Tap(Canvas, "Buy");
+
+        rig.Tap(panel, "Watch Video");
+        rig.WatchVideo();
+
+        Assert.Equal(1, rig.Store.GetInt(SaveKeys.car1));
+        Assert.Equal(coins, rig.Store.GetInt(SaveKeys.TotalScore));
+        Assert.True(shop.play!.ActiveSelf);
+        Assert.True(shop.maincanvas!.ActiveSelf);
+    }
 }

@@ -131,7 +131,10 @@ public sealed class KeyboardMenusTests
         Key(rig, "down");
         Assert.Equal("Restart", Focused(rig));
         Key(rig, "down");
+        Assert.Equal("Settings", Focused(rig));
+        Key(rig, "down");
         Assert.Equal("Home", Focused(rig));
+        Key(rig, "up");
         Key(rig, "up");
         Key(rig, "up");
         Assert.Equal("Resume", Focused(rig));

@@ -215,4 +215,26 @@ public sealed class MainMenuTests
         Assert.Equal(Adids.MORE_APPS_URL, Assert.Single(rig.Host.OpenedUris));
         Assert.StartsWith("market://search?q=pub: ", Adids.MORE_APPS_URL);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_ledge_shows_the_hero_last_chosen_on_the_hero_screen(int hero)
+    {
+        var rig = new ShellRig();
+        rig.Store.SetInt(SaveKeys.PrivacyPolicy, 1);
+        gameplay.count = hero;
+        try
+        {
+            rig.Boot("MainMenu");
+            rig.Frames(2);
+
+            var ledge = rig.Get<HeroCity.Hero.ActivePlayerIndex>().players;
+            for (int i = 0; i < ledge.Length; i++) Assert.Equal(i == hero, ledge[i]!.ActiveSelf);
+        }
+        finally
+        {
+            gameplay.count = 0;
+        }
+    }
 }

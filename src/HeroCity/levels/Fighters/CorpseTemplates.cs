@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Hero;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
@@ -14,24 +15,33 @@ public static class CorpseTemplates
     private static readonly Vec3 Raise = new(0, StatusC.CorpseDrop, 0);
 
     /// <summary>A body that lies for a few seconds and is cleared away.</summary>
-    public static Template Fading(FigureLook look) => new(look.Name + "Corpse", o =>
+    public static Template Fading(FigureLook look, int exp = 0) => new(look.Name + "Corpse", o =>
     {
         FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
         o.AddComponent<DeadBodyDestroy>();
+        Reward(o, exp);
     });
 
+    /// <summary>The fallen fighter's worth, handed to the hero as the body appears.</summary>
+    private static void Reward(SceneObject o, int exp)
+    {
+        if (exp > 0) o.AddComponent<GainEXPC>(g => g.expGain = exp);
+    }
+
     /// <summary>A body that brings a fresh fighter of <paramref name="comeback"/> back at a spawn point.</summary>
-    public static Template Respawning(FigureLook look, Func<Template> comeback) => new(look.Name + "Corpse", o =>
+    public static Template Respawning(FigureLook look, Func<Template> comeback, int exp = 0) => new(look.Name + "Corpse", o =>
     {
         FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
         o.AddComponent<RespawnMonsterC>(r => r.enemy = comeback());
+        Reward(o, exp);
     });
 
     /// <summary>The gang leader's body: the finishing slow motion ends as he falls.</summary>
-    public static Template Captain(FigureLook look) => new(look.Name + "Corpse", o =>
+    public static Template Captain(FigureLook look, int exp = 0) => new(look.Name + "Corpse", o =>
     {
         FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
         o.AddComponent<CaptainDeathColor>();
         o.AddComponent<DeadBodyDestroy>();
+        Reward(o, exp);
     });
 }

@@ -14,21 +14,29 @@ namespace HeroCity.Levels.Fighters;
 /// </summary>
 public static class EnemyTemplates
 {
-    public static readonly Template Gangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
-        CorpseTemplates.Fading(FighterLooks.Gangster));
+    // Experience a kill is worth: the fallen body hands it to the hero.
+    public const int GangsterExp = 30, GangsterFemaleExp = 30, LeaderExp = 70, BikerExp = 35, GuardExp = 25, BossExp = 160;
 
+    /// <summary>A street thug whose knife can poison.</summary>
+    public static readonly Template Gangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
+        CorpseTemplates.Fading(FighterLooks.Gangster, GangsterExp), FighterElements.Gangster(), HitTemplates.PoisonKnife);
+
+    /// <summary>Quick on her feet; her slap can silence the hero's skills for a moment.</summary>
     public static readonly Template GangsterFemale = Ordinary("Gangster_Female", FighterLooks.GangsterFemale, health: 130, atk: 6, def: 1,
-        CorpseTemplates.Fading(FighterLooks.GangsterFemale), speed: 4.6f);
+        CorpseTemplates.Fading(FighterLooks.GangsterFemale, GangsterFemaleExp), FighterElements.GangsterFemale(), HitTemplates.SilencingSlap, speed: 4.6f);
 
     /// <summary>A gangster whose body brings another back at a spawn point: the free-roam street gangs never run out.</summary>
     public static readonly Template StreetGangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
-        CorpseTemplates.Respawning(FighterLooks.Gangster, () => StreetGangster!));
+        CorpseTemplates.Respawning(FighterLooks.Gangster, () => StreetGangster!, GangsterExp), FighterElements.Gangster(), HitTemplates.PoisonKnife);
 
+    /// <summary>The gang's leader: his haymaker can stun, and he shrugs off half the stuns thrown at him.</summary>
     public static readonly Template Leader = Ordinary(TargetNames.Leader, FighterLooks.Leader, health: 320, atk: 8, def: 4,
-        CorpseTemplates.Captain(FighterLooks.Leader), speed: 4.4f, stable: false);
+        CorpseTemplates.Captain(FighterLooks.Leader, LeaderExp), FighterElements.Leader(), HitTemplates.StunningHaymaker, speed: 4.4f, stable: false,
+        resist: new StatusC.resist { stunResist = 50, silenceResist = 30 }, rally: HitTemplates.Rally);
 
+    /// <summary>A biker who throws a sticky net that webs the hero up.</summary>
     public static readonly Template Biker = Ordinary(TargetNames.Biker, FighterLooks.Biker, health: 200, atk: 6, def: 3,
-        CorpseTemplates.Fading(FighterLooks.Biker), speed: 5f);
+        CorpseTemplates.Fading(FighterLooks.Biker, BikerExp), FighterElements.Biker(), HitTemplates.NetThrow, speed: 5f);
 
     /// <summary>The depot boss: a giant with a fist blow up close and a thrown boulder further off.</summary>
     public static readonly Template Boss = new(TargetNames.Boss, o =>
@@ -39,7 +47,11 @@ public static class EnemyTemplates
         HumanoidRig rig = FighterBody.AnimatedModel(o, look);
         FighterBody.Capsule(o, look);
         FighterBody.Voice(o);
-        o.AddComponent<StatusC>(s => Stats(s, look.Name, health: 700, atk: 10, def: 5, CorpseTemplates.Fading(look)));
+        o.AddComponent<StatusC>(s =>
+        {
+            Stats(s, look.Name, health: 700, atk: 10, def: 5, CorpseTemplates.Fading(look, BossExp), FighterElements.Boss());
+            s.statusResist = new StatusC.resist { stunResist = 80, poisonResist = 50, silenceResist = 100, webResist = 100 };
+        });
         Transform left = FighterBody.Point(o, "FistL", new Vec3(-0.7f, 1.4f, 1.5f));
         Transform right = FighterBody.Point(o, "FistR", new Vec3(0.7f, 1.4f, 1.5f));
         o.AddComponent<AIsetC_ForBigEnemy>(ai =>
@@ -70,11 +82,12 @@ public static class EnemyTemplates
         o.Layer = Layers.Enemy;
         FighterBody.AnimatedModel(o, FighterLooks.Guard);
         FighterBody.Capsule(o, FighterLooks.Guard);
-        o.AddComponent<StatusC>(s => Stats(s, FighterLooks.Guard.Name, health: 200, atk: 6, def: 3, CorpseTemplates.Fading(FighterLooks.Guard)));
+        o.AddComponent<StatusC>(s => Stats(s, FighterLooks.Guard.Name, health: 200, atk: 6, def: 3, CorpseTemplates.Fading(FighterLooks.Guard, GuardExp), FighterElements.Guard()));
         o.AddComponent<HitFlash>();
     });
 
-    private static Template Ordinary(string name, FigureLook look, int health, int atk, int def, Template corpse, float speed = 4f, bool stable = false) =>
+    private static Template Ordinary(string name, FigureLook look, int health, int atk, int def, Template corpse, StatusC.elem[] elements,
+        Template special, float speed = 4f, bool stable = false, StatusC.resist? resist = null, Template? rally = null) =>
         new(name, o =>
         {
             o.Tag = StatusC.EnemyTag;
@@ -82,7 +95,11 @@ public static class EnemyTemplates
             HumanoidRig rig = FighterBody.AnimatedModel(o, look);
             FighterBody.Capsule(o, look);
             FighterBody.Voice(o);
-            o.AddComponent<StatusC>(s => Stats(s, name, health, atk, def, corpse));
+            o.AddComponent<StatusC>(s =>
+            {
+                Stats(s, name, health, atk, def, corpse, elements);
+                if (resist != null) s.statusResist = resist;
+            });
             Transform fist = FighterBody.Point(o, "AttackPoint", new Vec3(0, 1.2f * look.Height / 1.8f, 1.1f));
             o.AddComponent<AIsetC>(ai =>
             {
@@ -99,17 +116,21 @@ public static class EnemyTemplates
                 m.delay = 1.6f;
                 m.SkillDistance = 2.6f;
                 m.Random = GameRandom.For(o.Engine);
-                m.skill = new[]
-                {
-                    new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack1) },
-                    new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack2) },
-                };
+                var punch = new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack1) };
+                var strike = new MonsterSkillEntry { skillPrefab = special, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack2) };
+                m.skill = rally == null
+                    ? new[] { punch, strike }
+                    : new[] { punch, strike, new MonsterSkillEntry { skillPrefab = rally, skillAnimation = PoseLibrary.Get(PoseLibrary.Victory) } };
             });
             o.AddComponent<HitFlash>();
         });
 
-    private static void Stats(StatusC s, string name, int health, int atk, int def, Template corpse)
+    private static void Stats(StatusC s, string name, int health, int atk, int def, Template corpse, StatusC.elem[] elements)
     {
+        // Each copy gets its own table: a table shared between fighters would let one's change reach all.
+        s.elementEffective = new StatusC.elem[elements.Length];
+        for (int i = 0; i < s.elementEffective.Length; i++) s.elementEffective[i] = new StatusC.elem(elements[i].elementName, elements[i].effective);
+        StatusEffectTemplates.Apply(s);
         s.characterName = name;
         s.maxHealth = s.health = health;
         s.atk = atk;

@@ -133,6 +133,8 @@ public static partial class FighterSetup
             b.IsTrigger = true;
         });
         drum.AddComponent<DetectRoundHurdle>(h => h.myfunctions = ctx.Hub);
+        // The level data's marker beside a hurdle; it notes what touches it and changes nothing.
+        drum.AddComponent<DetectHurdle>(h => h.myfunction = ctx.Hub.SceneObject);
         drum.AddComponent<WaypointFollower>(w =>
         {
             w.Points = new List<Vec3> { At(ctx, m, prop.Spot), At(ctx, m, prop.OtherSpot) };

@@ -19,7 +19,13 @@ public static partial class FighterSetup
         MissionFighters(ctx);
         Traffic(ctx);
         Civilians(ctx);
-        if (ctx.FreeMode) StreetGangs(ctx);
+        if (!ctx.FreeMode) return;
+        StreetGangs(ctx);
+        StreetHazards.Build(ctx);
+        var patrols = StreetPatrols.Build(ctx);
+        FreeRoam.FreeRoamTravel.Build(ctx);
+        StreetCover.Build(ctx);
+        FreeRoam.PatrolCloseUp.Build(ctx, patrols);
     }
 
     /// <summary>Copies a fighter into the level under its template's exact name, which the mission targets count.</summary>

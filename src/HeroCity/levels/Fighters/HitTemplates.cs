@@ -43,17 +43,74 @@ public static class HitTemplates
 
     public static readonly Template EnemyPunch = HitPool.Reusable(new("EnemyPunch", o => Melee(o, 0.85f, 3, 7, Elementala.Normal)));
 
+    /// <summary>A gangster's knife: a third of its cuts poison for five seconds.</summary>
+    public static readonly Template PoisonKnife = HitPool.Reusable(new("PoisonKnife", o =>
+    {
+        Melee(o, 0.85f, 3, 7, Elementala.Normal);
+        Inflicts(o, StatusC.PoisonId, chance: 35, seconds: 5f);
+        FighterBody.Part(o.Transform, "Blade", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.06f, 0.06f, 0.5f), Rgba.Hex(0x7CFF5A), unlit: true);
+    }));
+
+    /// <summary>A slap that can seal the hero's skills for three seconds.</summary>
+    public static readonly Template SilencingSlap = HitPool.Reusable(new("SilencingSlap", o =>
+    {
+        Melee(o, 0.85f, 3, 6, Elementala.Normal);
+        Inflicts(o, StatusC.SilenceId, chance: 40, seconds: 3f);
+    }));
+
+    /// <summary>The leader's haymaker: now and then it leaves the hero seeing stars for a second and a half.</summary>
+    public static readonly Template StunningHaymaker = HitPool.Reusable(new("StunningHaymaker", o =>
+    {
+        Melee(o, 1f, 5, 9, Elementala.Normal);
+        Inflicts(o, StatusC.StunId, chance: 30, seconds: 1.5f);
+        o.GetComponent<BulletStatusC>()!.hitEffect = HeavySpark;
+    }));
+
+    /// <summary>A biker's thrown net: it flies a few metres and webs up whoever it catches for two seconds.</summary>
+    public static readonly Template NetThrow = HitPool.Reusable(new("NetThrow", o =>
+    {
+        Shot(o, 0.45f, 14f, 0.7f, 2, 4, Elementala.Normal);
+        Inflicts(o, StatusC.WebbedUpId, chance: 45, seconds: 2f);
+        FighterBody.Part(o.Transform, "Net", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.8f, 0.6f, 0.05f), Rgba.Hex(0xF2F2EA).WithAlpha(0.8f), unlit: true);
+    }));
+
+    /// <summary>The leader's rally: a green flare round him that mends some of his wounds and makes him brave for a while.</summary>
+    public static readonly Template Rally = new("Rally", o =>
+    {
+        o.AddComponent<BulletStatusC>(b => b.shooterTag = StatusC.EnemyTag);
+        FighterBody.Part(o.Transform, "Flare", PrimitiveShape.Sphere, new Vec3(0, 1f, 0), new Vec3(1.8f, 2.4f, 1.8f), Rgba.Hex(0x63F28A).WithAlpha(0.4f), unlit: true);
+        o.AddComponent<HealingSkill>(h =>
+        {
+            h.hpRestore = 40;
+            h.buff = StatusC.BraveId;
+            h.buffAmount = 3;
+            h.buffDuration = 6f;
+            h.Lifetime = 0.8f;
+        });
+    });
+
     public static readonly Template BruteBlow = HitPool.Reusable(new("BruteBlow", o =>
     {
         Melee(o, 1.2f, 7, 12, Elementala.Earth);
         o.GetComponent<BulletStatusC>()!.hitEffect = HeavySpark;
     }));
 
-    /// <summary>The big enemy's thrown boulder.</summary>
+    /// <summary>
+    /// The big enemy's thrown boulder with two shards flying beside it: each shard is a hit of its own that deals
+    /// the boulder's rolled damage, so a wide throw still catches a hero who side-steps the middle.
+    /// </summary>
     public static readonly Template BruteRock = HitPool.Reusable(new("BruteRock", o =>
     {
         Shot(o, 0.4f, 15f, 2.5f, 5, 10, Elementala.Earth);
         FighterBody.Part(o.Transform, "Rock", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(0.7f, 0.6f, 0.7f), Rgba.Hex(0x6B5A48));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var shard = o.Engine.CreateObject("Shard", o.Transform);
+            shard.Transform.LocalPosition = new Vec3(side * 0.9f, 0.1f, -0.2f);
+            Armed(shard, 0.25f, 5, 10, Elementala.Earth);
+            shard.AddComponent<BulletChildGetDamageC>(c => c.master = o);
+            FighterBody.Part(shard.Transform, "Chip", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.3f, 0.25f, 0.3f), Rgba.Hex(0x7D6A55));
+        }
     }));
 
     /// <summary>A guard's or gunman's bullet: small, fast, bright.</summary>
@@ -69,6 +126,15 @@ public static class HitTemplates
         Melee(o, 0.75f, 6, 11, Elementala.Normal);
         o.GetComponent<BulletStatusC>()!.shooterTag = StatusC.PlayerTag;
     }));
+
+    private static void Inflicts(SceneObject o, int status, int chance, float seconds) =>
+        o.AddComponent<AbnormalStatusAttack>(a =>
+        {
+            a.inflictStatus = status;
+            a.chance = chance;
+            a.statusDuration = seconds;
+            a.Random = GameRandom.For(o.Engine);
+        });
 
     private static void Melee(SceneObject o, float reach, int min, int max, Elementala element)
     {

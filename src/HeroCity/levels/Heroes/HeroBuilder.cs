@@ -56,7 +56,8 @@ public static class HeroBuilder
 
         var popup = HeroHitTemplates.Popup();
         var blast = HeroHitTemplates.Skill(hero, hero.Blast, hero.Name + "Blast", popup);
-        var flyerBlast = HeroHitTemplates.Skill(hero, hero.FlyerBlast, hero.Name + "FlyerBlast", popup);
+        var smash = HeroHitTemplates.Skill(hero, hero.Punch, hero.Name + "Punch", popup);
+        var flyerBlast = HeroHitTemplates.Skill(hero, hero.FlyerBlast, hero.Name + "FlyerBlast", popup, CombatTags.Bullet);
         var attack = obj.AddComponent<AttackTriggerC>(a =>
         {
             a.mainModel = one;
@@ -70,7 +71,7 @@ public static class HeroBuilder
             a.attackCombo = Clips(hero.Combo);
             a.attackCombo1 = Clips(hero.Combo2);
             a.skillAnimation = new[] { PoseLibrary.Get(hero.Blast.Clip), PoseLibrary.Get(hero.Punch.Clip), null };
-            a.skillPrefab = new[] { blast, HeroHitTemplates.Skill(hero, hero.Punch, hero.Name + "Punch", popup), null };
+            a.skillPrefab = new[] { blast, smash, null };
             a.manaCost = new[] { hero.Blast.ManaCost, hero.Punch.ManaCost, 0 };
             a.sound = new AtkSound
             {
@@ -110,14 +111,15 @@ public static class HeroBuilder
             c.p2_skillAttack = flyerBlast;
             c.player1Attackpoint = onePoint;
             c.player2Attackpoint = twoPoint;
-            c.player1DeathBody = Corpse(hero.Name + "Corpse", hero.FootLook);
-            c.player2DeathBody = Corpse(hero.Name + "FlyerCorpse", hero.FlyerLook);
+            c.player1DeathBody = Corpse(hero.Name + "Corpse", flyer: false);
+            c.player2DeathBody = Corpse(hero.Name + "FlyerCorpse", flyer: true);
             c.player1Hurtvoice = SoundBank.Get(SoundBank.HurtVoice);
             c.player2Hurtvoice = SoundBank.Get(SoundBank.HurtVoiceHigh);
             c.transferParticles = SwitchFlash(engine, obj, hero.Energy);
             c.capsuleScale = CapsuleScale;
         });
         status.deathBody = change.player1DeathBody;
+        HeroKit.Equip(obj, hero, blast, smash);
         return new Built(obj, one, two, attack, change);
     }
 
@@ -134,6 +136,7 @@ public static class HeroBuilder
         s.addMatk = hero.Matk;
         s.maxHealth = s.health = hero.MaxHealth;
         s.maxMana = s.mana = hero.MaxMana;
+        Fighters.StatusEffectTemplates.Apply(s);
     }
 
     private static AnimationClip?[] Clips(string[] names)
@@ -173,11 +176,21 @@ public static class HeroBuilder
         return flash;
     }
 
-    /// <summary>The fallen body left where the hero died: his figure lying on its back.</summary>
-    private static Template Corpse(string name, FigureLook look) => new(name, obj =>
+    /// <summary>
+    /// The fallen body left where the hero died, lying on its back: it holds every hero's figure and shows the one
+    /// chosen on the hero screen.
+    /// </summary>
+    private static Template Corpse(string name, bool flyer) => new(name, obj =>
     {
-        var rig = HumanoidRig.Build(obj.Engine, "Body", look with { Name = name }, obj.Transform);
-        rig.Transform.LocalPosition = new Vec3(0, 1.3f + 0.15f, 0);
-        rig.Transform.LocalRotation = Quat.Euler(-90f, 0, 0);
+        var models = new SceneObject?[HeroRoster.Count];
+        for (int i = 0; i < models.Length; i++)
+        {
+            var look = flyer ? HeroRoster.All[i].FlyerLook : HeroRoster.All[i].FootLook;
+            var rig = HumanoidRig.Build(obj.Engine, "Body" + i, look with { Name = name }, obj.Transform);
+            rig.Transform.LocalPosition = new Vec3(0, 1.3f + 0.15f, 0);
+            rig.Transform.LocalRotation = Quat.Euler(-90f, 0, 0);
+            models[i] = rig.SceneObject;
+        }
+        obj.AddComponent<DeathBodyColor>(d => d.models = models);
     });
 }

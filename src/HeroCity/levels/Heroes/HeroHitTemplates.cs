@@ -59,11 +59,13 @@ public static class HeroHitTemplates
         }));
     }
 
-    public static Template Skill(HeroProfile hero, HeroSkill skill, string name, Template? popup)
+    /// <param name="tag">The shot's tag: the flyer's shots are bullets, which break the street's cover.</param>
+    public static Template Skill(HeroProfile hero, HeroSkill skill, string name, Template? popup, string? tag = null)
     {
         var burst = PooledBurst(name + "Burst", hero.Energy, 0.3f, skill.Shape == SkillShape.Shockwave ? 0.8f : 1.3f);
         return HitPool.Reusable(new Template(name, obj =>
         {
+            if (tag != null) obj.Tag = tag;
             float radius = skill.Shape == SkillShape.Shockwave ? skill.Size : skill.Size * 0.8f;
             AddHitBody(obj, radius);
             obj.AddComponent<BulletStatusC>(b =>
@@ -83,6 +85,15 @@ public static class HeroHitTemplates
                 s.duration = skill.Lifetime;
             });
             AddSkillLook(obj, hero, skill);
+            if (skill.SetsAlight) obj.AddComponent<CatchFireC>(f => f.fire = Fighters.HitTemplates.Fire);
+            if (skill.Inflict >= 0)
+                obj.AddComponent<AbnormalStatusAttack>(a =>
+                {
+                    a.inflictStatus = skill.Inflict;
+                    a.chance = skill.InflictChance;
+                    a.statusDuration = skill.InflictSeconds;
+                    a.Random = GameRandom.For(obj.Engine);
+                });
         }));
     }
 

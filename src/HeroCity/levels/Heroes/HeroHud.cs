@@ -51,6 +51,7 @@ public static class HeroHud
         Button(hints, zoneObjects[SkillZone], "RobotFire", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
         Button(hints, zoneObjects[SkillZone], "strongPunch", "SMASH", -540, -90, 170, Sprite.Shield, SkillColor, "2");
         Button(hints, zoneObjects[FlyerSkillZone], "wolfAtk", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
+        AddCallButton(hints, zoneObjects[SkillZone], hero);
 
         var toFlyer = ClickButton(hints, zoneObjects[SwitchZone], "PlayerTwoIcon", "FLYER", -70, -640, 150, Sprite.ArrowUp, SwitchColor, "tab");
         Wire(toFlyer, hero.Switch, nameof(ChangePlayer.ChangeToPlayerTwo));
@@ -80,7 +81,8 @@ public static class HeroHud
             h.hpTextStyle = new HudTextStyle(30, Rgba.White, TextAlign.Center);
         });
         bars.AddComponent<ComboCounter>(c => c.attack = hero.Attack);
-        AddHurtOverlay(ctx, hero);
+        var health = AddHurtOverlay(ctx, hero);
+        AddPowerMeter(ctx, health, ball);
         return new Built(stick, zones, toFighter.SceneObject, toFlyer.SceneObject, ball.SceneObject, fly.SceneObject, status, flight);
     }
 
@@ -116,15 +118,57 @@ public static class HeroHud
         return button;
     }
 
+    /// <summary>The third skill's button, hidden until a level-up puts a skill on the skill window's third shortcut.</summary>
+    private static void AddCallButton(KeyHints hints, SceneObject zone, HeroBuilder.Built hero)
+    {
+        var call = Button(hints, zone, AttackTriggerC.CallButton, HeroKit.WolfSkillName.ToUpperInvariant(), -250, -840, 150, Sprite.Star, SkillColor, "3");
+        call.SceneObject.SetActive(false);
+        hero.Hero.AddComponent<SkillShortcuts>(s =>
+        {
+            s.window = hero.Hero.GetComponent<Platform.Kit.SkillWindow>();
+            s.attack = hero.Attack;
+            s.callButton = call.SceneObject;
+            s.callCaption = call.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<Text>();
+        });
+    }
+
     /// <summary>A faint red wash rising from the bottom of the screen as the hero is hurt; it never takes a touch.</summary>
-    private static void AddHurtOverlay(LevelContext ctx, HeroBuilder.Built hero)
+    /// <summary>
+    /// The ball's power: rolling up fills the meter under the status panel and shows it, and it drains away while
+    /// it shows; the meter hides again once it has run dry.
+    /// </summary>
+    private static void AddPowerMeter(LevelContext ctx, Health health, TouchButton ball)
+    {
+        var meter = Ui.Group(ctx.HudCanvas, "PowerMeter", UiLayout.At(UiAnchor.TopLeft, 452, 300, 300, 22)).SceneObject;
+        Ui.Image(meter, "PowerBack", UiLayout.Fill(), new Rgba(0f, 0f, 0f, 0.45f), cornerRadius: 8);
+        var front = Ui.Image(meter, "powerFront_Img", UiLayout.Fill(), Rgba.Hex(0xFFC83A), cornerRadius: 8);
+        front.FillMethod = FillMethod.Horizontal;
+        front.FillAmount = 0f;
+        front.RaycastTarget = false;
+        Ui.Text(meter, "PowerLabel", UiLayout.At(UiAnchor.Left, -70, 0, 120, 30), "POWER", 22, Rgba.White, bold: true).Shadow = true;
+        health.powerFront_Img = front;
+        var show = meter.AddComponent<ShowPower>(p => p.showPower = meter);
+        meter.AddComponent<PowerMeterHider>(h =>
+        {
+            h.meter = front;
+            h.show = show;
+        });
+        meter.SetActive(false);
+        ball.OnPress.AddOperation(health, nameof(Health.PowerUsed));
+        ball.OnPress.AddOperation(show, nameof(ShowPower.EnablePower));
+        var key = ball.GetComponent<HudShortcutKey>();
+        key?.onKeyDown.AddOperation(health, nameof(Health.PowerUsed));
+        key?.onKeyDown.AddOperation(show, nameof(ShowPower.EnablePower));
+    }
+
+    private static Health AddHurtOverlay(LevelContext ctx, HeroBuilder.Built hero)
     {
         var overlay = Ui.Image(ctx.HudCanvas, "HurtOverlay", UiLayout.Fill(), new Rgba(0.85f, 0.05f, 0.05f, 0.16f));
         overlay.RaycastTarget = false;
         overlay.FillMethod = FillMethod.Vertical;
         overlay.FillOrigin = 0;
         overlay.FillAmount = 0f;
-        overlay.SceneObject.AddComponent<Health>(h =>
+        return overlay.SceneObject.AddComponent<Health>(h =>
         {
             h.image = overlay;
             h.mainPlayer = hero.Hero;
@@ -138,7 +182,11 @@ public static class HeroHud
         var button = TouchUi.Button(zone, buttonName, UiLayout.At(UiAnchor.BottomRight, x, y, size, size), buttonName, icon, color, key);
         Ui.Text(button, "Caption", UiLayout.At(UiAnchor.Bottom, 0, 44, size * 1.4f, 40), caption, 26, Rgba.White, bold: true).Shadow = true;
         string hint = hintKey ?? key;
-        if (hint.Length > 0) hints.labels.Add(KeyHint(button, hint));
+        if (hint.Length > 0)
+        {
+            var tag = KeyHint(button, hint);
+            hints.Add(tag, hint, tag.Transform.Find("Key")?.SceneObject.GetComponent<Text>());
+        }
         return button;
     }
 

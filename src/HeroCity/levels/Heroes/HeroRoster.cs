@@ -6,8 +6,9 @@ using HeroCity.Platform.Mathematics;
 namespace HeroCity.Levels.Heroes;
 
 /// <summary>
-/// The three heroes. Blaze is the all-rounder with fire; Titan is slow, armoured and hits like a truck;
-/// Volt is quick, fragile and chains five swings into lightning.
+/// The three heroes. Blaze is the all-rounder whose fire sets enemies alight; Titan is slow, armoured and hits like a truck (his smash stuns);
+/// Volt is quick, fragile and chains five swings into lightning that can silence. Each can call a wolf once
+/// he has grown to level 2.
 /// </summary>
 public static class HeroRoster
 {
@@ -23,8 +24,8 @@ public static class HeroRoster
         Atk = 30, Def = 10, Matk = 34, Mdef = 8, MaxHealth = 100, MaxMana = 100,
         Combo = new[] { PoseLibrary.Attack1, PoseLibrary.Attack2, PoseLibrary.Attack3 },
         Combo2 = new[] { PoseLibrary.Attack4, PoseLibrary.Attack5 },
-        Blast = new HeroSkill(PoseLibrary.SkillFire, 20, SkillShape.Orb, Elementala.Fire, 24, 34, Speed: 18f, Size: 0.9f),
-        FlyerBlast = new HeroSkill(PoseLibrary.Shoot, 15, SkillShape.Bolt, Elementala.Fire, 18, 26, Speed: 34f, Size: 0.3f),
+        Blast = new HeroSkill(PoseLibrary.SkillFire, 20, SkillShape.Orb, Elementala.Fire, 24, 34, Speed: 18f, Size: 0.9f, SetsAlight: true),
+        FlyerBlast = new HeroSkill(PoseLibrary.Shoot, 15, SkillShape.Bolt, Elementala.Fire, 18, 26, Speed: 34f, Size: 0.3f, SetsAlight: true),
         Punch = new HeroSkill(PoseLibrary.StrongPunch, 10, SkillShape.Shockwave, Elementala.Normal, 16, 24, Speed: 4f, Size: 2.6f, Lifetime: 0.35f),
     };
 
@@ -43,7 +44,8 @@ public static class HeroRoster
         SwingDamage = 12, SwingDamageMax = 20,
         Blast = new HeroSkill(PoseLibrary.Slam, 25, SkillShape.Shockwave, Elementala.Earth, 30, 42, Speed: 2f, Size: 4.2f, Lifetime: 0.45f),
         FlyerBlast = new HeroSkill(PoseLibrary.Shoot, 15, SkillShape.Orb, Elementala.Earth, 22, 30, Speed: 18f, Size: 0.8f),
-        Punch = new HeroSkill(PoseLibrary.StrongPunch, 10, SkillShape.Shockwave, Elementala.Normal, 20, 30, Speed: 4f, Size: 3f, Lifetime: 0.35f),
+        Punch = new HeroSkill(PoseLibrary.StrongPunch, 10, SkillShape.Shockwave, Elementala.Normal, 20, 30, Speed: 4f, Size: 3f, Lifetime: 0.35f,
+            Inflict: StatusC.StunId, InflictChance: 40, InflictSeconds: 2f),
         VoicePitch = 0.82f,
     };
 
@@ -60,9 +62,11 @@ public static class HeroRoster
         AttackSpeed = 0.11f,
         WhileAttack = whileAtk.MeleeFwd,
         SwingDamage = 6, SwingDamageMax = 11,
-        Blast = new HeroSkill(PoseLibrary.SkillFire, 15, SkillShape.Bolt, Elementala.Lightning, 22, 32, Speed: 40f, Size: 0.3f),
+        Blast = new HeroSkill(PoseLibrary.SkillFire, 15, SkillShape.Bolt, Elementala.Lightning, 22, 32, Speed: 40f, Size: 0.3f,
+            Inflict: StatusC.SilenceId, InflictChance: 50, InflictSeconds: 4f),
         FlyerBlast = new HeroSkill(PoseLibrary.Shoot, 12, SkillShape.Bolt, Elementala.Lightning, 16, 24, Speed: 44f, Size: 0.22f),
-        Punch = new HeroSkill(PoseLibrary.StrongPunch, 10, SkillShape.Shockwave, Elementala.Lightning, 14, 22, Speed: 4f, Size: 2.4f, Lifetime: 0.35f),
+        Punch = new HeroSkill(PoseLibrary.StrongPunch, 10, SkillShape.Shockwave, Elementala.Lightning, 14, 22, Speed: 4f, Size: 2.4f, Lifetime: 0.35f,
+            Inflict: StatusC.StunId, InflictChance: 25, InflictSeconds: 1.5f),
         VoicePitch = 1.18f,
     };
 

@@ -16,6 +16,8 @@ public static class HeroSetup
         var hud = HeroHud.Build(ctx, hero);
         HeroCameras.Build(ctx, hero);
         WireSwitch(ctx, hero, hud);
+        // The flight controls: a web hides them until it ends, and unrolling from the ball shows them again.
+        ctx.Heroes.flyCanva = hud.FlightControls.SceneObject;
         HeroBallForm.Build(ctx, hero, hud, profile);
 
         var holder = ctx.Heroes;

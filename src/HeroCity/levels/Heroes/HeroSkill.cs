@@ -13,7 +13,11 @@ public enum SkillShape
     Shockwave,
 }
 
-/// <summary>One skill: the clip the hero casts with, what it costs and the projectile it releases.</summary>
+/// <summary>
+/// One skill: the clip the hero casts with, what it costs and the projectile it releases; optionally a state it
+/// may inflict (a <see cref="Combat.StatusC"/> state id, with its chance in percent and seconds) and whether it
+/// sets its first target alight.
+/// </summary>
 public sealed record HeroSkill(
     string Clip,
     int ManaCost,
@@ -23,4 +27,8 @@ public sealed record HeroSkill(
     int DamageMax,
     float Speed = 22f,
     float Size = 0.6f,
-    float Lifetime = 1.2f);
+    float Lifetime = 1.2f,
+    int Inflict = -1,
+    int InflictChance = 0,
+    float InflictSeconds = 0f,
+    bool SetsAlight = false);

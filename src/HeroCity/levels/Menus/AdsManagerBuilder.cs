@@ -18,6 +18,8 @@ public static class AdsManagerBuilder
     public static AdsManager Build(Engine engine)
     {
         var obj = engine.CreateObject(ObjectName);
+        // Marked to survive loads the moment it exists, before the manager's own start decides it is the one kept.
+        obj.AddComponent<DontDestroyOnloadC>();
         var manager = obj.AddComponent<AdsManager>();
         // The development screenshot key rides on the one object that lives through every scene.
         obj.AddComponent<TakeScreenshot>();

@@ -14,12 +14,16 @@ public static partial class HeroShopSceneBuilder
             .OnClick.AddOperation(shop, nameof(gameplay.BUYCAR));
         Ui.Button(confirm, "Cancel", UiLayout.At(UiAnchor.BottomRight, -50, -50, 380, 140), "Cancel", color: MenuKit.TileLocked, icon: Sprite.Close)
             .OnClick.AddOperation(shop, nameof(gameplay.DNTBUYCAR));
+        Ui.Button(confirm, "Watch Video", UiLayout.Bottom(0, -220, 560, 130), "Watch a video", color: UiTheme.Primary, icon: Sprite.Play)
+            .OnClick.AddOperation(shop, nameof(gameplay.WatchVideoForHero));
         shop.buycar = MenuKit.Root(confirm);
 
         var poor = MenuKit.Modal(engine, "Not Enough Coins", 11, UiLayout.Center(0, -200, 900, 900), "Not enough coins", Sprite.Coin, UiTheme.Danger);
-        MenuKit.Body(poor, 340, 780, "Win missions, claim daily prizes or watch a video to earn more.", 120);
+        MenuKit.Body(poor, 300, 780, "Win missions, claim daily prizes or watch a video to earn more.", 120);
         Ui.Button(poor, "Get Coins", UiLayout.Bottom(0, -210, 560, 140), "Get coins", color: UiTheme.Success, icon: Sprite.Gift)
             .OnClick.AddOperation(shop, nameof(gameplay.showShop));
+        Ui.Button(poor, "Watch Video", UiLayout.Bottom(0, -368, 560, 110), "Unlock with a video", color: UiTheme.Primary, icon: Sprite.Play)
+            .OnClick.AddOperation(shop, nameof(gameplay.WatchVideoForHero));
         Ui.Button(poor, "OK", UiLayout.Bottom(0, -50, 560, 130), "OK", color: MenuKit.TileLocked).AsDefaultFocus()
             .OnClick.AddOperation(shop, nameof(gameplay.OK));
         shop.notEnoughscr = MenuKit.Root(poor);

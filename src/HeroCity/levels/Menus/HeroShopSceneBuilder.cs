@@ -30,7 +30,8 @@ public static partial class HeroShopSceneBuilder
 
         var canvas = Ui.Canvas(engine, "Hero Canvas");
         var root = canvas.SceneObject;
-        root.AddComponent<AudioSource>();
+        // Apart from the canvas: the modal panels switch the canvas off while they show.
+        var sound = engine.CreateObject("Hero Screen Sound").AddComponent<AudioSource>();
         var shop = root.AddComponent<gameplay>(g =>
         {
             g.bikes = heroes;
@@ -43,6 +44,7 @@ public static partial class HeroShopSceneBuilder
             g.sound_touch = SoundBank.Find(SoundBank.Click);
             g.selectedSound = new[] { SoundBank.Find(SoundBank.PowerUp), SoundBank.Find(SoundBank.AttackVoice1), SoundBank.Find(SoundBank.MagicCast) };
             g.maincanvas = root;
+            g.soundSource = sound;
         });
         BuildMainPanel(canvas, shop);
         BuildModals(engine, shop);

@@ -1,3 +1,4 @@
+using HeroCity.Hero;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
@@ -19,21 +20,29 @@ public static partial class MainMenuSceneBuilder
     public static void Build(Engine engine)
     {
         AdsManagerBuilder.Build(engine);
+        // The menu's coin-target counter: one per scene, counting toward the next free-coin goal.
+        engine.CreateObject("CoinSystem").AddComponent<CoinSystem>();
         var cam = MenuKit.Skyline(engine, SoundBank.MenuMusic);
-        // The first hero stands on a rooftop ledge between the title and the Play button.
+        // A hero stands on a rooftop ledge between the title and the Play button.
         cam.Transform.Position = new Vec3(0, 1.6f, -4.5f);
         cam.Transform.LookAt(new Vec3(0, 3.5f, 20));
         MenuKit.Prim(engine, "Ledge", PrimitiveShape.Cylinder, new Vec3(0, 0.5f, 0.3f), new Vec3(1.3f, 1, 1.3f), Rgba.Hex(0x3A4560));
         MenuKit.Prim(engine, "Ledge Glow", PrimitiveShape.Cylinder, new Vec3(0, 0.85f, 0.3f), new Vec3(1.38f, 0.08f, 1.38f), Rgba.Hex(0xC0262D), unlit: true);
-        MenuKit.HeroFigure(engine, 0, new Vec3(0, 1f, 0.3f), 15f, "idle");
+        // The hero last chosen on the hero screen stands there; each hero waits on the ledge, one shown at a time.
+        var ledge = new SceneObject?[HeroTable.Count];
+        for (int i = 0; i < ledge.Length; i++) ledge[i] = MenuKit.HeroFigure(engine, i, new Vec3(0, 1f, 0.3f), 15f, "idle");
+        engine.CreateObject("LedgeHero").AddComponent<ActivePlayerIndex>(a => a.players = ledge);
 
         var (canvas, menu) = BuildMenuCanvas(engine, cam);
         BuildPanels(engine, menu);
+        var settings = SettingsPanelBuilder.Build(engine, menu.ShowSoundSwitch);
+        Ui.IconButton(canvas, "Settings", UiLayout.At(UiAnchor.TopRight, -300, MenuKit.TopSafe, 110, 110), Sprite.Gear, settings.Open, UiTheme.PanelLight);
         canvas.SceneObject.AddComponent<BackKey>(k =>
         {
             k.Target = menu;
             k.Operation = nameof(mainmenu.Exitscreen);
             k.UnlessOpen = menu.exitscreen;
+            k.UnlessOpenToo = settings.SceneObject;
         });
         var loading = BuildLoadingCanvas(engine, canvas, menu, cam);
         BuildConsent(engine, loading);

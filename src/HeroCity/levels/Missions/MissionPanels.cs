@@ -1,7 +1,11 @@
+using HeroCity.Ads;
+using HeroCity.Levels.Menus;
 using HeroCity.Missions;
+using HeroCity.Shell;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
+using HeroCity.Shell;
 
 namespace HeroCity.Levels.Missions;
 
@@ -39,6 +43,7 @@ public static class MissionPanels
         quest.SkipWindow = SkipWindow(dialog, quest);
         quest.successBox = SuccessBox(dialog, quest);
         quest.rateBox = RatingPanel(dialog, quest, "rateBox", null);
+        quest.rateUsCanvas = StarPrompt(quest);
         quest.gameOverPanel = Banner(banner);
         (quest.Eat, quest.EatBAR) = EatBar(banner);
         tutorial.tutorialPanel = Tutorial(dialog, tutorial);
@@ -96,11 +101,14 @@ public static class MissionPanels
     {
         var card = Window(dialog, "pauseWindow", 900);
         Title(card, "PAUSED");
-        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -90, 640, 150), "Resume", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus();
+        var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -180, 640, 140), "Resume", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus();
         resume.OnClick.AddOperation(quest, nameof(QuestManager.Resume));
-        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, 90, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
+        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -20, 640, 140), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
         restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
-        var home = Ui.Button(card, "Home", UiLayout.Center(0, 270, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
+        // The advertisement under the pause card would cover the settings card; it comes back with the pause card.
+        var settings = SettingsPanelBuilder.Build(dialog.Engine, quest.ShowMrec, static () => AdsManager.instance?.Hide_Native());
+        Ui.Button(card, "Settings", UiLayout.Center(0, 140, 640, 140), SettingsTexts.OpenSettings, settings.Open, UiTheme.PanelLight, Sprite.Gear);
+        var home = Ui.Button(card, "Home", UiLayout.Center(0, 300, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
@@ -133,6 +141,41 @@ public static class MissionPanels
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
 
+    /// <summary>
+    /// The star rating prompt the success box's star button opens over everything: the stars light up one by one,
+    /// then the player taps how many he gives; four or more offer the store, fewer a note to the makers.
+    /// </summary>
+    private static Canvas StarPrompt(QuestManager quest)
+    {
+        var canvas = Ui.Canvas(quest.Engine, "Rate Us Canvas", sortOrder: 900, parent: quest.Transform);
+        Ui.Image(canvas, "Dim", UiLayout.Fill(), UiTheme.Dim);
+        var card = Ui.Panel(canvas, "Card", UiLayout.Center(0, CardOffset, 940, 900));
+        Title(card, "ENJOYING HERO CITY?");
+        Ui.Text(card, "Ask", UiLayout.Top(0, 170, 820, 80), "Tap a star to rate the game.", 44, UiTheme.TextMuted);
+        var lit = new SceneObject[5];
+        var slots = new Button[lit.Length];
+        for (int i = 0; i < lit.Length; i++)
+        {
+            slots[i] = Ui.Button(card, "Star " + (i + 1), UiLayout.Top((i - 2) * 165, 280, 150, 150), "", color: Rgba.White.WithAlpha(0.12f), icon: Sprite.Star);
+            lit[i] = Ui.Icon(slots[i], "Lit", UiLayout.Fill(), Sprite.Star, UiTheme.Gold).SceneObject;
+        }
+        var rate = Ui.Button(card, "Rate Now", UiLayout.Top(0, 500, 640, 150), "Rate in the store", color: UiTheme.Success, icon: Sprite.Star);
+        var write = Ui.Button(card, "Write Us", UiLayout.Top(0, 500, 640, 150), "Tell us what to fix", color: UiTheme.Primary, icon: Sprite.Info);
+        var prompt = canvas.SceneObject.AddComponent<RateUsStarManager>(r =>
+        {
+            r.stars = lit;
+            r.buttonRateUs = rate.SceneObject;
+            r.buttonWriteUs = write.SceneObject;
+        });
+        for (int i = 0; i < slots.Length; i++) slots[i].OnClick.AddOperation(prompt, nameof(RateUsStarManager.OnClicked), i);
+        rate.OnClick.AddOperation(prompt, nameof(RateUsStarManager.Rateus));
+        write.OnClick.AddOperation(prompt, nameof(RateUsStarManager.SendEmail));
+        Ui.Button(card, "Not Now", UiLayout.Bottom(0, -50, 420, 120), "Not now", color: UiTheme.PanelLight)
+            .OnClick.AddListener(() => canvas.Enabled = false);
+        canvas.Enabled = false;
+        return canvas;
+    }
+
     private static SceneObject SkipWindow(SceneObject dialog, QuestManager quest)
     {
         var card = Window(dialog, "SkipWindow", 940);
@@ -162,6 +205,8 @@ public static class MissionPanels
         next.OnClick.AddOperation(quest, nameof(QuestManager.hideSuccessStartNext));
         var home = Ui.Button(card, "Home", UiLayout.Center(0, 360, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.AddOperation(quest, nameof(QuestManager.HomeSuccess));
+        var stars = Ui.Button(card, "Rate us", UiLayout.At(UiAnchor.TopRight, -30, 30, 130, 130), "", color: UiTheme.PanelLight, icon: Sprite.Star);
+        stars.OnClick.AddOperation(quest, nameof(QuestManager.Rateus));
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
 

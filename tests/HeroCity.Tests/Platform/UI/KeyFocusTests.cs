@@ -185,4 +185,35 @@ public sealed class KeyFocusTests
         bench.Engine.Frames(1);
         Assert.Equal("Jump", Focused(bench));
     }
+
+    /// <summary>A volume slider between two buttons: the keys walk onto it, and left and right move its value.</summary>
+    [Fact]
+    public void A_slider_takes_the_focus_and_left_and_right_move_its_value_while_up_and_down_walk_on()
+    {
+        var bench = new UiBench();
+        var canvas = bench.Canvas();
+        Ui.Button(canvas, "Above", UiLayout.Center(0, -250, 300, 150), "Above", () => { });
+        var slider = Ui.Slider(canvas, "Volume", UiLayout.Center(0, 0, 600, 80), 0f, 1f, 0.5f);
+        Ui.Button(canvas, "Below", UiLayout.Center(0, 250, 300, 150), "Below", () => { });
+        bench.Engine.Frames(1);
+
+        Key(bench, "down"); // shows the ring on the first in reading order
+        Assert.Equal("Above", Focused(bench));
+        Key(bench, "down");
+        Assert.Same(slider, bench.Ui.FocusedSlider);
+        Assert.True(bench.Ui.TryGetFocusRing(out var ring, out _));
+        Assert.Equal(slider.Rect.ScreenRect, ring);
+
+        Key(bench, "right");
+        Key(bench, "right");
+        Assert.Equal(0.5f + 2 * UiSystem.SliderStep, slider.Value, 4);
+        Key(bench, "left");
+        Assert.Equal(0.5f + UiSystem.SliderStep, slider.Value, 4);
+        Assert.Same(slider, bench.Ui.FocusedSlider);
+
+        Key(bench, "down");
+        Assert.Equal("Below", Focused(bench));
+        Key(bench, "return");
+        Assert.Equal(0.5f + UiSystem.SliderStep, slider.Value, 4);
+    }
 }
