@@ -18,13 +18,13 @@ public sealed partial class Autopilot
     {
         foreach (int w in WaitUntil(() => TapAction("ballBtn"), "the ball button", 60 * 5)) yield return w;
         SceneObject? ball = null;
-        foreach (int w in WaitUntil(() => (ball = _engine.FindWithTag("Ball")) is { ActiveInHierarchy: true }, "the ball", 60 * 5)) yield return w;
+        foreach (int w in WaitUntil(() => (ball = Engine.FindWithTag("Ball")) is { ActiveInHierarchy: true }, "the ball", 60 * 5)) yield return w;
         Note("rolled up into the ball");
         var body = ball!.GetComponent<RigidBody>();
         string? held = null;
         for (int i = 0; i < 60 * 120 && !MarkerShown(6); i++)
         {
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             var biker = NearestEnemyTo(ball.Transform.Position);
             if (biker == null) break;
             Vec3 to = biker.Transform.Position - ball.Transform.Position;

@@ -14,7 +14,7 @@ public sealed partial class Autopilot
     /// </summary>
     private IEnumerable<int> FlyTheCourse()
     {
-        var course = _engine.FindObjectOfType<FlightCourse>();
+        var course = Engine.FindObjectOfType<FlightCourse>();
         if (course == null) throw new AutopilotFailure("mission 1 has no flight course");
         foreach (int w in WaitUntil(() => course.Ready || course.Flying, "the flyer ready on the pier", 60 * 10)) yield return w;
         foreach (int w in WaitUntil(() => course.Flying || (course.Ready && TapAction(TakeOffButton)), "the take-off button", 60 * 10)) yield return w;
@@ -23,7 +23,7 @@ public sealed partial class Autopilot
         string? held = null;
         for (int i = 0; i < 60 * 60; i++)
         {
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             var hero = Hero;
             int next = Math.Min(course.NextCorner, course.corners.Length - 1);
             var corner = next >= 0 ? course.corners[next] : null;

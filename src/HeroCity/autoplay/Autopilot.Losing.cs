@@ -16,11 +16,11 @@ public sealed partial class Autopilot
         foreach (int w in BeginMission(mission)) yield return w;
         foreach (int w in LoseAttempt(mission)) yield return w;
         var quest = Quest!;
-        int failedAt = _engine.Time.FrameCount;
+        int failedAt = Engine.Time.FrameCount;
         foreach (int w in WaitUntil(() => IsShown(quest.gameOver), "the failure panel", 60 * 10)) yield return w;
         if (IsShown(quest.SkipWindow)) throw new AutopilotFailure("the skip window came at the first failure");
         if (QuestManager.skipvalue != 1) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after the first failure");
-        Note($"failure panel after {(_engine.Time.FrameCount - failedAt) / 60f:0.0} s; counter 1");
+        Note($"failure panel after {(Engine.Time.FrameCount - failedAt) / 60f:0.0} s; counter 1");
         foreach (int w in TapWhenShown("Restart", quest.gameOver)) yield return w;
         foreach (int w in WaitForReload("MainScene")) yield return w;
 
@@ -49,7 +49,7 @@ public sealed partial class Autopilot
             var enemy = NearestEnemy();
             if (enemy != null && Hero is { } me && Flat(me.Position, enemy.Transform.Position) > 1.5f) SteerToward(enemy.Transform.Position);
             else LetGoOfStick();
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             yield return 1;
         }
         LetGoOfStick();

@@ -24,18 +24,18 @@ public sealed partial class Autopilot
                 yield return 6;
                 continue;
             }
-            var tutorial = _engine.FindObjectOfType<Tutorials>()?.tutorialPanel;
+            var tutorial = Engine.FindObjectOfType<Tutorials>()?.tutorialPanel;
             if (IsShown(tutorial) && TryTap("OK", tutorial))
             {
                 yield return 6;
                 continue;
             }
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             yield return 1;
         }
         if (!confirmed || IsShown(quest.infoBox)) throw new AutopilotFailure($"mission {mission} never started (no statement box to confirm)");
         if (quest.questId != mission) throw new AutopilotFailure($"the level set up mission {quest.questId}, not {mission}");
-        _loadsSeen = _engine.Scenes.LoadCount;
+        _loadsSeen = Engine.Scenes.LoadCount;
         Note($"mission {mission} started");
     }
 
@@ -43,7 +43,7 @@ public sealed partial class Autopilot
     private IEnumerable<int> CollectSuccess(int mission)
     {
         var quest = Quest!;
-        int coins = _engine.Store.GetInt("TotalScore");
+        int coins = Engine.Store.GetInt("TotalScore");
         bool effectSeen = false;
         foreach (int w in WaitUntil(() => (effectSeen |= IsShown(quest.successParticle)) && IsShown(quest.successBox), $"the success box of mission {mission}", 60 * 20)) yield return w;
         if (!effectSeen) throw new AutopilotFailure($"mission {mission} was won without its success effect");
@@ -52,10 +52,10 @@ public sealed partial class Autopilot
         Fingers.Release(Fingers.Action);
         foreach (int w in TapWhenShown("Next", quest.successBox)) yield return w;
         foreach (int w in WaitForScene("InAppPurchase")) yield return w;
-        int paid = _engine.Store.GetInt("TotalScore") - coins;
+        int paid = Engine.Store.GetInt("TotalScore") - coins;
         if (paid != QuestManager.MissionReward) throw new AutopilotFailure($"mission {mission} paid {paid} coins, not {QuestManager.MissionReward}");
-        if (_engine.Store.GetInt("Quest") != mission + 1) throw new AutopilotFailure($"after mission {mission} the saved mission is {_engine.Store.GetInt("Quest")}");
-        if (_engine.Store.GetInt("SavedQuest") < mission + 1) throw new AutopilotFailure($"mission {mission + 1} was not unlocked");
+        if (Engine.Store.GetInt("Quest") != mission + 1) throw new AutopilotFailure($"after mission {mission} the saved mission is {Engine.Store.GetInt("Quest")}");
+        if (Engine.Store.GetInt("SavedQuest") < mission + 1) throw new AutopilotFailure($"mission {mission + 1} was not unlocked");
         if (QuestManager.skipvalue != 0) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after a success");
     }
 
@@ -115,7 +115,7 @@ public sealed partial class Autopilot
     /// <summary>A new load of <paramref name="scene"/> after the one the mission started in.</summary>
     private IEnumerable<int> WaitForReload(string scene)
     {
-        foreach (int w in WaitUntil(() => _engine.Scenes.LoadCount > _loadsSeen && _engine.Scenes.ActiveSceneName == scene, $"a fresh '{scene}'"))
+        foreach (int w in WaitUntil(() => Engine.Scenes.LoadCount > _loadsSeen && Engine.Scenes.ActiveSceneName == scene, $"a fresh '{scene}'"))
             yield return w;
     }
 }

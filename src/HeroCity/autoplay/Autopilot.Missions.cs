@@ -55,7 +55,7 @@ public sealed partial class Autopilot
         float previous = float.NaN;
         for (int i = 0; i < 60 * 90; i++)
         {
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             if (FlipUp() && hub!.forceSlider is { } bar && !Fingers.IsDown(Fingers.Action))
             {
                 // The green mark is a child of the bar.
@@ -85,7 +85,7 @@ public sealed partial class Autopilot
     private IEnumerable<int> FilmTheDeal()
     {
         KeepOutOfSight(margin: 1f);
-        var filming = _engine.FindObjectOfType<MovieMaking>();
+        var filming = Engine.FindObjectOfType<MovieMaking>();
         // Stepping onto the spot starts the camera, which takes the controls away: that is arriving.
         foreach (int w in WalkTo(() => Spot(7, SpotNames.FilmSpot)?.Position, 1.2f, "the filming spot", stopWhen: () => filming != null && filming.isTimer)) yield return w;
         foreach (int w in WaitUntil(() => MarkerShown(7), "the end of the filming", 60 * 25)) yield return w;
@@ -96,7 +96,7 @@ public sealed partial class Autopilot
     /// <summary>Mission 8: cross the drum's lane behind it, hit the laptop until it breaks, then the marker.</summary>
     private IEnumerable<int> BreakTheLaptop()
     {
-        var laptop = _engine.FindObjectOfType<DestroyLaptop>()?.SceneObject;
+        var laptop = Engine.FindObjectOfType<DestroyLaptop>()?.SceneObject;
         foreach (int w in WaitForDrumToPass()) yield return w;
         foreach (int w in WalkTo(() => laptop.Exists() ? laptop!.Transform.Position : null, 3f, "the laptop", stopWhen: () => MarkerShown(8))) yield return w;
         for (int i = 0; i < 60 * 30 && !MarkerShown(8); i++)
@@ -111,7 +111,7 @@ public sealed partial class Autopilot
                 if (i % 40 == 0) TapAction("RobotFire");
                 else if (i % 40 == 20) TapAction("attack");
             }
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             yield return 1;
         }
         LetGoOfStick();
@@ -123,7 +123,7 @@ public sealed partial class Autopilot
     /// <summary>Waits beside the drum's lane until the drum has rolled past and away.</summary>
     private IEnumerable<int> WaitForDrumToPass()
     {
-        var drum = _engine.Find("RollingDrum");
+        var drum = Engine.Find("RollingDrum");
         float lastZ = drum?.Transform.Position.z ?? 0f;
         for (int i = 0; i < 60 * 20 && drum.Exists(); i++)
         {
@@ -132,7 +132,7 @@ public sealed partial class Autopilot
             // Heading back up the street and well clear of the hero: safe to cross.
             if (hero != null && z > lastZ && z - hero.Position.z > 10f) yield break;
             lastZ = z;
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             yield return 1;
         }
     }
@@ -149,7 +149,7 @@ public sealed partial class Autopilot
     /// <summary>Into the station at the ladder's foot, up and onto the cable, the throttle held all the way down.</summary>
     private IEnumerable<int> RideTheZipline()
     {
-        var ride = _engine.FindObjectOfType<ZiplineRide>();
+        var ride = Engine.FindObjectOfType<ZiplineRide>();
         if (ride == null) throw new AutopilotFailure("mission 9 has no zipline");
         foreach (int w in WalkTo(() => ride.Transform.Position, 0.3f, "the zipline station", stopWhen: () => ride.Stage > 0)) yield return w;
         foreach (int w in WaitUntil(() => ride.Stage >= 2, "the top of the zipline", 60 * 20)) yield return w;
@@ -157,7 +157,7 @@ public sealed partial class Autopilot
         for (int i = 0; i < 60 * 60 && ride.Stage == 2; i++)
         {
             if (!Fingers.IsDown(Fingers.Action) && Screen.FindButton("GO") is { } go) Fingers.Hold(Fingers.Action, ScreenProbe.CenterOf(go.SceneObject));
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             yield return 1;
         }
         Fingers.Release(Fingers.Action);

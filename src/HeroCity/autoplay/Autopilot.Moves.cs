@@ -21,11 +21,11 @@ public sealed partial class Autopilot
 
     private static QuestManager? Quest => QuestManager.Instance;
 
-    private Transform? Hero => _engine.FindWithTag(StatusC.PlayerTag)?.Transform;
+    private Transform? Hero => Engine.FindWithTag(StatusC.PlayerTag)?.Transform;
 
     /// <summary>A marked spot of a mission ("Goal", "Ladder", ...), as the level lays them out.</summary>
     private Transform? Spot(int mission, string name) =>
-        _engine.Find("MissionSpots")?.Transform.Find("Mission " + mission)?.Find(name);
+        Engine.Find("MissionSpots")?.Transform.Find("Mission " + mission)?.Find(name);
 
     /// <summary>Pushes the stick to turn the hero toward the point, walking on once it faces it; true while it walks.</summary>
     private bool SteerToward(Vec3 point, bool slow = false)
@@ -116,7 +116,7 @@ public sealed partial class Autopilot
                 Trace("walk to " + what, corner);
             }
             else LetGoOfStick();
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             yield return 1;
             if (i == maxFrames - 1) throw new AutopilotFailure($"could not walk to {what}");
         }
@@ -126,10 +126,10 @@ public sealed partial class Autopilot
 
     private void Trace(string doing, Vec3? target)
     {
-        if (_engine.Time.FrameCount % 120 != 0) return;
+        if (Engine.Time.FrameCount % 120 != 0) return;
         var hero = Hero;
         var stick = Screen.FindJoystick(MoveStick);
-        Note($"{doing}: hero {(hero == null ? "none" : hero.SceneObject.Name + hero.Position.ToString() + " yaw " + hero.EulerAngles.y.ToString("0"))} target {target?.ToString() ?? "none"} stick {(stick == null ? "hidden" : stick.Axis.ToString())} time {_engine.Time.TimeScale}");
+        Note($"{doing}: hero {(hero == null ? "none" : hero.SceneObject.Name + hero.Position.ToString() + " yaw " + hero.EulerAngles.y.ToString("0"))} target {target?.ToString() ?? "none"} stick {(stick == null ? "hidden" : stick.Axis.ToString())} time {Engine.Time.TimeScale}");
         if (stick == null) Note("  shown: " + Screen.DescribeButtons());
     }
 
@@ -179,7 +179,7 @@ public sealed partial class Autopilot
     private StatusC? NearestEnemyTo(Vec3 from, float maxDistance = 200f)
     {
         _fighters.Clear();
-        _engine.FindObjectsOfType(_fighters);
+        Engine.FindObjectsOfType(_fighters);
         StatusC? best = null;
         float bestDistance = maxDistance;
         for (int i = 0; i < _fighters.Count; i++)
@@ -215,7 +215,7 @@ public sealed partial class Autopilot
         StatusC? enemy = null;
         for (int frame = 0; frame < maxFrames && !done(); frame++)
         {
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             if (enemy == null || enemy.IsDestroyed || enemy.dead || enemy.health <= 0 || !enemy.SceneObject.ActiveInHierarchy) enemy = NearestEnemy();
             var hero = Hero;
             if (enemy == null || hero == null)

@@ -18,9 +18,9 @@ public sealed partial class Autopilot
 
     private NavPathfinder? Planner()
     {
-        if (_plannedForLoad == _engine.Scenes.LoadCount) return _planner;
-        _plannedForLoad = _engine.Scenes.LoadCount;
-        var physics = _engine.GetService<PhysicsWorld>();
+        if (_plannedForLoad == Engine.Scenes.LoadCount) return _planner;
+        _plannedForLoad = Engine.Scenes.LoadCount;
+        var physics = Engine.GetService<PhysicsWorld>();
         _planner = physics == null ? null : new NavPathfinder(NavGrid.Bake(physics, new NavGridSettings
         {
             Min = new Vec3(-160, -5, -160),
@@ -39,7 +39,7 @@ public sealed partial class Autopilot
         var grid = Planner()?.Grid;
         if (grid == null) return;
         _sights.Clear();
-        _engine.FindObjectsOfType(_sights);
+        Engine.FindObjectsOfType(_sights);
         for (int i = 0; i < _sights.Count; i++)
         {
             var box = _sights[i].GetComponent<BoxCollider>();

@@ -4,75 +4,51 @@ namespace HeroCity.Autoplay;
 
 public sealed partial class Autopilot
 {
-    /// <summary>Waits until the scene is active, closing advertisements on the way, or fails.</summary>
-    private IEnumerable<int> WaitForScene(string scene, int maxFrames = 60 * 30)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (_engine.Scenes.ActiveSceneName == scene) yield break;
-            CloseFullScreenAd();
-            yield return 1;
-        }
-        throw new AutopilotFailure($"scene '{scene}' never came (stuck in '{_engine.Scenes.ActiveSceneName}')");
-    }
-
     /// <summary>Waits until <paramref name="done"/> holds, closing advertisements on the way, or fails.</summary>
     private IEnumerable<int> WaitUntil(Func<bool> done, string what, int maxFrames = 60 * 30)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (done()) yield break;
-            CloseFullScreenAd();
+            CloseWhatCoversTheGame();
             yield return 1;
         }
-        throw new AutopilotFailure($"{what} never happened (scene '{_engine.Scenes.ActiveSceneName}')");
+        throw new AutopilotFailure($"{what} never happened (scene '{Engine.Scenes.ActiveSceneName}')");
     }
 
-    /// <summary>Taps the button once it is shown (inside <paramref name="within"/> when given); fails when it never shows.</summary>
-    private IEnumerable<int> TapWhenShown(string label, SceneObject? within = null, int maxFrames = 60 * 20)
+    /// <summary>Taps the button once it is shown inside <paramref name="within"/> (a panel); fails when it never shows.</summary>
+    private IEnumerable<int> TapWhenShown(string label, SceneObject within, int maxFrames = 60 * 20)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (TryTap(label, within)) yield return 4;
             else
             {
-                CloseFullScreenAd();
+                CloseWhatCoversTheGame();
                 yield return 1;
                 continue;
             }
             yield break;
         }
-        throw new AutopilotFailure($"no '{label}' button in '{_engine.Scenes.ActiveSceneName}'");
+        throw new AutopilotFailure($"no '{label}' button in '{Engine.Scenes.ActiveSceneName}'");
     }
 
-    /// <summary>Taps the button when it is shown within the time, and otherwise goes on.</summary>
-    private IEnumerable<int> TapIfShown(string label, int maxFrames, SceneObject? within = null)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (TryTap(label, within))
-            {
-                yield return 4;
-                yield break;
-            }
-            yield return 1;
-        }
-    }
+    protected override bool TryTap(string label) => TryTap(label, null);
 
-    private bool TryTap(string label, SceneObject? within = null)
+    private bool TryTap(string label, SceneObject? within)
     {
         var b = Screen.FindButton(label, within);
         if (b == null) return false;
-        Note($"tap '{label}' in {_engine.Scenes.ActiveSceneName}");
+        Note($"tap '{label}' in {Engine.Scenes.ActiveSceneName}");
         Fingers.Tap(Fingers.Menu, ScreenProbe.CenterOf(b.SceneObject));
         return true;
     }
 
     /// <summary>An interstitial or a video covers the game: a player waits for its close button and taps it.</summary>
-    private void CloseFullScreenAd()
+    protected override void CloseWhatCoversTheGame()
     {
         if (AcknowledgeMessage()) return;
-        var ad = _engine.Find(FullScreenAdName);
+        var ad = Engine.Find(FullScreenAdName);
         if (ad == null || !ad.ActiveInHierarchy || Fingers.IsDown(Fingers.Menu)) return;
         var close = Screen.FindButton("Close", ad);
         if (close == null) return;

@@ -205,20 +205,7 @@ public sealed class GuidedEyes
     }
 
     /// <summary>The shown on-screen action button whose caption reads <paramref name="caption"/>.</summary>
-    public TouchButton? ActionButtonReading(string caption)
-    {
-        var ui = Ui;
-        if (ui == null) return null;
-        var nodes = ui.Nodes;
-        for (int i = nodes.Length - 1; i >= 0; i--)
-        {
-            var b = nodes[i].Object.GetComponent<TouchButton>();
-            if (b == null || !b.Interactable || !b.IsActiveAndEnabled || nodes[i].Alpha < 0.05f) continue;
-            // Under an advertisement or a panel it cannot be pressed, so it is not there for the player.
-            if (ScreenProbe.SameText(Probe.LabelOf(b.SceneObject), caption) && IsWithin(ui.Pick(ScreenProbe.CenterOf(b.SceneObject)), b.SceneObject, orSelf: true)) return b;
-        }
-        return null;
-    }
+    public TouchButton? ActionButtonReading(string caption) => Probe.TouchButtonReading(caption);
 
     /// <summary>The hero's health and mana, as the status panel's bars show them.</summary>
     public (int Health, int Mana) HeroBars()
@@ -301,10 +288,10 @@ public sealed class GuidedEyes
         return false;
     }
 
-    private static bool IsWithin(SceneObject? obj, SceneObject root, bool orSelf = false)
+    private static bool IsWithin(SceneObject? obj, SceneObject root)
     {
         if (obj == null) return false;
-        for (var t = orSelf ? obj.Transform : obj.Transform.Parent; t != null; t = t.Parent)
+        for (var t = obj.Transform.Parent; t != null; t = t.Parent)
             if (t.SceneObject == root) return true;
         return false;
     }

@@ -5,34 +5,7 @@ public sealed partial class GuidedPlayer
     /// <summary>Attempts a player gives a mission before giving up.</summary>
     public const int AttemptsPerMission = 3;
 
-    /// <summary>The whole session: consent, menu, hero screen, mission list, then each mission in order.</summary>
-    private IEnumerable<int> Flow()
-    {
-        foreach (int w in WaitForScene("MainMenu", 60 * 20)) yield return w;
-        foreach (int w in TapIfShown("Accept", 60 * 3)) yield return w;
-        foreach (int w in TapWhenShown("Play", 60 * 20)) yield return w;
-        for (int mission = Plan.FirstMission; mission <= Plan.LastMission; mission++)
-        {
-            foreach (int w in OpenMission(mission)) yield return w;
-            foreach (int w in WinMission(mission)) yield return w;
-            MissionsWon.Add(mission);
-            Note($"mission {mission} won");
-        }
-    }
-
-    /// <summary>From the hero screen through the mission list into the level.</summary>
-    private IEnumerable<int> OpenMission(int mission)
-    {
-        foreach (int w in WaitForScene("InAppPurchase")) yield return w;
-        foreach (int w in TapWhenShown("Play")) yield return w;
-        foreach (int w in WaitForScene("CrazyLevelScene")) yield return w;
-        foreach (int w in TapIfShown("Mission Mode", 60)) yield return w;
-        foreach (int w in TapWhenShown("Mission " + (mission + 1))) yield return w;
-        foreach (int w in WaitForScene("MainScene", 60 * 30)) yield return w;
-        Note($"mission {mission} loaded");
-    }
-
-    private IEnumerable<int> WinMission(int mission)
+    protected override IEnumerable<int> PlayMission(int mission)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -70,7 +43,7 @@ public sealed partial class GuidedPlayer
                 yield return 6;
                 continue;
             }
-            CloseAdvertisement();
+            CloseWhatCoversTheGame();
             if (confirmed && ++quiet > 20) break;
             yield return 1;
         }
@@ -87,11 +60,11 @@ public sealed partial class GuidedPlayer
             TryTap("No");
             yield return 1;
         }
-        int loads = _engine.Scenes.LoadCount;
+        int loads = Engine.Scenes.LoadCount;
         foreach (int w in TapWhenShown("Restart")) yield return w;
         for (int i = 0; i < 60 * 30; i++)
         {
-            if (_engine.Scenes.LoadCount > loads && _engine.Scenes.ActiveSceneName == "MainScene") yield break;
+            if (Engine.Scenes.LoadCount > loads && Engine.Scenes.ActiveSceneName == "MainScene") yield break;
             yield return 1;
         }
         throw new AutopilotFailure("the mission did not load again after Restart");

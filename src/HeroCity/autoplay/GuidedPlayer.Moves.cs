@@ -92,7 +92,7 @@ public sealed partial class GuidedPlayer
     /// </summary>
     private void CloseIn(float enemyAhead, float markerTurn)
     {
-        if (_engine.Time.FrameCount % 60 == 0)
+        if (Engine.Time.FrameCount % 60 == 0)
             Note($"fighting: order '{_lastOrder}', {Eyes.Guidance.DistanceText} shown, foe {(float.IsInfinity(enemyAhead) ? "not in front" : enemyAhead.ToString("0.0") + " m ahead")}, health {Eyes.HeroBars().Health}, mana {Eyes.HeroBars().Mana}");
         // The minimap is seen from straight above, so the end of its line is where the foe stands, not the
         // marker floating over his head: the way to face.

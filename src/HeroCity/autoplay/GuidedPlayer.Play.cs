@@ -56,7 +56,7 @@ public sealed partial class GuidedPlayer
     /// <summary>One frame of play: the controls on screen say what kind of moment it is.</summary>
     private void Act(int frame)
     {
-        CloseAdvertisement();
+        CloseWhatCoversTheGame();
         // A statement or a message that came up late: read and confirmed.
         if (TryTap("OK")) return;
         if (Exactly("FLIP") is { } flip)

@@ -74,7 +74,7 @@ public sealed partial class GuidedPlayer
             _held = null;
             return;
         }
-        if (_engine.Time.FrameCount % 120 == 0)
+        if (Engine.Time.FrameCount % 120 == 0)
             Note($"rolling: order '{_lastOrder}', ball {(ball == null ? "unseen" : ball.Position.ToString())}, guidance {(g.Shown ? g.MarkerOnScreen ? "marker" : g.ArrowShown ? "arrow" : "none" : "hidden")} {g.DistanceText}, holding {_held}");
         // The minimap's line goes round the blocks; the marker through the view is the fallback.
         Vec3 to;

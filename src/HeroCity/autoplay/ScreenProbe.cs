@@ -65,7 +65,12 @@ public sealed class ScreenProbe
     }
 
     /// <summary>The shown on-screen action button of that name (the touch controls' name or the object's).</summary>
-    public TouchButton? FindTouchButton(string name)
+    public TouchButton? FindTouchButton(string name) => ShownTouchButton(name, byCaption: false);
+
+    /// <summary>The shown on-screen action button whose caption reads <paramref name="caption"/>.</summary>
+    public TouchButton? TouchButtonReading(string caption) => ShownTouchButton(caption, byCaption: true);
+
+    private TouchButton? ShownTouchButton(string text, bool byCaption)
     {
         var ui = Ui;
         if (ui == null) return null;
@@ -74,7 +79,9 @@ public sealed class ScreenProbe
         {
             var b = nodes[i].Object.GetComponent<TouchButton>();
             if (b == null || !b.Interactable || !b.IsActiveAndEnabled || nodes[i].Alpha < 0.05f) continue;
-            if ((Same(b.ButtonName, name) || Same(b.SceneObject.Name, name)) && IsOnTop(ui, b.SceneObject)) return b;
+            bool named = byCaption ? Same(LabelOf(b.SceneObject), text) : Same(b.ButtonName, text) || Same(b.SceneObject.Name, text);
+            // Under an advertisement or a panel it cannot be pressed, so it is not there for the player.
+            if (named && IsOnTop(ui, b.SceneObject)) return b;
         }
         return null;
     }

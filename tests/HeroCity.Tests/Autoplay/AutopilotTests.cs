@@ -3,6 +3,7 @@ using HeroCity.Missions;
 using HeroCity.Platform.Runtime;
 using HeroCity.Shell;
 using HeroCity.Tests.Support;
+using static HeroCity.Tests.Autoplay.ScriptedRun;
 
 namespace HeroCity.Tests.Autoplay;
 
@@ -12,34 +13,8 @@ namespace HeroCity.Tests.Autoplay;
 /// </summary>
 public sealed class AutopilotTests
 {
-    /// <summary>Fights have chance in them; a fixed seed makes every run of these tests play the same.</summary>
-    private const int Seed = 2026;
-
-    /// <summary>A returning player who has unlocked every mission and seen the tutorial; consent is still asked.</summary>
-    private static Engine ReturningPlayer(TempDir dir)
-    {
-        var engine = GameBootstrap.CreateEngine(dir.Path, randomSeed: Seed);
-        AutopilotPlan.ReturnAsPlayerAt(engine.Store, 9);
-        engine.Boot();
-        return engine;
-    }
-
-    private static void AssertClean(Autopilot pilot)
-    {
-        Assert.True(pilot.Failure == null, pilot.Summary() + "\n" + string.Join("\n", pilot.Journal));
-        Assert.True(pilot.Engine.FaultCount == 0, $"{pilot.Engine.FaultCount} faults; last: {pilot.Engine.LastFault}");
-    }
-
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(MissionNumbers.AfterTheTutorial), MemberType = typeof(MissionNumbers))]
     public void Wins_the_mission_from_the_menu_to_the_success_box(int mission)
     {
         using var dir = new TempDir();
@@ -48,19 +23,14 @@ public sealed class AutopilotTests
 
         var pilot = new Autopilot(engine, plan).RunHeadless(Autopilot.FrameBudget(plan));
 
-        AssertClean(pilot);
-        Assert.Equal(new[] { mission }, pilot.MissionsWon);
-        Assert.Equal("InAppPurchase", engine.Scenes.ActiveSceneName);
-        Assert.Equal(mission + 1, engine.Store.GetInt(SaveKeys.Quest));
-        Assert.Equal(QuestManager.MissionReward, engine.Store.GetInt(SaveKeys.TotalScore));
+        AssertWonAlone(pilot, mission);
     }
 
     [Fact]
     public void From_a_fresh_data_folder_consent_and_the_tutorial_lead_into_mission_0_and_it_is_won()
     {
         using var dir = new TempDir();
-        var engine = GameBootstrap.CreateEngine(dir.Path, randomSeed: Seed);
-        engine.Boot();
+        var engine = FreshPlayer(dir);
         var plan = new AutopilotPlan(0, 0);
 
         var pilot = new Autopilot(engine, plan).RunHeadless(Autopilot.FrameBudget(plan));
@@ -79,18 +49,14 @@ public sealed class AutopilotTests
     public void Plays_the_whole_game_from_a_fresh_data_folder_losing_mission_3_twice_on_the_way()
     {
         using var dir = new TempDir();
-        var engine = GameBootstrap.CreateEngine(dir.Path, randomSeed: Seed);
-        engine.Boot();
+        var engine = FreshPlayer(dir);
         var plan = AutopilotPlan.Full;
 
         var pilot = new Autopilot(engine, plan).RunHeadless(Autopilot.FrameBudget(plan));
 
-        AssertClean(pilot);
-        Assert.Equal(Enumerable.Range(0, 10), pilot.MissionsWon);
+        AssertWonEveryMission(pilot);
         Assert.Equal(new[] { 3 }, pilot.MissionsLost);
         Assert.Equal(10, engine.Store.GetInt(SaveKeys.Quest));
-        Assert.Equal(10, engine.Store.GetInt(SaveKeys.SavedQuest));
-        Assert.Equal(10 * QuestManager.MissionReward, engine.Store.GetInt(SaveKeys.TotalScore));
         Assert.Contains(pilot.Journal, l => l.Contains("airborne"));
         Assert.Contains(pilot.Journal, l => l.Contains("rolled up into the ball"));
         Assert.Contains(pilot.Journal, l => l.Contains("off the zipline"));

@@ -28,16 +28,7 @@ public sealed class FlightLevelTests : IDisposable
         engine.Store.SetInt("Quest", 1);
         engine.Boot("MainScene");
         var quest = QuestManager.Instance!;
-        engine.RunUntil(() => quest.infoBox!.ActiveSelf, 3000);
-        engine.Frames(10);
-        engine.PressStatementOk(quest);
-        var ads = engine.Require<AdSdk>();
-        engine.Frames(2);
-        if (ads.ShowingFormat != null)
-        {
-            engine.RunUntil(() => ads.CanClose, 1200);
-            ads.CloseFullScreenAd();
-        }
+        engine.PlayPastTheStatement(quest);
         var course = engine.FindObjectOfType<FlightCourse>()!;
         engine.RunUntil(() => course.Ready, 60);
         return (engine, analytics, course, UsefulFunctions.Instance!.mainPlayer!.GetComponent<flying>()!);

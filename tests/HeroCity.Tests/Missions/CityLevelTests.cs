@@ -41,16 +41,7 @@ public sealed class CityLevelTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(MissionNumbers.All), MemberType = typeof(MissionNumbers))]
     public void Every_mission_has_a_statement_icons_for_its_targets_a_clear_start_and_an_intro(int mission)
     {
         var (_, ctx) = Built();

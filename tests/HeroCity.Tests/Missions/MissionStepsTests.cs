@@ -27,16 +27,7 @@ public sealed class MissionStepsTests : IDisposable
         engine.Store.SetInt("Quest", mission);
         engine.Boot("MainScene");
         var quest = engine.FindObjectOfType<QuestManager>()!;
-        engine.RunUntil(() => quest.infoBox!.ActiveSelf, 3000);
-        engine.Frames(10);
-        engine.PressStatementOk(quest);
-        var ads = engine.Require<AdSdk>();
-        engine.Frames(2);
-        if (ads.ShowingFormat != null)
-        {
-            engine.RunUntil(() => ads.CanClose, 1200);
-            ads.CloseFullScreenAd();
-        }
+        engine.PlayPastTheStatement(quest);
         engine.Frames(2);
         return (engine, quest, quest.GetComponent<MissionObjective>()!);
     }

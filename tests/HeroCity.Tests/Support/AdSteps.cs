@@ -20,6 +20,24 @@ public static class AdSteps
         engine.RunFrame(TestEngine.Step);
     }
 
+    /// <summary>
+    /// From a freshly loaded level into play: waits for the statement, reads it a moment, presses its OK, and
+    /// closes an interstitial that comes up in the next frames.
+    /// </summary>
+    public static void PlayPastTheStatement(this Engine engine, QuestManager quest)
+    {
+        engine.RunUntil(() => quest.infoBox!.ActiveSelf, 3000);
+        engine.Frames(10);
+        engine.PressStatementOk(quest);
+        var ads = engine.Require<AdSdk>();
+        engine.Frames(2);
+        if (ads.ShowingFormat != null)
+        {
+            engine.RunUntil(() => ads.CanClose, 1200);
+            ads.CloseFullScreenAd();
+        }
+    }
+
     /// <summary>Presses the statement's OK and closes the interstitial that OK may bring up.</summary>
     public static void PressStatementOk(this Engine engine, QuestManager quest)
     {
