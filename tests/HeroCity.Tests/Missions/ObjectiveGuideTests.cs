@@ -28,15 +28,9 @@ public sealed class ObjectiveGuideTests : IDisposable
         QuestManager.skipvalue = 0;
         gameplay.count = 0;
         _engine = GameBootstrap.CreateEngine(null);
-        _engine.Store.SetInt("Quest", 3);
-        _engine.Store.SetInt("Tutorial", 0);
-        _engine.Store.SetInt("SavedQuest", 3);
-        LevelContext ctx = null!;
-        _engine.Scenes.Register("GuidanceUnderTest", e => ctx = MainSceneBuilder.Build(e, freeMode: false));
-        _engine.Boot("GuidanceUnderTest");
-        _ctx = ctx;
+        _ctx = _engine.BootMission(quest: 3, savedQuest: 3);
         _view = _engine.GetService<GuidanceView>()!;
-        _steps = ctx.Level.GetComponent<MissionSteps>()!;
+        _steps = _ctx.Level.GetComponent<MissionSteps>()!;
         _steps.Enabled = false;
     }
 

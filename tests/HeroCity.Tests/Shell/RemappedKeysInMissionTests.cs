@@ -20,14 +20,7 @@ public sealed class RemappedKeysInMissionTests
     {
         var engine = HeroCity.GameBootstrap.CreateEngine(dataDirectory);
         engine.RethrowFaults = true;
-        engine.Store.SetInt("Quest", 3);
-        engine.Store.SetInt("Tutorial", 0);
-        engine.Store.SetInt("SavedQuest", 3);
-        QuestManager qm = null!;
-        engine.Scenes.Register("Remapped", e => qm = MainSceneBuilder.Build(e, freeMode: false).Quest);
-        engine.Boot("Remapped");
-        engine.RunUntil(() => qm.infoBox!.ActiveSelf, 600);
-        engine.PressStatementOk(qm);
+        engine.BootMissionIntoPlay(quest: 3, savedQuest: 3);
         engine.Frames(30);
         return engine;
     }

@@ -19,14 +19,7 @@ public sealed class KeyHintTests
     private static Engine Level()
     {
         var engine = HeroCity.GameBootstrap.CreateEngine(null);
-        engine.Store.SetInt("Quest", 3);
-        engine.Store.SetInt("Tutorial", 0);
-        engine.Store.SetInt("SavedQuest", 3);
-        QuestManager qm = null!;
-        engine.Scenes.Register("KeyHints", e => qm = MainSceneBuilder.Build(e, freeMode: false).Quest);
-        engine.Boot("KeyHints");
-        engine.RunUntil(() => qm.infoBox!.ActiveSelf, 600);
-        engine.PressStatementOk(qm);
+        engine.BootMissionIntoPlay(quest: 3, savedQuest: 3);
         engine.Frames(2);
         return engine;
     }

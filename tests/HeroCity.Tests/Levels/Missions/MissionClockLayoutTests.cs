@@ -24,12 +24,7 @@ public sealed class MissionClockLayoutTests
     private static (Engine, QuestManager) Level(int quest)
     {
         var engine = GameBootstrap.CreateEngine(null);
-        engine.Store.SetInt("Quest", quest);
-        engine.Store.SetInt("Tutorial", 0);
-        engine.Store.SetInt("SavedQuest", 9);
-        QuestManager qm = null!;
-        engine.Scenes.Register("ClockLayout", e => qm = MainSceneBuilder.Build(e, freeMode: false).Quest);
-        engine.Boot("ClockLayout");
+        var qm = engine.BootMission(quest, savedQuest: 9).Quest;
         engine.RunUntil(() => qm.infoBox!.ActiveSelf, 600);
         engine.PressStatementOk(qm);
         engine.Frames(2);
