@@ -70,7 +70,7 @@ public sealed class ScreenProbe
     public void Sees(string subject, Region region, Func<Color, bool> test, double atLeast)
     {
         double share = Share(region, test);
-        Assert.True(share > atLeast, $"Only {share:P1} of the place where {subject} belongs looks like it (over {atLeast:P0} expected): it is not drawn.");
+        Assert.True(share > atLeast, $"Only {share:P1} of the place where {subject} should be looks like it (over {atLeast:P0} expected): it is not drawn.");
     }
 
     private static int Spread(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
