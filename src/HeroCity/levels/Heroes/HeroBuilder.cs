@@ -24,12 +24,22 @@ public static class HeroBuilder
 
     public sealed record Built(SceneObject Hero, SceneObject PlayerOne, SceneObject PlayerTwo, AttackTriggerC Attack, ChangePlayer Switch);
 
+    public const string HeroName = "Player";
+
     public static Built Build(Engine engine, HeroProfile hero, Vec3 position)
     {
-        var obj = engine.CreateObject("Player");
+        var obj = engine.CreateObject(HeroName);
+        obj.Transform.Position = position;
+        return Fill(obj, hero);
+    }
+
+    /// <summary>Makes <paramref name="obj"/> the hero: what a template copy of him is filled with.</summary>
+    public static Built Fill(SceneObject obj, HeroProfile hero)
+    {
+        var engine = obj.Engine;
+        obj.Name = HeroName;
         obj.Tag = "Player";
         obj.Layer = Layers.Player;
-        obj.Transform.Position = position;
 
         obj.AddComponent<CharacterController>(c =>
         {
