@@ -23,7 +23,6 @@ public sealed class SceneCensusTests
     {
         [typeof(HeroCity.Shell.SaveProblemNotice)] = "made only when the disk refuses a save; its own tests make the disk refuse",
         // Still to be placed in a scene: each is built and tested, none is met in play yet.
-        [typeof(HeroCity.Hero.SpawnPlayerC)] = "not placed yet: the level builds the hero at his start directly",
         [typeof(HeroCity.Hero.PlayerAnimationC)] = "not placed yet: every hero is animated by the clip state machine, not by named clips",
     };
 

@@ -184,4 +184,43 @@ public sealed class ReviveTests : IDisposable
         Assert.Empty(Fighters(level.Engine, StatusC.PlayerTag));
         Assert.Equal(QuestManager.FailureTimeScale, level.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_hero_who_fell_is_the_same_hero_back_on_his_feet_at_the_start_never_a_second_one()
+    {
+        var level = Playing();
+        var hero = OnlyHero(level.Engine);
+        // What a fail zone does to him: he is put away, and the mission fails.
+        hero.SetActive(false);
+        level.Ctx.Hub.GameOver(FailureReasons.HeroFell);
+        level.Engine.RunUntil(() => level.Quest.gameOver!.ActiveSelf, 600);
+        Assert.True(level.Quest.reviveButton!.ActiveSelf);
+        ReviveButton(level).Click();
+        WatchTheVideo(level);
+
+        Assert.Same(hero, OnlyHero(level.Engine));
+        Assert.True(hero.ActiveInHierarchy);
+        Assert.True(Vec3.Distance(level.Ctx.StartPoint(GangMission)!.Position, hero.Transform.Position) < 1.5f);
+        Assert.Equal(1, Buttons(level.Engine, "attack"));
+    }
+
+    [Theory]
+    [InlineData(FailureReasons.Beaten, 3, true)]
+    [InlineData(FailureReasons.HeroFell, 0, true)]
+    [InlineData(FailureReasons.Spotted, 7, false)]
+    [InlineData(FailureReasons.TimeUp, 8, false)]
+    [InlineData(FailureReasons.MissedLanding, 2, false)]
+    [InlineData(FailureReasons.HitByDrum, 8, false)]
+    [InlineData(FailureReasons.Beaten, QuestManager.FlightMission, false)]
+    public void A_revive_is_offered_for_a_beating_or_a_fall_outside_the_flight(string reason, int mission, bool offered)
+    {
+        var rig = new MissionRig().Start(mission).PressOkAfterIntro();
+        var button = rig.Engine.CreateObject("Revive");
+        button.SetActive(false);
+        rig.Quest.reviveButton = button;
+        rig.Quest.GameOver(reason);
+        rig.Seconds(3.1f);
+        Assert.True(rig.Quest.gameOver!.ActiveSelf);
+        Assert.Equal(offered, button.ActiveSelf);
+    }
 }
