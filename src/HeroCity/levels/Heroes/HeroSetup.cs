@@ -80,6 +80,8 @@ public static class HeroSetup
         hub.mainPlayer = hero.Hero;
         hub.moveJoystick = hud.Stick;
         hero.Attack.moveJoystick = hud.Stick;
+        var clips = hero.Hero.GetComponent<PlayerAnimationC>();
+        if (clips != null) clips.moveJoystick = hud.Stick;
         if (hero.Hero.GetComponent<EnemyHealthDisplay>() == null) hero.Hero.AddComponent<EnemyHealthDisplay>();
         return new Placed(hero, ballForm);
     }
