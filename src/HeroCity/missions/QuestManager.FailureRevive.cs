@@ -2,7 +2,9 @@ using HeroCity.Ads;
 using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Platform;
+using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
+using HeroCity.Platform.UI;
 
 namespace HeroCity.Missions;
 
@@ -31,7 +33,16 @@ public sealed partial class QuestManager
     public bool CanRevive =>
         !Revived && questId != FlightMission && (FailureReason == FailureReasons.Beaten || FailureReason == FailureReasons.HeroFell);
 
-    private void OfferRevive() => reviveButton?.SetActive(CanRevive);
+    /// <summary>The failure panel's other choices, and how far they rise into the revive's place when it is not offered.</summary>
+    public UiRect? failureChoices;
+    public float failureChoicesRise;
+
+    private void OfferRevive()
+    {
+        bool offered = CanRevive;
+        reviveButton?.SetActive(offered);
+        if (failureChoices != null) failureChoices.LocalPosition = new Vec2(0f, offered ? 0f : -failureChoicesRise);
+    }
 
     /// <summary>The revive button: plays a rewarded video and revives when it has been watched; with none to show, the ad manager says so and the panel stays.</summary>
     public void WatchVideoToRevive()

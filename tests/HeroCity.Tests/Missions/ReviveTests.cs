@@ -172,6 +172,27 @@ public sealed class ReviveTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_revive_the_other_choices_close_up_into_its_place()
+    {
+        var level = Playing();
+        BeatHero(level);
+        level.Engine.Frames(1);
+        var revive = level.Quest.reviveButton!.GetComponent<UiRect>()!.ScreenRect;
+        var restartButton = level.Engine.Find("Restart")!.GetComponent<UiRect>()!;
+        Assert.True(restartButton.ScreenRect.Y > revive.Bottom, "with the revive offered, Restart sits under it");
+
+        ReviveButton(level).Click();
+        WatchTheVideo(level);
+        OnlyHero(level.Engine).GetComponent<StatusC>()!.Death();
+        level.Engine.Frames(2);
+        level.Quest.SkipNo();
+        level.Engine.Frames(1);
+
+        Assert.False(level.Quest.reviveButton!.ActiveSelf);
+        Assert.Equal(revive.Center.y, restartButton.ScreenRect.Center.y, 1f);
+    }
+
+    [Fact]
     public void With_no_video_to_show_the_notice_says_so_and_the_panel_stays()
     {
         var level = Playing(fillRate: 0f);

@@ -127,11 +127,15 @@ public static class MissionPanels
         revive.OnClick.AddOperation(quest, nameof(QuestManager.WatchVideoToRevive));
         revive.SceneObject.SetActive(false);
         quest.reviveButton = revive.SceneObject;
-        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, 50, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart).AsDefaultFocus();
+        // The other choices close up into the revive's place when it is not on offer.
+        var choices = Ui.Group(card, "Choices", UiLayout.Fill());
+        quest.failureChoices = choices;
+        quest.failureChoicesRise = 170f;
+        var restart = Ui.Button(choices, "Restart", UiLayout.Center(0, 50, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart).AsDefaultFocus();
         restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
-        var home = Ui.Button(card, "Home", UiLayout.Center(0, 220, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
+        var home = Ui.Button(choices, "Home", UiLayout.Center(0, 220, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
-        var rate = Ui.Button(card, "Rate", UiLayout.Center(0, 390, 640, 130), "Rate us", color: UiTheme.PanelLight, icon: Sprite.Star);
+        var rate = Ui.Button(choices, "Rate", UiLayout.Center(0, 390, 640, 130), "Rate us", color: UiTheme.PanelLight, icon: Sprite.Star);
         rate.OnClick.AddOperation(quest, nameof(QuestManager.RateusPanel));
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
