@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Missions;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
@@ -91,7 +92,7 @@ public sealed class CityBenchmark : IBenchmark
         public int Objects => _engine.Objects.Count;
         public int Colliders { get; private set; }
         public int Faults => _engine.FaultCount;
-        public int PooledCopies => HitPool.For(_engine).Built;
+        public int PooledCopies => TemplatePool.For(_engine).Built;
         public string? FirstFault => _engine.LastFault?.Message;
 
         public void Frame()

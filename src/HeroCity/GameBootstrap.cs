@@ -2,6 +2,7 @@ using HeroCity.Platform.Ads;
 using HeroCity.Combat;
 using HeroCity.Levels;
 using HeroCity.Missions;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Services;
@@ -26,7 +27,7 @@ public static class GameBootstrap
         var engine = new Engine(store, host ?? new HeadlessApplicationHost(dataDirectory));
         PlatformSystems.Install(engine);
         GameRandom.Install(engine, randomSeed);
-        HitPool.For(engine);
+        TemplatePool.For(engine);
         ShellServices.Install(engine);
         SettingsService.Install(engine, dataDirectory);
         engine.AddService(new GuidanceView());

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;

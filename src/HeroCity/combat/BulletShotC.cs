@@ -1,5 +1,6 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -20,13 +21,13 @@ public sealed class BulletShotC : Behaviour, IPooledPart
         hitEffect = GetComponent<BulletStatusC>()?.hitEffect;
         RigidBody? body = GetComponent<RigidBody>();
         if (body != null) body.IsKinematic = true;
-        HitPool.Despawn(SceneObject, duration);
+        TemplatePool.Despawn(SceneObject, duration);
     }
 
     public void OnReused()
     {
         _hitWall = false;
-        HitPool.Despawn(SceneObject, duration);
+        TemplatePool.Despawn(SceneObject, duration);
     }
 
     protected override void OnFrame() =>
@@ -37,7 +38,7 @@ public sealed class BulletShotC : Behaviour, IPooledPart
         // Removal waits for the end of the frame; a second wall in the same step must not spark again.
         if (!other.CompareTag(CombatTags.Wall) || _hitWall) return;
         _hitWall = true;
-        if (hitEffect != null) HitPool.For(Engine).Spawn(hitEffect, Transform.Position, Transform.Rotation);
-        HitPool.Despawn(SceneObject);
+        if (hitEffect != null) TemplatePool.For(Engine).Spawn(hitEffect, Transform.Position, Transform.Rotation);
+        TemplatePool.Despawn(SceneObject);
     }
 }

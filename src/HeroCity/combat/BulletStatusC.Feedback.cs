@@ -1,5 +1,6 @@
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -10,7 +11,7 @@ public sealed partial class BulletStatusC
     private void ShowPopup(Vec3 position, string text)
     {
         if (Popup == null) return;
-        SceneObject popup = HitPool.For(Engine).Spawn(Popup, position, Transform.Rotation);
+        SceneObject popup = TemplatePool.For(Engine).Spawn(Popup, position, Transform.Rotation);
         SetPopupText(popup, text);
     }
 

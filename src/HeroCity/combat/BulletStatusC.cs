@@ -1,6 +1,7 @@
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -9,7 +10,7 @@ namespace HeroCity.Combat;
 /// The attack carried by every hit object, a melee swing as much as a projectile. The attacker hands it its
 /// attack values and side through <see cref="Setting"/> right after creating it; the damage is rolled once
 /// there, and every qualifying contact deals it, shows the number, plays the hit effect and pushes the target.
-/// A reused copy (see <see cref="HitPool"/>) starts unarmed again, on its template's side, with no owner.
+/// A reused copy (see <see cref="TemplatePool"/>) starts unarmed again, on its template's side, with no owner.
 /// </summary>
 public sealed partial class BulletStatusC : Behaviour, IHitObject, IPooledPart
 {
@@ -117,10 +118,10 @@ public sealed partial class BulletStatusC : Behaviour, IHitObject, IPooledPart
 
     private void FinishHit(SceneObject target)
     {
-        if (hitEffect != null) HitPool.For(Engine).Spawn(hitEffect, Transform.Position, Transform.Rotation);
+        if (hitEffect != null) TemplatePool.For(Engine).Spawn(hitEffect, Transform.Position, Transform.Rotation);
         if (flinch) Flinch(target, (target.Transform.Position - Transform.Position).Normalized);
         if (penetrate) return;
         IsUsedUp = true;
-        HitPool.Despawn(SceneObject);
+        TemplatePool.Despawn(SceneObject);
     }
 }

@@ -1,4 +1,5 @@
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -27,6 +28,6 @@ public sealed class BurstEffect : Behaviour, IPooledPart
         // Fast out, slow settle: the flash reads as a pop rather than a grow.
         float eased = 1f - (1f - t) * (1f - t);
         Transform.LocalScale = Vec3.One * MathUtil.Lerp(StartScale, EndScale, eased) * (t < 0.8f ? 1f : (1f - t) * 5f);
-        if (_age >= Life) HitPool.Despawn(SceneObject);
+        if (_age >= Life) TemplatePool.Despawn(SceneObject);
     }
 }

@@ -1,4 +1,5 @@
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -18,7 +19,7 @@ public sealed class CatchFireC : Behaviour, IPooledPart
     public void catchFire(SceneObject? target)
     {
         if (!allowFire || fire == null || !target.Exists()) return;
-        HitPool.For(Engine).Spawn(fire, target!.Transform.Position, Quat.Identity, target.Transform);
+        TemplatePool.For(Engine).Spawn(fire, target!.Transform.Position, Quat.Identity, target.Transform);
         allowFire = false;
     }
 }

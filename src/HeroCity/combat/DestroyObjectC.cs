@@ -1,3 +1,4 @@
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -7,7 +8,7 @@ public sealed class DestroyObjectC : Behaviour, IPooledPart
 {
     public float duration = 1.5f;
 
-    protected override void OnStart() => HitPool.Despawn(SceneObject, duration);
+    protected override void OnStart() => TemplatePool.Despawn(SceneObject, duration);
 
-    public void OnReused() => HitPool.Despawn(SceneObject, duration);
+    public void OnReused() => TemplatePool.Despawn(SceneObject, duration);
 }

@@ -1,5 +1,6 @@
 using HeroCity.Hero;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -17,7 +18,7 @@ public sealed class DetectDesroyableObject : Behaviour
     {
         if (!other.CompareTag(CombatTags.Bullet)) return;
         // A recycled shot goes back to its pool; any other is destroyed as before.
-        HitPool.Despawn(other.SceneObject);
+        TemplatePool.Despawn(other.SceneObject);
         Destroy(SceneObject, BreakDelay);
     }
 }

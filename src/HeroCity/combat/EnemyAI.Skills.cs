@@ -1,4 +1,5 @@
 using HeroCity.Platform.Kit;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -74,7 +75,7 @@ public abstract partial class EnemyAI
     /// <summary>Copies an attack template at a point and hands it this enemy's attack values.</summary>
     protected SceneObject Release(Template attack, Transform point)
     {
-        SceneObject copy = HitPool.For(Engine).Spawn(attack, point.Position, point.Rotation);
+        SceneObject copy = TemplatePool.For(Engine).Spawn(attack, point.Position, point.Rotation);
         copy.GetComponent<IHitObject>()?.Setting(atk, matk, StatusC.EnemyTag, SceneObject);
         return copy;
     }

@@ -1,6 +1,7 @@
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
@@ -217,7 +218,7 @@ public sealed partial class StatusC
     private SceneObject? SpawnEffect(Template? template, Vec3 position, Quat? rotation)
     {
         if (template == null) return null;
-        SceneObject copy = HitPool.For(Engine).Spawn(template, position, Quat.Identity);
+        SceneObject copy = TemplatePool.For(Engine).Spawn(template, position, Quat.Identity);
         if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
         copy.Transform.SetParent(Transform, keepWorld: true);
         return copy;
@@ -225,7 +226,7 @@ public sealed partial class StatusC
 
     private static void RemoveEffect(SceneObject? effect)
     {
-        if (effect.Exists()) HitPool.Despawn(effect);
+        if (effect.Exists()) TemplatePool.Despawn(effect);
     }
 
     private void PlayStatusClip(AnimationClip? clip)

@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Platform.Animation;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
@@ -36,7 +37,7 @@ public sealed partial class AttackTriggerC
         isCasting = true;
         AcquireLockTarget();
         SetMotorControl(false);
-        if (castEffect != null) HitPool.For(Engine).Spawn(castEffect, Transform.Position, Transform.Rotation);
+        if (castEffect != null) TemplatePool.For(Engine).Spawn(castEffect, Transform.Position, Transform.Rotation);
 
         if (useMecanim)
         {

@@ -5,6 +5,7 @@ using HeroCity.Platform.Audio;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.TouchInput;
 using HeroCity.Platform.UI;
@@ -173,7 +174,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
         if (template == null || !attackPoint.Exists()) return;
         // Whatever the turn has left, the hit itself goes at the target.
         TurnToLockTarget(180f);
-        var hit = HitPool.For(Engine).Spawn(template, attackPoint!.Position, attackPoint.Rotation);
+        var hit = TemplatePool.For(Engine).Spawn(template, attackPoint!.Position, attackPoint.Rotation);
         hit.GetComponent<BulletStatusC>()?.Setting(str, matk, "Player", SceneObject);
     }
 }

@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Vehicles;
@@ -20,7 +21,7 @@ public sealed class EnemyPlaneAttackingSystem : Behaviour
     {
         if (bulletPrefab == null || attackPoint == null) return;
         if (player != null && !player.SceneObject.IsDestroyed) attackPoint.LookAt(player.Position);
-        var shot = HitPool.For(Engine).Spawn(bulletPrefab, attackPoint.Position, attackPoint.Rotation);
-        HitPool.Despawn(shot, ShotLifetime);
+        var shot = TemplatePool.For(Engine).Spawn(bulletPrefab, attackPoint.Position, attackPoint.Rotation);
+        TemplatePool.Despawn(shot, ShotLifetime);
     }
 }

@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Platform.Pooling;
 using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Combat;
@@ -11,7 +12,7 @@ public sealed class FightAllocationTests
     {
         var engine = BusyFight.Start(seed: 1);
         engine.Frames(60 * 8);
-        var pool = HitPool.For(engine);
+        var pool = TemplatePool.For(engine);
         long damageBefore = BusyFight.DamageDealt(engine);
         int copiesBefore = pool.Built;
 

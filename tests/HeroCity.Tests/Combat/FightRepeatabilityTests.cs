@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Runtime;
 using HeroCity.Tests.Support;
 
@@ -17,7 +18,7 @@ public sealed class FightRepeatabilityTests
             var p = s.Transform.Position;
             state.Add($"{s.Name} health {s.health} at ({p.x:R}, {p.y:R}, {p.z:R})");
         }
-        state.Add($"copies {HitPool.For(engine).Built}");
+        state.Add($"copies {TemplatePool.For(engine).Built}");
         return state;
     }
 

@@ -4,6 +4,7 @@ using HeroCity.Levels.Fighters;
 using HeroCity.Levels.Heroes;
 using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -49,7 +50,7 @@ public sealed class AttackAllocationTests
         bench.Hold("j");
         // Long enough for the hit pool to hold as many swings, bursts and numbers as are ever alive at once.
         Fight(bench, 60 * 12);
-        var pool = HitPool.For(bench.Engine);
+        var pool = TemplatePool.For(bench.Engine);
         int copiesBefore = pool.Built;
         int heroHealthBefore = bench.Status.health;
         long enemyHealthBefore = Health(enemies);

@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Levels.Fighters;
@@ -103,7 +104,7 @@ public sealed class FightShowcaseDirector : Behaviour
         SceneObject? target = FirstFighter();
         if (target == null || !_hero.Exists()) return;
         Vec3 at = target.Transform.Position + new Vec3(0, 1.2f, 0);
-        SceneObject hit = HitPool.For(Engine).Spawn(HitTemplates.AllyStrike, at, _hero!.Transform.Rotation);
+        SceneObject hit = TemplatePool.For(Engine).Spawn(HitTemplates.AllyStrike, at, _hero!.Transform.Rotation);
         hit.GetComponent<BulletStatusC>()!.Setting(18 + (_blow++ % 3) * 6, 0, StatusC.PlayerTag, _hero);
     }
 

@@ -2,6 +2,7 @@ using HeroCity.Combat;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Scene;
 
@@ -10,27 +11,27 @@ namespace HeroCity.Levels.Fighters;
 /// <summary>
 /// The hit objects the fighters release, and what a hit shows: the floating number, the spark, the fire.
 /// Melee hits are short-lived spheres in front of the attacker; shots fly on their own. All of them are
-/// reusable: a fight recycles its copies through the <see cref="HitPool"/> instead of building new ones.
+/// reusable: a fight recycles its copies through the <see cref="TemplatePool"/> instead of building new ones.
 /// </summary>
 public static class HitTemplates
 {
     public const float MeleeLifetime = 0.15f;
 
     /// <summary>The rising damage number.</summary>
-    public static readonly Template Popup = HitPool.Reusable(new("DamagePopup", o =>
+    public static readonly Template Popup = TemplatePool.Reusable(new("DamagePopup", o =>
     {
         var text = o.AddComponent<FloatingDamageText>(t => t.KeepAlive = true);
         o.AddComponent<DestroyObjectC>(d => d.duration = text.Duration);
     }));
 
     /// <summary>A white-hot pop where a blow lands.</summary>
-    public static readonly Template Spark = HitPool.Reusable(new("HitSpark", o => Burst(o, Rgba.Hex(0xFFF3C4), 0.12f, 0.6f, 0.16f)));
+    public static readonly Template Spark = TemplatePool.Reusable(new("HitSpark", o => Burst(o, Rgba.Hex(0xFFF3C4), 0.12f, 0.6f, 0.16f)));
 
     /// <summary>The heavier burst of the big enemy's blows and the wall hits of shots.</summary>
-    public static readonly Template HeavySpark = HitPool.Reusable(new("HeavySpark", o => Burst(o, Rgba.Hex(0xFF9A3C), 0.3f, 1.3f, 0.25f)));
+    public static readonly Template HeavySpark = TemplatePool.Reusable(new("HeavySpark", o => Burst(o, Rgba.Hex(0xFF9A3C), 0.3f, 1.3f, 0.25f)));
 
     /// <summary>Flames that cling to a target set alight, burning out after a few seconds.</summary>
-    public static readonly Template Fire = HitPool.Reusable(new("Fire", o =>
+    public static readonly Template Fire = TemplatePool.Reusable(new("Fire", o =>
     {
         var flames = o.Engine.CreateObject("Flames", o.Transform);
         flames.Transform.LocalPosition = new Vec3(0, 0.9f, 0);
@@ -41,10 +42,10 @@ public static class HitTemplates
         o.AddComponent<DestroyObjectC>(d => d.duration = 3.5f);
     }));
 
-    public static readonly Template EnemyPunch = HitPool.Reusable(new("EnemyPunch", o => Melee(o, 0.85f, 3, 7, Elementala.Normal)));
+    public static readonly Template EnemyPunch = TemplatePool.Reusable(new("EnemyPunch", o => Melee(o, 0.85f, 3, 7, Elementala.Normal)));
 
     /// <summary>A gangster's knife: a third of its cuts poison for five seconds.</summary>
-    public static readonly Template PoisonKnife = HitPool.Reusable(new("PoisonKnife", o =>
+    public static readonly Template PoisonKnife = TemplatePool.Reusable(new("PoisonKnife", o =>
     {
         Melee(o, 0.85f, 3, 7, Elementala.Normal);
         Inflicts(o, StatusC.PoisonId, chance: 35, seconds: 5f);
@@ -52,14 +53,14 @@ public static class HitTemplates
     }));
 
     /// <summary>A slap that can seal the hero's skills for three seconds.</summary>
-    public static readonly Template SilencingSlap = HitPool.Reusable(new("SilencingSlap", o =>
+    public static readonly Template SilencingSlap = TemplatePool.Reusable(new("SilencingSlap", o =>
     {
         Melee(o, 0.85f, 3, 6, Elementala.Normal);
         Inflicts(o, StatusC.SilenceId, chance: 40, seconds: 3f);
     }));
 
     /// <summary>The leader's haymaker: now and then it leaves the hero seeing stars for a second and a half.</summary>
-    public static readonly Template StunningHaymaker = HitPool.Reusable(new("StunningHaymaker", o =>
+    public static readonly Template StunningHaymaker = TemplatePool.Reusable(new("StunningHaymaker", o =>
     {
         Melee(o, 1f, 5, 9, Elementala.Normal);
         Inflicts(o, StatusC.StunId, chance: 30, seconds: 1.5f);
@@ -67,7 +68,7 @@ public static class HitTemplates
     }));
 
     /// <summary>A biker's thrown net: it flies a few metres and webs up whoever it catches for two seconds.</summary>
-    public static readonly Template NetThrow = HitPool.Reusable(new("NetThrow", o =>
+    public static readonly Template NetThrow = TemplatePool.Reusable(new("NetThrow", o =>
     {
         Shot(o, 0.45f, 14f, 0.7f, 2, 4, Elementala.Normal);
         Inflicts(o, StatusC.WebbedUpId, chance: 45, seconds: 2f);
@@ -89,7 +90,7 @@ public static class HitTemplates
         });
     });
 
-    public static readonly Template BruteBlow = HitPool.Reusable(new("BruteBlow", o =>
+    public static readonly Template BruteBlow = TemplatePool.Reusable(new("BruteBlow", o =>
     {
         Melee(o, 1.2f, 7, 12, Elementala.Earth);
         o.GetComponent<BulletStatusC>()!.hitEffect = HeavySpark;
@@ -99,7 +100,7 @@ public static class HitTemplates
     /// The big enemy's thrown boulder with two shards flying beside it: each shard is a hit of its own that deals
     /// the boulder's rolled damage, so a wide throw still catches a hero who side-steps the middle.
     /// </summary>
-    public static readonly Template BruteRock = HitPool.Reusable(new("BruteRock", o =>
+    public static readonly Template BruteRock = TemplatePool.Reusable(new("BruteRock", o =>
     {
         Shot(o, 0.4f, 15f, 2.5f, 5, 10, Elementala.Earth);
         FighterBody.Part(o.Transform, "Rock", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(0.7f, 0.6f, 0.7f), Rgba.Hex(0x6B5A48));
@@ -114,14 +115,14 @@ public static class HitTemplates
     }));
 
     /// <summary>A guard's or gunman's bullet: small, fast, bright.</summary>
-    public static readonly Template EnemyBullet = HitPool.Reusable(new("EnemyBullet", o =>
+    public static readonly Template EnemyBullet = TemplatePool.Reusable(new("EnemyBullet", o =>
     {
         Shot(o, 0.15f, 32f, 1.2f, 4, 8, Elementala.Normal);
         FighterBody.Part(o.Transform, "Tracer", PrimitiveShape.Capsule, Vec3.Zero, new Vec3(0.08f, 0.08f, 0.45f), Rgba.Hex(0xFFD54A), unlit: true);
     }));
 
     /// <summary>A pet's or ally's bite or blow, on the hero's side.</summary>
-    public static readonly Template AllyStrike = HitPool.Reusable(new("AllyStrike", o =>
+    public static readonly Template AllyStrike = TemplatePool.Reusable(new("AllyStrike", o =>
     {
         Melee(o, 0.75f, 6, 11, Elementala.Normal);
         o.GetComponent<BulletStatusC>()!.shooterTag = StatusC.PlayerTag;

@@ -1,6 +1,7 @@
 using HeroCity.Combat;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Scene;
 
@@ -13,7 +14,7 @@ namespace HeroCity.Levels.Fighters;
 public static class StatusEffectTemplates
 {
     /// <summary>A green haze rising round the body, one for each tick of poison.</summary>
-    public static readonly Template Poison = HitPool.Reusable(new("PoisonEffect", o =>
+    public static readonly Template Poison = TemplatePool.Reusable(new("PoisonEffect", o =>
     {
         FighterBody.Part(o.Transform, "Haze", PrimitiveShape.Sphere, new Vec3(0, 1f, 0), new Vec3(1.1f, 1.9f, 1.1f), Rgba.Hex(0x5BE35B).WithAlpha(0.35f), unlit: true);
         FighterBody.Part(o.Transform, "Bubble", PrimitiveShape.Sphere, new Vec3(0.3f, 2.1f, 0.1f), Vec3.One * 0.22f, Rgba.Hex(0x9CFF6A), unlit: true);
@@ -21,14 +22,14 @@ public static class StatusEffectTemplates
     }));
 
     /// <summary>A grey band over the mouth-level: no skills until it goes.</summary>
-    public static readonly Template Silence = HitPool.Reusable(new("SilenceEffect", o =>
+    public static readonly Template Silence = TemplatePool.Reusable(new("SilenceEffect", o =>
     {
         FighterBody.Part(o.Transform, "Seal", PrimitiveShape.Cylinder, new Vec3(0, 2.2f, 0), new Vec3(0.9f, 0.06f, 0.9f), Rgba.Hex(0x8E97A8), unlit: true);
         FighterBody.Part(o.Transform, "Bar", PrimitiveShape.Box, new Vec3(0, 2.2f, 0), new Vec3(0.8f, 0.12f, 0.12f), Rgba.Hex(0x39404D), unlit: true);
     }));
 
     /// <summary>A ring of yellow stars circling over the head.</summary>
-    public static readonly Template Stun = HitPool.Reusable(new("StunEffect", o =>
+    public static readonly Template Stun = TemplatePool.Reusable(new("StunEffect", o =>
     {
         var ring = o.Engine.CreateObject("Stars", o.Transform);
         ring.Transform.LocalPosition = new Vec3(0, 2.1f, 0);
@@ -41,7 +42,7 @@ public static class StatusEffectTemplates
     }));
 
     /// <summary>White strands wrapped round the body, from the feet up.</summary>
-    public static readonly Template Web = HitPool.Reusable(new("WebbedUpEffect", o =>
+    public static readonly Template Web = TemplatePool.Reusable(new("WebbedUpEffect", o =>
     {
         for (int i = 0; i < 4; i++)
         {

@@ -4,6 +4,7 @@ using HeroCity.Hero;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Scene;
 
@@ -12,7 +13,7 @@ namespace HeroCity.Levels.Heroes;
 /// <summary>
 /// The hit objects a hero releases: one swing volume per combo step (with a slash flash that tilts the other
 /// way each swing, so a chain reads as a chain) and one projectile per skill, each with its hit burst. The hits,
-/// bursts, numbers and cast rings are reusable: the <see cref="HitPool"/> recycles their copies.
+/// bursts, numbers and cast rings are reusable: the <see cref="TemplatePool"/> recycles their copies.
 /// </summary>
 public static class HeroHitTemplates
 {
@@ -24,7 +25,7 @@ public static class HeroHitTemplates
     {
         var burst = PooledBurst(hero.Name + "HitBurst", hero.Energy, 0.22f, 0.9f);
         var swings = new StrongBox<int>();
-        return HitPool.Reusable(new Template(hero.Name + "Swing", obj =>
+        return TemplatePool.Reusable(new Template(hero.Name + "Swing", obj =>
         {
             AddHitBody(obj, SwingReach);
             obj.AddComponent<BulletStatusC>(b =>
@@ -63,7 +64,7 @@ public static class HeroHitTemplates
     public static Template Skill(HeroProfile hero, HeroSkill skill, string name, Template? popup, string? tag = null)
     {
         var burst = PooledBurst(name + "Burst", hero.Energy, 0.3f, skill.Shape == SkillShape.Shockwave ? 0.8f : 1.3f);
-        return HitPool.Reusable(new Template(name, obj =>
+        return TemplatePool.Reusable(new Template(name, obj =>
         {
             if (tag != null) obj.Tag = tag;
             float radius = skill.Shape == SkillShape.Shockwave ? skill.Size : skill.Size * 0.8f;
@@ -149,7 +150,7 @@ public static class HeroHitTemplates
     }
 
     /// <summary>A ring of the hero's energy that bursts out around his feet as he casts.</summary>
-    public static Template CastRing(HeroProfile hero) => HitPool.Reusable(new(hero.Name + "CastRing", obj =>
+    public static Template CastRing(HeroProfile hero) => TemplatePool.Reusable(new(hero.Name + "CastRing", obj =>
     {
         var ring = obj.Engine.CreateObject("Ring", obj.Transform);
         ring.Transform.LocalPosition = new Vec3(0, 0.05f, 0);
@@ -180,7 +181,7 @@ public static class HeroHitTemplates
     }));
 
     /// <summary>The floating number a hero's hit shows over the struck fighter.</summary>
-    public static Template Popup() => HitPool.Reusable(new("HeroDamagePopup", obj =>
+    public static Template Popup() => TemplatePool.Reusable(new("HeroDamagePopup", obj =>
     {
         var text = obj.AddComponent<FloatingDamageText>(t => t.KeepAlive = true);
         obj.AddComponent<DestroyObjectC>(d => d.duration = text.Duration);
@@ -190,7 +191,7 @@ public static class HeroHitTemplates
     public static Template Burst(string name, Rgba color, float lifetime, float size) => new(name, obj => AddBurst(obj, color, lifetime, size));
 
     /// <summary>A hit's burst, recycled: it holds its last size when the pulse ends and goes back to the pool then.</summary>
-    private static Template PooledBurst(string name, Rgba color, float lifetime, float size) => HitPool.Reusable(new(name, obj =>
+    private static Template PooledBurst(string name, Rgba color, float lifetime, float size) => TemplatePool.Reusable(new(name, obj =>
     {
         AddBurst(obj, color, lifetime, size);
         obj.GetComponent<EffectPulse>()!.keepAlive = true;

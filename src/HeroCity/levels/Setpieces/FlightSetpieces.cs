@@ -2,6 +2,7 @@ using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -120,7 +121,7 @@ public static class FlightSetpieces
         can.AddComponent<UpDownObjectC>(u => (u.moveY, u.duration) = (0.5f, 1.2f));
     }
 
-    private static Template ShotTemplate() => HitPool.Reusable(new("EnemyShot", static shot =>
+    private static Template ShotTemplate() => TemplatePool.Reusable(new("EnemyShot", static shot =>
     {
         shot.Tag = StatusC.EnemyTag;
         shot.AddComponent<MeshRenderer>(r => (r.Shape, r.Size, r.Color, r.Unlit) = (PrimitiveShape.Sphere, new Vec3(0.45f, 0.45f, 0.45f), ShotColor, true));

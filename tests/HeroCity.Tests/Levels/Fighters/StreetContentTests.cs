@@ -7,6 +7,7 @@ using HeroCity.Missions;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Navigation;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Shell;
@@ -218,7 +219,7 @@ public sealed class StreetContentTests : IDisposable
         var shotTemplate = Hero(ctx).GetComponent<ChangePlayer>()!.p2_skillAttack!;
         Vec3 from = crate.Transform.Position + new Vec3(0, 0.5f, -3f);
 
-        var shot = HitPool.For(engine).Spawn(shotTemplate, from, Quat.Identity);
+        var shot = TemplatePool.For(engine).Spawn(shotTemplate, from, Quat.Identity);
         shot.GetComponent<BulletStatusC>()!.Setting(10, 10, StatusC.PlayerTag, Hero(ctx));
         engine.Frames(60);
 

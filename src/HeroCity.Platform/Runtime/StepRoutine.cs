@@ -1,14 +1,13 @@
 using System.Collections;
-using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
-namespace HeroCity.Hero;
+namespace HeroCity.Platform.Runtime;
 
 /// <summary>
-/// A routine written as numbered steps instead of an iterator, so one object serves run after run: the hero
-/// starts a combo step, a dash or a skill several times a second, and an iterator would be new garbage each time.
+/// A routine written as numbered steps instead of an iterator, so one object serves run after run: a routine
+/// started several times a second (a combo step, a dash) would otherwise be a new iterator, new garbage, each time.
 /// </summary>
-internal abstract class StepRoutine : IEnumerator<Wait>
+public abstract class StepRoutine : IEnumerator<Wait>
 {
     private RoutineHandle _run;
 

@@ -2,6 +2,7 @@ using HeroCity.Combat;
 using HeroCity.Levels.Fighters;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -10,7 +11,7 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Combat;
 
 /// <summary>A recycled hit must be indistinguishable from a new one: one landing per life, no memory of its last owner.</summary>
-public sealed class HitPoolTests
+public sealed class ReusedHitTests
 {
     private static StatusC Enemy(Engine engine, Vec3 at)
     {
@@ -21,7 +22,7 @@ public sealed class HitPoolTests
     }
 
     /// <summary>A hero-side blow at the enemy's chest, with a known roll of 10 + 5 at 100 percent.</summary>
-    private static BulletStatusC Strike(HitPool pool, StatusC enemy, SceneObject owner)
+    private static BulletStatusC Strike(TemplatePool pool, StatusC enemy, SceneObject owner)
     {
         SceneObject hit = pool.Spawn(HitTemplates.AllyStrike, enemy.Transform.Position + new Vec3(0, 1.2f, 0), Quat.Identity);
         var attack = hit.GetComponent<BulletStatusC>()!;
@@ -38,7 +39,7 @@ public sealed class HitPoolTests
     public void Every_life_of_a_reused_hit_lands_once_on_a_body_it_keeps_touching(int framesBetween, int mostCopies)
     {
         var engine = CombatScene.WithPhysics();
-        var pool = HitPool.For(engine);
+        var pool = TemplatePool.For(engine);
         StatusC enemy = Enemy(engine, Vec3.Zero);
         SceneObject owner = engine.CreateObject("Owner");
         var copies = new HashSet<SceneObject>();
@@ -61,7 +62,7 @@ public sealed class HitPoolTests
     public void A_reused_hit_starts_on_its_templates_side_without_the_old_owner_or_roll()
     {
         var engine = CombatScene.WithPhysics();
-        var pool = HitPool.For(engine);
+        var pool = TemplatePool.For(engine);
         SceneObject boss = engine.CreateObject("Boss");
         SceneObject first = pool.Spawn(HitTemplates.EnemyPunch, new Vec3(50, 0, 0), Quat.Identity);
         var attack = first.GetComponent<BulletStatusC>()!;
@@ -84,7 +85,7 @@ public sealed class HitPoolTests
     public void A_parked_copy_is_out_of_play_until_it_is_handed_out_again()
     {
         var engine = CombatScene.WithPhysics();
-        var pool = HitPool.For(engine);
+        var pool = TemplatePool.For(engine);
         SceneObject rock = pool.Spawn(HitTemplates.BruteRock, new Vec3(0, 1, 0), Quat.Identity);
         var look = rock.GetComponentInChildren<MeshRenderer>()!;
         engine.Frames(1);
@@ -111,7 +112,7 @@ public sealed class HitPoolTests
     public void A_damage_number_shown_again_rises_from_its_new_spot_and_fades_on_time()
     {
         var engine = CombatScene.WithPhysics();
-        var pool = HitPool.For(engine);
+        var pool = TemplatePool.For(engine);
         SceneObject popup = pool.Spawn(HitTemplates.Popup, new Vec3(1, 0, 0), Quat.Identity);
         var text = popup.GetComponent<HeroCity.Platform.Kit.FloatingDamageText>()!;
         engine.Seconds(text.Duration + 0.1f);
@@ -130,11 +131,11 @@ public sealed class HitPoolTests
     public void Templates_not_declared_reusable_are_copied_and_destroyed_as_before()
     {
         var engine = CombatScene.WithPhysics();
-        var pool = HitPool.For(engine);
+        var pool = TemplatePool.For(engine);
         var plain = CombatScene.Marker("Plain");
         SceneObject copy = pool.Spawn(plain, Vec3.Zero, Quat.Identity);
 
-        HitPool.Despawn(copy);
+        TemplatePool.Despawn(copy);
         engine.Frames(1);
 
         Assert.True(copy.IsDestroyed);
@@ -146,11 +147,11 @@ public sealed class HitPoolTests
     public void A_copy_that_lost_one_of_its_parts_is_replaced_by_a_whole_one()
     {
         var engine = CombatScene.WithPhysics();
-        var pool = HitPool.For(engine);
-        var withChild = HitPool.Reusable(new Template("Sparkler", o => o.Engine.CreateObject("Glow", o.Transform)));
+        var pool = TemplatePool.For(engine);
+        var withChild = TemplatePool.Reusable(new Template("Sparkler", o => o.Engine.CreateObject("Glow", o.Transform)));
         SceneObject first = pool.Spawn(withChild, Vec3.Zero, Quat.Identity);
         engine.Destroy(first.Transform.GetChild(0).SceneObject);
-        HitPool.Despawn(first);
+        TemplatePool.Despawn(first);
         engine.Frames(2);
 
         SceneObject second = pool.Spawn(withChild, Vec3.Zero, Quat.Identity);
@@ -165,10 +166,10 @@ public sealed class HitPoolTests
     public void The_earliest_end_asked_for_wins()
     {
         var engine = CombatScene.WithPhysics();
-        var pool = HitPool.For(engine);
+        var pool = TemplatePool.For(engine);
         SceneObject spark = pool.Spawn(HitTemplates.Fire, Vec3.Zero, Quat.Identity);
 
-        HitPool.Despawn(spark, 0.1f);
+        TemplatePool.Despawn(spark, 0.1f);
         engine.Seconds(0.2f);
 
         Assert.False(spark.ActiveSelf);

@@ -4,15 +4,15 @@ using HeroCity.Platform.Physics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
-namespace HeroCity.Combat;
+namespace HeroCity.Platform.Pooling;
 
 /// <summary>
-/// Hands out copies of the templates a fight releases over and over (hit objects, shots, damage numbers, sparks,
-/// flames) and takes them back when they are done, so a warm fight builds no objects. Only templates that level
+/// Hands out copies of templates a scene releases over and over (hits, shots, floating numbers, sparks) and takes
+/// them back when they are done, so a warm scene builds no objects. Only templates that level
 /// data has declared <see cref="Reusable"/> are recycled: their parts promise to start every life afresh
 /// (see <see cref="IPooledPart"/>). Any other template is copied and destroyed as usual, through the same calls.
 /// </summary>
-public sealed class HitPool : IEngineSystem, ITemplateSpawner
+public sealed class TemplatePool : IEngineSystem, ITemplateSpawner
 {
     private static readonly ConditionalWeakTable<Template, object> ReusableTemplates = new();
     private static readonly object Declared = new();
@@ -22,14 +22,14 @@ public sealed class HitPool : IEngineSystem, ITemplateSpawner
     private readonly List<PooledObject> _inUse = new();
     private int _built;
 
-    private HitPool(Engine engine) => _engine = engine;
+    private TemplatePool(Engine engine) => _engine = engine;
 
     /// <summary>The engine's pool, made on first use; it is also the engine's <see cref="ITemplateSpawner"/>.</summary>
-    public static HitPool For(Engine engine)
+    public static TemplatePool For(Engine engine)
     {
-        HitPool? pool = engine.GetService<HitPool>();
+        TemplatePool? pool = engine.GetService<TemplatePool>();
         if (pool != null) return pool;
-        pool = engine.AddService(new HitPool(engine));
+        pool = engine.AddService(new TemplatePool(engine));
         engine.AddService<ITemplateSpawner>(pool);
         return pool;
     }
@@ -43,7 +43,7 @@ public sealed class HitPool : IEngineSystem, ITemplateSpawner
 
     private static bool IsReusable(Template template) => ReusableTemplates.TryGetValue(template, out _);
 
-    /// <summary>Copies made so far (for diagnostics): a warm fight stops adding to it.</summary>
+    /// <summary>Copies made so far (for diagnostics): a warm scene stops adding to it.</summary>
     public int Built => _built;
 
     /// <summary>Copies waiting to be handed out again.</summary>

@@ -2,10 +2,10 @@ using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
 
-namespace HeroCity.Combat;
+namespace HeroCity.Platform.Pooling;
 
 /// <summary>
-/// Rides on a copy handed out by the <see cref="HitPool"/>: remembers the state its template built it in (which
+/// Rides on a copy handed out by the <see cref="TemplatePool"/>: remembers the state its template built it in (which
 /// behaviours are on, which children are shown, its scale) so that the copy can be parked when it is done and
 /// brought back as if new.
 /// <para>
@@ -88,7 +88,7 @@ public sealed class PooledObject : Behaviour
             for (int i = 0; i < _children.Count; i++) _children[i].Child.SetActive(false);
         }
         else SceneObject.SetActive(false);
-        // Off whatever it clung to (a fighter's flames), so it does not go when that fighter does.
+        // Off whatever it clung to (flames on a figure), so it does not go when that figure does.
         if (Transform.Parent != null) Transform.SetParent(null, keepWorld: true);
         if (KeepsPhysics) Transform.Position = _parkingSpot;
     }
