@@ -122,7 +122,7 @@ public sealed partial class AdSdk
         _showing = slot;
         _shownAt = Now;
         _rewardGranted = false;
-        // The game waits under the ad, as a phone pauses it: a mission clock, a fuel tank or a gangster's blows
+        // The game waits under the ad, as a phone pauses it: a mission clock, a fuel tank or an enemy's blows
         // must not run on where the player cannot see them.
         _engine.Time.Held = true;
         Overlay();

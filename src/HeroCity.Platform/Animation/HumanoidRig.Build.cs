@@ -30,7 +30,7 @@ public sealed partial class HumanoidRig
         float h = look.HeadScale;
         var engine = Engine;
 
-        var pelvis = Part(engine, "Pelvis", Transform, new Vec3(0, 0.92f * s, 0), PrimitiveShape.Box,
+        var pelvis = Part(engine, "Pelvis", Transform, new Vec3(0, HipHeight * s, 0), PrimitiveShape.Box,
             new Vec3(0.34f * b, 0.16f, 0.2f * b) * s, Vec3.Zero, look.Bottom);
         Register(HumanoidJoint.Root, pelvis);
 

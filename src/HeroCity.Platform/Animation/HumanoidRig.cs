@@ -17,6 +17,9 @@ public sealed partial class HumanoidRig : Behaviour
     private readonly List<MeshRenderer> _parts = new();
     private readonly List<Rgba> _baseColors = new();
 
+    /// <summary>Hip height of the standard figure at rest, in metres.</summary>
+    public const float HipHeight = 0.92f;
+
     public FigureLook Look { get; private set; } = new();
 
     /// <summary>Metres per unit of the standard 1.8 m figure the poses are written for.</summary>

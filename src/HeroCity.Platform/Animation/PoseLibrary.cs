@@ -1,36 +1,27 @@
 namespace HeroCity.Platform.Animation;
 
 /// <summary>
-/// The motions every figure shares, written as poses over time for <see cref="HumanoidRig"/> figures.
-/// Clip names are the state names animators and callers use. Clips are shared: take a
-/// <see cref="AnimationClip.Clone"/> before adding events of your own.
+/// The motions any figure has, whatever it is for (standing, walking, running, jumping, being stunned, waving),
+/// written as poses over time for <see cref="HumanoidRig"/> figures. A game adds its own moves in a
+/// <see cref="ClipLibrary"/> of its own. Clip names are the state names animators and callers use. Clips are
+/// shared: take a <see cref="AnimationClip.Clone"/> before adding events of your own.
 /// </summary>
 public static partial class PoseLibrary
 {
-    private static readonly Dictionary<string, AnimationClip> ByName = new(StringComparer.Ordinal);
-    private static readonly List<AnimationClip> AllClips = new();
+    private static readonly ClipLibrary Clips = new();
 
     static PoseLibrary()
     {
         AddLocomotion();
-        AddCombat();
-        AddStunts();
         AddStates();
     }
 
-    public static IReadOnlyList<AnimationClip> All => AllClips;
+    public static IReadOnlyList<AnimationClip> All => Clips.All;
 
     /// <summary>The clip of that name, or null.</summary>
-    public static AnimationClip? Find(string name) => ByName.TryGetValue(name, out var c) ? c : null;
+    public static AnimationClip? Find(string name) => Clips.Find(name);
 
-    public static AnimationClip Get(string name) =>
-        Find(name) ?? throw new KeyNotFoundException($"The pose library has no clip '{name}'.");
+    public static AnimationClip Get(string name) => Clips.Get(name);
 
-    private static AnimationClip Add(string name, float length, WrapMode wrap, PoseSampler pose)
-    {
-        var clip = new AnimationClip(name, length, wrap, pose);
-        ByName.Add(name, clip);
-        AllClips.Add(clip);
-        return clip;
-    }
+    private static AnimationClip Add(string name, float length, WrapMode wrap, PoseSampler pose) => Clips.Add(name, length, wrap, pose);
 }

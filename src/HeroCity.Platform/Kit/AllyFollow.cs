@@ -29,6 +29,13 @@ public sealed class AllyFollow : Behaviour
     /// <summary>The hit object it strikes with; it must carry an <see cref="IHitObject"/>.</summary>
     public Template? attackPrefab;
 
+    /// <summary>The two moves it strikes with in turn, by clip or state name.</summary>
+    public string FirstSwing = "attack1";
+    public string SecondSwing = "attack2";
+
+    /// <summary>The animator's bool that is on while it moves.</summary>
+    public string RunParameter = "run";
+
     private readonly List<SceneObject> _candidates = new();
     private IFighterStatus? _status;
     private CharacterController? _controller;
@@ -116,7 +123,7 @@ public sealed class AllyFollow : Behaviour
     private void Strike()
     {
         _cooldown = AttackInterval;
-        string move = (_swing++ & 1) == 0 ? PoseLibrary.Attack1 : PoseLibrary.Attack2;
+        string move = (_swing++ & 1) == 0 ? FirstSwing : SecondSwing;
         if (_animator != null) _animator.Play(move);
         else _clips?.CrossFade(move, 0.1f);
         if (attackPrefab == null) return;
@@ -151,7 +158,7 @@ public sealed class AllyFollow : Behaviour
     {
         if (moving == IsMoving) return;
         IsMoving = moving;
-        if (_animator != null) _animator.SetBool(HumanoidController.RunParameter, moving);
+        if (_animator != null) _animator.SetBool(RunParameter, moving);
         else _clips?.CrossFade(moving ? PoseLibrary.Run : PoseLibrary.Idle, 0.2f);
     }
 

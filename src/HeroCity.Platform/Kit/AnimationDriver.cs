@@ -15,9 +15,9 @@ public sealed class AnimationDriver : Behaviour
     /// <summary>The model's animator; found among the object's children at start when unset.</summary>
     public Animator? Animator { get; set; }
 
-    public string JumpParameter = HumanoidController.JumpParameter;
-    public string RunParameter = HumanoidController.RunParameter;
-    public string HurtParameter = HumanoidController.HurtParameter;
+    public string JumpParameter = "isjump";
+    public string RunParameter = "run";
+    public string HurtParameter = "hurt";
 
     protected override void OnStart()
     {

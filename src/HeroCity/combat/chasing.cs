@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Missions;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Navigation;

@@ -1,4 +1,5 @@
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Kit;
@@ -62,7 +63,7 @@ public sealed class ZiplineRide : Behaviour
         UsefulFunctions.Instance?.joystick?.SetActive(false);
         climbPanel?.SetActive(true);
         _animator = hero.GetComponent<AttackTriggerC>()?.mainModel?.GetComponent<Animator>() ?? hero.GetComponentInChildren<Animator>();
-        _animator?.Play(PoseLibrary.LadderClimb);
+        _animator?.Play(StuntPoses.LadderClimb);
     }
 
     protected override void OnFrame()
@@ -90,7 +91,7 @@ public sealed class ZiplineRide : Behaviour
         _hero!.Transform.SetParent(trolley.Transform, keepWorld: false);
         _hero.Transform.LocalPosition = new Vec3(0f, -2.1f, 0f);
         _hero.Transform.LocalRotation = Quat.Identity;
-        _animator?.Play(PoseLibrary.Zipline);
+        _animator?.Play(StuntPoses.Zipline);
         if (controls != null) controls.playerAnimator = _animator?.SceneObject;
         // The climb's hiding hands over to the ride panel's: off first, so the buttons come back after the ride.
         climbPanel?.SetActive(false);

@@ -1,12 +1,13 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 
 namespace HeroCity.Tests.Hero;
 
 public sealed class AttackComboTests
 {
-    private static float Length(string clip) => PoseLibrary.Get(clip).Length;
+    private static float Length(string clip) => FigurePoses.Get(clip).Length;
 
     [Fact]
     public void A_swing_releases_its_hit_a_tenth_after_it_starts_with_the_heros_attack_values()
@@ -49,7 +50,7 @@ public sealed class AttackComboTests
         Assert.InRange(releases[1] - releases[0], 0.25f, 0.25f + 3 * HeroBench.Step);
         Assert.InRange(releases[2] - releases[1], 0.25f, 0.25f + 3 * HeroBench.Step);
         // After the third hit the chain is over: the last clip plays out (its length less 0.3 s) before the first swing comes again.
-        float lockout = Length(PoseLibrary.Attack3) - 0.3f;
+        float lockout = Length(CombatPoses.Attack3) - 0.3f;
         Assert.InRange(releases[3] - releases[2], lockout + 0.1f, lockout + 0.1f + 3 * HeroBench.Step);
     }
 

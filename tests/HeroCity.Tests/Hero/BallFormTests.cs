@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
@@ -83,7 +84,7 @@ public sealed class BallFormTests
                 t.MainCamera = l.Spot;
                 t.BallCamera = l.BallCam;
                 t.BallCameraPoition = l.Marker;
-                t.RobotToBallAnim = PoseLibrary.Get(PoseLibrary.RollUp);
+                t.RobotToBallAnim = FigurePoses.Get(StuntPoses.RollUp);
                 t.convertParticle = l.Effect;
                 t.ballConvertParticle = l.UnrollEffect;
             });
@@ -100,7 +101,7 @@ public sealed class BallFormTests
     {
         var l = Build();
         l.Form.ConvetToBall();
-        Assert.Equal(PoseLibrary.RollUp, l.Hero.GetComponentInChildren<Animator>()!.GetCurrentStateName());
+        Assert.Equal(StuntPoses.RollUp, l.Hero.GetComponentInChildren<Animator>()!.GetCurrentStateName());
 
         Seconds(l, 0.68f);
         Assert.False(l.Effect.ActiveSelf);

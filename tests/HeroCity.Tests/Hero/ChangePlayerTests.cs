@@ -1,4 +1,5 @@
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Kit;
@@ -53,8 +54,8 @@ public sealed class ChangePlayerTests
             {
                 c.PlayerOne = b.Body;
                 c.PlayerTwo = rig.Two;
-                c.p1_skillAnim1 = PoseLibrary.Get(PoseLibrary.SkillFire);
-                c.p2_skillAnim1 = PoseLibrary.Get(PoseLibrary.Shoot);
+                c.p1_skillAnim1 = FigurePoses.Get(CombatPoses.SkillFire);
+                c.p2_skillAnim1 = FigurePoses.Get(CombatPoses.Shoot);
                 c.p1_skillAttack = b.Attack.skillPrefab[0];
                 c.p2_skillAttack = rig.SkillTwo;
                 c.player1Attackpoint = rig.PointOne;
@@ -109,7 +110,7 @@ public sealed class ChangePlayerTests
         Assert.Same(rig.HurtTwo, attack.sound.hurtVoice);
         Assert.Same(rig.CorpseTwo, rig.Bench.Status.deathBody);
         Assert.Same(rig.Two.GetComponent<Animator>(), rig.Bench.Hero.GetComponent<AnimationDriver>()!.Animator);
-        Assert.Equal(PoseLibrary.Shoot, attack.skillAnimation[0]!.Name);
+        Assert.Equal(CombatPoses.Shoot, attack.skillAnimation[0]!.Name);
         Assert.Same(rig.SkillTwo, attack.skillPrefab[0]);
         Assert.Same(skillOne, attack.skillAnimation[1]);
         Assert.True(rig.IconOne.ActiveSelf);
@@ -135,7 +136,7 @@ public sealed class ChangePlayerTests
         foreach (int zone in new[] { 0, 2, 3 }) Assert.True(rig.Zones.IsZoneShown(zone), "zone " + zone);
         Assert.False(rig.Zones.Zones[8]!.ActiveSelf);
         Assert.False(rig.Zones.Zones[1]!.ActiveSelf);
-        Assert.Equal(PoseLibrary.SkillFire, rig.Bench.Attack.skillAnimation[0]!.Name);
+        Assert.Equal(CombatPoses.SkillFire, rig.Bench.Attack.skillAnimation[0]!.Name);
     }
 
     [Fact]

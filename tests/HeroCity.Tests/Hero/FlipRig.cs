@@ -1,5 +1,6 @@
 using HeroCity.Hero;
 using HeroCity.Hero.Flip;
+using HeroCity.Levels.Figures;
 using HeroCity.Missions;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
@@ -55,7 +56,7 @@ public sealed class FlipRig
         Body = Mission.Hub.backFlipPlayer!;
         Body.AddComponent<SphereCollider>(s => s.Radius = 0.4f);
         Body.AddComponent<RigidBody>(r => r.FreezeRotation = true);
-        var flip = new AnimationClip(PoseLibrary.BackFlip, FlipClipLength);
+        var flip = new AnimationClip(StuntPoses.BackFlip, FlipClipLength);
         for (int i = 0; i < Models.Length; i++)
         {
             Models[i] = e.CreateObject("model" + i, Body.Transform);

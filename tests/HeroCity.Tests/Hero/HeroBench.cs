@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Kit;
@@ -123,9 +124,9 @@ public sealed class HeroBench
             a.mainModel = Body;
             a.attackPoint = point.Transform;
             a.attackPrefab = Recorder("Swing", Swings);
-            a.attackCombo = new AnimationClip?[] { PoseLibrary.Get(PoseLibrary.Attack1), PoseLibrary.Get(PoseLibrary.Attack2), PoseLibrary.Get(PoseLibrary.Attack3) };
-            a.attackCombo1 = new AnimationClip?[] { PoseLibrary.Get(PoseLibrary.Attack4) };
-            a.skillAnimation = new AnimationClip?[] { PoseLibrary.Get(PoseLibrary.SkillFire), PoseLibrary.Get(PoseLibrary.StrongPunch), null };
+            a.attackCombo = new AnimationClip?[] { FigurePoses.Get(CombatPoses.Attack1), FigurePoses.Get(CombatPoses.Attack2), FigurePoses.Get(CombatPoses.Attack3) };
+            a.attackCombo1 = new AnimationClip?[] { FigurePoses.Get(CombatPoses.Attack4) };
+            a.skillAnimation = new AnimationClip?[] { FigurePoses.Get(CombatPoses.SkillFire), FigurePoses.Get(CombatPoses.StrongPunch), null };
             var skill = Recorder("Skill", Skills);
             a.skillPrefab = new Template?[] { skill, skill, null };
             a.manaCost = new[] { 10, 10, 0 };
@@ -134,10 +135,10 @@ public sealed class HeroBench
         Input = Hero.AddComponent<PlayerInputControllerC>(p => p.dodgeRollSetting = new PlayerInputControllerC.DodgeSetting
         {
             canDodgeRoll = true,
-            dodgeForward = PoseLibrary.Get(PoseLibrary.DodgeForward),
-            dodgeBack = PoseLibrary.Get(PoseLibrary.DodgeBack),
-            dodgeLeft = PoseLibrary.Get(PoseLibrary.DodgeLeft),
-            dodgeRight = PoseLibrary.Get(PoseLibrary.DodgeRight),
+            dodgeForward = FigurePoses.Get(StuntPoses.DodgeForward),
+            dodgeBack = FigurePoses.Get(StuntPoses.DodgeBack),
+            dodgeLeft = FigurePoses.Get(StuntPoses.DodgeLeft),
+            dodgeRight = FigurePoses.Get(StuntPoses.DodgeRight),
         });
         Hub.mainPlayer = Hero;
         configure?.Invoke(this);

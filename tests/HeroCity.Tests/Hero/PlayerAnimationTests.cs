@@ -1,4 +1,5 @@
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
@@ -12,7 +13,7 @@ namespace HeroCity.Tests.Hero;
 public sealed class PlayerAnimationTests
 {
     private static readonly string[] Clips =
-        { PoseLibrary.Idle, PoseLibrary.Run, PoseLibrary.Right, PoseLibrary.Left, PoseLibrary.Back, PoseLibrary.Jump, PoseLibrary.Hurt };
+        { PoseLibrary.Idle, PoseLibrary.Run, PoseLibrary.Right, PoseLibrary.Left, PoseLibrary.Back, PoseLibrary.Jump, CombatPoses.Hurt };
 
     private static (Engine, SceneObject, ClipAnimation, PlayerAnimationC) Hero()
     {
@@ -27,18 +28,18 @@ public sealed class PlayerAnimationTests
             hero.AddComponent<CharacterMotor>();
             hero.AddComponent<AttackTriggerC>();
             var clips = hero.AddComponent<ClipAnimation>();
-            foreach (var name in Clips) clips.AddClip(PoseLibrary.Get(name));
+            foreach (var name in Clips) clips.AddClip(FigurePoses.Get(name));
             hero.AddComponent<PlayerAnimationC>(p =>
             {
                 p.runMaxAnimationSpeed = 1.4f;
                 p.backMaxAnimationSpeed = 0.8f;
-                p.idle = PoseLibrary.Get(PoseLibrary.Idle);
-                p.run = PoseLibrary.Get(PoseLibrary.Run);
-                p.right = PoseLibrary.Get(PoseLibrary.Right);
-                p.left = PoseLibrary.Get(PoseLibrary.Left);
-                p.back = PoseLibrary.Get(PoseLibrary.Back);
-                p.jump = PoseLibrary.Get(PoseLibrary.Jump);
-                p.hurt = PoseLibrary.Get(PoseLibrary.Hurt);
+                p.idle = FigurePoses.Get(PoseLibrary.Idle);
+                p.run = FigurePoses.Get(PoseLibrary.Run);
+                p.right = FigurePoses.Get(PoseLibrary.Right);
+                p.left = FigurePoses.Get(PoseLibrary.Left);
+                p.back = FigurePoses.Get(PoseLibrary.Back);
+                p.jump = FigurePoses.Get(PoseLibrary.Jump);
+                p.hurt = FigurePoses.Get(CombatPoses.Hurt);
             });
         });
         engine.Boot("Clips");
@@ -55,7 +56,7 @@ public sealed class PlayerAnimationTests
         Assert.Equal(1.4f, clips[PoseLibrary.Left]!.Speed);
         Assert.Equal(0.8f, clips[PoseLibrary.Back]!.Speed);
         Assert.Equal(WrapMode.ClampForever, clips[PoseLibrary.Jump]!.WrapMode);
-        Assert.Equal(5, clips[PoseLibrary.Hurt]!.Layer);
+        Assert.Equal(5, clips[CombatPoses.Hurt]!.Layer);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Levels.Gallery;
 using HeroCity.Platform.Animation;
 using HeroCity.Tests.Support;
@@ -17,13 +18,13 @@ public sealed class FigureGalleryTests
         Assert.Equal(10, director.Figures.Count);
         var seen = new HashSet<string>();
         int frames = (int)(director.SecondsPerClip * 60f) + 1;
-        for (int i = 0; i < PoseLibrary.All.Count; i++)
+        for (int i = 0; i < FigurePoses.All.Count; i++)
         {
             seen.Add(director.ClipName);
             Assert.All(director.Figures, f => Assert.True(f.IsPlaying(director.ClipName), $"{f.Name} is not playing {director.ClipName}."));
             engine.Frames(frames);
         }
-        Assert.Equal(PoseLibrary.All.Select(c => c.Name).ToHashSet(), seen);
+        Assert.Equal(FigurePoses.All.Select(c => c.Name).ToHashSet(), seen);
         Assert.Equal(0, director.ClipIndex);
     }
 }

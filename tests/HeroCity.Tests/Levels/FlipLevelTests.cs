@@ -1,4 +1,5 @@
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Levels;
 using HeroCity.Levels.City;
 using HeroCity.Levels.Setpieces;
@@ -178,7 +179,7 @@ public sealed class FlipLevelTests : IDisposable
         level.TapAt(level.Plan.FirstIdeal);
         var model = level.Hub.GetActiveBackFlipPlayer()!;
         var animator = model.GetComponent<Animator>()!;
-        Assert.Equal(PoseLibrary.BackFlip, animator.GetCurrentStateName());
+        Assert.Equal(StuntPoses.BackFlip, animator.GetCurrentStateName());
         level.FlipOut(0.4f + level.Plan.FirstFlight * 0.5f);
         Assert.True(level.Hub.backFlipPlayer!.Transform.Position.y > level.Plan.FirstZone.y + 1f, "Mid-flight the body is in the air.");
         level.FlipOut(level.Plan.FirstFlight);

@@ -1,4 +1,5 @@
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Missions;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Kit;

@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
@@ -29,7 +30,7 @@ public sealed class LadderClimber : Behaviour
         if (foot != null) Transform.Position = foot.Position;
         if (foot != null) Transform.Rotation = foot.Rotation;
         _animator ??= SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
-        _animator?.Play(PoseLibrary.LadderClimb);
+        _animator?.Play(StuntPoses.LadderClimb);
         // The hero stands hidden at the ladder's foot while this body climbs: the view goes up with the climber.
         _camera = Engine.FindObjectOfType<OrbitCamera>();
         if (_camera != null)

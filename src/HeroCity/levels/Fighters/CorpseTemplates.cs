@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
@@ -17,7 +18,7 @@ public static class CorpseTemplates
     /// <summary>A body that lies for a few seconds and is cleared away.</summary>
     public static Template Fading(FigureLook look, int exp = 0) => new(look.Name + "Corpse", o =>
     {
-        FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
+        FighterBody.PosedModel(o, look, CombatPoses.Death, Raise);
         o.AddComponent<DeadBodyDestroy>();
         Reward(o, exp);
     });
@@ -31,7 +32,7 @@ public static class CorpseTemplates
     /// <summary>A body that brings a fresh fighter of <paramref name="comeback"/> back at a spawn point.</summary>
     public static Template Respawning(FigureLook look, Func<Template> comeback, int exp = 0) => new(look.Name + "Corpse", o =>
     {
-        FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
+        FighterBody.PosedModel(o, look, CombatPoses.Death, Raise);
         o.AddComponent<RespawnMonsterC>(r => r.enemy = comeback());
         Reward(o, exp);
     });
@@ -39,7 +40,7 @@ public static class CorpseTemplates
     /// <summary>The gang leader's body: the finishing slow motion ends as he falls.</summary>
     public static Template Captain(FigureLook look, int exp = 0) => new(look.Name + "Corpse", o =>
     {
-        FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
+        FighterBody.PosedModel(o, look, CombatPoses.Death, Raise);
         o.AddComponent<CaptainDeathColor>();
         o.AddComponent<DeadBodyDestroy>();
         Reward(o, exp);

@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Kit;
@@ -64,8 +65,8 @@ public static class EnemyTemplates
             ai.stability = true;
             ai.attackCast = 0.45f;
             ai.attackDelay = 0.9f;
-            ai.attackAnimation = new AnimationClip?[] { PoseLibrary.Get(PoseLibrary.Slam), PoseLibrary.Get(PoseLibrary.StrongPunch) };
-            ai.fireAnimation = PoseLibrary.Get(PoseLibrary.Shoot);
+            ai.attackAnimation = new AnimationClip?[] { FigurePoses.Get(CombatPoses.Slam), FigurePoses.Get(CombatPoses.StrongPunch) };
+            ai.fireAnimation = FigurePoses.Get(CombatPoses.Shoot);
             ai.MeleePrefab = HitTemplates.BruteBlow;
             ai.bulletPrefab = HitTemplates.BruteRock;
             ai.attackPoint = new Transform?[] { left, right };
@@ -116,11 +117,11 @@ public static class EnemyTemplates
                 m.delay = 1.6f;
                 m.SkillDistance = 2.6f;
                 m.Random = GameRandom.For(o.Engine);
-                var punch = new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack1) };
-                var strike = new MonsterSkillEntry { skillPrefab = special, skillAnimation = PoseLibrary.Get(PoseLibrary.Attack2) };
+                var punch = new MonsterSkillEntry { skillPrefab = HitTemplates.EnemyPunch, skillAnimation = FigurePoses.Get(CombatPoses.Attack1) };
+                var strike = new MonsterSkillEntry { skillPrefab = special, skillAnimation = FigurePoses.Get(CombatPoses.Attack2) };
                 m.skill = rally == null
                     ? new[] { punch, strike }
-                    : new[] { punch, strike, new MonsterSkillEntry { skillPrefab = rally, skillAnimation = PoseLibrary.Get(PoseLibrary.Victory) } };
+                    : new[] { punch, strike, new MonsterSkillEntry { skillPrefab = rally, skillAnimation = FigurePoses.Get(PoseLibrary.Victory) } };
             });
             o.AddComponent<HitFlash>();
         });

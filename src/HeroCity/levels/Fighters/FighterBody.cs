@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Mathematics;
@@ -25,7 +26,7 @@ internal static class FighterBody
     {
         HumanoidRig rig = HumanoidRig.Build(root.Engine, ModelName, look, root.Transform);
         rig.Transform.LocalPosition = offset;
-        rig.SceneObject.AddComponent<ClipAnimation>(a => a.Clip = PoseLibrary.Get(clip));
+        rig.SceneObject.AddComponent<ClipAnimation>(a => a.Clip = FigurePoses.Get(clip));
         return rig;
     }
 

@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
@@ -19,7 +20,7 @@ public static class RagdollTemplates
     public static Template For(FigureLook look) => new(look.Name + "Ragdoll", o =>
     {
         o.Layer = Layers.Ragdoll;
-        FighterBody.PosedModel(o, look, PoseLibrary.Fall);
+        FighterBody.PosedModel(o, look, StuntPoses.Fall);
         o.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = 0.3f;

@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Pooling;
@@ -59,7 +60,7 @@ public static class StatusEffectTemplates
         s.silenceEffect = Silence;
         s.stunEffect = Stun;
         s.webbedUpEffect = Web;
-        s.stunAnimation = PoseLibrary.Get(PoseLibrary.Stun);
-        s.webbedUpAnimation = PoseLibrary.Get(PoseLibrary.WebbedUp);
+        s.stunAnimation = FigurePoses.Get(PoseLibrary.Stun);
+        s.webbedUpAnimation = FigurePoses.Get(PoseLibrary.WebbedUp);
     }
 }

@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
@@ -45,10 +46,10 @@ public static class DemonYardScene
         var rig = HumanoidRig.Build(engine, "Body", look, demon.Transform);
         rig.SceneObject.AddComponent<ClipAnimation>(a =>
         {
-            a.AddClip(PoseLibrary.Get(PoseLibrary.Idle)!);
-            a.AddClip(PoseLibrary.Get(PoseLibrary.Walk)!);
-            a.AddClip(PoseLibrary.Get(PoseLibrary.Jump)!);
-            a.Clip = PoseLibrary.Get(PoseLibrary.Idle);
+            a.AddClip(FigurePoses.Get(PoseLibrary.Idle)!);
+            a.AddClip(FigurePoses.Get(PoseLibrary.Walk)!);
+            a.AddClip(FigurePoses.Get(PoseLibrary.Jump)!);
+            a.Clip = FigurePoses.Get(PoseLibrary.Idle);
         });
 
         var canvas = Ui.Canvas(engine, "Demon Controls");

@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
@@ -14,17 +15,17 @@ public sealed class FigureGalleryDirector : Behaviour
     /// <summary>Seconds each clip shows; short clips loop within it.</summary>
     public float SecondsPerClip = 2.4f;
 
-    private readonly string[] _titles = new string[PoseLibrary.All.Count];
+    private readonly string[] _titles = new string[FigurePoses.All.Count];
     private int _index = -1;
     private float _shown;
     private bool _held;
 
     public int ClipIndex => _index;
-    public string ClipName => PoseLibrary.All[Math.Max(0, _index)].Name;
+    public string ClipName => FigurePoses.All[Math.Max(0, _index)].Name;
 
     protected override void OnStart()
     {
-        var clips = PoseLibrary.All;
+        var clips = FigurePoses.All;
         for (int i = 0; i < clips.Count; i++) _titles[i] = $"{i + 1}/{clips.Count}  {clips[i].Name}";
         Show(0);
     }
@@ -60,10 +61,10 @@ public sealed class FigureGalleryDirector : Behaviour
 
     private void Show(int index)
     {
-        int count = PoseLibrary.All.Count;
+        int count = FigurePoses.All.Count;
         _index = ((index % count) + count) % count;
         _shown = 0f;
-        string name = PoseLibrary.All[_index].Name;
+        string name = FigurePoses.All[_index].Name;
         for (int i = 0; i < Figures.Count; i++)
         {
             Figures[i].CrossFade(name, 0.15f);

@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
@@ -60,7 +61,7 @@ public static class FigureGalleryScene
             figures.Add(rig.SceneObject.AddComponent<ClipAnimation>(a =>
             {
                 // One-shot moves repeat while they are on show; held poses (a fall, a roll-up) stay held.
-                foreach (var clip in PoseLibrary.All)
+                foreach (var clip in FigurePoses.All)
                 {
                     var state = a.AddClip(clip);
                     if (clip.WrapMode == WrapMode.Once) state.WrapMode = WrapMode.Loop;

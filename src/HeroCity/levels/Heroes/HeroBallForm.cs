@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
@@ -69,7 +70,7 @@ public static class HeroBallForm
             t.MainCamera = ball;
             t.BallCamera = camera;
             t.BallCameraPoition = marker;
-            t.RobotToBallAnim = PoseLibrary.Get(PoseLibrary.RollUp);
+            t.RobotToBallAnim = FigurePoses.Get(StuntPoses.RollUp);
             t.convertParticle = Flash(engine, hero.Hero.Transform, "convertParticle", profile.Energy);
             t.ballConvertParticle = Flash(engine, ball.Transform, "ballConvertParticle", profile.Energy);
         });

@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Kit;
@@ -77,12 +78,12 @@ public static class HeroBuilder
             a.attackPrefab = HeroHitTemplates.Swing(hero, popup);
             a.useMecanim = !hero.ClipAnimated;
             // Played on the body by name when the hero has no state machine to flinch with.
-            a.hurt = PoseLibrary.Get(PoseLibrary.Hurt);
+            a.hurt = FigurePoses.Get(CombatPoses.Hurt);
             a.whileAttack = hero.WhileAttack;
             a.attackSpeed = hero.AttackSpeed;
             a.attackCombo = Clips(hero.Combo);
             a.attackCombo1 = Clips(hero.Combo2);
-            a.skillAnimation = new[] { PoseLibrary.Get(hero.Blast.Clip), PoseLibrary.Get(hero.Punch.Clip), null };
+            a.skillAnimation = new[] { FigurePoses.Get(hero.Blast.Clip), FigurePoses.Get(hero.Punch.Clip), null };
             a.skillPrefab = new[] { blast, smash, null };
             a.manaCost = new[] { hero.Blast.ManaCost, hero.Punch.ManaCost, 0 };
             a.sound = new AtkSound
@@ -100,10 +101,10 @@ public static class HeroBuilder
             p.dodgeRollSetting = new PlayerInputControllerC.DodgeSetting
             {
                 canDodgeRoll = true,
-                dodgeForward = PoseLibrary.Get(PoseLibrary.DodgeForward),
-                dodgeBack = PoseLibrary.Get(PoseLibrary.DodgeBack),
-                dodgeLeft = PoseLibrary.Get(PoseLibrary.DodgeLeft),
-                dodgeRight = PoseLibrary.Get(PoseLibrary.DodgeRight),
+                dodgeForward = FigurePoses.Get(StuntPoses.DodgeForward),
+                dodgeBack = FigurePoses.Get(StuntPoses.DodgeBack),
+                dodgeLeft = FigurePoses.Get(StuntPoses.DodgeLeft),
+                dodgeRight = FigurePoses.Get(StuntPoses.DodgeRight),
             };
         });
         obj.AddComponent<SwitchAimModeC>();
@@ -117,8 +118,8 @@ public static class HeroBuilder
         {
             c.PlayerOne = one;
             c.PlayerTwo = two;
-            c.p1_skillAnim1 = PoseLibrary.Get(hero.Blast.Clip);
-            c.p2_skillAnim1 = PoseLibrary.Get(hero.FlyerBlast.Clip);
+            c.p1_skillAnim1 = FigurePoses.Get(hero.Blast.Clip);
+            c.p2_skillAnim1 = FigurePoses.Get(hero.FlyerBlast.Clip);
             c.p1_skillAttack = blast;
             c.p2_skillAttack = flyerBlast;
             c.player1Attackpoint = onePoint;
@@ -155,19 +156,19 @@ public static class HeroBuilder
     private static void AssignClips(PlayerAnimationC p, SceneObject body)
     {
         p.mainModel = body;
-        p.idle = PoseLibrary.Get(PoseLibrary.Idle);
-        p.run = PoseLibrary.Get(PoseLibrary.Run);
-        p.right = PoseLibrary.Get(PoseLibrary.Right);
-        p.left = PoseLibrary.Get(PoseLibrary.Left);
-        p.back = PoseLibrary.Get(PoseLibrary.Back);
-        p.jump = PoseLibrary.Get(PoseLibrary.Jump);
-        p.hurt = PoseLibrary.Get(PoseLibrary.Hurt);
+        p.idle = FigurePoses.Get(PoseLibrary.Idle);
+        p.run = FigurePoses.Get(PoseLibrary.Run);
+        p.right = FigurePoses.Get(PoseLibrary.Right);
+        p.left = FigurePoses.Get(PoseLibrary.Left);
+        p.back = FigurePoses.Get(PoseLibrary.Back);
+        p.jump = FigurePoses.Get(PoseLibrary.Jump);
+        p.hurt = FigurePoses.Get(CombatPoses.Hurt);
     }
 
     private static AnimationClip?[] Clips(string[] names)
     {
         var clips = new AnimationClip?[names.Length];
-        for (int i = 0; i < names.Length; i++) clips[i] = PoseLibrary.Get(names[i]);
+        for (int i = 0; i < names.Length; i++) clips[i] = FigurePoses.Get(names[i]);
         return clips;
     }
 

@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
@@ -27,9 +28,9 @@ public static class HeroFigure
 
     private static void AddNamedClips(SceneObject body) => body.AddComponent<ClipAnimation>(a =>
     {
-        var all = PoseLibrary.All;
+        var all = FigurePoses.All;
         for (int i = 0; i < all.Count; i++) a.AddClip(all[i]);
-        a.Clip = PoseLibrary.Get(PoseLibrary.Idle);
+        a.Clip = FigurePoses.Get(PoseLibrary.Idle);
     });
 
     /// <summary>The flying body: plated, with a jet pack whose nozzles glow in the hero's colour.</summary>

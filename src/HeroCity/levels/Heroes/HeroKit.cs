@@ -1,6 +1,7 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Levels.Fighters;
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Mathematics;
@@ -38,7 +39,7 @@ public static class HeroKit
                     {
                         skillName = WolfSkillName,
                         skillPrefab = WolfCall(profile),
-                        skillAnimation = PoseLibrary.Get(PoseLibrary.SkillSummon),
+                        skillAnimation = FigurePoses.Get(CombatPoses.SkillSummon),
                         manaCost = WolfManaCost,
                         description = "Calls a wolf that fights at your side.",
                     },
@@ -54,7 +55,7 @@ public static class HeroKit
     {
         skillName = name,
         skillPrefab = prefab,
-        skillAnimation = PoseLibrary.Get(skill.Clip),
+        skillAnimation = FigurePoses.Get(skill.Clip),
         manaCost = skill.ManaCost,
     };
 

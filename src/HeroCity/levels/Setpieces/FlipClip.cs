@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 
 namespace HeroCity.Levels.Setpieces;
@@ -19,12 +20,12 @@ public static class FlipClip
     /// <summary>A clip named like the library flip, with the four stunt events placed for a flight of <paramref name="flightSeconds"/>.</summary>
     public static AnimationClip Build(float flightSeconds, float longestFlightSeconds)
     {
-        var library = PoseLibrary.Get(PoseLibrary.BackFlip);
+        var library = FigurePoses.Get(StuntPoses.BackFlip);
         float flight = MathF.Max(0.2f, flightSeconds);
         float judge = TakeOff + MathF.Max(flight, longestFlightSeconds) + JudgeAfterLanding;
         float length = judge + 0.1f;
         float turnRate = (LibraryLanding - TakeOff) / flight;
-        var clip = new AnimationClip(PoseLibrary.BackFlip, length, WrapMode.ClampForever, (t, pose) =>
+        var clip = new AnimationClip(StuntPoses.BackFlip, length, WrapMode.ClampForever, (t, pose) =>
         {
             float libraryTime = t <= TakeOff ? t
                 : t <= TakeOff + flight ? TakeOff + (t - TakeOff) * turnRate

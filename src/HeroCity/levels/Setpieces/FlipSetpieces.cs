@@ -2,6 +2,7 @@ using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Hero.Flip;
 using HeroCity.Levels.City;
+using HeroCity.Levels.Figures;
 using HeroCity.Missions;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
@@ -262,8 +263,8 @@ public static class FlipSetpieces
 
         var flip = FlipClip.Build(plan?.FirstFlight ?? 1.4f, plan?.LongestFlight ?? 1.4f);
         ctx.Hub.backflipAnimation = flip;
-        var controller = AnimatorController.FromClips("BackFlipBody", PoseLibrary.Get(PoseLibrary.Idle), flip);
-        for (int i = 0; i < Platform.Animation.FigureLooks.HeroCount; i++)
+        var controller = AnimatorController.FromClips("BackFlipBody", FigurePoses.Get(PoseLibrary.Idle), flip);
+        for (int i = 0; i < FigureLooks.HeroCount; i++)
         {
             var rig = HumanoidRig.Build(e, "FlipModel" + i, FigureLooks.Hero(i), body.Transform);
             var model = rig.SceneObject;
@@ -289,7 +290,7 @@ public static class FlipSetpieces
             var figure = HumanoidRig.Build(e, "Limp", FigureLooks.Hero(i), doll.Transform);
             figure.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
             figure.Transform.LocalPosition = new Vec3(0, 0.25f, -0.85f);
-            figure.SceneObject.AddComponent<Animator>(a => a.Controller = AnimatorController.FromClips("Limp", PoseLibrary.Get(PoseLibrary.Fall)));
+            figure.SceneObject.AddComponent<Animator>(a => a.Controller = AnimatorController.FromClips("Limp", FigurePoses.Get(StuntPoses.Fall)));
             doll.SetActive(false);
             ragdolls[i] = doll;
         }

@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Mathematics;
@@ -80,7 +81,7 @@ public static class RideSetpieces
         }
         var rider = HumanoidRig.Build(e, "Rider", FigureLooks.GangLeader, bike.Transform);
         rider.Transform.Position = from + new Vec3(0, 0.35f, -0.15f);
-        rider.SceneObject.AddComponent<Animator>(a => a.Controller = AnimatorController.FromClips("Rider", PoseLibrary.Get(PoseLibrary.Ride)));
+        rider.SceneObject.AddComponent<Animator>(a => a.Controller = AnimatorController.FromClips("Rider", FigurePoses.Get(StuntPoses.Ride)));
         bike.AddComponent<WaypointFollower>(f => (f.Points, f.Loop, f.Speed) = (new List<Vec3> { from, to }, WaypointLoop.Once, BikeSpeed));
         group.AddComponent<AudioSource>(a => (a.Clip, a.Loop, a.PlayOnEnable, a.Enabled) = (SoundBank.Get(SoundBank.Engine), true, true, false));
 

@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Levels.Heroes;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
@@ -49,8 +50,8 @@ public sealed class ClipAnimatedHeroTests : IDisposable
 
         attack.Flinch(Vec3.Forward);
         engine.Frames(2);
-        Assert.True(clips.IsPlaying(PoseLibrary.Hurt));
-        Assert.Equal(5, clips[PoseLibrary.Hurt]!.Layer);
+        Assert.True(clips.IsPlaying(CombatPoses.Hurt));
+        Assert.Equal(5, clips[CombatPoses.Hurt]!.Layer);
     }
 
     [Fact]

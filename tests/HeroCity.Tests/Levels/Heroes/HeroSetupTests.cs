@@ -1,5 +1,6 @@
 using HeroCity.Combat;
 using HeroCity.Hero;
+using HeroCity.Levels.Figures;
 using HeroCity.Levels.Heroes;
 using HeroCity.Missions;
 using HeroCity.Platform.Animation;

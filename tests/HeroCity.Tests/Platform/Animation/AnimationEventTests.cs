@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -18,7 +19,7 @@ public sealed class AnimationEventTests
     }
 
     private static AnimationClip FlipClip() =>
-        PoseLibrary.Get(PoseLibrary.BackFlip).Clone()
+        FigurePoses.Get(StuntPoses.BackFlip).Clone()
             .AddEvent(0f, nameof(Receiver.StartJump))
             .AddEvent(0.5f, nameof(Receiver.PlayBackFlip))
             .AddEvent(1.6f, nameof(Receiver.CheckFail));
@@ -33,7 +34,7 @@ public sealed class AnimationEventTests
         {
             var o = HumanoidRig.Build(e, "BackFlipPlayer", FigureLooks.Hero(1)).SceneObject;
             receiver = o.AddComponent<Receiver>();
-            animator = o.AddComponent<Animator>(a => a.Controller = AnimatorController.FromClips("flip", PoseLibrary.Get(PoseLibrary.Idle), clip));
+            animator = o.AddComponent<Animator>(a => a.Controller = AnimatorController.FromClips("flip", FigurePoses.Get(PoseLibrary.Idle), clip));
         });
         engine.Frames(1);
         int startFrame = engine.Time.FrameCount;
@@ -52,7 +53,7 @@ public sealed class AnimationEventTests
     public void A_looping_clip_fires_its_events_every_cycle_with_their_argument()
     {
         Receiver receiver = null!;
-        var walk = PoseLibrary.Get(PoseLibrary.Walk).Clone("walkSteps").AddEvent(0.25f, nameof(Receiver.Step), "left").AddEvent(0.75f, nameof(Receiver.Step), "right");
+        var walk = FigurePoses.Get(PoseLibrary.Walk).Clone("walkSteps").AddEvent(0.25f, nameof(Receiver.Step), "left").AddEvent(0.75f, nameof(Receiver.Step), "right");
         var engine = TestEngine.WithEmptyScene(e =>
         {
             var o = HumanoidRig.Build(e, "Walker", FigureLooks.Civilian(2)).SceneObject;
@@ -119,7 +120,7 @@ public sealed class AnimationEventTests
     [Fact]
     public void Delivering_events_allocates_nothing_once_they_have_been_heard()
     {
-        var clip = PoseLibrary.Get(PoseLibrary.Walk).Clone("drumming")
+        var clip = FigurePoses.Get(PoseLibrary.Walk).Clone("drumming")
             .AddEvent(0.1f, nameof(Counter.Beat))
             .AddEvent(0.3f, nameof(Counter.Add), 2)
             .AddEvent(0.5f, "NobodyListens", "ignored");

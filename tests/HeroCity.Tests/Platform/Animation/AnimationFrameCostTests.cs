@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Tests.Support;
 
@@ -19,8 +20,8 @@ public sealed class AnimationFrameCostTests
                 var other = HumanoidRig.Build(e, "Walker " + i, FigureLooks.Gangster);
                 clips.Add(other.SceneObject.AddComponent<ClipAnimation>(c =>
                 {
-                    c.AddClips(PoseLibrary.Get(PoseLibrary.Idle), PoseLibrary.Get(PoseLibrary.Run), PoseLibrary.Get(PoseLibrary.Hurt));
-                    c.Clip = PoseLibrary.Get(PoseLibrary.Run);
+                    c.AddClips(FigurePoses.Get(PoseLibrary.Idle), FigurePoses.Get(PoseLibrary.Run), FigurePoses.Get(CombatPoses.Hurt));
+                    c.Clip = FigurePoses.Get(PoseLibrary.Run);
                 }));
             }
         });

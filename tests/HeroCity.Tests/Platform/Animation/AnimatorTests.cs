@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
@@ -41,11 +42,11 @@ public sealed class AnimatorTests
     public void A_one_shot_state_played_by_name_returns_to_idle_after_its_clip_length_and_fade()
     {
         var (engine, a) = Figure();
-        a.Play(PoseLibrary.Attack1);
-        float length = a.GetClipLength(PoseLibrary.Attack1);
-        Assert.Equal(PoseLibrary.Get(PoseLibrary.Attack1).Length, length);
+        a.Play(CombatPoses.Attack1);
+        float length = a.GetClipLength(CombatPoses.Attack1);
+        Assert.Equal(FigurePoses.Get(CombatPoses.Attack1).Length, length);
         int framesInState = 0;
-        while (a.IsInState(PoseLibrary.Attack1))
+        while (a.IsInState(CombatPoses.Attack1))
         {
             engine.Frames(1);
             framesInState++;

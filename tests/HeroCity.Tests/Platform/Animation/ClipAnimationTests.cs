@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Runtime;
 using HeroCity.Tests.Support;
@@ -14,8 +15,8 @@ public sealed class ClipAnimationTests
             var rig = HumanoidRig.Build(e, "Figure", FigureLooks.Gangster);
             anim = rig.SceneObject.AddComponent<ClipAnimation>(a =>
             {
-                foreach (var clip in PoseLibrary.All) a.AddClip(clip);
-                a.Clip = PoseLibrary.Get(PoseLibrary.Idle);
+                foreach (var clip in FigurePoses.All) a.AddClip(clip);
+                a.Clip = FigurePoses.Get(PoseLibrary.Idle);
             });
         });
         engine.Frames(1);
@@ -53,13 +54,13 @@ public sealed class ClipAnimationTests
     {
         var (engine, a) = Figure();
         a.CrossFade(PoseLibrary.Run, 0f);
-        a[PoseLibrary.Hurt]!.Layer = 5;
-        a.Play(PoseLibrary.Hurt);
+        a[CombatPoses.Hurt]!.Layer = 5;
+        a.Play(CombatPoses.Hurt);
         Assert.True(a.IsPlaying(PoseLibrary.Run), "Playing on layer 5 must not stop layer 0.");
         engine.Frames(1);
         var hurtPose = a.CurrentPose.Rotations[(int)HumanoidJoint.Spine];
         engine.Frames(30);
-        Assert.False(a.IsPlaying(PoseLibrary.Hurt));
+        Assert.False(a.IsPlaying(CombatPoses.Hurt));
         Assert.True(a.IsPlaying(PoseLibrary.Run));
         Assert.NotEqual(hurtPose, a.CurrentPose.Rotations[(int)HumanoidJoint.Spine]);
     }
@@ -69,11 +70,11 @@ public sealed class ClipAnimationTests
     {
         var (engine, a) = Figure();
         a[PoseLibrary.Jump]!.WrapMode = WrapMode.ClampForever;
-        a[PoseLibrary.Attack1]!.Layer = 15;
+        a[CombatPoses.Attack1]!.Layer = 15;
         a.Play(PoseLibrary.Jump);
-        a.Play(PoseLibrary.Attack1);
+        a.Play(CombatPoses.Attack1);
         engine.Frames(90);
-        Assert.False(a.IsPlaying(PoseLibrary.Attack1));
+        Assert.False(a.IsPlaying(CombatPoses.Attack1));
         Assert.True(a.IsPlaying(PoseLibrary.Jump));
         Assert.True(a[PoseLibrary.Jump]!.Time > a[PoseLibrary.Jump]!.Length);
     }
@@ -82,26 +83,26 @@ public sealed class ClipAnimationTests
     public void Speed_scales_how_fast_a_clip_runs_out()
     {
         var (engine, a) = Figure();
-        a[PoseLibrary.Attack5]!.Speed = 2f;
-        a.Play(PoseLibrary.Attack5);
+        a[CombatPoses.Attack5]!.Speed = 2f;
+        a.Play(CombatPoses.Attack5);
         engine.Frames(23);
-        Assert.True(a.IsPlaying(PoseLibrary.Attack5));
+        Assert.True(a.IsPlaying(CombatPoses.Attack5));
         engine.Frames(2);
-        Assert.False(a.IsPlaying(PoseLibrary.Attack5));
+        Assert.False(a.IsPlaying(CombatPoses.Attack5));
     }
 
     [Fact]
     public void A_queued_clip_waits_for_the_clips_of_its_layer_to_finish()
     {
         var (engine, a) = Figure();
-        a.Play(PoseLibrary.Attack1);
-        a.PlayQueued(PoseLibrary.Attack2);
+        a.Play(CombatPoses.Attack1);
+        a.PlayQueued(CombatPoses.Attack2);
         engine.Frames(20);
-        Assert.True(a.IsPlaying(PoseLibrary.Attack1));
-        Assert.False(a.IsPlaying(PoseLibrary.Attack2));
+        Assert.True(a.IsPlaying(CombatPoses.Attack1));
+        Assert.False(a.IsPlaying(CombatPoses.Attack2));
         engine.Frames(10);
-        Assert.False(a.IsPlaying(PoseLibrary.Attack1));
-        Assert.True(a.IsPlaying(PoseLibrary.Attack2));
+        Assert.False(a.IsPlaying(CombatPoses.Attack1));
+        Assert.True(a.IsPlaying(CombatPoses.Attack2));
     }
 
     [Fact]

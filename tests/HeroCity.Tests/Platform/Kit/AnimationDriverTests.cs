@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Scene;
@@ -30,9 +31,9 @@ public sealed class AnimationDriverTests
         driver.SetJump(true);
         engine.Frames(3);
         Assert.Equal(PoseLibrary.Jump, body.GetCurrentStateName());
-        driver.PlayNow(PoseLibrary.Attack2);
+        driver.PlayNow(CombatPoses.Attack2);
         Assert.False(body.GetBool("isjump"));
-        Assert.Equal(PoseLibrary.Attack2, body.GetCurrentStateName());
+        Assert.Equal(CombatPoses.Attack2, body.GetCurrentStateName());
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public sealed class AnimationDriverTests
         knock.flinch = true;
         engine.Frames(1);
         Assert.True(one.GetBool("hurt"));
-        Assert.Equal(PoseLibrary.Hurt, one.GetCurrentStateName());
+        Assert.Equal(CombatPoses.Hurt, one.GetCurrentStateName());
         knock.flinch = false;
         engine.Frames(1);
         Assert.False(one.GetBool("hurt"));

@@ -1,3 +1,4 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Kit;
 using HeroCity.Platform.Scene;
@@ -22,8 +23,8 @@ public sealed class MonsterSkillTests
                 m.Random = new Random(3);
                 m.skill = new[]
                 {
-                    new MonsterSkillEntry { skillPrefab = Fireball, skillAnimation = PoseLibrary.Get(PoseLibrary.Shoot) },
-                    new MonsterSkillEntry { skillPrefab = Fireball, skillAnimation = PoseLibrary.Get(PoseLibrary.Slam) },
+                    new MonsterSkillEntry { skillPrefab = Fireball, skillAnimation = FigurePoses.Get(CombatPoses.Shoot) },
+                    new MonsterSkillEntry { skillPrefab = Fireball, skillAnimation = FigurePoses.Get(CombatPoses.Slam) },
                 };
             });
         });
@@ -38,7 +39,7 @@ public sealed class MonsterSkillTests
         Assert.Equal(3, caster.Casts.Count);
         for (int i = 0; i < 3; i++) Assert.InRange(caster.Casts[i].At, 2.0 * (i + 1) - 0.02, 2.0 * (i + 1) + 0.02);
         Assert.All(caster.Casts, c => Assert.Equal(4.5f, c.Dist));
-        Assert.All(caster.Casts, c => Assert.Contains(c.Anim, new[] { PoseLibrary.Shoot, PoseLibrary.Slam }));
+        Assert.All(caster.Casts, c => Assert.Contains(c.Anim, new[] { CombatPoses.Shoot, CombatPoses.Slam }));
     }
 
     [Fact]

@@ -1,8 +1,10 @@
-namespace HeroCity.Platform.Animation;
+using HeroCity.Platform.Animation;
+
+namespace HeroCity.Levels.Figures;
 
 /// <summary>
 /// The state machine every humanoid fighter shares. Bool parameters: "run", "fastRun", "walk", "isjump",
-/// "hurt", and the zipline leans "left" and "right". Every clip of the <see cref="PoseLibrary"/> is a state
+/// "hurt", and the zipline leans "left" and "right". Every clip of the <see cref="FigurePoses"/> is a state
 /// of the base layer, so any of them can be played by name; one-shot moves return to idle when done.
 /// Layer 1, "Flying", holds the flying pose at weight 0 until flight raises it.
 /// </summary>
@@ -30,13 +32,13 @@ public static class HumanoidController
             .AddBool(HurtParameter).AddBool(LeanLeftParameter).AddBool(LeanRightParameter);
 
         var layer = c.BaseLayer;
-        var idle = layer.AddState(PoseLibrary.Get(PoseLibrary.Idle));
-        var walk = layer.AddState(PoseLibrary.Get(PoseLibrary.Walk));
-        var run = layer.AddState(PoseLibrary.Get(PoseLibrary.Run));
-        var fast = layer.AddState(PoseLibrary.Get(PoseLibrary.FastRun));
-        var jump = layer.AddState(PoseLibrary.Get(PoseLibrary.Jump));
-        var landed = layer.AddState(LandedState, PoseLibrary.Get(PoseLibrary.Idle));
-        var hurt = layer.AddState(PoseLibrary.Get(PoseLibrary.Hurt));
+        var idle = layer.AddState(FigurePoses.Get(PoseLibrary.Idle));
+        var walk = layer.AddState(FigurePoses.Get(PoseLibrary.Walk));
+        var run = layer.AddState(FigurePoses.Get(PoseLibrary.Run));
+        var fast = layer.AddState(FigurePoses.Get(PoseLibrary.FastRun));
+        var jump = layer.AddState(FigurePoses.Get(PoseLibrary.Jump));
+        var landed = layer.AddState(LandedState, FigurePoses.Get(PoseLibrary.Idle));
+        var hurt = layer.AddState(FigurePoses.Get(CombatPoses.Hurt));
         layer.DefaultState = idle;
 
         var on = AnimatorCondition.If(RunParameter);
@@ -60,15 +62,15 @@ public static class HumanoidController
         layer.AddAnyStateTransition(hurt, 0.05f, AnimatorCondition.If(HurtParameter));
         hurt.ReturnTo(idle, 0.15f);
 
-        var zip = layer.AddState(PoseLibrary.Get(PoseLibrary.Zipline));
-        var leanLeft = layer.AddState(PoseLibrary.Get(PoseLibrary.LeanLeft));
-        var leanRight = layer.AddState(PoseLibrary.Get(PoseLibrary.LeanRight));
+        var zip = layer.AddState(FigurePoses.Get(StuntPoses.Zipline));
+        var leanLeft = layer.AddState(FigurePoses.Get(StuntPoses.LeanLeft));
+        var leanRight = layer.AddState(FigurePoses.Get(StuntPoses.LeanRight));
         zip.AddTransition(leanLeft, 0.25f, AnimatorCondition.If(LeanLeftParameter));
         zip.AddTransition(leanRight, 0.25f, AnimatorCondition.If(LeanRightParameter));
         leanLeft.AddTransition(zip, 0.25f, AnimatorCondition.IfNot(LeanLeftParameter));
         leanRight.AddTransition(zip, 0.25f, AnimatorCondition.IfNot(LeanRightParameter));
 
-        foreach (var clip in PoseLibrary.All)
+        foreach (var clip in FigurePoses.All)
         {
             if (layer.FindState(clip.Name) != null) continue;
             var s = layer.AddState(clip);
@@ -79,8 +81,8 @@ public static class HumanoidController
         layer.FindState(PoseLibrary.WebbedUp)!.AddTransition(new AnimatorTransition(idle, 0.3f) { HasExitTime = true, ExitTime = 3f });
 
         var flying = c.AddLayer(new AnimatorLayer("Flying", defaultWeight: 0f));
-        flying.AddState(PoseLibrary.Get(PoseLibrary.Fly));
-        flying.AddState(PoseLibrary.Get(PoseLibrary.Hover));
+        flying.AddState(FigurePoses.Get(StuntPoses.Fly));
+        flying.AddState(FigurePoses.Get(StuntPoses.Hover));
         return c;
     }
 }

@@ -1,23 +1,24 @@
+using HeroCity.Levels.Figures;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Scene;
 using HeroCity.Tests.Support;
 
-namespace HeroCity.Tests.Platform.Animation;
+namespace HeroCity.Tests.Levels.Figures;
 
 /// <summary>Poses checked on a real figure: nothing sinks into the ground, and standing moves keep their feet down.</summary>
-public sealed class PoseLibraryTests
+public sealed class FigurePosesTests
 {
     private const int Samples = 48;
     private const float HeadRadius = 0.14f, FootHalfHeight = 0.035f;
 
-    public static IEnumerable<object[]> AllClips() => PoseLibrary.All.Select(c => new object[] { c.Name });
+    public static IEnumerable<object[]> AllClips() => FigurePoses.All.Select(c => new object[] { c.Name });
 
     /// <summary>The lowest foot sole and the lowest point of the head at each sampled moment of a clip.</summary>
     private static (float Foot, float Head)[] Trace(string clipName)
     {
         HumanoidRig rig = null!;
         TestEngine.WithEmptyScene(e => rig = HumanoidRig.Build(e, "Figure", FigureLooks.Hero(0)));
-        var clip = PoseLibrary.Get(clipName);
+        var clip = FigurePoses.Get(clipName);
         Transform left = rig.Transform.Find("Foot.L")!, right = rig.Transform.Find("Foot.R")!, head = rig.Joint(HumanoidJoint.Head)!;
         var pose = new Pose();
         var trace = new (float, float)[Samples + 1];
@@ -49,12 +50,12 @@ public sealed class PoseLibraryTests
     [InlineData(PoseLibrary.WalkAimed, 0.1f)]
     [InlineData(PoseLibrary.Run, 0.25f)]
     [InlineData(PoseLibrary.FastRun, 0.4f)]
-    [InlineData(PoseLibrary.Attack1, 0.05f)]
-    [InlineData(PoseLibrary.Attack3, 0.05f)]
-    [InlineData(PoseLibrary.Attack5, 0.08f)]
-    [InlineData(PoseLibrary.StrongPunch, 0.05f)]
-    [InlineData(PoseLibrary.Slam, 0.08f)]
-    [InlineData(PoseLibrary.Hurt, 0.05f)]
+    [InlineData(CombatPoses.Attack1, 0.05f)]
+    [InlineData(CombatPoses.Attack3, 0.05f)]
+    [InlineData(CombatPoses.Attack5, 0.08f)]
+    [InlineData(CombatPoses.StrongPunch, 0.05f)]
+    [InlineData(CombatPoses.Slam, 0.08f)]
+    [InlineData(CombatPoses.Hurt, 0.05f)]
     [InlineData(PoseLibrary.Stun, 0.05f)]
     [InlineData(PoseLibrary.Cower, 0.05f)]
     public void Moves_made_standing_keep_a_foot_on_the_ground(string clip, float mostLift)
@@ -64,8 +65,8 @@ public sealed class PoseLibraryTests
 
     [Theory]
     [InlineData(PoseLibrary.Jump, 1.0f)]
-    [InlineData(PoseLibrary.BackFlip, 1.0f)]
-    [InlineData(PoseLibrary.DodgeForward, 0.5f)]
+    [InlineData(StuntPoses.BackFlip, 1.0f)]
+    [InlineData(StuntPoses.DodgeForward, 0.5f)]
     public void Airborne_moves_leave_the_ground(string clip, float atLeast) =>
         Assert.True(Trace(clip).Max(s => s.Foot) > atLeast, $"{clip} never gets its feet {atLeast} m up.");
 }

@@ -1,6 +1,7 @@
+using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 
-namespace HeroCity.Platform.Animation;
+namespace HeroCity.Levels.Figures;
 
 /// <summary>The cast's looks: three heroes (each with a flying second body), gang members, civilians, guards and a brute.</summary>
 public static class FigureLooks

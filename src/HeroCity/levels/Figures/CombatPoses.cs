@@ -1,10 +1,12 @@
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Animation;
 using static HeroCity.Platform.Animation.HumanoidJoint;
 using static HeroCity.Platform.Animation.PoseCurve;
 
-namespace HeroCity.Platform.Animation;
+namespace HeroCity.Levels.Figures;
 
-public static partial class PoseLibrary
+/// <summary>The cast's fighting moves: the five combo steps, skills, shots, being hit and dying.</summary>
+public static class CombatPoses
 {
     public const string Attack1 = "attack1";
     public const string Attack2 = "attack2";
@@ -22,9 +24,9 @@ public static partial class PoseLibrary
     /// <summary>The five steps of a melee combo, in order.</summary>
     public static readonly string[] ComboNames = { Attack1, Attack2, Attack3, Attack4, Attack5 };
 
-    private static void AddCombat()
+    internal static void AddTo(ClipLibrary library)
     {
-        Add(Attack1, 0.45f, WrapMode.Once, static (t, p) =>
+        library.Add(Attack1, 0.45f, WrapMode.Once, static (t, p) =>
         {
             Guard(p);
             float ext = Pulse(t, 0.04f, 0.13f, 0.25f, 0.42f);
@@ -34,7 +36,7 @@ public static partial class PoseLibrary
             p.Set(Head, -4f, 20f * ext, 0f);
             p.RootOffset = new Vec3(0f, -0.04f, 0.08f * ext);
         });
-        Add(Attack2, 0.5f, WrapMode.Once, static (t, p) =>
+        library.Add(Attack2, 0.5f, WrapMode.Once, static (t, p) =>
         {
             Guard(p);
             float ext = Pulse(t, 0.05f, 0.16f, 0.28f, 0.46f);
@@ -44,7 +46,7 @@ public static partial class PoseLibrary
             p.Set(Head, -4f, -25f * ext, 0f);
             p.RootOffset = new Vec3(0f, -0.05f, 0.06f * ext);
         });
-        Add(Attack3, 0.6f, WrapMode.Once, static (t, p) =>
+        library.Add(Attack3, 0.6f, WrapMode.Once, static (t, p) =>
         {
             Guard(p);
             float chamber = Pulse(t, 0.02f, 0.12f, 0.18f, 0.3f);
@@ -57,7 +59,7 @@ public static partial class PoseLibrary
             p.Set(Head, 10f * ext);
             p.RootOffset = new Vec3(0f, -0.03f, 0.05f * ext);
         });
-        Add(Attack4, 0.55f, WrapMode.Once, static (t, p) =>
+        library.Add(Attack4, 0.55f, WrapMode.Once, static (t, p) =>
         {
             Guard(p);
             p.Set(UpperArmRight, Keys(t, [0f, -45f, 0.1f, -15f, 0.24f, -155f, 0.38f, -150f, 0.55f, -45f]), 0f, 12f);
@@ -71,7 +73,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 22f + 45f * crouch);
             p.RootOffset = new Vec3(0f, -0.04f - 0.12f * dip, 0.04f * MathF.Max(0f, -dip));
         });
-        Add(Attack5, 0.8f, WrapMode.Once, static (t, p) =>
+        library.Add(Attack5, 0.8f, WrapMode.Once, static (t, p) =>
         {
             float spin = Ease(t, 0.05f, 0.6f);
             float ext = Pulse(t, 0.12f, 0.28f, 0.48f, 0.7f);
@@ -87,7 +89,7 @@ public static partial class PoseLibrary
             p.Set(LowerArmRight, -30f);
             p.RootOffset = new Vec3(0f, 0.06f * ext - 0.03f, 0f);
         });
-        Add(StrongPunch, 0.9f, WrapMode.Once, static (t, p) =>
+        library.Add(StrongPunch, 0.9f, WrapMode.Once, static (t, p) =>
         {
             float wind = Pulse(t, 0f, 0.3f, 0.36f, 0.44f);
             float ext = Pulse(t, 0.36f, 0.46f, 0.62f, 0.86f);
@@ -103,7 +105,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 20f + 25f * wind);
             p.RootOffset = new Vec3(0f, -0.1f * wind - 0.06f * ext, 0.25f * ext);
         });
-        Add(SkillFire, 1.0f, WrapMode.Once, static (t, p) =>
+        library.Add(SkillFire, 1.0f, WrapMode.Once, static (t, p) =>
         {
             float draw = Pulse(t, 0f, 0.35f, 0.42f, 0.5f);
             float push = Pulse(t, 0.42f, 0.52f, 0.75f, 1f);
@@ -119,7 +121,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 25f * (draw + push));
             p.RootOffset = new Vec3(0f, -0.08f * (draw + push), 0.05f * push);
         });
-        Add(SkillSummon, 1.2f, WrapMode.Once, static (t, p) =>
+        library.Add(SkillSummon, 1.2f, WrapMode.Once, static (t, p) =>
         {
             float up = Pulse(t, 0.05f, 0.45f, 0.7f, 1.15f);
             float slam = Pulse(t, 0.7f, 0.8f, 0.9f, 1.15f);
@@ -135,7 +137,7 @@ public static partial class PoseLibrary
             p.Set(UpperLegRight, -45f * slam, 0f, 6f);
             p.RootOffset = new Vec3(0f, 0.06f * up - 0.2f * slam, 0f);
         });
-        Add(Shoot, 0.6f, WrapMode.Once, static (t, p) =>
+        library.Add(Shoot, 0.6f, WrapMode.Once, static (t, p) =>
         {
             float aim = Pulse(t, 0f, 0.1f, 0.45f, 0.6f);
             float kick = Pulse(t, 0.12f, 0.15f, 0.18f, 0.32f);
@@ -150,7 +152,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegLeft, 10f);
             p.Set(LowerLegRight, 12f);
         });
-        Add(Slam, 1.0f, WrapMode.Once, static (t, p) =>
+        library.Add(Slam, 1.0f, WrapMode.Once, static (t, p) =>
         {
             float raise = Pulse(t, 0f, 0.4f, 0.45f, 0.55f);
             float smash = Pulse(t, 0.45f, 0.55f, 0.75f, 1f);
@@ -166,7 +168,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 90f * smash);
             p.RootOffset = new Vec3(0f, 0.05f * raise - 0.25f * smash, 0.1f * smash);
         });
-        Add(Hurt, 0.45f, WrapMode.Once, static (t, p) =>
+        library.Add(Hurt, 0.45f, WrapMode.Once, static (t, p) =>
         {
             float hit = Pulse(t, 0f, 0.06f, 0.15f, 0.45f);
             p.Set(Spine, -22f * hit, 0f, 6f * hit);
@@ -180,7 +182,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 20f * hit);
             p.RootOffset = new Vec3(0f, -0.05f * hit, -0.1f * hit);
         });
-        Add(Death, 1.2f, WrapMode.ClampForever, static (t, p) =>
+        library.Add(Death, 1.2f, WrapMode.ClampForever, static (t, p) =>
         {
             float fall = Ease(t, 0.1f, 0.85f);
             float buckle = Pulse(t, 0f, 0.15f, 0.3f, 0.7f);
@@ -198,7 +200,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 25f * buckle + 20f * fall);
             // The body topples about its feet, so the hips swing down and back on an arc and come to rest a body's
             // thickness above the ground.
-            var hips = new Vec3(0f, HipHeight, 0f);
+            var hips = new Vec3(0f, HumanoidRig.HipHeight, 0f);
             p.RootOffset = topple * hips - hips + new Vec3(0f, 0.1f * fall - 0.04f * buckle, 0f);
         });
     }

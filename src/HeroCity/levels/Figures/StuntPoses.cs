@@ -1,10 +1,12 @@
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Animation;
 using static HeroCity.Platform.Animation.HumanoidJoint;
 using static HeroCity.Platform.Animation.PoseCurve;
 
-namespace HeroCity.Platform.Animation;
+namespace HeroCity.Levels.Figures;
 
-public static partial class PoseLibrary
+/// <summary>The cast's stunts: dodge rolls, the back flip, rolling up into a ball, climbing, flying, the zipline, riding, falling.</summary>
+public static class StuntPoses
 {
     public const string DodgeForward = "dodgeForward";
     public const string DodgeBack = "dodgeBack";
@@ -21,13 +23,13 @@ public static partial class PoseLibrary
     public const string Ride = "ride";
     public const string Fall = "fall";
 
-    private static void AddStunts()
+    internal static void AddTo(ClipLibrary library)
     {
-        Add(DodgeForward, 0.5f, WrapMode.Once, static (t, p) => Roll(p, t, 360f, 0f));
-        Add(DodgeBack, 0.5f, WrapMode.Once, static (t, p) => Roll(p, t, -360f, 0f));
-        Add(DodgeRight, 0.5f, WrapMode.Once, static (t, p) => Roll(p, t, 0f, -360f));
-        Add(DodgeLeft, 0.5f, WrapMode.Once, static (t, p) => Roll(p, t, 0f, 360f));
-        Add(BackFlip, 1.6f, WrapMode.Once, static (t, p) =>
+        library.Add(DodgeForward, 0.5f, WrapMode.Once, static (t, p) => Roll(p, t, 360f, 0f));
+        library.Add(DodgeBack, 0.5f, WrapMode.Once, static (t, p) => Roll(p, t, -360f, 0f));
+        library.Add(DodgeRight, 0.5f, WrapMode.Once, static (t, p) => Roll(p, t, 0f, -360f));
+        library.Add(DodgeLeft, 0.5f, WrapMode.Once, static (t, p) => Roll(p, t, 0f, 360f));
+        library.Add(BackFlip, 1.6f, WrapMode.Once, static (t, p) =>
         {
             float crouch = Keys(t, [0f, 0f, 0.28f, 1f, 0.38f, 0f, 1.25f, 0f, 1.38f, 0.9f, 1.6f, 0f]);
             float reach = Pulse(t, 0.3f, 0.42f, 0.5f, 0.62f);
@@ -51,7 +53,7 @@ public static partial class PoseLibrary
             float lift = Pulse(t, 0.38f, 0.7f, 0.95f, 1.25f);
             p.RootOffset = new Vec3(0f, -0.3f * crouch - 0.25f * tuck + 0.75f * lift, 0f);
         });
-        Add(RollUp, 0.9f, WrapMode.ClampForever, static (t, p) =>
+        library.Add(RollUp, 0.9f, WrapMode.ClampForever, static (t, p) =>
         {
             float curl = Ease(t, 0f, 0.7f);
             p.Set(Root, 40f * Ease(t, 0.35f, 0.9f));
@@ -67,7 +69,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 150f * curl);
             p.RootOffset = new Vec3(0f, -0.5f * curl, 0f);
         });
-        Add(LadderClimb, 1.0f, WrapMode.Loop, static (t, p) =>
+        library.Add(LadderClimb, 1.0f, WrapMode.Loop, static (t, p) =>
         {
             float s = Wave(t, 1.0f);
             p.Set(Spine, 6f);
@@ -82,7 +84,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 70f + 30f * s);
             p.RootOffset = new Vec3(0f, 0.03f * s, 0f);
         });
-        Add(Fly, 1.2f, WrapMode.Loop, static (t, p) =>
+        library.Add(Fly, 1.2f, WrapMode.Loop, static (t, p) =>
         {
             float s = Wave(t, 1.2f);
             p.Set(Root, 72f + 3f * s);
@@ -97,7 +99,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 10f + 6f * MathF.Max(0f, -s));
             p.RootOffset = new Vec3(0f, 0.06f * s, 0f);
         });
-        Add(Hover, 1.6f, WrapMode.Loop, static (t, p) =>
+        library.Add(Hover, 1.6f, WrapMode.Loop, static (t, p) =>
         {
             float s = Wave(t, 1.6f);
             p.Set(Spine, 4f);
@@ -111,10 +113,10 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 15f);
             p.RootOffset = new Vec3(0f, 0.08f * s, 0f);
         });
-        Add(Zipline, 1.4f, WrapMode.Loop, static (t, p) => Hang(p, t, 0f));
-        Add(LeanLeft, 1.4f, WrapMode.Loop, static (t, p) => Hang(p, t, 1f));
-        Add(LeanRight, 1.4f, WrapMode.Loop, static (t, p) => Hang(p, t, -1f));
-        Add(Ride, 1.0f, WrapMode.Loop, static (t, p) =>
+        library.Add(Zipline, 1.4f, WrapMode.Loop, static (t, p) => Hang(p, t, 0f));
+        library.Add(LeanLeft, 1.4f, WrapMode.Loop, static (t, p) => Hang(p, t, 1f));
+        library.Add(LeanRight, 1.4f, WrapMode.Loop, static (t, p) => Hang(p, t, -1f));
+        library.Add(Ride, 1.0f, WrapMode.Loop, static (t, p) =>
         {
             float s = Wave(t, 1.0f);
             p.Set(Spine, 22f + 1.5f * s);
@@ -129,7 +131,7 @@ public static partial class PoseLibrary
             p.Set(LowerLegRight, 88f);
             p.RootOffset = new Vec3(0f, -0.38f + 0.01f * s, 0f);
         });
-        Add(Fall, 0.8f, WrapMode.Loop, static (t, p) =>
+        library.Add(Fall, 0.8f, WrapMode.Loop, static (t, p) =>
         {
             float s = Wave(t, 0.8f), c = Wave(t, 0.8f, 0.25f);
             p.Set(Spine, -15f + 5f * s);
@@ -164,11 +166,8 @@ public static partial class PoseLibrary
         p.Set(LowerLegRight, 145f * tuck);
         // The tucked body rolls about its own middle, which rides a ball's radius above the ground.
         var ballCentre = new Vec3(0f, BallRadius, 0f) - spin * TuckedCentre;
-        p.RootOffset = (ballCentre - new Vec3(0f, HipHeight, 0f)) * tuck;
+        p.RootOffset = (ballCentre - new Vec3(0f, HumanoidRig.HipHeight, 0f)) * tuck;
     }
-
-    /// <summary>Hip height of the standard figure at rest, in metres.</summary>
-    private const float HipHeight = 0.92f;
 
     /// <summary>How far the middle of a tucked body lies from its hips, in the hips' frame.</summary>
     private static readonly Vec3 TuckedCentre = new(0f, 0.22f, 0.12f);
