@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Text;
+
+namespace HeroCity.Bench;
+
+/// <summary>One scene at one size in the render benchmark: the game's figures and the bare replay's frame rate.</summary>
+public sealed record RenderRow(string Scene, string Size, double Fps, double WorstMs, double BytesPerFrame, double BareFps)
+{
+    private static readonly Dictionary<string, string> Names = new()
+    {
+        ["MainMenu"] = "menu",
+        ["InAppPurchase"] = "hero screen",
+        ["CrazyLevelScene"] = "mission list",
+        ["MainScene"] = "city",
+        ["GangFight"] = "gang fight",
+        ["BossFight"] = "boss fight",
+    };
+
+    /// <summary>The game's frame rate against the bare replay's: 1 when the game costs nothing beyond its draws.</summary>
+    public double Ratio => BareFps > 0 ? Fps / BareFps : 0;
+
+    /// <summary>The table for the README, one row per scene and size, with the machine and its load.</summary>
+    public static string Markdown(IReadOnlyList<RenderRow> rows, int frames, int cores, string loadBefore, string loadAfter, DateTime when)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append(inv, $"Measured {when:yyyy-MM-dd HH:mm} UTC, {frames} frames after a 300-frame warm-up, {cores} logical cores, load {loadBefore} at the start and {loadAfter} at the end:\n\n");
+        sb.Append("| scene | size | fps | worst ms | bytes/frame | bare replay fps | game / bare |\n");
+        sb.Append("|---|---|---|---|---|---|---|\n");
+        foreach (var r in rows)
+        {
+            string name = Names.TryGetValue(r.Scene, out var n) ? $"{n} (`{r.Scene}`)" : $"`{r.Scene}`";
+            sb.Append(inv, $"| {name} | {r.Size} | {r.Fps:0} | {r.WorstMs:0} | {r.BytesPerFrame:0} | {r.BareFps:0} | {r.Ratio:0.00} |\n");
+        }
+        return sb.ToString();
+    }
+}
