@@ -45,13 +45,22 @@ internal sealed unsafe class BareReplay : IDisposable
     /// <summary>How many calls of this kind the replay has issued so far.</summary>
     public int Issued(DrawOpKind kind) => _issued[(int)kind];
 
+    /// <summary>How many calls the replay has issued so far.</summary>
+    public int IssuedAll { get; private set; }
+
     /// <summary>Plays the recording's calls up to and including the next end of a frame, from the first frame again after the last.</summary>
-    public void PlayFrame()
+    /// <param name="beforeShowing">Runs just before the frame is shown, with everything drawn, as for a screenshot.</param>
+    public void PlayFrame(Action? beforeShowing = null)
     {
         if (_ops.Length == 0) return;
         while (true)
         {
             DrawOpKind kind = _ops[_next].Kind;
+            if (kind == DrawOpKind.EndDrawing && beforeShowing != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                beforeShowing();
+            }
             Issue(ref _ops[_next]);
             _next = (_next + 1) % _ops.Length;
             if (kind == DrawOpKind.EndDrawing || _next == 0) return;
@@ -82,6 +91,7 @@ internal sealed unsafe class BareReplay : IDisposable
     private void Issue(ref DrawOp op)
     {
         _issued[(int)op.Kind]++;
+        IssuedAll++;
         switch (op.Kind)
         {
             case DrawOpKind.BeginDrawing: Raylib.BeginDrawing(); break;

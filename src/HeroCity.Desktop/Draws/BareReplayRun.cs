@@ -33,6 +33,7 @@ internal static class BareReplayRun
         // The game's own window flags, less vsync when measuring.
         Raylib.SetConfigFlags(measureFrames == null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(recording.Width, recording.Height, "HeroCity draw replay");
+        if (!Raylib.IsWindowReady()) return Refuse($"no window of {recording.Width}x{recording.Height} could be opened on this display.");
         Raylib.SetTargetFPS(measureFrames == null ? 60 : 0);
         try
         {

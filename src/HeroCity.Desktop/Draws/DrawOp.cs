@@ -12,4 +12,6 @@ internal unsafe struct DrawOp
     public DrawOpKind Kind;
     public int A, B, C;
     public fixed float F[FloatCount];
+
+    public float Float(int i) => F[i];
 }
