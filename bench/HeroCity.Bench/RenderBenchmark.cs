@@ -13,16 +13,16 @@ namespace HeroCity.Bench;
 /// what its own draws cost on this machine.
 /// Default scenes: the menu, the hero screen, the mission list, the city and a busy fight; default sizes
 /// 540x960 and 1080x1920 (the display must be at least that tall). Arguments: scene names, WIDTHxHEIGHT sizes,
-/// and <c>--markdown FILE</c> to also write the table as markdown.
+/// <c>--frames N</c> measured frames (900), and <c>--markdown FILE</c> to also write the table as markdown.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
-    private const int Frames = 900;
+    private int Frames = 900;
     private static readonly string[] DefaultScenes = { "MainMenu", "InAppPurchase", "CrazyLevelScene", "MainScene", "GangFight" };
     private static readonly string[] DefaultSizes = { "540x960", "1080x1920" };
 
     public string Name => "render";
-    public string Description => "window fps, worst frame, bytes per frame and the ratio to a bare replay of the same draws, for the menus, the city and a fight at 540x960 and 1080x1920 (needs a display, e.g. xvfb-run); --markdown FILE";
+    public string Description => "window fps, worst frame, bytes per frame and the ratio to a bare replay of the same draws, for the menus, the city and a fight at 540x960 and 1080x1920 (needs a display, e.g. xvfb-run); --frames N, --markdown FILE";
 
     public int Run(string[] args)
     {
@@ -32,6 +32,7 @@ public sealed class RenderBenchmark : IBenchmark
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--markdown" && i + 1 < args.Length) markdown = args[++i];
+            else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0) { Frames = n; i++; }
             else (IsSize(args[i]) ? sizes : scenes).Add(args[i]);
         }
         if (scenes.Count == 0) scenes.AddRange(DefaultScenes);
@@ -43,8 +44,8 @@ public sealed class RenderBenchmark : IBenchmark
         }
         string exe = Path.Combine(AppContext.BaseDirectory, "HeroCity.Desktop.dll");
         string loadBefore = LoadAverage();
-        Console.WriteLine($"render: {Frames} frames uncapped after a 300-frame warm-up, game and bare replay; {Environment.ProcessorCount} logical cores, load {loadBefore}");
-        Console.WriteLine("scene              size          fps   worst ms   bytes/frame   bare fps   ratio");
+        Console.WriteLine($"render: {Frames} frames uncapped after a warm-up (300 frames for the game, 60 for its replays); {Environment.ProcessorCount} logical cores, load {loadBefore}");
+        Console.WriteLine("scene              size          fps   worst ms   bytes/frame  replay fps   ratio   bare fps");
         var rows = new List<RenderRow>();
         int failures = 0;
         foreach (string size in sizes)
@@ -56,14 +57,16 @@ public sealed class RenderBenchmark : IBenchmark
                 {
                     string draws = Path.Combine(data, "frame.draws");
                     var (code, output) = RunWindow(exe, data, "--scene", scene, "--measure-fps", Frames.ToString(), "--size", size, "--data-dir", data, "--record-draws", draws);
-                    string? line = FirstLineStartingWith(output, "fps ");
-                    if (code != 0 || line == null || !TryRead(line, out var fps, out var worst, out var bytes))
+                    string? line = FirstLineStartingWith(output, "fps " + scene);
+                    string? sameWindowLine = FirstLineStartingWith(output, "fps replay ");
+                    if (code != 0 || line == null || sameWindowLine == null || !TryRead(line, out var fps, out var worst, out var bytes)
+                        || !TryRead(sameWindowLine, out var replayFps, out _, out _))
                     {
                         failures++;
                         Console.WriteLine($"{scene}: failed (exit {code})\n{output}");
                         continue;
                     }
-                    var (bareCode, bareOutput) = RunWindow(exe, null, "--replay-draws", draws, "--measure-fps", Frames.ToString());
+                    var (bareCode, bareOutput) = RunBare(exe, draws);
                     string? bareLine = FirstLineStartingWith(bareOutput, "fps bare ");
                     if (bareCode != 0 || bareLine == null || !TryRead(bareLine, out var bareFps, out _, out _))
                     {
@@ -71,9 +74,9 @@ public sealed class RenderBenchmark : IBenchmark
                         Console.WriteLine($"{scene}: the bare replay failed (exit {bareCode})\n{bareOutput}");
                         continue;
                     }
-                    var row = new RenderRow(scene, size, fps, worst, bytes, bareFps);
+                    var row = new RenderRow(scene, size, fps, worst, bytes, replayFps, bareFps);
                     rows.Add(row);
-                    Console.WriteLine($"{scene,-18} {size,-10} {fps,7:0.0} {worst,10:0.0} {bytes,13:0} {bareFps,10:0.0} {row.Ratio,7:0.00}");
+                    Console.WriteLine($"{scene,-18} {size,-10} {fps,7:0.0} {worst,10:0.0} {bytes,13:0} {replayFps,11:0.0} {row.Ratio,7:0.00} {bareFps,10:0.0}");
                 }
                 finally
                 {
@@ -130,6 +133,22 @@ public sealed class RenderBenchmark : IBenchmark
         if (!p.WaitForExit(600_000)) p.Kill(entireProcessTree: true);
         p.WaitForExit();
         return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// The replay in a process of its own. Now and then the first window after a run cannot reach the display
+    /// (the windowing library then ends the process); trying again a moment later opens it.
+    /// </summary>
+    private (int Code, string Output) RunBare(string exe, string draws)
+    {
+        (int Code, string Output) run = default;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            run = RunWindow(exe, null, "--replay-draws", draws, "--measure-fps", Frames.ToString());
+            if (run.Code == 0 || !run.Output.Contains("Failed to open display", StringComparison.Ordinal)) break;
+            Thread.Sleep(3000);
+        }
+        return run;
     }
 
     /// <summary>Consent given, tutorial seen, mission 4 next, so each scene shows its usual self.</summary>

@@ -126,7 +126,10 @@ internal sealed partial class GameWindow : IDisposable
     /// The warm-up lasts five seconds of game time, long enough for a staged scene to set itself up (its camera,
     /// the first blows, the pools filling) so that what is measured is the scene as it plays, not its start.
     /// </remarks>
-    /// <param name="recordDrawsTo">Afterwards, record the Raylib calls of two more frames into this file, for a bare replay to measure against.</param>
+    /// <param name="recordDrawsTo">
+    /// Afterwards, record the Raylib calls of two more frames into this file, for a bare replay to measure against,
+    /// and measure that replay here as well, with the game standing still: the same process and window, only the calls.
+    /// </param>
     public string MeasureFps(int frames, string? recordDrawsTo = null)
     {
         const int warmUp = 300;
@@ -147,15 +150,18 @@ internal sealed partial class GameWindow : IDisposable
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         double worstMs = worst * 1000.0 / Stopwatch.Frequency;
-        if (recordDrawsTo != null) RecordDraws(recordDrawsTo);
-        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame)";
+        string line = $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame)";
+        if (recordDrawsTo == null) return line;
+        var recording = RecordDraws(recordDrawsTo);
+        using var replay = new BareReplay(recording);
+        return line + "\n" + replay.MeasureFps(frames, "replay in the game's window", BareReplay.WarmUp);
     }
 
     /// <summary>
     /// Two frames, since insets are drawn every other frame; the recorder is set only around their drawing, so
     /// the measured frames before never pay for it.
     /// </summary>
-    private void RecordDraws(string path)
+    private DrawRecording RecordDraws(string path)
     {
         var recorder = new DrawRecorder(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _engine.Scenes.ActiveSceneName);
         for (int i = 0; i < 2; i++)
@@ -166,6 +172,7 @@ internal sealed partial class GameWindow : IDisposable
             finally { DrawCalls.Recorder = null; }
         }
         DrawRecordingFile.Save(recorder.Recording, path);
+        return recorder.Recording;
     }
 
     private void DrawFrame(string? finalScreenshot)

@@ -67,8 +67,12 @@ internal sealed unsafe class BareReplay : IDisposable
         }
     }
 
-    /// <summary>Plays <paramref name="frames"/> frames after the game's own warm-up length and returns the report line.</summary>
-    public string MeasureFps(int frames, int warmUp = 300)
+    /// <summary>Frames played before measuring: a replay has no scene to set up, only the driver's caches to fill.</summary>
+    public const int WarmUp = 60;
+
+    /// <summary>Plays <paramref name="frames"/> frames after <paramref name="warmUp"/> and returns the report line.</summary>
+    /// <param name="label">What is measured, after "fps" in the line.</param>
+    public string MeasureFps(int frames, string label, int warmUp)
     {
         long start = 0, allocated = 0, worst = 0;
         for (int i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
@@ -85,7 +89,7 @@ internal sealed unsafe class BareReplay : IDisposable
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         double worstMs = worst * 1000.0 / Stopwatch.Frequency;
-        return $"fps bare {_recording.Scene} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame; {_recording.Ops.Count} calls in {_recording.Frames} recorded frames)";
+        return $"fps {label} {_recording.Scene} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame; {_recording.Ops.Count} calls in {_recording.Frames} recorded frames)";
     }
 
     private void Issue(ref DrawOp op)

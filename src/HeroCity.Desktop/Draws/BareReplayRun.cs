@@ -38,7 +38,7 @@ internal static class BareReplayRun
         try
         {
             using var replay = new BareReplay(recording);
-            if (measureFrames is int frames) Console.WriteLine(replay.MeasureFps(frames));
+            if (measureFrames is int frames) Console.WriteLine(replay.MeasureFps(frames, "bare", BareReplay.WarmUp));
             else while (!Raylib.WindowShouldClose()) replay.PlayFrame();
         }
         finally
