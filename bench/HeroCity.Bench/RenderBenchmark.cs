@@ -17,7 +17,7 @@ namespace HeroCity.Bench;
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
-    private int Frames = 900;
+    private int _frames = 900;
     private static readonly string[] DefaultScenes = { "MainMenu", "InAppPurchase", "CrazyLevelScene", "MainScene", "GangFight" };
     private static readonly string[] DefaultSizes = { "540x960", "1080x1920" };
 
@@ -32,7 +32,7 @@ public sealed class RenderBenchmark : IBenchmark
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--markdown" && i + 1 < args.Length) markdown = args[++i];
-            else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0) { Frames = n; i++; }
+            else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0) { _frames = n; i++; }
             else (IsSize(args[i]) ? sizes : scenes).Add(args[i]);
         }
         if (scenes.Count == 0) scenes.AddRange(DefaultScenes);
@@ -44,7 +44,7 @@ public sealed class RenderBenchmark : IBenchmark
         }
         string exe = Path.Combine(AppContext.BaseDirectory, "HeroCity.Desktop.dll");
         string loadBefore = LoadAverage();
-        Console.WriteLine($"render: {Frames} frames uncapped after a warm-up (300 frames for the game, 60 for its replays); {Environment.ProcessorCount} logical cores, load {loadBefore}");
+        Console.WriteLine($"render: {_frames} frames uncapped after a warm-up (300 frames for the game, 60 for its replays); {Environment.ProcessorCount} logical cores, load {loadBefore}");
         Console.WriteLine("scene              size          fps   worst ms   bytes/frame  replay fps   ratio   bare fps");
         var rows = new List<RenderRow>();
         int failures = 0;
@@ -56,7 +56,7 @@ public sealed class RenderBenchmark : IBenchmark
                 try
                 {
                     string draws = Path.Combine(data, "frame.draws");
-                    var (code, output) = RunWindow(exe, data, "--scene", scene, "--measure-fps", Frames.ToString(), "--size", size, "--data-dir", data, "--record-draws", draws);
+                    var (code, output) = RunWindow(exe, data, "--scene", scene, "--measure-fps", _frames.ToString(), "--size", size, "--data-dir", data, "--record-draws", draws);
                     string? line = FirstLineStartingWith(output, "fps " + scene);
                     string? sameWindowLine = FirstLineStartingWith(output, "fps replay ");
                     if (code != 0 || line == null || sameWindowLine == null || !TryRead(line, out var fps, out var worst, out var bytes)
@@ -88,7 +88,7 @@ public sealed class RenderBenchmark : IBenchmark
         Console.WriteLine($"load at the end {loadAfter}");
         if (markdown != null)
         {
-            File.WriteAllText(markdown, RenderRow.Markdown(rows, Frames, Environment.ProcessorCount, loadBefore, loadAfter, DateTime.UtcNow));
+            File.WriteAllText(markdown, RenderRow.Markdown(rows, _frames, Environment.ProcessorCount, loadBefore, loadAfter, DateTime.UtcNow));
             Console.WriteLine($"markdown table written to {markdown}");
         }
         return failures == 0 ? 0 : 1;
@@ -144,7 +144,7 @@ public sealed class RenderBenchmark : IBenchmark
         (int Code, string Output) run = default;
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            run = RunWindow(exe, null, "--replay-draws", draws, "--measure-fps", Frames.ToString());
+            run = RunWindow(exe, null, "--replay-draws", draws, "--measure-fps", _frames.ToString());
             if (run.Code == 0 || !run.Output.Contains("Failed to open display", StringComparison.Ordinal)) break;
             Thread.Sleep(3000);
         }
