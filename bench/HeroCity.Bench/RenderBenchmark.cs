@@ -8,9 +8,10 @@ namespace HeroCity.Bench;
 /// Frames per second of the real window (run it under Xvfb on a machine without a screen): starts the desktop
 /// executable once per scene and size with <c>--measure-fps</c>, which draws uncapped without vsync after a
 /// five-second warm-up, and prints a table of frames per second, the worst frame and bytes allocated per frame.
-/// Each game run then records the Raylib calls of two frames, and a second process with no game in it replays
-/// them for as many frames: the ratio of the game's frame rate to that bare one is how close the game comes to
-/// what its own draws cost on this machine.
+/// Each game run then records the Raylib calls of a second of frames and replays them as many times in its own
+/// window with the game standing still; a second process with no game in it replays the same file. The ratio of
+/// the game's frame rate to the replay's in the same window is how close the game comes to what its own draws
+/// cost on this machine.
 /// Default scenes: the menu, the hero screen, the mission list, the city and a busy fight; default sizes
 /// 540x960 and 1080x1920 (the display must be at least that tall). Arguments: scene names, WIDTHxHEIGHT sizes,
 /// <c>--frames N</c> measured frames (900), and <c>--markdown FILE</c> to also write the table as markdown.

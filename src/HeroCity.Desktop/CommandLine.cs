@@ -31,7 +31,7 @@ public static class CommandLine
         var measureFps = WholeNumber("--measure-fps", "Draw this many frames as fast as possible (no vsync), print the frames per second and exit.");
         var record = new Option<string?>("--record") { Description = "Write the seed and every input of this run to a replay FILE when it ends." };
         var replay = new Option<string?>("--replay") { Description = "Play the replay FILE back, in the window or with --headless, in a data folder of its own (--data-dir, empty, or a new temporary one)." };
-        var recordDraws = new Option<string?>("--record-draws") { Description = "With --measure-fps: afterwards, record the Raylib calls of two frames into FILE, for --replay-draws." };
+        var recordDraws = new Option<string?>("--record-draws") { Description = "With --measure-fps: afterwards, record the Raylib calls of a second of frames into FILE, for --replay-draws." };
         var replayDraws = new Option<string?>("--replay-draws") { Description = "Issue the Raylib calls recorded in FILE again and again in a bare window, with no game running (add --measure-fps N for its frame rate)." };
 
         var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps, record, replay, recordDraws, replayDraws };

@@ -127,7 +127,7 @@ internal sealed partial class GameWindow : IDisposable
     /// the first blows, the pools filling) so that what is measured is the scene as it plays, not its start.
     /// </remarks>
     /// <param name="recordDrawsTo">
-    /// Afterwards, record the Raylib calls of two more frames into this file, for a bare replay to measure against,
+    /// Afterwards, record the Raylib calls of a second more of frames into this file, for a bare replay to measure against,
     /// and measure that replay here as well, with the game standing still: the same process and window, only the calls.
     /// </param>
     public string MeasureFps(int frames, string? recordDrawsTo = null)
@@ -158,13 +158,16 @@ internal sealed partial class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Two frames, since insets are drawn every other frame; the recorder is set only around their drawing, so
-    /// the measured frames before never pay for it.
+    /// A second of frames, so the replay's loop holds about the mix of frames the measured run had (insets are
+    /// drawn every other frame, fighters come and go), not one frame that may be lighter or heavier than most.
+    /// The recorder is set only around their drawing, so the measured frames before never pay for it.
     /// </summary>
+    private const int RecordedFrames = 60;
+
     private DrawRecording RecordDraws(string path)
     {
         var recorder = new DrawRecorder(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _engine.Scenes.ActiveSceneName);
-        for (int i = 0; i < 2; i++)
+        for (int i = 0; i < RecordedFrames; i++)
         {
             _engine.RunFrame(1f / 60f);
             DrawCalls.Recorder = recorder;

@@ -17,7 +17,8 @@ internal static unsafe class DrawRecordingFile
     private const int Version = 1;
     // Far above any real frame, low enough that a damaged count cannot ask for gigabytes.
     private const int MostItems = 4_000_000;
-    private const int MostSide = 16384;
+    private const int MostSide = 8192;
+    private const int MostTextureBytes = 1 << 28;
 
     public static void Save(DrawRecording recording, string path)
     {
@@ -160,7 +161,7 @@ internal static unsafe class DrawRecordingFile
             int w = Side(r.ReadInt32(), "texture width"), h = Side(r.ReadInt32(), "texture height");
             int format = r.ReadInt32(), mipmaps = r.ReadInt32();
             bool target = r.ReadBoolean();
-            int size = Count(r, "texture bytes", int.MaxValue);
+            int size = Count(r, "texture bytes", MostTextureBytes);
             if (format is < 1 or > 13 || size != Raylib_cs.Raylib.GetPixelDataSize(w, h, (Raylib_cs.PixelFormat)format))
                 throw new InvalidDataException($"is damaged: texture {i} holds {size} bytes, not what {w}x{h} in format {format} takes");
             if (mipmaps is < 1 or > 16) throw new InvalidDataException($"is damaged: texture {i} has {mipmaps} mipmap levels");
