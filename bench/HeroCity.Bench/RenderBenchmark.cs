@@ -71,9 +71,10 @@ public sealed class RenderBenchmark : IBenchmark
                     string? bareLine = FirstLineStartingWith(bareOutput, "fps bare ");
                     if (bareCode != 0 || bareLine == null || !TryRead(bareLine, out var bareFps, out _, out _))
                     {
+                        // The game's own figures stand without it; the row shows the gap.
                         failures++;
+                        bareFps = double.NaN;
                         Console.WriteLine($"{scene}: the bare replay failed (exit {bareCode})\n{bareOutput}");
-                        continue;
                     }
                     var row = new RenderRow(scene, size, fps, worst, bytes, replayFps, bareFps);
                     rows.Add(row);
@@ -137,17 +138,18 @@ public sealed class RenderBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// The replay in a process of its own. Now and then the first window after a run cannot reach the display
-    /// (the windowing library then ends the process); trying again a moment later opens it.
+    /// The replay in a process of its own. On a loaded machine the display has now and then refused the window
+    /// opened just after the game's (the windowing library then ends the process); a pause first, and another
+    /// try after a longer one, get it open.
     /// </summary>
     private (int Code, string Output) RunBare(string exe, string draws)
     {
         (int Code, string Output) run = default;
-        for (int attempt = 0; attempt < 3; attempt++)
+        for (int attempt = 0; attempt < 4; attempt++)
         {
+            Thread.Sleep(2000 + 3000 * attempt);
             run = RunWindow(exe, null, "--replay-draws", draws, "--measure-fps", _frames.ToString());
             if (run.Code == 0 || !run.Output.Contains("Failed to open display", StringComparison.Ordinal)) break;
-            Thread.Sleep(3000);
         }
         return run;
     }

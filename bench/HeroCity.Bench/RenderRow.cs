@@ -33,7 +33,7 @@ public sealed record RenderRow(string Scene, string Size, double Fps, double Wor
         foreach (var r in rows)
         {
             string name = Names.TryGetValue(r.Scene, out var n) ? $"{n} (`{r.Scene}`)" : $"`{r.Scene}`";
-            sb.Append(inv, $"| {name} | {r.Size} | {r.Fps:0} | {r.WorstMs:0} | {r.BytesPerFrame:0} | {r.ReplayFps:0} | {r.Ratio:0.00} | {r.BareFps:0} |\n");
+            sb.Append(inv, $"| {name} | {r.Size} | {r.Fps:0} | {r.WorstMs:0} | {r.BytesPerFrame:0} | {r.ReplayFps:0} | {r.Ratio:0.00} | {(double.IsNaN(r.BareFps) ? "failed" : r.BareFps.ToString("0", inv))} |\n");
         }
         return sb.ToString();
     }
