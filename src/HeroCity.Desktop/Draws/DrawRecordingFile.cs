@@ -191,6 +191,9 @@ internal static unsafe class DrawRecordingFile
     /// <summary>Every call names a kind this build knows and only meshes, textures, shaders, matrices and texts the file holds.</summary>
     private static void Check(DrawRecording rec)
     {
+        // Raylib's matrix stack is a fixed array it does not guard, and a draw past a mesh's indices reads past its buffer.
+        const int DeepestPush = 16;
+        int pushed = 0, mesh = -1;
         for (int i = 0; i < rec.Ops.Count; i++)
         {
             var op = rec.Ops[i];
@@ -211,7 +214,15 @@ internal static unsafe class DrawRecordingFile
                     break;
                 case DrawOpKind.EnableVertexArray:
                     InRange(op.A, rec.Meshes.Count, i, op.Kind, "mesh");
+                    mesh = op.A;
                     break;
+                case DrawOpKind.DisableVertexArray:
+                    mesh = -1;
+                    break;
+                case DrawOpKind.PushMatrix when ++pushed > DeepestPush:
+                    throw new InvalidDataException($"is damaged: call {i} pushes a matrix {pushed} deep");
+                case DrawOpKind.PopMatrix when --pushed < 0:
+                    throw new InvalidDataException($"is damaged: call {i} pops a matrix that was never pushed");
                 case DrawOpKind.EnableShader or DrawOpKind.SetShaderValue or DrawOpKind.SetUniform or DrawOpKind.SetUniformMatrix:
                     InRange(op.A, rec.Shaders.Count, i, op.Kind, "shader");
                     if (op.Kind == DrawOpKind.SetUniformMatrix) InRange(op.C, rec.Matrices.Count, i, op.Kind, "matrix");
@@ -219,8 +230,8 @@ internal static unsafe class DrawRecordingFile
                 case DrawOpKind.DrawText:
                     InRange(op.A, rec.Texts.Count, i, op.Kind, "text");
                     break;
-                case DrawOpKind.DrawVertexArrayElements when op.A < 0 || op.B < 0:
-                    throw new InvalidDataException($"is damaged: call {i} draws {op.B} indices from {op.A}");
+                case DrawOpKind.DrawVertexArrayElements when mesh < 0 || op.A < 0 || op.B < 0 || (long)op.A + op.B > rec.Meshes[mesh].Indices.Length:
+                    throw new InvalidDataException($"is damaged: call {i} draws {op.B} indices from {op.A} of {(mesh < 0 ? "no mesh" : $"mesh {mesh}")}");
             }
         }
     }

@@ -13,7 +13,7 @@ public sealed class DrawRecordingFileTests
     private static readonly Dictionary<string, string?> NoChanges = new();
 
     /// <summary>A frame of a few calls over one mesh, one texture and one shader; <paramref name="texture"/> is what the picture call names.</summary>
-    private static DrawRecording Small(int texture = 0, DrawOpKind last = DrawOpKind.EndDrawing)
+    private static DrawRecording Small(int texture = 0, DrawOpKind last = DrawOpKind.EndDrawing, int indices = 3)
     {
         var recorder = new DrawRecorder(64, 32, "Test");
         var rec = recorder.Recording;
@@ -25,7 +25,7 @@ public sealed class DrawRecordingFileTests
         recorder.Add(DrawOpKind.EnableShader, 0);
         recorder.Add(DrawOpKind.SetUniformMatrix, 0, 3, recorder.Matrix(Matrix4x4.CreateTranslation(1, 2, 3)));
         recorder.Add(DrawOpKind.EnableVertexArray, 0);
-        recorder.Add(DrawOpKind.DrawVertexArrayElements, 0, 3);
+        recorder.Add(DrawOpKind.DrawVertexArrayElements, 0, indices);
         recorder.Add(DrawOpKind.DrawTexturePro, texture, -1, 0, stackalloc float[] { 0, 0, 2, 2, 5, 6, 7, 8, 0, 0, 0 });
         recorder.Add(last);
         return rec;
@@ -50,7 +50,7 @@ public sealed class DrawRecordingFileTests
         Assert.Equal(1, back.Frames);
     }
 
-    public enum Damage { NotOne, Empty, CutShort, ByteChanged, OtherVersion, NamesMissingTexture, UnknownKind }
+    public enum Damage { NotOne, Empty, CutShort, ByteChanged, OtherVersion, NamesMissingTexture, UnknownKind, DrawsPastMesh, PopsUnpushed }
 
     [Theory]
     [InlineData(Damage.NotOne, "is not a HeroCity draw recording")]
@@ -60,6 +60,8 @@ public sealed class DrawRecordingFileTests
     [InlineData(Damage.OtherVersion, "format version 9")]
     [InlineData(Damage.NamesMissingTexture, "names texture 5, and the file holds 1")]
     [InlineData(Damage.UnknownKind, "no known kind (200)")]
+    [InlineData(Damage.DrawsPastMesh, "draws 6 indices from 0 of mesh 0")]
+    [InlineData(Damage.PopsUnpushed, "pops a matrix that was never pushed")]
     public void A_damaged_recording_is_refused_with_what_is_wrong(Damage damage, string said)
     {
         using var dir = new TempDir();
@@ -92,6 +94,12 @@ public sealed class DrawRecordingFileTests
                 return path;
             case Damage.UnknownKind:
                 DrawRecordingFile.Save(Small(last: (DrawOpKind)200), path);
+                return path;
+            case Damage.DrawsPastMesh:
+                DrawRecordingFile.Save(Small(indices: 6), path);
+                return path;
+            case Damage.PopsUnpushed:
+                DrawRecordingFile.Save(Small(last: DrawOpKind.PopMatrix), path);
                 return path;
         }
         DrawRecordingFile.Save(Small(), path);
