@@ -158,6 +158,11 @@ internal sealed unsafe class BareReplay : IDisposable
             case DrawOpKind.LoadIdentity: Rlgl.LoadIdentity(); break;
             case DrawOpKind.Frustum: Rlgl.Frustum(op.F[0], op.F[1], op.F[2], op.F[3], op.F[4], op.F[5]); break;
             case DrawOpKind.Ortho: Rlgl.Ortho(op.F[0], op.F[1], op.F[2], op.F[3], op.F[4], op.F[5]); break;
+            case DrawOpKind.BeginBlendMode: Raylib.BeginBlendMode((BlendMode)op.A); break;
+            case DrawOpKind.EndBlendMode: Raylib.EndBlendMode(); break;
+            case DrawOpKind.SetBlendFactorsSeparate:
+                Rlgl.SetBlendFactorsSeparate((int)op.F[0], (int)op.F[1], (int)op.F[2], (int)op.F[3], (int)op.F[4], (int)op.F[5]);
+                break;
             case DrawOpKind.EnableColorBlend: Rlgl.EnableColorBlend(); break;
             case DrawOpKind.DisableColorBlend: Rlgl.DisableColorBlend(); break;
             case DrawOpKind.DrawRenderBatchActive: Rlgl.DrawRenderBatchActive(); break;

@@ -219,6 +219,24 @@ internal static unsafe class DrawCalls
         Rlgl.Ortho(left, right, bottom, top, near, far);
     }
 
+    public static void BeginBlendMode(BlendMode mode)
+    {
+        Recorder?.Add(DrawOpKind.BeginBlendMode, (int)mode);
+        Raylib.BeginBlendMode(mode);
+    }
+
+    public static void EndBlendMode()
+    {
+        Recorder?.Add(DrawOpKind.EndBlendMode);
+        Raylib.EndBlendMode();
+    }
+
+    public static void SetBlendFactorsSeparate(int srcRgb, int dstRgb, int srcAlpha, int dstAlpha, int eqRgb, int eqAlpha)
+    {
+        Recorder?.Add(DrawOpKind.SetBlendFactorsSeparate, 0, 0, 0, stackalloc float[] { srcRgb, dstRgb, srcAlpha, dstAlpha, eqRgb, eqAlpha });
+        Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcAlpha, dstAlpha, eqRgb, eqAlpha);
+    }
+
     public static void EnableColorBlend()
     {
         Recorder?.Add(DrawOpKind.EnableColorBlend);

@@ -59,4 +59,7 @@ internal enum DrawOpKind : byte
     EnableVertexArray,
     DisableVertexArray,
     DrawVertexArrayElements,
+    BeginBlendMode,
+    EndBlendMode,
+    SetBlendFactorsSeparate,
 }
