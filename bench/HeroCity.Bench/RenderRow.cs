@@ -27,7 +27,7 @@ public sealed record RenderRow(string Scene, string Size, double Fps, double Wor
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.Append(inv, $"Measured {when:yyyy-MM-dd HH:mm} UTC, {frames} frames after a 300-frame warm-up, {cores} logical cores, load {loadBefore} at the start and {loadAfter} at the end:\n\n");
+        sb.Append(inv, $"Measured {when:yyyy-MM-dd HH:mm} UTC, {frames} frames after a 300-frame warm-up for the game and 60 for its replays, {cores} logical cores, load {loadBefore} at the start and {loadAfter} at the end:\n\n");
         sb.Append("| scene | size | fps | worst ms | bytes/frame | replay fps | game / replay | bare process fps |\n");
         sb.Append("|---|---|---|---|---|---|---|---|\n");
         foreach (var r in rows)
