@@ -139,4 +139,20 @@ public sealed class StagedSceneLoadTests
         Assert.Equal("Street", engine.Scenes.ActiveSceneName);
         Assert.Empty(Rooms(engine));
     }
+
+    [Fact]
+    public void A_second_background_load_replaces_the_first_and_drops_its_half_built_objects()
+    {
+        var engine = LobbyThenRooms();
+        engine.Scenes.LoadSceneAsync("Rooms");
+        engine.Frames(2);
+        var halfBuilt = Rooms(engine);
+
+        var street = engine.Scenes.LoadSceneAsync("Street")!;
+        Assert.All(halfBuilt, r => Assert.True(r.IsDestroyed));
+        engine.Frames(3);
+        Assert.True(street.IsDone);
+        Assert.Equal("Street", engine.Scenes.ActiveSceneName);
+        Assert.Empty(Rooms(engine));
+    }
 }
