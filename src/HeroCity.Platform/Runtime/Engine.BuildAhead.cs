@@ -16,6 +16,12 @@ public sealed partial class Engine
     private SceneEnvironment? _builtAheadEnvironment;
     private bool _buildingAhead;
 
+    /// <summary>
+    /// Objects of the next scene built so far, asleep, in creation order: a backend may prepare what it draws
+    /// from them (merged static meshes) while the loading screen is up.
+    /// </summary>
+    public IReadOnlyList<SceneObject> BuiltAheadObjects => _builtAhead;
+
     /// <summary>Runs one step of the next scene's build; false when the build has no steps left.</summary>
     internal bool BuildAheadStep(IEnumerator<float> steps)
     {

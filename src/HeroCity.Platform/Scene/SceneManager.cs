@@ -29,6 +29,9 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
+    /// <summary>The background load whose build has run all its steps and waits to be swapped in; null otherwise.</summary>
+    public AsyncSceneLoad? BuiltLoad => _async is { Built: true, IsDone: false } a ? a : null;
+
     /// <summary>Registers a scene; its build index is the order of registration.</summary>
     public void Register(string name, Action<Engine> build) => RegisterSteps(name, e => OneStep(e, build));
 
