@@ -21,23 +21,25 @@ public static partial class MissionBook
         spots.Add(new MissionSpot(ActorRoles.Biker + 2, new Vec3(53, 0, -15), 180));
         spots.Add(new MissionSpot(ActorRoles.Biker + 3, new Vec3(47, 0, 15), 180));
         spots.Add(new MissionSpot(ActorRoles.Biker + 4, new Vec3(53, 0, 42), 180));
+        string four = Words(BikerCount);
         return new MissionRecord("Avenue Bikers",
-            char.ToUpperInvariant(Words(BikerCount)[0]) + Words(BikerCount)[1..] + " bikers are terrorising the east avenue. Beat the bikers: "
-            + "roll up into the ball (B) and it flattens them and smashes the traffic in its way. Then walk into the light.")
+            char.ToUpperInvariant(four[0]) + four[1..] + " bikers are terrorising the east avenue. Roll up into the ball (B), then "
+            + "ram the bikers: each ram sets off a blast that knocks down everyone near the ball. Knock all " + four + " down, "
+            + "then unroll (B) and walk into the light.")
         {
             Kills = true,
             Intro = new MissionIntro(new Vec3(50, 16, -128), new Vec3(50, 2, -10)),
-            Targets = new[] { new TargetCount(TargetNames.Biker, BikerCount) },
+            Targets = new[] { new TargetCount(TargetNames.BikerKnockedDown, BikerCount) },
             Steps = new[]
             {
-                Step("Beat the bikers", StepDone.Counted(TargetNames.Biker), StepPlace.NearestOf(TargetNames.Biker, OverHead)),
+                Step("Ram the bikers", StepDone.Counted(TargetNames.BikerKnockedDown), StepPlace.NearestOf(TargetNames.BikerKnockedDown, OverHead)),
                 WalkIntoTheLight(),
             },
             Spots = spots.ToArray(),
-            Props = new[] { new MissionProp(PropKind.SuccessMarker, SpotNames.Goal) { Target = TargetNames.Biker } },
+            Props = new[] { new MissionProp(PropKind.SuccessMarker, SpotNames.Goal) { Target = TargetNames.BikerKnockedDown } },
             Fighters = new[]
             {
-                new FighterGroup(FighterKind.Biker, BikerCount, ActorRoles.Biker) { Holder = ZoneHolders.Bikers, OwnSpots = true, Role = ActorRoles.Biker },
+                new FighterGroup(FighterKind.Biker, BikerCount, ActorRoles.Biker) { Holder = ZoneHolders.Bikers, OwnSpots = true, Role = ActorRoles.Biker, KnockdownTarget = TargetNames.BikerKnockedDown },
                 new FighterGroup(FighterKind.Gangster, 1, SpotNames.Gang) { Offset = new Vec3(-3, 0, 4) },
                 new FighterGroup(FighterKind.GangsterFemale, 1, SpotNames.Gang) { Offset = new Vec3(3, 0, 6) },
             },
