@@ -1,0 +1,118 @@
+using HeroCity.Combat;
+using HeroCity.Hero;
+using HeroCity.Levels;
+using HeroCity.Levels.Missions;
+using HeroCity.Missions;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
+using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
+using HeroCity.Shell;
+using HeroCity.Tests.Combat;
+using HeroCity.Tests.Support;
+
+namespace HeroCity.Tests.Missions;
+
+/// <summary>The avenue bikers mission in the real city level: the ball's ram, its blast, and what the icons count.</summary>
+public sealed class AvenueBikersTests : IDisposable
+{
+    private const int Mission = 6;
+
+    public AvenueBikersTests()
+    {
+        QuestManager.skipvalue = 0;
+        gameplay.count = 0;
+        ExplosionScript.Enemies.Clear();
+        ExplosionScript.destroyRag.Clear();
+    }
+
+    public void Dispose()
+    {
+        QuestManager.skipvalue = 0;
+        ExplosionScript.Enemies.Clear();
+        ExplosionScript.destroyRag.Clear();
+    }
+
+    private sealed record Run(Engine Engine, LevelContext Ctx, MoveBall Ball)
+    {
+        public SceneObject Biker(int i) => Ctx.Actor(Mission, ActorRoles.Biker + i)!;
+
+        public int Left => Ctx.Quest.Amount[Array.IndexOf(Ctx.Quest.target, TargetNames.BikerKnockedDown)];
+
+        public SceneObject Marker => Ctx.Actor(Mission, ActorRoles.Marker)!;
+    }
+
+    /// <summary>The mission under way with the hero rolled up into the ball.</summary>
+    private static Run RolledUp()
+    {
+        var engine = GameBootstrap.CreateEngine(null);
+        var ctx = engine.BootMissionIntoPlay(Mission, Mission);
+        engine.Frames(5);
+        var form = engine.FindObjectOfType<BallTransformation>()!;
+        form.ConvetToBall();
+        engine.RunUntil(() => form.ball!.ActiveInHierarchy, 120);
+        engine.Frames(2);
+        return new Run(engine, ctx, form.ball!.GetComponent<MoveBall>()!);
+    }
+
+    /// <summary>Rolls the ball into the biker from two metres off, as the arrows would, until the ram sets off the blast.</summary>
+    private static void RamInto(Run run, SceneObject biker)
+    {
+        var body = run.Ball.GetComponent<RigidBody>()!;
+        Vec3 at = biker.Transform.Position;
+        body.Position = at + new Vec3(0, 0.9f, -2.5f);
+        body.Velocity = new Vec3(0, 0, 8f);
+        run.Engine.RunUntil(() => !biker.ActiveSelf, 60);
+    }
+
+    [Fact]
+    public void A_ram_knocks_down_and_counts_the_bikers_in_the_blast_and_no_one_outside_it()
+    {
+        var run = RolledUp();
+        var blast = run.Engine.FindObjectOfType<ExplosionScript>()!;
+        Assert.Same(blast, run.Ball.exp);
+        Assert.Same(run.Engine.FindObjectOfType<BallTransformation>()!.SceneObject, blast.SceneObject);
+        Assert.Equal(MissionBook.BikerCount, run.Left);
+        var first = run.Biker(1);
+        var status = first.GetComponent<StatusC>()!;
+        int health = status.health;
+        var far = run.Biker(2);
+        Assert.True(Vec3.Distance(first.Transform.Position, far.Transform.Position) > blast.Radius);
+
+        RamInto(run, first);
+        run.Engine.Frames(12);
+
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(health, status.health);
+        Assert.NotNull(run.Engine.Find(TargetNames.Biker + "Ragdoll(Clone)"));
+        Assert.Equal(MissionBook.BikerCount - 1, run.Left);
+        Assert.True(far.ActiveSelf);
+        Assert.False(run.Marker.ActiveSelf);
+
+        // Back on his feet he is not counted again, and his death later does not count either.
+        run.Engine.Seconds(ExplosionScript.ReturnDelay + 0.2f);
+        Assert.True(first.ActiveSelf);
+        status.OnDamage(10_000, 0);
+        run.Engine.Frames(12);
+        Assert.Equal(MissionBook.BikerCount - 1, run.Left);
+    }
+
+    [Fact]
+    public void The_marker_shows_once_every_biker_is_down_and_a_beaten_biker_counts_as_down()
+    {
+        var run = RolledUp();
+        for (int i = 1; i < MissionBook.BikerCount; i++)
+        {
+            RamInto(run, run.Biker(i));
+            run.Engine.Frames(12);
+            Assert.False(run.Marker.ActiveSelf);
+        }
+        Assert.Equal(1, run.Left);
+
+        run.Biker(MissionBook.BikerCount).GetComponent<StatusC>()!.OnDamage(10_000, 0);
+        run.Engine.Frames(12);
+
+        Assert.Equal(0, run.Left);
+        Assert.True(run.Marker.ActiveSelf);
+    }
+}
