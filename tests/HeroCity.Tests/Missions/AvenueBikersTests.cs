@@ -115,4 +115,21 @@ public sealed class AvenueBikersTests : IDisposable
         Assert.Equal(0, run.Left);
         Assert.True(run.Marker.ActiveSelf);
     }
+
+    [Fact]
+    public void The_ball_keeps_a_pace_a_thumb_can_steer_and_comes_to_rest_when_let_go()
+    {
+        var run = RolledUp();
+        var body = run.Ball.GetComponent<RigidBody>()!;
+
+        run.Ball.OnLeftButtonDown();
+        run.Engine.Seconds(3f);
+        float top = body.Velocity.Magnitude;
+        run.Ball.OnLeftButtonUp();
+        run.Engine.Seconds(2f);
+        float after = body.Velocity.Magnitude;
+
+        Assert.InRange(top, 8f, 16f);
+        Assert.InRange(after, 0f, 1.5f);
+    }
 }
