@@ -13,12 +13,12 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Missions;
 
-/// <summary>The avenue bikers mission in the real city level: the ball's ram, its blast, and what the icons count.</summary>
-public sealed class AvenueBikersTests : IDisposable
+/// <summary>The street bikers mission in the real city level: the ball's ram, its blast, and what the icons count.</summary>
+public sealed class StreetBikersTests : IDisposable
 {
     private const int Mission = 6;
 
-    public AvenueBikersTests()
+    public StreetBikersTests()
     {
         QuestManager.skipvalue = 0;
         gameplay.count = 0;
@@ -55,13 +55,16 @@ public sealed class AvenueBikersTests : IDisposable
         return new Run(engine, ctx, form.ball!.GetComponent<MoveBall>()!);
     }
 
-    /// <summary>Rolls the ball into the biker from two metres off, as the arrows would, until the ram sets off the blast.</summary>
+    /// <summary>
+    /// Rolls the ball into the biker from a little way up the street, as the forward arrow would, until the ram sets
+    /// off the blast; the ball rolls on down the street, clear of the passers-by on the pavements.
+    /// </summary>
     private static void RamInto(Run run, SceneObject biker)
     {
         var body = run.Ball.GetComponent<RigidBody>()!;
         Vec3 at = biker.Transform.Position;
-        body.Position = at + new Vec3(0, 0.9f, -2.5f);
-        body.Velocity = new Vec3(0, 0, 8f);
+        body.Position = at + new Vec3(2.5f, 0.9f, 0);
+        body.Velocity = new Vec3(-8f, 0, 0);
         run.Engine.RunUntil(() => !biker.ActiveSelf, 60);
     }
 
@@ -80,6 +83,8 @@ public sealed class AvenueBikersTests : IDisposable
         Assert.True(Vec3.Distance(first.Transform.Position, far.Transform.Position) > blast.Radius);
 
         RamInto(run, first);
+        var burst = run.Engine.Find("BlastBurst(Clone)");
+        Assert.True(burst != null && Vec3.Distance(burst.Transform.Position, run.Ball.Transform.Position) < 3f, "no burst where the ball rammed");
         run.Engine.Frames(12);
 
         Assert.False(first.ActiveSelf);
@@ -89,7 +94,9 @@ public sealed class AvenueBikersTests : IDisposable
         Assert.True(far.ActiveSelf);
         Assert.False(run.Marker.ActiveSelf);
 
-        // Back on his feet he is not counted again, and his death later does not count either.
+        // Back on his feet he is not counted again, and his death later does not count either. The ball has rolled
+        // on: one resting where he stands up would set off another blast.
+        run.Ball.GetComponent<RigidBody>()!.Position = first.Transform.Position + new Vec3(-20f, 0.9f, 0);
         run.Engine.Seconds(ExplosionScript.ReturnDelay + 0.2f);
         Assert.True(first.ActiveSelf);
         status.OnDamage(10_000, 0);
