@@ -36,7 +36,7 @@ public sealed class ExplosionScript : Behaviour
     public Template? civilFatherRagDoll;
     public Template? civilMotherRagDoll;
     public int powerHurt;
-    /// <summary>The bikers' limp bodies: the avenue's bikers are knocked down like the gangsters.</summary>
+    /// <summary>The bikers' limp bodies: the bikers are knocked down like the gangsters.</summary>
     public Template? bikerRagdoll;
     /// <summary>The burst shown at the blast's centre; the level sizes it to the blast's reach.</summary>
     public Template? blastEffect;

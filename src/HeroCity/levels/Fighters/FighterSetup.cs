@@ -42,7 +42,7 @@ public static partial class FighterSetup
 
     /// <summary>
     /// The blast's scale: reach (four times it) and lift. Small enough that a ram throws the people round the ball
-    /// and not half the avenue, the reach a player sees the shock ring cover from the ball's camera.
+    /// and not half the street: the reach a player sees the shock ring cover from the ball's camera.
     /// </summary>
     public const float BlastMultiple = 3f;
 
