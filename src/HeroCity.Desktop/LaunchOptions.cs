@@ -21,10 +21,16 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     /// <summary>Frames to draw uncapped for a frame-rate figure; null for a normal run.</summary>
     public int? MeasureFpsFrames { get; init; }
+    /// <summary>Time a mission start from the loading screen and report its longest frame.</summary>
+    public bool MeasureLoad { get; init; }
     /// <summary>Where to write this run's replay when it ends; null records nothing.</summary>
     public string? RecordPath { get; init; }
     /// <summary>A replay to play back instead of live input; null plays live.</summary>
     public string? ReplayPath { get; init; }
     /// <summary>The data folder was named on the command line rather than chosen.</summary>
     public bool DataDirectoryGiven { get; init; }
+    /// <summary>With <see cref="MeasureFpsFrames"/>: where to write the Raylib calls of two frames after measuring.</summary>
+    public string? RecordDrawsPath { get; init; }
+    /// <summary>A draw recording to replay bare, with no game; null runs the game.</summary>
+    public string? ReplayDrawsPath { get; init; }
 }
