@@ -1,8 +1,9 @@
 using HeroCity.Combat;
+using HeroCity.Levels;
 using HeroCity.Missions;
-using HeroCity.Platform.Pooling;
 using HeroCity.Platform;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
@@ -76,7 +77,7 @@ public sealed class CityBenchmark : IBenchmark
             _engine.Store.SetInt("Quest", BenchMission);
             _engine.Store.SetInt("SavedQuest", 9);
             _engine.Store.SetInt("Tutorial", 0);
-            _engine.Boot("MainScene");
+            _engine.Boot(SceneNames.MissionCity);
             for (int i = 0; i < 10; i++) _engine.RunFrame(Step);
 
             var quest = QuestManager.Instance ?? throw new InvalidOperationException("MainScene has no mission controller");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HeroCity.Levels;
 using HeroCity.Platform.Storage;
 using HeroCity.Shell;
 
@@ -19,7 +20,7 @@ namespace HeroCity.Bench;
 public sealed class RenderBenchmark : IBenchmark
 {
     private int _frames = 900;
-    private static readonly string[] DefaultScenes = { "MainMenu", "InAppPurchase", "CrazyLevelScene", "MainScene", "GangFight" };
+    private static readonly string[] DefaultScenes = { SceneNames.MainMenu, SceneNames.HeroShop, SceneNames.MissionList, SceneNames.MissionCity, "GangFight" };
     private static readonly string[] DefaultSizes = { "540x960", "1080x1920" };
 
     public string Name => "render";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using HeroCity.Levels;
 
 namespace HeroCity.Bench;
 
@@ -11,10 +12,10 @@ public sealed record RenderRow(string Scene, string Size, double Fps, double Wor
 {
     private static readonly Dictionary<string, string> Names = new()
     {
-        ["MainMenu"] = "menu",
-        ["InAppPurchase"] = "hero screen",
-        ["CrazyLevelScene"] = "mission list",
-        ["MainScene"] = "city",
+        [SceneNames.MainMenu] = "menu",
+        [SceneNames.HeroShop] = "hero screen",
+        [SceneNames.MissionList] = "mission list",
+        [SceneNames.MissionCity] = "city",
         ["GangFight"] = "gang fight",
         ["BossFight"] = "boss fight",
     };

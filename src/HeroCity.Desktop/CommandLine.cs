@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using HeroCity.Levels;
 
 namespace HeroCity.Desktop;
 
@@ -115,7 +116,7 @@ public static class CommandLine
 
         parsed = new LaunchOptions
         {
-            Scene = loadMeasured ? "Loading" : sceneName,
+            Scene = loadMeasured ? SceneNames.Loading : sceneName,
             Headless = isHeadless,
             Frames = frameCount,
             DataDirectory = folder != null ? Path.GetFullPath(folder) : replayPath != null ? ReplayFolder.NewTemporary() : DataFolder.Default(),

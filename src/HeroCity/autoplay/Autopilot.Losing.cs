@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Levels;
 using HeroCity.Missions;
 
 namespace HeroCity.Autoplay;
@@ -22,7 +23,7 @@ public sealed partial class Autopilot
         if (QuestManager.skipvalue != 1) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after the first failure");
         Note($"failure panel after {(Engine.Time.FrameCount - failedAt) / 60f:0.0} s; counter 1");
         foreach (int w in TapWhenShown("Restart", quest.gameOver)) yield return w;
-        foreach (int w in WaitForReload("MainScene")) yield return w;
+        foreach (int w in WaitForReload(SceneNames.MissionCity)) yield return w;
 
         foreach (int w in BeginMission(mission)) yield return w;
         foreach (int w in LoseAttempt(mission)) yield return w;
@@ -34,7 +35,7 @@ public sealed partial class Autopilot
         foreach (int w in TapWhenShown("No", quest.SkipWindow)) yield return w;
         foreach (int w in WaitUntil(() => IsShown(quest.gameOver) && !IsShown(quest.SkipWindow), "the failure panel after declining the skip", 60)) yield return w;
         foreach (int w in TapWhenShown("Restart", quest.gameOver)) yield return w;
-        foreach (int w in WaitForReload("MainScene")) yield return w;
+        foreach (int w in WaitForReload(SceneNames.MissionCity)) yield return w;
         Note($"mission {mission} lost twice; playing it again");
     }
 

@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Missions;
 using HeroCity.Platform.Scene;
 
@@ -51,7 +52,7 @@ public sealed partial class Autopilot
         LetGoOfStick();
         Fingers.Release(Fingers.Action);
         foreach (int w in TapWhenShown("Next", quest.successBox)) yield return w;
-        foreach (int w in WaitForScene("InAppPurchase")) yield return w;
+        foreach (int w in WaitForScene(SceneNames.HeroShop)) yield return w;
         int paid = Engine.Store.GetInt("TotalScore") - coins;
         if (paid != QuestManager.MissionReward) throw new AutopilotFailure($"mission {mission} paid {paid} coins, not {QuestManager.MissionReward}");
         if (Engine.Store.GetInt("Quest") != mission + 1) throw new AutopilotFailure($"after mission {mission} the saved mission is {Engine.Store.GetInt("Quest")}");
@@ -109,7 +110,7 @@ public sealed partial class Autopilot
         if (IsShown(quest.SkipWindow))
             foreach (int w in TapWhenShown("No", quest.SkipWindow)) yield return w;
         foreach (int w in TapWhenShown("Restart", quest.gameOver)) yield return w;
-        foreach (int w in WaitForReload("MainScene")) yield return w;
+        foreach (int w in WaitForReload(SceneNames.MissionCity)) yield return w;
     }
 
     /// <summary>A new load of <paramref name="scene"/> after the one the mission started in.</summary>

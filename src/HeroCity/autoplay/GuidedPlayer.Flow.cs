@@ -1,3 +1,5 @@
+using HeroCity.Levels;
+
 namespace HeroCity.Autoplay;
 
 public sealed partial class GuidedPlayer
@@ -18,7 +20,7 @@ public sealed partial class GuidedPlayer
             foreach (int w in TryAgain()) yield return w;
         }
         foreach (int w in TapWhenShown("Next")) yield return w;
-        foreach (int w in WaitForScene("InAppPurchase")) yield return w;
+        foreach (int w in WaitForScene(SceneNames.HeroShop)) yield return w;
     }
 
     private string _statement = "";
@@ -64,7 +66,7 @@ public sealed partial class GuidedPlayer
         foreach (int w in TapWhenShown("Restart")) yield return w;
         for (int i = 0; i < 60 * 30; i++)
         {
-            if (Engine.Scenes.LoadCount > loads && Engine.Scenes.ActiveSceneName == "MainScene") yield break;
+            if (Engine.Scenes.LoadCount > loads && Engine.Scenes.ActiveSceneName == SceneNames.MissionCity) yield break;
             yield return 1;
         }
         throw new AutopilotFailure("the mission did not load again after Restart");

@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 
@@ -162,7 +163,7 @@ public abstract class ScriptedPlayer : IScriptedPlayer
     /// <summary>The whole session: consent, menu, hero screen, mission list, then each mission in order.</summary>
     private IEnumerable<int> Flow()
     {
-        foreach (int w in WaitForScene("MainMenu", 60 * 20)) yield return w;
+        foreach (int w in WaitForScene(SceneNames.MainMenu, 60 * 20)) yield return w;
         foreach (int w in TapIfShown("Accept", 60 * 3)) yield return w;
         foreach (int w in TapWhenShown("Play", 60 * 20)) yield return w;
         for (int mission = Plan.FirstMission; mission <= Plan.LastMission; mission++)
@@ -177,12 +178,12 @@ public abstract class ScriptedPlayer : IScriptedPlayer
     /// <summary>From the hero screen through the mission list into the level.</summary>
     private IEnumerable<int> OpenMission(int mission)
     {
-        foreach (int w in WaitForScene("InAppPurchase")) yield return w;
+        foreach (int w in WaitForScene(SceneNames.HeroShop)) yield return w;
         foreach (int w in TapWhenShown("Play")) yield return w;
-        foreach (int w in WaitForScene("CrazyLevelScene")) yield return w;
+        foreach (int w in WaitForScene(SceneNames.MissionList)) yield return w;
         foreach (int w in TapIfShown("Mission Mode", 60)) yield return w;
         foreach (int w in TapWhenShown("Mission " + (mission + 1))) yield return w;
-        foreach (int w in WaitForScene("MainScene", 60 * 30)) yield return w;
+        foreach (int w in WaitForScene(SceneNames.MissionCity, 60 * 30)) yield return w;
         Note($"mission {mission} loaded");
     }
 }

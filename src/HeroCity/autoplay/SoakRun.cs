@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HeroCity.Levels;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 
@@ -25,7 +26,7 @@ public sealed class SoakRun
     /// Memory is compared on arrivals at this screen: what a level holds while it is loaded says nothing of a
     /// leak, so the samples are taken with the same scene loaded each time.
     /// </summary>
-    public const string SampleScene = "MainMenu";
+    public const string SampleScene = SceneNames.MainMenu;
 
     private readonly string _dataDirectory;
     private readonly int _seed;

@@ -15,9 +15,6 @@ namespace HeroCity.Levels;
 /// </summary>
 public static class MainSceneBuilder
 {
-    public const string MissionSceneName = "MainScene";
-    public const string FreeRoamSceneName = "Mainscene";
-
     /// <summary>How many steps <see cref="Steps"/> yields: the city's parts, then the level object and the five placings.</summary>
     public const int StepCount = 10;
 

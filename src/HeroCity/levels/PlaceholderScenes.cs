@@ -8,9 +8,9 @@ namespace HeroCity.Levels;
 /// <summary>Two small scenes that prove the pipeline: primitives, a camera, a label and a button between them.</summary>
 public static class PlaceholderScenes
 {
-    public static void BuildFirst(Engine engine) => Build(engine, "Placeholder", "Go to the second scene", "PlaceholderSecond", Rgba.Hex(0xE2533A));
+    public static void BuildFirst(Engine engine) => Build(engine, "Placeholder", "Go to the second scene", SceneNames.PlaceholderSecond, Rgba.Hex(0xE2533A));
 
-    public static void BuildSecond(Engine engine) => Build(engine, "Second scene", "Back to the first scene", "Placeholder", Rgba.Hex(0x3A8FE2));
+    public static void BuildSecond(Engine engine) => Build(engine, "Second scene", "Back to the first scene", SceneNames.Placeholder, Rgba.Hex(0x3A8FE2));
 
     private static void Build(Engine engine, string title, string buttonText, string target, Rgba accent)
     {

@@ -11,15 +11,15 @@ public static class SceneCatalog
     {
         var scenes = engine.Scenes;
         // The menus come first: the boot scene is index 0, and the menu's Play loads the index after its own.
-        scenes.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
-        scenes.Register(MainMenuSceneBuilder.Name, MainMenuSceneBuilder.Build);
-        scenes.Register(HeroShopSceneBuilder.Name, HeroShopSceneBuilder.Build);
-        scenes.Register(MissionListSceneBuilder.Name, MissionListSceneBuilder.Build);
-        scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
-        scenes.RegisterSteps(MainSceneBuilder.MissionSceneName, MainSceneBuilder.BuildMissions);
-        scenes.RegisterSteps(MainSceneBuilder.FreeRoamSceneName, MainSceneBuilder.BuildFreeRoam);
-        scenes.Register("Placeholder", PlaceholderScenes.BuildFirst);
-        scenes.Register("PlaceholderSecond", PlaceholderScenes.BuildSecond);
+        scenes.Register(SceneNames.Splash, SplashSceneBuilder.Build);
+        scenes.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
+        scenes.Register(SceneNames.HeroShop, HeroShopSceneBuilder.Build);
+        scenes.Register(SceneNames.MissionList, MissionListSceneBuilder.Build);
+        scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
+        scenes.RegisterSteps(SceneNames.MissionCity, MainSceneBuilder.BuildMissions);
+        scenes.RegisterSteps(SceneNames.FreeRoamCity, MainSceneBuilder.BuildFreeRoam);
+        scenes.Register(SceneNames.Placeholder, PlaceholderScenes.BuildFirst);
+        scenes.Register(SceneNames.PlaceholderSecond, PlaceholderScenes.BuildSecond);
         scenes.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         scenes.Register(WidgetGalleryScene.TouchPageName, WidgetGalleryScene.BuildTouchPage);
         scenes.Register(WidgetGalleryScene.PrizesPageName, WidgetGalleryScene.BuildPrizesPage);

@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.UI;
 
@@ -49,9 +50,9 @@ public sealed partial class QuestManager
 
     public void Restart()
     {
-        Engine.Store.SetString("Scene", "MainScene");
+        Engine.Store.SetString("Scene", SceneNames.MissionCity);
         Destroy(SelectedBody());
-        Engine.Scenes.LoadScene("Loading");
+        Engine.Scenes.LoadScene(SceneNames.Loading);
         HideMrec();
     }
 
@@ -61,7 +62,7 @@ public sealed partial class QuestManager
         skipvalue = 0;
         Engine.Store.SetInt("Quest", questId);
         Destroy(player);
-        Engine.Scenes.LoadScene("MainMenu");
+        Engine.Scenes.LoadScene(SceneNames.MainMenu);
     }
 
     public void Revive()
@@ -100,7 +101,7 @@ public sealed partial class QuestManager
     {
         // The skip never depends on the video: the game reads nothing the reward would write.
         RequestRewarded();
-        Engine.Scenes.LoadScene("CrazyLevelScene");
+        Engine.Scenes.LoadScene(SceneNames.MissionList);
         startNext();
     }
 

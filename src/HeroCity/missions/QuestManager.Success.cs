@@ -1,4 +1,5 @@
 using HeroCity.Hero;
+using HeroCity.Levels;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -159,7 +160,7 @@ public sealed partial class QuestManager
         Time.TimeScale = 1f;
         successBox?.SetActive(false);
         rateBox?.SetActive(false);
-        Engine.Scenes.LoadScene("InAppPurchase");
+        Engine.Scenes.LoadScene(SceneNames.HeroShop);
         startNext();
         ShowAds();
     }
@@ -170,7 +171,7 @@ public sealed partial class QuestManager
         Engine.Store.SetInt("Quest", questId);
         Destroy(player);
         startNext();
-        Engine.Scenes.LoadScene("MainMenu");
+        Engine.Scenes.LoadScene(SceneNames.MainMenu);
     }
 
     public void startNext()
@@ -192,7 +193,7 @@ public sealed partial class QuestManager
     private IEnumerator<Wait> waitForScene()
     {
         yield return Wait.ForSeconds(1f);
-        Engine.Scenes.LoadScene("CrazyLevelScene");
+        Engine.Scenes.LoadScene(SceneNames.MissionList);
     }
 
     public void UpdateScore(int scr)

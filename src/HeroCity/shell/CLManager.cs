@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
@@ -13,9 +14,6 @@ namespace HeroCity.Shell;
 /// </summary>
 public sealed class CLManager : Behaviour
 {
-    public const string LoadingScene = "Loading";
-    public const string BackScene = "InAppPurchase";
-
     public string levelKey = SaveKeys.Quest;
     public SceneObject? container;
     public Sprite?[] levelIcons = Array.Empty<Sprite?>();
@@ -71,10 +69,10 @@ public sealed class CLManager : Behaviour
         }
         Engine.Store.SetInt(levelKey, selectedLevel);
         _audio?.PlayOneShot(soundTouch, 1f);
-        Engine.Scenes.LoadScene(LoadingScene);
+        Engine.Scenes.LoadScene(SceneNames.Loading);
     }
 
     public void ButtonClickSound() => _audio?.PlayOneShot(soundTouch, 0.55f);
 
-    public void BackBtn() => Engine.Scenes.LoadScene(BackScene);
+    public void BackBtn() => Engine.Scenes.LoadScene(SceneNames.HeroShop);
 }

@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -12,9 +13,6 @@ namespace HeroCity.Shell;
 public sealed class FreeModeCanvas : Behaviour
 {
     public const int FreeRoamThreshold = 9;
-    public const string FreeRoamScene = "Mainscene";
-    public const string MissionListScene = "CrazyLevelScene";
-    public const string BackScene = "InAppPurchase";
 
     public Button? freeModeBtn;
     public Button? lvlBtn;
@@ -50,7 +48,7 @@ public sealed class FreeModeCanvas : Behaviour
 
     protected override void OnFrame()
     {
-        if (backKeyLeaves && Engine.Input.GetKey("escape")) Engine.Scenes.LoadScene(BackScene);
+        if (backKeyLeaves && Engine.Input.GetKey("escape")) Engine.Scenes.LoadScene(SceneNames.HeroShop);
     }
 
     private void Click()
@@ -68,7 +66,7 @@ public sealed class FreeModeCanvas : Behaviour
             return;
         }
         Engine.Store.SetInt(SaveKeys.FreeMode, 1);
-        Engine.Scenes.LoadScene(FreeRoamScene);
+        Engine.Scenes.LoadScene(SceneNames.FreeRoamCity);
     }
 
     public void DisableFreeModeMsgPanel()
@@ -94,10 +92,10 @@ public sealed class FreeModeCanvas : Behaviour
     private void LoadMissionList()
     {
         Engine.Store.SetInt(SaveKeys.FreeMode, 0);
-        Engine.Scenes.LoadScene(MissionListScene);
+        Engine.Scenes.LoadScene(SceneNames.MissionList);
     }
 
-    private void LoadBack() => Engine.Scenes.LoadScene(BackScene);
+    private void LoadBack() => Engine.Scenes.LoadScene(SceneNames.HeroShop);
 
     private static bool IsHeld(Button? button) => button.Exists() && !button!.Interactable;
 

@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -7,7 +8,7 @@ namespace HeroCity.Shell;
 public sealed class SplashScreen : Behaviour
 {
     public Image? splashLogo;
-    public string loadlevel = "MainMenu";
+    public string loadlevel = SceneNames.MainMenu;
     public bool fadeOut;
 
     private bool _loading;

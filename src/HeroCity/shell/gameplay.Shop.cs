@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
@@ -7,9 +8,6 @@ namespace HeroCity.Shell;
 
 public sealed partial class gameplay
 {
-    public const string NextScene = "CrazyLevelScene";
-    public const string BackScene = "MainMenu";
-
     /// <summary>The buy button: asks to confirm when the balance covers the price, else says it does not.</summary>
     public void bikeselect()
     {
@@ -144,7 +142,7 @@ public sealed partial class gameplay
     {
         yield return Wait.ForSeconds(0.5f);
         FreeModeCanvas.modeChoicePending = true;
-        Engine.Scenes.LoadScene(NextScene);
+        Engine.Scenes.LoadScene(SceneNames.MissionList);
         Time.TimeScale = 1;
     }
 
@@ -175,7 +173,7 @@ public sealed partial class gameplay
         Show(congrats, true);
     }
 
-    public void BackBtn() => Engine.Scenes.LoadScene(BackScene);
+    public void BackBtn() => Engine.Scenes.LoadScene(SceneNames.MainMenu);
 
     private void SetUnlocked(int c, int value)
     {

@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Platform;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
@@ -7,8 +8,6 @@ namespace HeroCity.Shell;
 /// <summary>The loading screen: loads the mission level in the background and shows how far it has got.</summary>
 public sealed class loadingscene : Behaviour
 {
-    public const string LevelScene = "MainScene";
-
     public string levelName = "Enter Scene Name";
     public Text? version;
     public Slider? progressSlider;
@@ -27,7 +26,7 @@ public sealed class loadingscene : Behaviour
     protected override void OnStart()
     {
         if (version.Exists()) version!.Value = "v" + Engine.App.Version;
-        levelName = LevelScene;
+        levelName = SceneNames.MissionCity;
         _load = Engine.Scenes.LoadSceneAsync(levelName);
         // The engine switches scenes in the very frame a load is ready, after every hook has run: held back, the
         // load lets this screen see it ready once, finish, and only then let the level in.

@@ -1,4 +1,5 @@
 using HeroCity.Ads;
+using HeroCity.Levels;
 using HeroCity.Platform.Scene;
 using static HeroCity.Shell.ScreenWidgets;
 
@@ -6,8 +7,6 @@ namespace HeroCity.Shell;
 
 public sealed partial class mainmenu
 {
-    public const string MenuScene = "MainMenu";
-
     public void freecoin() => FreeCoinButton.PlayVideo(rewardpanel);
 
     /// <summary>Reward callback of the free-coin video: the next frame pays it.</summary>
@@ -45,7 +44,7 @@ public sealed partial class mainmenu
     {
         Click();
         ResetProgress(Engine.Store);
-        Engine.Scenes.LoadScene(MenuScene);
+        Engine.Scenes.LoadScene(SceneNames.MainMenu);
     }
 
     public static void ResetProgress(Platform.Storage.KeyValueStore store)

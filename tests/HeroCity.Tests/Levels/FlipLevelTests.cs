@@ -1,7 +1,7 @@
 using HeroCity.Hero;
-using HeroCity.Levels.Figures;
 using HeroCity.Levels;
 using HeroCity.Levels.City;
+using HeroCity.Levels.Figures;
 using HeroCity.Levels.Setpieces;
 using HeroCity.Missions;
 using HeroCity.Platform.Ads;

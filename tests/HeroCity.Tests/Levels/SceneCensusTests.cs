@@ -72,7 +72,7 @@ public sealed class SceneCensusTests
             for (int i = 0; i < probe.Scenes.SceneCount; i++) names.Add(probe.Scenes.NameOf(i));
             foreach (var name in names)
             {
-                if (name == HeroCity.Levels.MainSceneBuilder.MissionSceneName)
+                if (name == SceneNames.MissionCity)
                     for (int m = 0; m <= LevelContext.MissionCount; m++) Visit(name, m, seen);
                 else
                     Visit(name, 0, seen);
@@ -85,7 +85,7 @@ public sealed class SceneCensusTests
                 {
                     if (hero == chosen) continue;
                     gameplay.count = hero;
-                    Visit(HeroCity.Levels.MainSceneBuilder.MissionSceneName, 3, seen);
+                    Visit(SceneNames.MissionCity, 3, seen);
                 }
             }
             finally

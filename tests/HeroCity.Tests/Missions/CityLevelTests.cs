@@ -21,14 +21,6 @@ public sealed class CityLevelTests
     }
 
     [Fact]
-    public void The_city_level_is_build_index_five_with_free_roam_after_it()
-    {
-        var engine = GameBootstrap.CreateEngine(null);
-        Assert.Equal(5, engine.Scenes.IndexOf(MainSceneBuilder.MissionSceneName));
-        Assert.Equal(6, engine.Scenes.IndexOf(MainSceneBuilder.FreeRoamSceneName));
-    }
-
-    [Fact]
     public void The_city_stays_within_a_few_thousand_primitives_and_its_buildings_are_solid()
     {
         var (engine, ctx) = Built();

@@ -1,5 +1,5 @@
-using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Animation;
+using HeroCity.Platform.Mathematics;
 using static HeroCity.Platform.Animation.HumanoidJoint;
 using static HeroCity.Platform.Animation.PoseCurve;
 

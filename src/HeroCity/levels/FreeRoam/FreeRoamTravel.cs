@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Levels;
 using HeroCity.Levels.Fighters;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Navigation;
@@ -15,8 +16,6 @@ namespace HeroCity.Levels.FreeRoam;
 /// </summary>
 public static class FreeRoamTravel
 {
-    public const string MissionListScene = "CrazyLevelScene";
-
     private static readonly Vec3[] DoorwaySpots = { new(70, 0, -44), new(64, 0, -36), new(-36, 0, -50) };
     private static readonly Vec3 CourierFrom = new(-30, 0, -52), CourierTo = new(56, 0, -52);
 
@@ -50,7 +49,7 @@ public static class FreeRoamTravel
         });
         door.AddComponent<TeleporterC>(t =>
         {
-            t.teleportToMap = MissionListScene;
+            t.teleportToMap = SceneNames.MissionList;
             t.spawnPointName = "";
         });
     }

@@ -14,7 +14,6 @@ namespace HeroCity.Levels.Menus;
 /// </summary>
 public static partial class HeroShopSceneBuilder
 {
-    public const string Name = "InAppPurchase";
     public const float StandSpacing = 7f;
 
     /// <summary>What each hero does when it steps onto the stand.</summary>

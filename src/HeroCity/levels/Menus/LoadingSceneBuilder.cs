@@ -9,8 +9,6 @@ namespace HeroCity.Levels.Menus;
 /// <summary>"Loading": a full-screen card with the hero emblem, a tip and the progress bar while the level loads.</summary>
 public static class LoadingSceneBuilder
 {
-    public const string Name = "Loading";
-
     public static void Build(Engine engine)
     {
         engine.Environment.SkyColor = MenuKit.Night;

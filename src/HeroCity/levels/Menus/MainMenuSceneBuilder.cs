@@ -15,8 +15,6 @@ namespace HeroCity.Levels.Menus;
 /// </summary>
 public static partial class MainMenuSceneBuilder
 {
-    public const string Name = "MainMenu";
-
     public static void Build(Engine engine)
     {
         AdsManagerBuilder.Build(engine);

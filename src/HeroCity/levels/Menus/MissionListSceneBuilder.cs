@@ -13,7 +13,6 @@ namespace HeroCity.Levels.Menus;
 /// </summary>
 public static partial class MissionListSceneBuilder
 {
-    public const string Name = "CrazyLevelScene";
     public const int MissionCount = 10;
 
     /// <summary>A picture per mission, after what the player does in it.</summary>

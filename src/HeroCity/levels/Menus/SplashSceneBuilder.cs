@@ -1,3 +1,4 @@
+using HeroCity.Levels;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
@@ -9,8 +10,6 @@ namespace HeroCity.Levels.Menus;
 /// <summary>The first scene: the studio logo sweeps in, fades out, and the menu follows.</summary>
 public static class SplashSceneBuilder
 {
-    public const string Name = "Splash";
-
     public static void Build(Engine engine)
     {
         engine.Environment.SkyColor = MenuKit.Night;
@@ -34,7 +33,7 @@ public static class SplashSceneBuilder
         var splash = canvas.SceneObject.AddComponent<SplashScreen>(s =>
         {
             s.splashLogo = logo;
-            s.loadlevel = MainMenuSceneBuilder.Name;
+            s.loadlevel = SceneNames.MainMenu;
         });
         Follow(logo, title);
         Follow(logo, shield);

@@ -207,7 +207,7 @@ public sealed class StreetContentTests : IDisposable
         Hero(ctx).Transform.Position = engine.Find("MissionDoorway")!.Transform.Position;
         engine.Frames(4);
 
-        Assert.Equal(HeroCity.Levels.FreeRoam.FreeRoamTravel.MissionListScene, engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.MissionList, engine.Scenes.ActiveSceneName);
     }
 
     [Fact]
