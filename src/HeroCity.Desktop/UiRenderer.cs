@@ -1,5 +1,6 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
+using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 using Raylib_cs;
 using Image = HeroCity.Platform.UI.Image;
@@ -9,16 +10,33 @@ namespace HeroCity.Desktop;
 /// <summary>
 /// Draws the interface canvases as the frame left them: every laid-out object's images, sliders and text
 /// labels, back to front, in game-area pixels. Per frame it allocates nothing; text line breaks are kept per
-/// label until its text or box changes.
+/// label until its text or box changes. A canvas that holds still is drawn once into a kept picture and copied
+/// from it until its draw fingerprint moves (<see cref="UiDrawSignature"/>), which on software GL costs a
+/// fraction of filling its overlapping see-through shapes and glyphs again each frame.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
+    /// <summary>Set to "off" to draw every canvas live each frame, to compare the two or rule the cache out.</summary>
+    public const string LayersVariable = "HEROCITY_UI_LAYERS";
+
     private readonly TextPainter _text;
     private readonly Dictionary<Text, TextLayout> _layouts = new();
     private readonly List<Text> _stale = new();
+    private readonly CanvasLayers _layers = new();
+    private readonly bool _layersOn;
     private int _framesSincePurge;
 
-    public UiRenderer(TextPainter text) => _text = text;
+    public UiRenderer(TextPainter text)
+    {
+        _text = text;
+        _layersOn = !string.Equals(Environment.GetEnvironmentVariable(LayersVariable), "off", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>What the frame is drawn into (Id 0: the window), to return to after drawing a kept picture.</summary>
+    public RenderTexture2D Target;
+
+    /// <summary>Canvas draws served from a kept picture, and all canvas draws, since the window opened.</summary>
+    public (long Reused, long Drawn) LayerCounts => (_layers.Reused, _layers.Drawn);
 
     /// <summary>Draws the canvases whose sort order is at least <paramref name="fromSort"/> and below <paramref name="toSort"/>.</summary>
     public void Draw(Engine engine, int fromSort, int toSort)
@@ -27,10 +45,89 @@ internal sealed class UiRenderer
         if (ui == null) return;
         var nodes = ui.Nodes;
         int from = FirstNodeSortedFrom(nodes, fromSort), to = FirstNodeSortedFrom(nodes, toSort);
-        for (int i = from; i < to; i++) DrawNode(nodes[i]);
+        for (int start = from; start < to;)
+        {
+            int end = start + 1;
+            while (end < to && nodes[end].RootIndex == start) end++;
+            DrawCanvas(nodes, start, end, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+            start = end;
+        }
         DrawFocusRing(ui, fromSort, toSort);
-        if (fromSort == int.MinValue && ++_framesSincePurge >= 600) PurgeLayouts();
+        if (fromSort != int.MinValue) return;
+        _layers.EndFrame();
+        if (++_framesSincePurge >= 600) PurgeLayouts();
     }
+
+    /// <summary>One canvas: its nodes are <paramref name="nodes"/>[start..end), its root first.</summary>
+    private void DrawCanvas(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height)
+    {
+        if (!_layersOn || width <= 0 || height <= 0)
+        {
+            for (int i = start; i < end; i++) DrawNode(nodes[i]);
+            return;
+        }
+        var layer = _layers.For(nodes[start].Object);
+        _layers.Drawn++;
+        switch (layer.State.Next(UiDrawSignature.Of(nodes, start, end), width, height))
+        {
+            case LayerAction.DrawLive:
+                for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                break;
+            case LayerAction.Rebuild:
+                layer.BeginBuild(width, height);
+                for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                layer.EndBuild(Target);
+                layer.ClearRegions();
+                for (int i = start; i < end; i++) AddDrawnRegion(layer, nodes[i], width, height);
+                layer.Draw();
+                break;
+            case LayerAction.Reuse:
+                _layers.Reused++;
+                layer.Draw();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The pixels a node may touch: its box with room for glyph sprites, slider handles and text shadows past
+    /// its edge, turned with it, in whole pixels inside the screen.
+    /// </summary>
+    private static void AddDrawnRegion(CanvasLayer layer, in UiNode node, int width, int height)
+    {
+        bool draws = false, overflows = false;
+        var comps = node.Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour { IsActiveAndEnabled: true } b || b is not (Image or Slider or Text)) continue;
+            draws = true;
+            if (b is Text { ShrinkToFit: false }) overflows = true;
+        }
+        if (!draws) return;
+        if (overflows)
+        {
+            layer.AddRegion(new Rectangle(0, 0, width, height));
+            return;
+        }
+        var r = node.Rect;
+        float pad = 0.25f * MathF.Min(MathF.Abs(r.Width), MathF.Abs(r.Height)) + 3f;
+        float x0 = MathF.Min(r.X, r.X + r.Width) - pad, x1 = MathF.Max(r.X, r.X + r.Width) + pad;
+        float y0 = MathF.Min(r.Y, r.Y + r.Height) - pad, y1 = MathF.Max(r.Y, r.Y + r.Height) + pad;
+        if (MathF.Abs(node.Rotation) > 0.01f)
+        {
+            // The box turned about the pivot: the circle through its farthest corner holds it at any angle.
+            float px = node.Pivot.x, py = node.Pivot.y;
+            float dx = MathF.Max(MathF.Abs(x0 - px), MathF.Abs(x1 - px)), dy = MathF.Max(MathF.Abs(y0 - py), MathF.Abs(y1 - py));
+            float reach = MathF.Sqrt(dx * dx + dy * dy);
+            (x0, x1, y0, y1) = (px - reach, px + reach, py - reach, py + reach);
+        }
+        x0 = MathF.Max(0, MathF.Floor(x0));
+        y0 = MathF.Max(0, MathF.Floor(y0));
+        x1 = MathF.Min(width, MathF.Ceiling(x1));
+        y1 = MathF.Min(height, MathF.Ceiling(y1));
+        layer.AddRegion(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+    }
+
+    public void Dispose() => _layers.Dispose();
 
     /// <summary>Nodes come back to front, canvas by canvas in sort order, so each band of sort orders is a run.</summary>
     private static int FirstNodeSortedFrom(ReadOnlySpan<UiNode> nodes, int sort)
