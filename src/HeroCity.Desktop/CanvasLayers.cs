@@ -3,9 +3,8 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Desktop;
 
 /// <summary>
-/// The kept pictures of the canvases on screen, one per canvas object. A picture is a texture the size of the
-/// game area, so the layers of canvases that have not been drawn for a while (a closed panel, a left scene)
-/// are let go.
+/// The kept pictures of the interface, one per top-level element of each canvas on screen (and one for a
+/// canvas object that draws itself). Layers not drawn for a while (a closed panel, a left scene) are let go.
 /// </summary>
 internal sealed class CanvasLayers : IDisposable
 {
@@ -15,15 +14,15 @@ internal sealed class CanvasLayers : IDisposable
     private readonly List<SceneObject> _stale = new();
     private int _frame;
 
-    /// <summary>Canvas draws served from a kept picture, and all canvas draws, since the window opened.</summary>
+    /// <summary>Layer draws served from a kept picture, and all layer draws, since the window opened.</summary>
     public long Reused, Drawn;
 
-    public CanvasLayer For(SceneObject canvas)
+    public CanvasLayer For(SceneObject element)
     {
-        if (!_layers.TryGetValue(canvas, out var layer))
+        if (!_layers.TryGetValue(element, out var layer))
         {
             layer = new CanvasLayer();
-            _layers[canvas] = layer;
+            _layers[element] = layer;
         }
         layer.LastDrawnFrame = _frame;
         return layer;
@@ -34,8 +33,8 @@ internal sealed class CanvasLayers : IDisposable
     {
         if (++_frame % FramesKeptUnused != 0) return;
         _stale.Clear();
-        foreach (var (canvas, layer) in _layers)
-            if (canvas.IsDestroyed || _frame - layer.LastDrawnFrame > FramesKeptUnused) _stale.Add(canvas);
+        foreach (var (element, layer) in _layers)
+            if (element.IsDestroyed || _frame - layer.LastDrawnFrame > FramesKeptUnused) _stale.Add(element);
         for (int i = 0; i < _stale.Count; i++)
         {
             _layers[_stale[i]].Dispose();

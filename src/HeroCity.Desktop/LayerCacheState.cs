@@ -1,19 +1,17 @@
 namespace HeroCity.Desktop;
 
 /// <summary>
-/// Decides, from a canvas's draw fingerprint and the screen size, whether its kept picture still shows it.
-/// A canvas that changed this frame is drawn live: making a picture costs a draw and a copy, which only pays
-/// once the canvas holds still, so the picture is made on the second frame in a row with the same fingerprint
-/// and copied from then on. A new size throws the picture away.
+/// Decides, from a layer's draw fingerprint (a canvas's top-level element and all under it) and the screen size, whether its kept picture still shows it.
+/// A layer that changed this frame is drawn live: making a picture costs a draw and a copy, which only pays
+/// once the layer holds still, so the picture is made on the second frame in a row with the same fingerprint
+/// and copied from then on, unless the renderer declines it (a plain shape costs less to fill again than to
+/// copy), in which case it is drawn live until it changes. A new size throws the picture away.
 /// </summary>
 internal sealed class LayerCacheState
 {
     private ulong _previous, _picture;
-    private bool _hasPrevious, _hasPicture;
+    private bool _hasPrevious, _hasPicture, _declined;
     private int _width, _height;
-
-    /// <summary>True while the kept picture matches what the canvas draws.</summary>
-    public bool HasPicture => _hasPicture;
 
     public LayerAction Next(ulong signature, int width, int height)
     {
@@ -24,8 +22,9 @@ internal sealed class LayerCacheState
             _hasPicture = false;
             _hasPrevious = false;
         }
-        if (_hasPicture && signature == _picture) return LayerAction.Reuse;
+        if (_hasPicture && signature == _picture) return _declined ? LayerAction.DrawLive : LayerAction.Reuse;
         _hasPicture = false;
+        _declined = false;
         bool steady = _hasPrevious && signature == _previous;
         _previous = signature;
         _hasPrevious = true;
@@ -35,10 +34,9 @@ internal sealed class LayerCacheState
         return LayerAction.Rebuild;
     }
 
-    /// <summary>Forgets the picture (its texture was lost), so the next steady frame makes it again.</summary>
-    public void Forget()
-    {
-        _hasPicture = false;
-        _hasPrevious = false;
-    }
+    /// <summary>
+    /// Answers a <see cref="LayerAction.Rebuild"/> with "not worth it": the layer is drawn live, and is not
+    /// offered again until what it draws changes.
+    /// </summary>
+    public void Decline() => _declined = true;
 }

@@ -1,6 +1,5 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
-using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 using Raylib_cs;
 using Image = HeroCity.Platform.UI.Image;
@@ -10,14 +9,19 @@ namespace HeroCity.Desktop;
 /// <summary>
 /// Draws the interface canvases as the frame left them: every laid-out object's images, sliders and text
 /// labels, back to front, in game-area pixels. Per frame it allocates nothing; text line breaks are kept per
-/// label until its text or box changes. A canvas that holds still is drawn once into a kept picture and copied
-/// from it until its draw fingerprint moves (<see cref="UiDrawSignature"/>), which on software GL costs a
-/// fraction of filling its overlapping see-through shapes and glyphs again each frame.
+/// label until its text or box changes. Each top-level element of a canvas, with all under it, is a layer: one
+/// that holds still is drawn once into a kept picture and copied from it until its draw fingerprint
+/// (<see cref="UiDrawSignature"/>) moves, which on software GL costs a fraction of filling its overlapping
+/// see-through shapes and glyphs again each frame; a pulsing badge then keeps only itself live.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    /// <summary>Set to "off" to draw every canvas live each frame, to compare the two or rule the cache out.</summary>
+    /// <summary>Set to "off" to draw every layer live each frame, to compare the two or rule the pictures out.</summary>
     public const string LayersVariable = "HEROCITY_UI_LAYERS";
+
+    // A picture pays when copying it fills fewer pixels than drawing what it holds, or when it holds text
+    // (each glyph is a quad of its own, blended at its edges).
+    private const float OverdrawWorthKeeping = 1.2f;
 
     private readonly TextPainter _text;
     private readonly Dictionary<Text, TextLayout> _layouts = new();
@@ -25,6 +29,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly CanvasLayers _layers = new();
     private readonly bool _layersOn;
     private int _framesSincePurge;
+    private float _clipOffsetX, _clipOffsetY;
 
     public UiRenderer(TextPainter text)
     {
@@ -35,7 +40,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>What the frame is drawn into (Id 0: the window), to return to after drawing a kept picture.</summary>
     public RenderTexture2D Target;
 
-    /// <summary>Canvas draws served from a kept picture, and all canvas draws, since the window opened.</summary>
+    /// <summary>Layer draws served from a kept picture, and all layer draws, since the window opened.</summary>
     public (long Reused, long Drawn) LayerCounts => (_layers.Reused, _layers.Drawn);
 
     /// <summary>Draws the canvases whose sort order is at least <paramref name="fromSort"/> and below <paramref name="toSort"/>.</summary>
@@ -45,11 +50,19 @@ internal sealed class UiRenderer : IDisposable
         if (ui == null) return;
         var nodes = ui.Nodes;
         int from = FirstNodeSortedFrom(nodes, fromSort), to = FirstNodeSortedFrom(nodes, toSort);
+        int width = (int)engine.ScreenWidth, height = (int)engine.ScreenHeight;
         for (int start = from; start < to;)
         {
+            // The canvas's root draws on its own; then each of its children with everything under it.
+            var root = nodes[start].Object.Transform;
             int end = start + 1;
-            while (end < to && nodes[end].RootIndex == start) end++;
-            DrawCanvas(nodes, start, end, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+            DrawLayer(nodes, start, end, width, height);
+            while (end < to && nodes[end].RootIndex == start)
+            {
+                int head = end++;
+                while (end < to && nodes[end].RootIndex == start && nodes[end].Object.Transform.Parent != root) end++;
+                DrawLayer(nodes, head, end, width, height);
+            }
             start = end;
         }
         DrawFocusRing(ui, fromSort, toSort);
@@ -58,8 +71,8 @@ internal sealed class UiRenderer : IDisposable
         if (++_framesSincePurge >= 600) PurgeLayouts();
     }
 
-    /// <summary>One canvas: its nodes are <paramref name="nodes"/>[start..end), its root first.</summary>
-    private void DrawCanvas(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height)
+    /// <summary>One layer: <paramref name="nodes"/>[start..end), its top element first.</summary>
+    private void DrawLayer(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height)
     {
         if (!_layersOn || width <= 0 || height <= 0)
         {
@@ -74,11 +87,17 @@ internal sealed class UiRenderer : IDisposable
                 for (int i = start; i < end; i++) DrawNode(nodes[i]);
                 break;
             case LayerAction.Rebuild:
-                layer.BeginBuild(width, height);
+                if (!WorthKeeping(nodes, start, end, width, height, out var bounds))
+                {
+                    layer.State.Decline();
+                    for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                    break;
+                }
+                layer.BeginBuild(bounds);
+                (_clipOffsetX, _clipOffsetY) = (bounds.X, bounds.Y);
                 for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                (_clipOffsetX, _clipOffsetY) = (0, 0);
                 layer.EndBuild(Target);
-                layer.ClearRegions();
-                for (int i = start; i < end; i++) AddDrawnRegion(layer, nodes[i], width, height);
                 layer.Draw();
                 break;
             case LayerAction.Reuse:
@@ -89,42 +108,77 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// The pixels a node may touch: its box with room for glyph sprites, slider handles and text shadows past
-    /// its edge, turned with it, in whole pixels inside the screen.
+    /// The box, in whole screen pixels, that holds every pixel the layer may touch, and whether copying a
+    /// picture of it beats drawing it: it holds text, or its shapes overlap enough.
     /// </summary>
-    private static void AddDrawnRegion(CanvasLayer layer, in UiNode node, int width, int height)
+    private static bool WorthKeeping(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height, out Rectangle bounds)
     {
-        bool draws = false, overflows = false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue, filled = 0;
+        bool text = false;
+        for (int i = start; i < end; i++)
+        {
+            var kind = DrawnKind(nodes[i]);
+            if (kind == Drawn.Nothing) continue;
+            text |= kind != Drawn.Shapes;
+            var r = Reach(nodes[i], kind == Drawn.OverflowingText, width, height);
+            filled += r.Width * r.Height;
+            x0 = MathF.Min(x0, r.X);
+            y0 = MathF.Min(y0, r.Y);
+            x1 = MathF.Max(x1, r.X + r.Width);
+            y1 = MathF.Max(y1, r.Y + r.Height);
+        }
+        x0 = MathF.Max(0, MathF.Floor(x0));
+        y0 = MathF.Max(0, MathF.Floor(y0));
+        x1 = MathF.Min(width, MathF.Ceiling(x1));
+        y1 = MathF.Min(height, MathF.Ceiling(y1));
+        bounds = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        if (bounds.Width < 1 || bounds.Height < 1) return false;
+        return text || filled >= OverdrawWorthKeeping * bounds.Width * bounds.Height;
+    }
+
+    private enum Drawn { Nothing, Shapes, Text, OverflowingText }
+
+    /// <summary>What a node puts on screen, by the same tests its drawing makes.</summary>
+    private static Drawn DrawnKind(in UiNode node)
+    {
+        var result = Drawn.Nothing;
         var comps = node.Object.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour { IsActiveAndEnabled: true } b || b is not (Image or Slider or Text)) continue;
-            draws = true;
-            if (b is Text { ShrinkToFit: false }) overflows = true;
+            switch (comps[i])
+            {
+                case Image { IsActiveAndEnabled: true } image when Final(image.Color, node).A > 0:
+                case Slider { IsActiveAndEnabled: true }:
+                    if (result == Drawn.Nothing) result = Drawn.Shapes;
+                    break;
+                case Text { IsActiveAndEnabled: true } t when t.Value.Length > 0 && Final(t.Color, node).A > 0:
+                    if (result != Drawn.OverflowingText) result = t.ShrinkToFit ? Drawn.Text : Drawn.OverflowingText;
+                    break;
+            }
         }
-        if (!draws) return;
-        if (overflows)
-        {
-            layer.AddRegion(new Rectangle(0, 0, width, height));
-            return;
-        }
+        return result;
+    }
+
+    /// <summary>
+    /// The pixels a node may touch: its box with room for glyph sprites, slider handles and text shadows past
+    /// its edge, turned with it; a label that may outgrow its box may reach anywhere.
+    /// </summary>
+    private static Rectangle Reach(in UiNode node, bool anywhere, int width, int height)
+    {
+        if (anywhere) return new Rectangle(0, 0, width, height);
         var r = node.Rect;
         float pad = 0.25f * MathF.Min(MathF.Abs(r.Width), MathF.Abs(r.Height)) + 3f;
         float x0 = MathF.Min(r.X, r.X + r.Width) - pad, x1 = MathF.Max(r.X, r.X + r.Width) + pad;
         float y0 = MathF.Min(r.Y, r.Y + r.Height) - pad, y1 = MathF.Max(r.Y, r.Y + r.Height) + pad;
         if (MathF.Abs(node.Rotation) > 0.01f)
         {
-            // The box turned about the pivot: the circle through its farthest corner holds it at any angle.
+            // Turned about its pivot: the circle through the farthest corner holds it at any angle.
             float px = node.Pivot.x, py = node.Pivot.y;
             float dx = MathF.Max(MathF.Abs(x0 - px), MathF.Abs(x1 - px)), dy = MathF.Max(MathF.Abs(y0 - py), MathF.Abs(y1 - py));
             float reach = MathF.Sqrt(dx * dx + dy * dy);
             (x0, x1, y0, y1) = (px - reach, px + reach, py - reach, py + reach);
         }
-        x0 = MathF.Max(0, MathF.Floor(x0));
-        y0 = MathF.Max(0, MathF.Floor(y0));
-        x1 = MathF.Min(width, MathF.Ceiling(x1));
-        y1 = MathF.Min(height, MathF.Ceiling(y1));
-        layer.AddRegion(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     public void Dispose() => _layers.Dispose();
@@ -197,7 +251,7 @@ internal sealed class UiRenderer : IDisposable
 
     private static Rectangle ToRect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private static void DrawImage(Image image, in UiNode node)
+    private void DrawImage(Image image, in UiNode node)
     {
         var color = Final(image.Color, node);
         if (color.A == 0 || image.FillAmount <= 0 && image.FillMethod != FillMethod.None) return;
@@ -255,7 +309,7 @@ internal sealed class UiRenderer : IDisposable
         SpritePainter.Draw(shape, rect, color, radius, image.PreserveAspect);
     }
 
-    private static void Clipped(Image image, SpriteShape shape, Rectangle rect, Color color, float radius, in UiNode node, Rectangle clip)
+    private void Clipped(Image image, SpriteShape shape, Rectangle rect, Color color, float radius, in UiNode node, Rectangle clip)
     {
         if (clip.Width < 0.5f || clip.Height < 0.5f) return;
         BeginClip(clip);
@@ -263,8 +317,9 @@ internal sealed class UiRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private static void BeginClip(Rectangle r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    /// <summary>Scissors work in the pixels of what is drawn into, which a kept picture shifts.</summary>
+    private void BeginClip(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X - _clipOffsetX), (int)MathF.Floor(r.Y - _clipOffsetY), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static void DrawSlider(Slider slider, in UiNode node)
     {
