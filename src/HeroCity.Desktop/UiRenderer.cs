@@ -117,11 +117,11 @@ internal sealed class UiRenderer : IDisposable
         bool text = false;
         for (int i = start; i < end; i++)
         {
-            var kind = DrawnKind(nodes[i]);
-            if (kind == Drawn.Nothing) continue;
-            text |= kind != Drawn.Shapes;
-            var r = Reach(nodes[i], kind == Drawn.OverflowingText, width, height);
-            filled += r.Width * r.Height;
+            float pad = Overhang(nodes[i], out bool anywhere, out bool hasText);
+            if (pad < 0) continue;
+            text |= hasText;
+            var r = anywhere ? new Rectangle(0, 0, width, height) : Reach(nodes[i], pad);
+            filled += nodes[i].Rect.Width * nodes[i].Rect.Height;
             x0 = MathF.Min(x0, r.X);
             y0 = MathF.Min(y0, r.Y);
             x1 = MathF.Max(x1, r.X + r.Width);
@@ -136,43 +136,45 @@ internal sealed class UiRenderer : IDisposable
         return text || filled >= OverdrawWorthKeeping * bounds.Width * bounds.Height;
     }
 
-    private enum Drawn { Nothing, Shapes, Text, OverflowingText }
-
-    /// <summary>What a node puts on screen, by the same tests its drawing makes.</summary>
-    private static Drawn DrawnKind(in UiNode node)
+    /// <summary>
+    /// How far past its box a node may draw, by the same tests its drawing makes: glyph sprites a little, a
+    /// slider's handle most of the bar's thickness, a label's shadow its offset; -1 when it draws nothing.
+    /// A label that may outgrow its box may reach <paramref name="anywhere"/>.
+    /// </summary>
+    private static float Overhang(in UiNode node, out bool anywhere, out bool hasText)
     {
-        var result = Drawn.Nothing;
+        anywhere = hasText = false;
+        float pad = -1f, min = MathF.Min(MathF.Abs(node.Rect.Width), MathF.Abs(node.Rect.Height));
         var comps = node.Object.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case Image { IsActiveAndEnabled: true } image when Final(image.Color, node).A > 0:
+                    pad = MathF.Max(pad, image.Sprite is { Shape: not (SpriteShape.Rect or SpriteShape.RoundedRect) } ? 0.15f * min + 2f : 2f);
+                    break;
                 case Slider { IsActiveAndEnabled: true }:
-                    if (result == Drawn.Nothing) result = Drawn.Shapes;
+                    pad = MathF.Max(pad, 0.8f * min + 2f);
                     break;
                 case Text { IsActiveAndEnabled: true } t when t.Value.Length > 0 && Final(t.Color, node).A > 0:
-                    if (result != Drawn.OverflowingText) result = t.ShrinkToFit ? Drawn.Text : Drawn.OverflowingText;
+                    hasText = true;
+                    anywhere |= !t.ShrinkToFit;
+                    pad = MathF.Max(pad, 0.06f * t.FontSize * node.Scale + 3f);
                     break;
             }
         }
-        return result;
+        return pad;
     }
 
-    /// <summary>
-    /// The pixels a node may touch: its box with room for glyph sprites, slider handles and text shadows past
-    /// its edge, turned with it; a label that may outgrow its box may reach anywhere.
-    /// </summary>
-    private static Rectangle Reach(in UiNode node, bool anywhere, int width, int height)
+    /// <summary>The node's box grown by <paramref name="pad"/>, turned with it about its pivot.</summary>
+    private static Rectangle Reach(in UiNode node, float pad)
     {
-        if (anywhere) return new Rectangle(0, 0, width, height);
         var r = node.Rect;
-        float pad = 0.25f * MathF.Min(MathF.Abs(r.Width), MathF.Abs(r.Height)) + 3f;
         float x0 = MathF.Min(r.X, r.X + r.Width) - pad, x1 = MathF.Max(r.X, r.X + r.Width) + pad;
         float y0 = MathF.Min(r.Y, r.Y + r.Height) - pad, y1 = MathF.Max(r.Y, r.Y + r.Height) + pad;
         if (MathF.Abs(node.Rotation) > 0.01f)
         {
-            // Turned about its pivot: the circle through the farthest corner holds it at any angle.
+            // The circle through the farthest corner holds the box at any angle.
             float px = node.Pivot.x, py = node.Pivot.y;
             float dx = MathF.Max(MathF.Abs(x0 - px), MathF.Abs(x1 - px)), dy = MathF.Max(MathF.Abs(y0 - py), MathF.Abs(y1 - py));
             float reach = MathF.Sqrt(dx * dx + dy * dy);
