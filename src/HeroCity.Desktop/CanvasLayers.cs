@@ -14,8 +14,8 @@ internal sealed class CanvasLayers : IDisposable
     private readonly List<SceneObject> _stale = new();
     private int _frame;
 
-    /// <summary>Layer draws served from a kept picture, and all layer draws, since the window opened.</summary>
-    public long Reused, Drawn;
+    /// <summary>Layer draws copied from a kept picture (made that frame or before), and all layer draws, since the window opened.</summary>
+    public long FromPictures, Drawn;
 
     public CanvasLayer For(SceneObject element)
     {

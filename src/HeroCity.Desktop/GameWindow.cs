@@ -250,8 +250,8 @@ internal sealed partial class GameWindow : IDisposable
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         if (_ui != null)
         {
-            var (reused, drawn) = _ui.LayerCounts;
-            Log.Info($"Interface canvases drawn {drawn} times, {reused} of them from kept pictures");
+            var (fromPictures, drawn) = _ui.LayerCounts;
+            Log.Info($"Interface layers drawn {drawn} times, {fromPictures} of them from kept pictures");
             _ui.Dispose();
         }
         _scene?.Dispose();

@@ -40,8 +40,8 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>What the frame is drawn into (Id 0: the window), to return to after drawing a kept picture.</summary>
     public RenderTexture2D Target;
 
-    /// <summary>Layer draws served from a kept picture, and all layer draws, since the window opened.</summary>
-    public (long Reused, long Drawn) LayerCounts => (_layers.Reused, _layers.Drawn);
+    /// <summary>Layer draws copied from a kept picture (made that frame or before), and all layer draws, since the window opened.</summary>
+    public (long FromPictures, long Drawn) LayerCounts => (_layers.FromPictures, _layers.Drawn);
 
     /// <summary>Draws the canvases whose sort order is at least <paramref name="fromSort"/> and below <paramref name="toSort"/>.</summary>
     public void Draw(Engine engine, int fromSort, int toSort)
@@ -74,7 +74,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>One layer: <paramref name="nodes"/>[start..end), its top element first.</summary>
     private void DrawLayer(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height)
     {
-        if (!_layersOn || width <= 0 || height <= 0)
+        // Into the off-screen frame of a window of another shape, pictures made mid-frame lost some of their
+        // shapes; that frame is drawn live until the cause is found.
+        if (!_layersOn || Target.Id != 0 || width <= 0 || height <= 0)
         {
             for (int i = start; i < end; i++) DrawNode(nodes[i]);
             return;
@@ -98,10 +100,11 @@ internal sealed class UiRenderer : IDisposable
                 for (int i = start; i < end; i++) DrawNode(nodes[i]);
                 (_clipOffsetX, _clipOffsetY) = (0, 0);
                 layer.EndBuild(Target);
+                _layers.FromPictures++;
                 layer.Draw();
                 break;
             case LayerAction.Reuse:
-                _layers.Reused++;
+                _layers.FromPictures++;
                 layer.Draw();
                 break;
         }
