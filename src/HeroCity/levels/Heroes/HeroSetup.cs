@@ -7,7 +7,7 @@ namespace HeroCity.Levels.Heroes;
 /// <summary>Places the hero content of the city level; the city builder calls it once the level object, HUD and mission zones exist.</summary>
 public static class HeroSetup
 {
-    public static void Build(LevelContext ctx) => Place(ctx, HeroRoster.At(gameplay.count), ctx.HeroSpawn);
+    public static void Build(LevelContext ctx) => Place(ctx, HeroRoster.At(RunState.Of(ctx.Engine).count), ctx.HeroSpawn);
 
     /// <summary>Puts <paramref name="profile"/>'s hero at <paramref name="position"/> with his HUD, cameras, ball form and holder entries.</summary>
     public static HeroBuilder.Built Place(LevelContext ctx, HeroProfile profile, Vec3 position)
