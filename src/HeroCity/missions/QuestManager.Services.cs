@@ -74,7 +74,7 @@ public sealed partial class QuestManager
     }
 
     /// <summary>Freezes the flip power slider where it stands by stopping the clip that sweeps it.</summary>
-    private static void StopSliderSweep()
+    private void StopSliderSweep()
     {
         var sweep = Run.UsefulFunctions?.forceSlider?.GetComponent<AnimationPlayer>();
         if (sweep != null) sweep.Enabled = false;
@@ -84,7 +84,7 @@ public sealed partial class QuestManager
 
     private void OpenStorePage() => Engine.App.OpenUri(Adids.StorePageUrl);
 
-    private static void ShowFullStars()
+    private void ShowFullStars()
     {
         var prompt = Run.RateUsStarManager;
         prompt?.StartRoutine(prompt.showFullstars());

@@ -58,7 +58,7 @@ public sealed class SuccessBurst : Behaviour
         }
     }
 
-    private static SceneObject? Winner()
+    private SceneObject? Winner()
     {
         var hub = RunState.Of(Engine).UsefulFunctions;
         if (hub == null) return null;

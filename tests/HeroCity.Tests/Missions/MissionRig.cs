@@ -64,7 +64,7 @@ public sealed class MissionRig
         Engine = new Engine();
         PlatformSystems.Install(Engine);
         Engine.Analytics = Analytics;
-        AdsManager.ResetForTests();
+
         if (WithAds)
         {
             ShellServices.Install(Engine, Ads.AdTestRig.Settings);
