@@ -1,7 +1,9 @@
 using HeroCity.Ads;
+using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Missions;
 using HeroCity.Shell;
+using HeroCity.Platform.Physics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
@@ -34,6 +36,12 @@ public sealed class RunState
 
     /// <summary>The free-coin unlock times the main menu and the hero screen computed at their third pay-out.</summary>
     public DateTime mainmenuNexttade, gameplayNexttade;
+
+    /// <summary>People hidden by blasts, waiting to come back; shared by every <see cref="ExplosionScript"/>.</summary>
+    public readonly List<Collider> Enemies = new();
+
+    /// <summary>Ragdoll copies waiting to be removed; shared by every <see cref="ExplosionScript"/>.</summary>
+    public readonly List<SceneObject> destroyRag = new();
 
     private AdsManager? _adsManager;
     private RateUsStarManager? _rateUsStarManager;

@@ -7,7 +7,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Combat;
 
-public sealed class ExplosionTests : IDisposable
+public sealed class ExplosionTests
 {
     private static readonly Template Ragdoll = new("Ragdoll", o =>
     {
@@ -21,8 +21,6 @@ public sealed class ExplosionTests : IDisposable
 
     public ExplosionTests()
     {
-        ExplosionScript.Enemies.Clear();
-        ExplosionScript.destroyRag.Clear();
         _hero = _engine.CreateObject("Hero");
         _hero.Transform.Position = new Vec3(0, 0.5f, 0);
         _blast = _engine.CreateObject("Level").AddComponent<ExplosionScript>(x =>
@@ -33,12 +31,6 @@ public sealed class ExplosionTests : IDisposable
             x.civilFemaleRagDoll = Ragdoll;
         });
         _engine.Frames(1);
-    }
-
-    public void Dispose()
-    {
-        ExplosionScript.Enemies.Clear();
-        ExplosionScript.destroyRag.Clear();
     }
 
     private RigidBody Crate(Vec3 at, string name = "Crate", string tag = "Untagged")
@@ -174,7 +166,7 @@ public sealed class ExplosionTests : IDisposable
         Assert.Equal(0, Ragdolls());
         Assert.True(first.ActiveSelf);
         Assert.True(second.ActiveSelf);
-        Assert.Empty(ExplosionScript.Enemies);
+        Assert.Empty(RunState.Of(_engine).Enemies);
     }
 
     [Fact]
