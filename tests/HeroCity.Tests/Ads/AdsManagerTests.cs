@@ -180,13 +180,16 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void A_throwing_reward_action_is_logged_and_the_sdk_goes_on()
+    public void A_throwing_reward_action_is_reported_and_the_sdk_goes_on()
     {
         var engine = AdTestRig.Create();
+        engine.RethrowFaults = false;
         engine.UntilReady();
         RunState.Of(engine).AdsManager!.ShowRewardedAd(() => throw new InvalidOperationException("scene gone"));
         engine.RunUntil(() => engine.Sdk().RewardEarned);
+        Assert.Equal(1, engine.FaultCount);
+        Assert.Equal("scene gone", engine.LastFault!.Message);
         engine.Sdk().CloseFullScreenAd();
-        engine.RunUntil(() => RunState.Of(engine).AdsManager.IsRewardedLoaded());
+        engine.RunUntil(() => RunState.Of(engine).AdsManager!.IsRewardedLoaded());
     }
 }

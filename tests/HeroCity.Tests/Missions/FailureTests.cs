@@ -39,7 +39,7 @@ public sealed class FailureTests
         Assert.Equal("MainScene", rig.Engine.Store.GetString("Scene"));
         Assert.Equal(1, RunState.Of(rig.Engine).skipvalue);
 
-        var again = Playing();
+        var again = rig.Replayed().PressOkAfterIntro();
         again.Quest.GameOver();
         Assert.True(again.Quest.SkipWindow!.ActiveSelf);
         again.Seconds(4);
@@ -81,7 +81,9 @@ public sealed class FailureTests
         Assert.True(rig.Quest.gameOver!.ActiveSelf);
         Assert.Equal(reason, panel.Value);
 
-        var again = Playing();
+        rig.Quest.Restart();
+        rig.Frames(1);
+        var again = rig.Replayed().PressOkAfterIntro();
         var (_, skip) = ReasonLabels(again);
         again.Quest.GameOver(reason);
         Assert.True(again.Quest.SkipWindow!.ActiveSelf);
