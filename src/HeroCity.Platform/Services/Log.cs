@@ -12,7 +12,8 @@ public enum LogLevel
 /// stops the game: a sink that throws is dropped with one line on standard error, and the rest go on.
 /// Sinks and the console switch belong to the flow of control that set them and to what it starts: the
 /// game's start-up adds its file before anything runs, so every line of the game reaches it, while a sink
-/// a test adds hears only that test, so tests running side by side never hear each other.
+/// a test adds hears only that test, so tests running side by side never hear each other. A callback on a
+/// thread the game did not start (a signal handler) runs in the flow that set it up, to be heard.
 /// </summary>
 public static class Log
 {

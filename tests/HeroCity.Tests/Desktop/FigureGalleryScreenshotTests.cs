@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace HeroCity.Tests.Desktop;
 
-[Collection(WindowCollection.Name)]
+[Collection(ScreenshotCollection.Name)]
 public sealed class FigureGalleryScreenshotTests
 {
     [Fact]

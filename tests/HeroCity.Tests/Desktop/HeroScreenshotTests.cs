@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace HeroCity.Tests.Desktop;
 
-[Collection(WindowCollection.Name)]
+[Collection(ScreenshotCollection.Name)]
 public sealed class HeroScreenshotTests
 {
     /// <summary>Share of sampled pixels inside a window region (fractions of the picture) that pass a colour test.</summary>

@@ -7,7 +7,6 @@ namespace HeroCity.Tests.Desktop;
 /// The real executable started against folders and files that will not serve, a second copy on the same
 /// folder, and signals: a one-line message and exit code 2, or a run that goes on and says what it lost.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class HostileStartTests
 {
     private static readonly Dictionary<string, string?> NoChanges = new();

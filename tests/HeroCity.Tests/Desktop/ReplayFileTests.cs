@@ -6,7 +6,6 @@ namespace HeroCity.Tests.Desktop;
 /// The executable records a run into a replay file and plays it back headless; a damaged or made-up replay
 /// is refused with one line naming the fault and exit code 2, never a crash.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ReplayFileTests
 {
     private static readonly Dictionary<string, string?> NoChanges = new();

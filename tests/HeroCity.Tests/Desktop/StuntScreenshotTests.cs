@@ -4,7 +4,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Desktop;
 
-[Collection(WindowCollection.Name)]
+[Collection(ScreenshotCollection.Name)]
 public sealed class StuntScreenshotTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Desktop;
 
 /// <summary>The real executable on a machine without what a window or sound needs: a message, never a crash.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class UnfriendlyMachineTests
 {
     [Theory]

@@ -2,7 +2,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Desktop;
 
-[Collection(WindowCollection.Name)]
+[Collection(ScreenshotCollection.Name)]
 public sealed class WindowScreenshotTests
 {
     [Fact]
