@@ -112,6 +112,14 @@ public sealed class SceneManager
         LoadCount++;
         Log.Info($"Scene '{name}' loaded.");
         _engine.BuildScene(_scenes[index].Build);
-        SceneLoaded?.Invoke(name);
+        if (SceneLoaded == null) return;
+        try
+        {
+            SceneLoaded(name);
+        }
+        catch (Exception e) when (e is not BehaviourFaultException)
+        {
+            _engine.ReportFault("A scene-loaded handler", e);
+        }
     }
 }

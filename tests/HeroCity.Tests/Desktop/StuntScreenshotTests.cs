@@ -4,7 +4,6 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Desktop;
 
-[Collection(ScreenshotCollection.Name)]
 public sealed class StuntScreenshotTests
 {
     [Theory]

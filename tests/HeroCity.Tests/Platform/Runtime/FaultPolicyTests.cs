@@ -18,7 +18,7 @@ namespace HeroCity.Tests.Platform.Runtime;
 /// </summary>
 public sealed class FaultPolicyTests
 {
-    public enum Callback { Trigger, Collision, ButtonListener, SliderListener, Gesture, AdEvent }
+    public enum Callback { Trigger, Collision, ButtonListener, SliderListener, Gesture, AdEvent, SceneLoaded }
 
     /// <summary>A set-up whose <see cref="Fire"/> makes the engine run a throwing callback through its ordinary path.</summary>
     private sealed record Arranged(Engine Engine, Action Fire, Func<bool> WentOn);
@@ -38,7 +38,8 @@ public sealed class FaultPolicyTests
         Callback.ButtonListener => ButtonListener(),
         Callback.SliderListener => SliderListener(),
         Callback.Gesture => Gesture(),
-        _ => AdEvent(),
+        Callback.AdEvent => AdEvent(),
+        _ => SceneLoaded(),
     };
 
     /// <summary>A ball dropped onto (or through) a box whose first behaviour throws; the second must still hear the contact.</summary>
@@ -100,6 +101,28 @@ public sealed class FaultPolicyTests
             sdk.LoadInterstitial("inter");
             engine.Frames(5);
         }, () => sdk.IsInterstitialReady("inter"));
+    }
+
+    /// <summary>A scene-loaded handler that throws; the new scene must still be the one playing, and its behaviours run.</summary>
+    private static Arranged SceneLoaded()
+    {
+        var engine = new Engine();
+        var frames = new List<int>();
+        engine.Scenes.Register("First", _ => { });
+        engine.Scenes.Register("Second", e => e.CreateObject("Ticker").AddComponent<FrameCounter>(c => c.Frames = frames));
+        engine.Boot("First");
+        engine.Scenes.SceneLoaded += _ => throw Boom;
+        return new Arranged(engine, () =>
+        {
+            engine.Scenes.LoadScene("Second");
+            engine.Frames(3);
+        }, () => engine.Scenes.ActiveSceneName == "Second" && frames.Count > 0);
+    }
+
+    private sealed class FrameCounter : Behaviour
+    {
+        public List<int> Frames = new();
+        protected override void OnFrame() => Frames.Add(Time.FrameCount);
     }
 
     public static TheoryData<Callback> Kinds => new(Enum.GetValues<Callback>());
