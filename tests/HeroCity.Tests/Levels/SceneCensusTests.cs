@@ -22,9 +22,6 @@ public sealed class SceneCensusTests
     private static readonly Dictionary<Type, string> LeftUnplaced = new()
     {
         [typeof(HeroCity.Shell.SaveProblemNotice)] = "made only when the disk refuses a save; its own tests make the disk refuse",
-        // Still to be placed in a scene: each is built and tested, none is met in play yet.
-        [typeof(HeroCity.Hero.SpawnPlayerC)] = "not placed yet: the level builds the hero at his start directly",
-        [typeof(HeroCity.Hero.PlayerAnimationC)] = "not placed yet: every hero is animated by the clip state machine, not by named clips",
     };
 
     private const int FramesPerScene = 90;
@@ -80,13 +77,17 @@ public sealed class SceneCensusTests
                 else
                     Visit(name, 0, seen);
             }
+            // Each hero brings his own parts into the level: visit it once with every other hero chosen.
+            for (int hero = 1; hero < HeroCity.Levels.Heroes.HeroRoster.Count; hero++)
+                Visit(HeroCity.Levels.MainSceneBuilder.MissionSceneName, 3, seen, hero);
             return _census = seen;
         }
     }
 
-    private static void Visit(string scene, int mission, HashSet<Type> seen)
+    private static void Visit(string scene, int mission, HashSet<Type> seen, int hero = 0)
     {
         var engine = GameBootstrap.CreateEngine(null, randomSeed: 7);
+        RunState.Of(engine).count = hero;
         engine.Store.SetInt(SaveKeys.Quest, mission);
         engine.Store.SetInt(SaveKeys.Tutorial, 1);
         engine.Boot(scene);

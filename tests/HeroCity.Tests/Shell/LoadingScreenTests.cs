@@ -21,6 +21,7 @@ public sealed class LoadingScreenTests
         {
             seen.Add(screen.progressSlider!.Value);
             if (screen.progressSlider.Value < 0.4f && screen.panel.Sprite != first) swappedBelowForty = true;
+            if (screen.progressSlider.Value >= 0.4f) Assert.Same(screen.loadingSecondImage, screen.panel.Sprite);
             // A whole percentage, never ahead of the bar.
             Assert.Equal(((int)MathF.Floor(screen.progressSlider.Value * 100f)).ToString(), screen.progressText!.Value);
             rig.Frames(1);
@@ -28,6 +29,9 @@ public sealed class LoadingScreenTests
         }
 
         Assert.False(swappedBelowForty);
+        Assert.NotNull(screen.loadingSecondImage);
+        Assert.NotSame(first, screen.loadingSecondImage);
+        Assert.Contains(seen, v => v >= 0.4f);
         Assert.True(seen[^1] > 0.9f);
         for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1]);
     }
