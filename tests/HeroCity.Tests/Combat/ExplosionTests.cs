@@ -212,7 +212,7 @@ public sealed class ExplosionTests
 
         Assert.True(gangster.ActiveSelf);
         Assert.True(gangster.GetComponent<AIsetC>()!.Enabled);
-        Assert.Empty(ExplosionScript.Enemies);
+        Assert.Empty(RunState.Of(_engine).Enemies);
     }
 
     [Fact]
