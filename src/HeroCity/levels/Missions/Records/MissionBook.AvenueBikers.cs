@@ -38,8 +38,9 @@ public static partial class MissionBook
             Fighters = new[]
             {
                 new FighterGroup(FighterKind.Biker, BikerCount, ActorRoles.Biker) { Holder = ZoneHolders.Bikers, OwnSpots = true, Role = ActorRoles.Biker },
-                new FighterGroup(FighterKind.Gangster, 1, SpotNames.Gang) { Offset = new Vec3(-3, 0, 4) },
-                new FighterGroup(FighterKind.GangsterFemale, 1, SpotNames.Gang) { Offset = new Vec3(3, 0, 6) },
+                // The gang's muscle keeps coming back while the bikers ride; only the bikers count.
+                new FighterGroup(FighterKind.Gangster, 1, SpotNames.Gang) { Offset = new Vec3(-3, 0, 4), Respawns = true },
+                new FighterGroup(FighterKind.GangsterFemale, 1, SpotNames.Gang) { Offset = new Vec3(3, 0, 6), Respawns = true },
             },
         };
     }
