@@ -3,11 +3,13 @@ using HeroCity.Platform.Scene;
 
 namespace HeroCity.Missions;
 
-/// <summary>A volume round a character: the first time the hero walks in, the character has his say in the speech box.</summary>
+/// <summary>A volume round a character: the first time the hero is in it, the character has his say in the speech box.</summary>
 public sealed class TextDialogueCue : Behaviour
 {
     public TextDialogueSpeaker? speaker;
     public TextDialogueBox? dialogueBox;
+    /// <summary>When set, he waits until the mission is in play: he stands by the start, where the intro and the statement come first.</summary>
+    public QuestManager? quest;
 
     public bool Played { get; private set; }
 
@@ -19,6 +21,7 @@ public sealed class TextDialogueCue : Behaviour
     private void TryPlay(Collider other)
     {
         if (Played || speaker == null || dialogueBox == null || !other.CompareTag("Player")) return;
+        if (quest != null && !quest.MissionInPlay) return;
         Played = true;
         dialogueBox.Open(speaker);
     }

@@ -39,6 +39,7 @@ public static partial class FighterSetup
         {
             c.speaker = speaker;
             c.dialogueBox = TextDialogueBoxBuilder.For(ctx);
+            c.quest = ctx.Quest;
         });
         ctx.RegisterActor(m, ActorRoles.Contact, person);
     }
