@@ -28,7 +28,7 @@ public static partial class MissionBook
             new(SpotNames.Leader, new Vec3(-86, 0, -24), 90),
             new(SpotNames.Goal, new Vec3(-72, 0, -14), 0),
             new(SpotNames.Car, new Vec3(-54.5f, 0, -40), 0),
-            new(SpotNames.Contact, new Vec3(-53, 0, -20.5f), 160),
+            new(SpotNames.Contact, new Vec3(-54, 0, -23), 110),
         },
         Props = new[]
         {

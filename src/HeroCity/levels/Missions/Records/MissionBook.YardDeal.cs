@@ -32,7 +32,7 @@ public static partial class MissionBook
             Spots = new MissionSpot[]
             {
                 new(SpotNames.Start, new Vec3(50, 0, -64), 90),
-                new(SpotNames.Contact, new Vec3(51.5f, 0, -60.5f), 200),
+                new(SpotNames.Contact, new Vec3(54, 0, -62), -110),
                 new(SpotNames.Guards, new Vec3(75, 0, -75), 0),
                 new("guard1", new Vec3(68, 0, -70), 180),
                 new("guard2", new Vec3(82, 0, -66), -90),
