@@ -33,7 +33,7 @@ namespace HeroCity.Desktop
 
             string folder = options.DataDirectory;
             if (DataFolder.Prepare(folder) is { } unusable) return Refuse(unusable);
-            if (replay != null && ReplayFolder.Seed(folder, options.DataDirectoryGiven, replay.Start.Store) is { } noReplayFolder)
+            if (replay != null && ReplayFolder.Seed(folder, options.DataDirectoryGiven, replay.Start) is { } noReplayFolder)
                 return Refuse(noReplayFolder);
             if (options.RecordPath is { } recordPath && DataFolder.PrepareFileFolder(recordPath, "the replay") is { } noRecord)
                 return Refuse(noRecord);
@@ -78,7 +78,8 @@ namespace HeroCity.Desktop
                 if (options.AutoplayMission is int only) AutopilotPlan.ReturnAsPlayerAt(engine.Store, only);
                 if (recordable)
                     recording = engine.Input.Recording = new InputRecording(new InputRecordingStart(
-                        seed!.Value, options.Scene, (int)engine.ScreenWidth, (int)engine.ScreenHeight, engine.Store.ExportJson()));
+                        seed!.Value, options.Scene, (int)engine.ScreenWidth, (int)engine.ScreenHeight, engine.Store.ExportJson(),
+                        engine.GetService<SettingsService>()?.ExportJson()));
                 engine.Boot(options.Scene);
                 var plan = options.AutoplayMission is int one ? AutopilotPlan.Only(one) : AutopilotPlan.Full;
                 IScriptedPlayer? pilot = !options.Autoplay ? null : options.GuidedAutoplay ? new GuidedPlayer(engine, plan) : new Autopilot(engine, plan);

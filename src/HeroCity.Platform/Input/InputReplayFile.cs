@@ -39,6 +39,8 @@ public static class InputReplayFile
             .Append(start.ScreenHeight.ToString(CultureInfo.InvariantCulture)).Append('\n');
         text.Append("frames ").Append(frames.ToString(CultureInfo.InvariantCulture)).Append('\n');
         text.Append("store ").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(start.Store))).Append('\n');
+        if (start.Preferences != null)
+            text.Append("preferences ").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(start.Preferences))).Append('\n');
         text.Append("events\n");
         for (int i = 0; i < events.Count; i++) AppendEvent(text, events[i]);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -117,7 +119,9 @@ public static class InputReplayFile
             if (screen.Length != 2) reader.Fail("the screen is not WIDTH HEIGHT");
             int width = reader.Whole(screen[0], 1, 8192), height = reader.Whole(screen[1], 1, 8192);
             int frames = reader.HeaderInt("frames", 0, MaxFrames);
-            string store = reader.Store(reader.Header("store"));
+            string store = reader.JsonObject(reader.Header("store"), "the saved progress");
+            // Optional: replays written before preferences were kept go straight on to the events.
+            string? preferences = reader.PeekStartsWith("preferences ") ? reader.JsonObject(reader.Header("preferences"), "the preferences block") : null;
             reader.Expect("events", "has no events line");
             var events = new List<InputEvent>();
             int lastFrame = 0;
@@ -129,7 +133,7 @@ public static class InputReplayFile
                 lastFrame = e.Frame;
                 events.Add(e);
             }
-            replay = new InputReplay(new InputRecordingStart(seed, sceneText == "-" ? null : sceneText, width, height, store), frames, events.ToArray());
+            replay = new InputReplay(new InputRecordingStart(seed, sceneText == "-" ? null : sceneText, width, height, store, preferences), frames, events.ToArray());
             problem = "";
             return true;
         }
@@ -154,6 +158,8 @@ public static class InputReplayFile
         private int _at;
 
         public Reader(string text) => _lines = text.Split('\n');
+
+        public bool PeekStartsWith(string prefix) => _at < _lines.Length && _lines[_at].StartsWith(prefix, StringComparison.Ordinal);
 
         public string? NextLine()
         {
@@ -197,9 +203,9 @@ public static class InputReplayFile
             return text == "1";
         }
 
-        public string Store(string base64)
+        public string JsonObject(string base64, string what)
         {
-            if (base64.Length > MaxStoreChars * 2) Fail("the saved progress is too large");
+            if (base64.Length > MaxStoreChars * 2) Fail($"{what} is too large");
             string json = "";
             try
             {
@@ -207,16 +213,16 @@ public static class InputReplayFile
             }
             catch (FormatException)
             {
-                Fail("the saved progress is not base64");
+                Fail($"{what} is not base64");
             }
             try
             {
                 using var doc = JsonDocument.Parse(json);
-                if (doc.RootElement.ValueKind != JsonValueKind.Object) Fail("the saved progress is not a JSON object");
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) Fail($"{what} is not a JSON object");
             }
             catch (JsonException)
             {
-                Fail("the saved progress is not JSON");
+                Fail($"{what} is not JSON");
             }
             return json;
         }

@@ -177,7 +177,7 @@ public sealed partial class GuidedPlayer
         var point = Eyes.Probe.StickPoint(stick, deflection, out float reached);
         if (deflection.y == 0f && reached < 0.6f)
         {
-            // The SMASH button covers the stick's right side, so a push straight right lands on it. Pushed up and
+            // A button may lie over the stick's right side, so a push straight right could land on it. Pushed up and
             // to the right the thumb stays on the stick: the hero turns the short way, edging forward; only when
             // that is covered too does he turn the long way round.
             var edging = Eyes.Probe.StickPoint(stick, new Vec2(deflection.x, EdgeForward), out float edged);

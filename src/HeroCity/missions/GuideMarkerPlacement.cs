@@ -20,15 +20,20 @@ public readonly record struct GuideMarkerPlacement(bool OnScreen, Vec2 Position,
     /// <param name="view">Where a marker may sit (the open view below the top HUD rows).</param>
     /// <param name="ground">The target on the ground seen from the camera: x to the view's right, y straight ahead.</param>
     /// <param name="arrows">The box whose edge the arrow runs along.</param>
-    public static GuideMarkerPlacement Place(Vec3 local, Vec2 projected, Vec2 ground, ScreenBox view, ScreenBox arrows)
+    /// <param name="rightColumn">HUD down the top right of the view (the minimap, the target pills): a marker that
+    /// would sit under it moves left of it, at the same height, rather than vanish behind it.</param>
+    public static GuideMarkerPlacement Place(Vec3 local, Vec2 projected, Vec2 ground, ScreenBox view, ScreenBox arrows, ScreenBox? rightColumn = null)
     {
         bool inFront = local.z > NearestInFront;
-        if (inFront && view.Contains(projected)) return new(true, projected, new Vec2(0f, 1f));
+        if (inFront && view.Contains(projected)) return new(true, ClearOf(projected, rightColumn), new Vec2(0f, 1f));
         if (inFront && projected.y >= 0f && projected.y < view.Top && projected.x >= view.Left && projected.x <= view.Right)
-            return new(true, new Vec2(projected.x, view.Top), new Vec2(0f, 1f));
+            return new(true, ClearOf(new Vec2(projected.x, view.Top), rightColumn), new Vec2(0f, 1f));
         var way = new Vec2(ground.x, -ground.y);
         // Straight above or below the lens has no bearing: ahead is the best guess.
         var dir = way.SqrMagnitude > 1e-8f ? way.Normalized : new Vec2(0f, -1f);
         return new(false, arrows.EdgeFromCentre(dir), dir);
     }
+
+    private static Vec2 ClearOf(Vec2 at, ScreenBox? column) =>
+        column is { } c && c.Contains(at) ? new Vec2(c.Left, at.y) : at;
 }

@@ -8,8 +8,14 @@ namespace HeroCity.Missions;
 
 public sealed partial class ObjectiveGuide
 {
-    /// <summary>Where a marker may sit: the open view below the top HUD rows and the order pill (canvas units).</summary>
-    public static readonly ScreenBox MarkerArea = new(50f, 440f, 1030f, 1860f);
+    /// <summary>
+    /// Where a marker's centre may sit: the open view below the top HUD rows and the order pill (canvas units). Its
+    /// pointer reaches 108 above the centre, so the top keeps the pointer below the pill.
+    /// </summary>
+    public static readonly ScreenBox MarkerArea = new(50f, 500f, 1030f, 1860f);
+
+    /// <summary>The minimap and the target pills, with room for half a distance label beside them.</summary>
+    public static readonly ScreenBox RightColumn = new(680f, 0f, 1080f, 690f);
 
     /// <summary>The edge arrow runs round this box: clear of the top HUD, the target pills and the action buttons on the right.</summary>
     public static readonly ScreenBox ArrowArea = new(90f, 640f, 770f, 1260f);
@@ -47,7 +53,7 @@ public sealed partial class ObjectiveGuide
         var target = goal!.Target;
         var local = Quat.Inverse(camera.Transform.Rotation) * (target - camera.Transform.Position);
         var projected = camera.WorldToScreenPoint(target);
-        var place = GuideMarkerPlacement.Place(local, new Vec2(projected.x / k, projected.y / k), GroundBearing(camera.Transform, target), MarkerArea, ArrowArea);
+        var place = GuideMarkerPlacement.Place(local, new Vec2(projected.x / k, projected.y / k), GroundBearing(camera.Transform, target), MarkerArea, ArrowArea, RightColumn);
         string distance = DistanceText(Vec3.Distance(hero!.Position, target));
         var below = gui.UnderPanels;
         if (place.OnScreen) DrawMarker(below, place.Position, distance, k);

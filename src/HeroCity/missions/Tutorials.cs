@@ -1,5 +1,6 @@
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
+using HeroCity.Shell;
 
 namespace HeroCity.Missions;
 
@@ -42,6 +43,7 @@ public sealed class Tutorials : Behaviour
     {
         if (!Engine.Input.KeyboardPresent || page >= pageTexts.Length || page >= keyboardPages.Length) return;
         var label = pageTexts[page];
-        if (label.Exists() && !string.IsNullOrEmpty(keyboardPages[page])) label!.Value = keyboardPages[page];
+        if (label.Exists() && !string.IsNullOrEmpty(keyboardPages[page]))
+            label!.Value = SettingsTexts.WithBoundKeys(keyboardPages[page], Engine.Input.Bindings);
     }
 }

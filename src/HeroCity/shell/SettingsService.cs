@@ -50,6 +50,9 @@ public sealed class SettingsService
         return service;
     }
 
+    /// <summary>The preferences and key bindings in play, as the preferences file would hold them.</summary>
+    public string ExportJson() => System.Text.Encoding.UTF8.GetString(PreferencesFile.Serialize(Preferences, Bindings));
+
     /// <summary>Hands every preference to the part of the game it sets; the window only when there is one.</summary>
     public void Apply()
     {

@@ -43,6 +43,32 @@ public static class SettingsTexts
     /// <summary>What a key's cap says: letters and digits as they are, the named keys in capitals.</summary>
     public static string KeyCap(string key) => key.ToUpperInvariant();
 
+    /// <summary>
+    /// A text that names keys by action, "{jump}", with each one written as the cap of the key the player has
+    /// bound to it, so a page that teaches the keys teaches the player's own. Unknown names stay as written.
+    /// </summary>
+    public static string WithBoundKeys(string text, KeyBindings bindings)
+    {
+        var filled = new System.Text.StringBuilder(text.Length);
+        int at = 0;
+        while (at < text.Length)
+        {
+            int open = text.IndexOf('{', at);
+            int close = open < 0 ? -1 : text.IndexOf('}', open + 1);
+            if (close < 0)
+            {
+                filled.Append(text, at, text.Length - at);
+                break;
+            }
+            filled.Append(text, at, open - at);
+            string id = text.Substring(open + 1, close - open - 1);
+            if (bindings.Find(id) is { } action) filled.Append(KeyCap(action.Key));
+            else filled.Append(text, open, close - open + 1);
+            at = close + 1;
+        }
+        return filled.ToString();
+    }
+
     public static string PadCap(GamepadButton? button) => button switch
     {
         null => Unbound,

@@ -30,6 +30,8 @@ public sealed class ReplayFileTests
         { Good.Replace("2 ku space", "0 ku space"), "go backwards" },
         { Good.Replace("0 dt 0.016666668", "0 dt 1e30"), "line 8" },
         { Good.Replace("1 kd space", "1 kd " + new string('x', 200)), "not a key name" },
+        { Good.Replace("store e30=\n", "store e30=\npreferences !!!\n"), "the preferences block is not base64" },
+        { Good.Replace("store e30=\n", "store e30=\npreferences WzEsMl0=\n"), "the preferences block is not a JSON object" },
     };
 
     [Theory]
@@ -60,6 +62,36 @@ public sealed class ReplayFileTests
         Assert.True(missing.ExitCode == 2 && missing.Stderr.Contains("does not exist"), missing.Output);
         Assert.True(over.ExitCode == 2 && over.Stderr.Contains("already holds progress"), over.Output);
         Assert.Contains("\"quest\":4", File.ReadAllText(dir.File("played/progress.json")));
+    }
+
+    [Fact]
+    public void A_replay_plays_with_the_key_bindings_the_recorded_player_had()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("a"));
+        File.WriteAllText(dir.File("a/preferences.json"), "{\"keys\":{\"jump\":\"x\",\"attack\":\"u\"}}");
+        string file = dir.File("run.replay");
+        var recorded = WindowRun.Run(NoChanges, ["--headless", "--frames", "30", "--scene", "MainMenu", "--seed", "3", "--data-dir", dir.File("a"), "--record", file]);
+        var replayed = WindowRun.Run(NoChanges, ["--headless", "--replay", file, "--data-dir", dir.File("b")]);
+
+        Assert.True(recorded.ExitCode == 0 && replayed.ExitCode == 0, recorded.Output + replayed.Output);
+        string prefs = File.ReadAllText(dir.File("b/preferences.json"));
+        Assert.Contains("\"jump\": \"x\"", prefs);
+        Assert.Contains("\"attack\": \"u\"", prefs);
+    }
+
+    [Fact]
+    public void A_replay_never_plays_over_a_folder_that_holds_the_players_preferences()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("good.replay"), Good.Replace("store e30=\n", "store e30=\npreferences e30=\n"));
+        Directory.CreateDirectory(dir.File("mine"));
+        File.WriteAllText(dir.File("mine/preferences.json"), "{\"keys\":{\"jump\":\"x\"}}");
+
+        var run = WindowRun.Run(NoChanges, ["--headless", "--replay", dir.File("good.replay"), "--data-dir", dir.File("mine")]);
+
+        Assert.True(run.ExitCode == 2, run.Output);
+        Assert.Equal("{\"keys\":{\"jump\":\"x\"}}", File.ReadAllText(dir.File("mine/preferences.json")));
     }
 
     [Fact]

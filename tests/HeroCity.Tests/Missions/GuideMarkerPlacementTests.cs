@@ -34,6 +34,29 @@ public sealed class GuideMarkerPlacementTests
         Assert.True((place.Direction - direction).Magnitude < 1e-3f, $"{name}: points {place.Direction}, expected {direction}");
     }
 
+    [Theory]
+    [InlineData(900f, 600f, 700f, 600f)]
+    [InlineData(900f, 300f, 700f, 440f)]
+    [InlineData(900f, 900f, 900f, 900f)]
+    [InlineData(600f, 600f, 600f, 600f)]
+    public void A_marker_that_would_sit_under_the_minimap_column_moves_left_of_it(float x, float y, float shownX, float shownY)
+    {
+        var column = new ScreenBox(700, 0, 1080, 700);
+        var place = GuideMarkerPlacement.Place(new Vec3(0, -2, 30), new Vec2(x, y), new Vec2(0, 30), View, Arrows, column);
+        Assert.True(place.OnScreen);
+        Assert.Equal(new Vec2(shownX, shownY), place.Position);
+    }
+
+    [Fact]
+    public void The_guidance_keeps_a_markers_pointer_below_the_order_pill_and_its_label_clear_of_the_minimap()
+    {
+        // The pointer glyph stands 108 above the marker's centre; the label is 200 wide, centred under it.
+        Assert.True(ObjectiveGuide.MarkerArea.Top - 108f > HeroCity.Levels.Missions.MissionHud.OrderPillBottom);
+        float mapLeft = HeroCity.Platform.UI.UiSystem.ReferenceWidth - HeroCity.Levels.Missions.MissionHud.Margin - HeroCity.Levels.Missions.MissionHud.MapSide;
+        Assert.True(ObjectiveGuide.RightColumn.Left + 100f <= mapLeft);
+        Assert.True(ObjectiveGuide.RightColumn.Bottom >= HeroCity.Levels.Missions.MissionHud.TargetsTop);
+    }
+
     [Fact]
     public void An_arrow_always_sits_on_the_edge_of_its_box()
     {

@@ -1,3 +1,5 @@
+using HeroCity.Platform.Input;
+using HeroCity.Shell;
 using HeroCity.Levels;
 using HeroCity.Levels.Missions;
 using HeroCity.Missions;
@@ -46,17 +48,46 @@ public sealed class TutorialTests
         engine.Frames(2);
 
         var expected = keyboard ? MissionPanels.KeyboardTutorialPages : MissionPanels.TutorialPages;
-        var other = keyboard ? MissionPanels.TutorialPages : MissionPanels.KeyboardTutorialPages;
         for (int page = 0; page < expected.Length; page++)
         {
             var shown = tutorial.tutorialPanel!.Transform.GetChild(page).SceneObject;
             Assert.True(shown.ActiveInHierarchy);
-            Assert.Equal(expected[page], tutorial.pageTexts[page]!.Value);
-            Assert.NotEqual(other[page], expected[page]);
+            Assert.Equal(keyboard ? SettingsTexts.WithBoundKeys(expected[page], engine.Input.Bindings) : expected[page], tutorial.pageTexts[page]!.Value);
             tutorial.tutorialOk();
         }
         Assert.False(tutorial.tutorialPanel!.ActiveSelf);
+        Assert.Contains(keyboard ? "Walk with W A S D" : "Drag the stick", tutorial.pageTexts[0]!.Value);
     }
+
+    [Fact]
+    public void The_keyboard_pages_teach_the_keys_the_player_has_bound()
+    {
+        var engine = HeroCity.GameBootstrap.CreateEngine(null);
+        engine.Input.KeyboardPresent = true;
+        var bindings = engine.Input.Bindings;
+        bindings.BindKey(bindings.Find("moveForward")!, "i");
+        bindings.BindKey(bindings.Find("attack")!, "u");
+        engine.Store.SetInt("Quest", 0);
+        engine.Store.SetInt("Tutorial", 1);
+        Tutorials tutorial = null!;
+        engine.Scenes.Register("TutorialLevel", e => tutorial = MainSceneBuilder.Build(e, freeMode: false).Quest.GetComponent<Tutorials>()!);
+        engine.Boot("TutorialLevel");
+        engine.Frames(2);
+
+        Assert.Contains("Walk with I A S D", tutorial.pageTexts[0]!.Value);
+        tutorial.tutorialOk();
+        Assert.StartsWith("U attacks", tutorial.pageTexts[1]!.Value);
+        Assert.Contains("SPACE jumps", tutorial.pageTexts[1]!.Value);
+        Assert.DoesNotContain("{", tutorial.pageTexts[1]!.Value);
+    }
+
+    [Theory]
+    [InlineData("press {jump} now", "press SPACE now")]
+    [InlineData("{nothing} and {", "{nothing} and {")]
+    [InlineData("no keys here", "no keys here")]
+    [InlineData("{kick}{kick}", "KK")]
+    public void Action_names_in_braces_become_the_bound_keys_caps(string text, string shown) =>
+        Assert.Equal(shown, SettingsTexts.WithBoundKeys(text, new KeyBindings()));
 
     [Fact]
     public void A_panel_without_pages_ends_the_tutorial_at_level_start()

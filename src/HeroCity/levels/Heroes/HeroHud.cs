@@ -49,7 +49,8 @@ public static class HeroHud
         Button(hints, zoneObjects[FightZone], "Fire3", "KICK", -360, -70, 180, Sprite.Bolt, AttackColor, "k");
         Button(hints, zoneObjects[JumpZone], "jump", "JUMP", -70, -400, 180, Sprite.ArrowUp, MoveColor, "space");
         Button(hints, zoneObjects[SkillZone], "RobotFire", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
-        Button(hints, zoneObjects[SkillZone], "strongPunch", "SMASH", -540, -90, 170, Sprite.Shield, SkillColor, "2");
+        // Up the arc of skills (where the flyer has TAKE OFF), clear of the stick: a thumb swinging it right must not land on it.
+        Button(hints, zoneObjects[SkillZone], "strongPunch", "SMASH", -250, -640, 160, Sprite.Shield, SkillColor, "2");
         Button(hints, zoneObjects[FlyerSkillZone], "wolfAtk", "BLAST", -320, -320, 170, Sprite.Bolt, SkillColor, "1");
         AddCallButton(hints, zoneObjects[SkillZone], hero);
 

@@ -23,11 +23,14 @@ public static class MissionPanels
         "Some missions end in a stunt: tap FLIP when the swinging power bar is in its green band.\n\nReady? Climb the tower!",
     };
 
-    /// <summary>The same pages for a player at a keyboard: the keys, and the mouse for what has no key.</summary>
+    /// <summary>
+    /// The same pages for a player at a keyboard: the keys, and the mouse for what has no key. Keys are named by
+    /// action ("{jump}") and shown as the player has bound them.
+    /// </summary>
     public static readonly string[] KeyboardTutorialPages =
     {
-        "Welcome to Hero City!\n\nWalk with W A S D or the arrow keys, sprint with left Shift. The mouse drags the stick at the bottom left too.",
-        "J attacks (hold it to chain the combo), K kicks, 1 and 2 cast your powers, Space jumps.\n\nYour targets are listed at the top right.",
+        "Welcome to Hero City!\n\nWalk with {moveForward} {moveLeft} {moveBack} {moveRight} or the arrow keys, sprint with {sprint}. The mouse drags the stick at the bottom left too.",
+        "{attack} attacks (hold it to chain the combo), {kick} kicks, {skill1} and {skill2} cast your powers, {jump} jumps.\n\nYour targets are listed at the top right.",
         "Some missions end in a stunt: click FLIP when the swinging power bar is in its green band.\n\nReady? Climb the tower!",
     };
 

@@ -32,6 +32,26 @@ public sealed class HeroSetupTests
         }
     }
 
+    [Fact]
+    public void No_action_button_of_the_fighter_lies_over_the_move_stick()
+    {
+        var engine = HeroCity.GameBootstrap.CreateEngine(null);
+        var ctx = engine.BootMissionIntoPlay(1, 1);
+        engine.RunUntil(() => ctx.Controls.ActiveInHierarchy, 600);
+        var stick = ctx.Joystick.GetComponent<HeroCity.Platform.UI.UiRect>()!.ScreenRect;
+        var buttons = new List<TouchButton>();
+        engine.FindObjectsOfType(buttons);
+        var shown = buttons.FindAll(b => b.SceneObject.ActiveInHierarchy && b.SceneObject.Name is "strongPunch" or "RobotFire" or "Fire3" or "attack" or "jump");
+
+        Assert.Equal(5, shown.Count);
+        foreach (var b in shown)
+        {
+            var r = b.SceneObject.GetComponent<HeroCity.Platform.UI.UiRect>()!.ScreenRect;
+            bool overlaps = r.X < stick.Right && stick.X < r.Right && r.Y < stick.Bottom && stick.Y < r.Bottom;
+            Assert.False(overlaps, $"{b.SceneObject.Name} at {r} lies over the stick at {stick}");
+        }
+    }
+
     [Theory]
     [InlineData(0, "Blaze")]
     [InlineData(1, "Titan")]
