@@ -5,7 +5,8 @@ namespace HeroCity.Missions;
 
 /// <summary>
 /// The speech box: shows a speaker's lines one at a time. A tap on the box or the advance key moves on, and a
-/// line left alone moves on by itself, so the box never holds up a fight; after the last line it closes.
+/// line left alone moves on by itself, so the box never holds up a fight; after the last line it closes. It is
+/// seen only with the HUD.
 /// Blank lines are passed over.
 /// </summary>
 public sealed class TextDialogueBox : Behaviour
@@ -17,6 +18,8 @@ public sealed class TextDialogueBox : Behaviour
     public Text? speakerText;
     public Text? lineText;
     public Text? pageText;
+    /// <summary>The HUD the box belongs to: while a cutscene puts the HUD away, the box hides and its line waits.</summary>
+    public SceneObject? showWith;
 
     // Page texts are made once: the box changes them only when the line changes.
     private static readonly string[] Pages = { "1/4", "2/4", "3/4", "4/4" };
@@ -64,6 +67,9 @@ public sealed class TextDialogueBox : Behaviour
     protected override void OnFrame()
     {
         if (_speaker == null) return;
+        bool shown = !showWith.Exists() || showWith!.ActiveInHierarchy;
+        if (box.Exists() && box!.ActiveSelf != shown) box.SetActive(shown);
+        if (!shown) return;
         // The press that opened the box (a key that also walked the hero in) must not skip the first line.
         if (Time.FrameCount != _openedOnFrame && Engine.Input.KeyboardPresent && Engine.Input.GetKeyDown(AdvanceKey))
         {

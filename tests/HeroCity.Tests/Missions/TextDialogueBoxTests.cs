@@ -9,15 +9,17 @@ namespace HeroCity.Tests.Missions;
 /// <summary>The speech box walks through a speaker's lines on a tap, a key or by itself, and closes after the last.</summary>
 public sealed class TextDialogueBoxTests
 {
-    private sealed record Rig(Engine Engine, TextDialogueBox Box, Text Line, Text Page, TextDialogueSpeaker Speaker);
+    private sealed record Rig(Engine Engine, TextDialogueBox Box, Text Line, Text Page, TextDialogueSpeaker Speaker, SceneObject Hud);
 
     private static Rig Build(string l1 = "one", string l2 = "two", string l3 = "three", string l4 = "four")
     {
         TextDialogueBox box = null!;
         Text line = null!, page = null!;
         TextDialogueSpeaker speaker = null!;
+        SceneObject hud = null!;
         var engine = TestEngine.WithEmptyScene(e =>
         {
+            hud = Ui.Canvas(e, "Hud").SceneObject;
             var canvas = Ui.Canvas(e, "Speech");
             var card = Ui.Panel(canvas, "Card", UiLayout.Fill());
             line = Ui.Text(card, "Line", UiLayout.Fill(), "");
@@ -27,6 +29,7 @@ public sealed class TextDialogueBoxTests
                 b.box = card.SceneObject;
                 b.lineText = line;
                 b.pageText = page;
+                b.showWith = hud;
             });
             speaker = e.CreateObject("Talker").AddComponent<TextDialogueSpeaker>(s =>
             {
@@ -35,7 +38,7 @@ public sealed class TextDialogueBoxTests
             });
         });
         engine.Frames(1);
-        return new Rig(engine, box, line, page, speaker);
+        return new Rig(engine, box, line, page, speaker, hud);
     }
 
     [Fact]
@@ -104,5 +107,22 @@ public sealed class TextDialogueBoxTests
         silent.Box.Open(silent.Speaker);
         Assert.False(silent.Box.IsOpen);
         Assert.False(silent.Box.box!.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_a_cutscene_puts_the_hud_away_the_box_hides_and_its_line_waits()
+    {
+        var rig = Build();
+        rig.Box.Open(rig.Speaker);
+        rig.Engine.Frames(1);
+        rig.Hud.SetActive(false);
+        rig.Engine.Frames((int)(TextDialogueBox.SecondsPerLine * 60) * 2);
+        Assert.False(rig.Box.box!.ActiveSelf);
+        Assert.Equal("one", rig.Line.Value);
+
+        rig.Hud.SetActive(true);
+        rig.Engine.Frames(1);
+        Assert.True(rig.Box.box.ActiveSelf);
+        Assert.Equal("one", rig.Line.Value);
     }
 }

@@ -37,6 +37,7 @@ public static class TextDialogueBoxBuilder
             b.speakerText = speaker;
             b.lineText = line;
             b.pageText = page;
+            b.showWith = ctx.HudCanvas;
         });
         tap.OnClick.AddListener(box.Advance);
         card.SceneObject.SetActive(false);
