@@ -1,4 +1,6 @@
+using HeroCity.Combat;
 using HeroCity.Platform.Physics;
+using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Missions;
@@ -16,6 +18,10 @@ public sealed class CloseUpCue : Behaviour
     public TextDialogueBox? dialogueBox;
     /// <summary>An enemy kept hidden until the level shows him: the shot waits for him.</summary>
     public SceneObject? waitFor;
+    /// <summary>Who speaks when the shot is on a point of him rather than on the enemy himself; else the shot's actor.</summary>
+    public TextDialogueSpeaker? speaker;
+    /// <summary>The awaited enemy stands still while the shot holds on him: the player cannot fight back while the view is away.</summary>
+    public bool holdStill;
 
     public bool Played { get; private set; }
 
@@ -30,7 +36,17 @@ public sealed class CloseUpCue : Behaviour
         if (waitFor != null && !waitFor.ActiveInHierarchy) return;
         Played = true;
         cutscene.StartCutscene(entry, seconds);
+        if (holdStill && waitFor.Exists()) StartRoutine(HoldStill(waitFor!.GetComponent<StatusC>()));
+        if (dialogueBox == null) return;
         var actor = entry >= 0 && entry < cutscene.enemy.Length ? cutscene.enemy[entry].actor : null;
-        if (dialogueBox != null && actor.Exists()) dialogueBox.Open(actor!.GetComponent<TextDialogueSpeaker>());
+        dialogueBox.Open(speaker ?? (actor.Exists() ? actor!.GetComponent<TextDialogueSpeaker>() : null));
+    }
+
+    private IEnumerator<Wait> HoldStill(StatusC? status)
+    {
+        if (status == null) yield break;
+        status.freeze = true;
+        yield return Wait.ForSeconds(seconds);
+        status.freeze = false;
     }
 }

@@ -73,8 +73,11 @@ public static partial class FighterSetup
 
         var root = ctx.Engine.CreateObject(speaker.Name + "CloseUp", zone);
         var stand = ctx.Engine.CreateObject("CloseUpStand", root.Transform);
-        // In front of him and a little to the side, at head height, so his face fills the shot.
-        stand.Transform.Position = at + facing * 5f + new Vec3(1.5f, 2.2f, 0);
+        // From in front, a little aside, the shot looks at his neck: the whole man stands in the lower half of the
+        // screen, under the speech box.
+        stand.Transform.Position = at + facing * 7f + new Vec3(2f, 1.2f, 0);
+        var look = ctx.Engine.CreateObject("CloseUpLook", speaker.Transform);
+        look.Transform.LocalPosition = new Vec3(0, 1.65f, 0);
         var cam = ctx.Engine.CreateObject("EnemyCutScene", root.Transform);
         cam.Transform.Position = stand.Transform.Position;
         cam.AddComponent<Camera>(c =>
@@ -85,7 +88,7 @@ public static partial class FighterSetup
         var cutscene = cam.AddComponent<EnemyCutScene>(e =>
         {
             e.mainCam = ctx.CameraRig;
-            e.enemy = new[] { new Enemies { actor = speaker, initialPoint = stand } };
+            e.enemy = new[] { new Enemies { actor = look, initialPoint = stand } };
         });
         cam.SetActive(false);
 
@@ -102,6 +105,8 @@ public static partial class FighterSetup
             c.cutscene = cutscene;
             c.seconds = IntroShotSeconds;
             c.waitFor = speaker;
+            c.speaker = speaker.GetComponent<TextDialogueSpeaker>();
+            c.holdStill = true;
             c.dialogueBox = TextDialogueBoxBuilder.For(ctx);
         });
     }

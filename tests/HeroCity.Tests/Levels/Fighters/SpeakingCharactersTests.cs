@@ -100,9 +100,13 @@ public sealed class SpeakingCharactersTests : IDisposable
         Assert.False(ctx.CameraRig.ActiveSelf);
         Assert.True(box.IsOpen);
         Assert.Equal(firstLine, box.lineText!.Value);
+        // He stands still while the view is away from the hero, and fights once it is back.
+        var status = enemy.GetComponent<StatusC>()!;
+        Assert.True(status.freeze);
 
         engine.Frames(60 * 4);
         Assert.True(ctx.CameraRig.ActiveSelf);
+        Assert.False(status.freeze);
     }
 
     [Fact]
