@@ -110,6 +110,7 @@ public sealed partial class Engine
     {
         var obj = new SceneObject(this, name) { CreationOrder = _creationCounter++ };
         _objects.Add(obj);
+        NoteBuiltAhead(obj);
         if (parent != null) obj.Transform.SetParent(parent, keepWorld: false);
         return obj;
     }
@@ -228,6 +229,24 @@ public sealed partial class Engine
     {
         for (int i = 0; i < _objects.Count; i++)
             if (_objects[i].ActiveInHierarchy && _objects[i].Tag == tag) into.Add(_objects[i]);
+    }
+
+    /// <summary>A mark for <see cref="FindRootsMadeSince"/>: the number of objects this engine has made so far.</summary>
+    public int CreationMark => _creationCounter;
+
+    /// <summary>
+    /// Live objects made since <paramref name="mark"/> that do not hang under another object made since then:
+    /// the tops of whatever a builder put into the scene, so it can be taken away again as a whole.
+    /// </summary>
+    public void FindRootsMadeSince(int mark, List<SceneObject> into)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed || o.CreationOrder < mark) continue;
+            var parent = o.Transform.Parent;
+            if (parent == null || parent.SceneObject.CreationOrder < mark) into.Add(o);
+        }
     }
 
     // ----- lifecycle bookkeeping (called by behaviours) -----

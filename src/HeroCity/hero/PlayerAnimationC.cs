@@ -1,6 +1,8 @@
 using HeroCity.Platform.Animation;
+using HeroCity.Platform.Kit;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
+using HeroCity.Platform.TouchInput;
 
 namespace HeroCity.Hero;
 
@@ -19,8 +21,12 @@ public sealed class PlayerAnimationC : Behaviour
     public AnimationClip? jump;
     public AnimationClip? hurt;
 
+    /// <summary>The on-screen stick: a touch player moves the hero without touching the axes, so a held stick counts as them.</summary>
+    public Joystick? moveJoystick;
+
     private ClipAnimation? _clips;
     private CharacterController? _capsule;
+    private CharacterMotor? _motor;
 
     protected override void OnStart()
     {
@@ -31,6 +37,7 @@ public sealed class PlayerAnimationC : Behaviour
         if (jump != null && _clips?[jump.Name] is { } jumpState) jumpState.WrapMode = WrapMode.ClampForever;
         if (hurt != null && _clips?[hurt.Name] is { } hurtState) hurtState.Layer = 5;
         _capsule = player!.GetComponent<CharacterController>();
+        _motor = player.GetComponent<CharacterMotor>();
     }
 
     /// <summary>Re-applies the clip speeds, for when a weapon swaps the clips.</summary>
@@ -55,7 +62,16 @@ public sealed class PlayerAnimationC : Behaviour
         if (_clips == null) return;
         var input = Engine.Input;
         float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
-        bool grounded = _capsule != null && (_capsule.CollisionFlags & CollisionFlags.Below) != 0;
+        if (moveJoystick.Exists() && moveJoystick!.IsHeld)
+        {
+            var stick = moveJoystick.Axis;
+            if (MathF.Abs(stick.x) > MathF.Abs(h)) h = stick.x;
+            if (MathF.Abs(stick.y) > MathF.Abs(v)) v = stick.y;
+        }
+        // The stick slides the capsule sideways after the motor's fall, which clears the capsule's ground flag;
+        // the motor still knows he stands.
+        bool grounded = (_capsule != null && (_capsule.CollisionFlags & CollisionFlags.Below) != 0)
+            || (_motor != null && _motor.Enabled && _motor.IsGrounded);
         AnimationClip? pick = !grounded ? jump
             : h > 0.1f ? right
             : h < -0.1f ? left

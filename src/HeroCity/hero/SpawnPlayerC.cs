@@ -10,17 +10,25 @@ public sealed class SpawnPlayerC : Behaviour
     public Transform? mainCam;
 
     private readonly List<SceneObject> _found = new();
+    private readonly List<StatusC> _fighters = new();
 
-    protected override void OnStart()
+    protected override void OnStart() => Respawn();
+
+    /// <summary>
+    /// Places the scene's hero at his named spawn point, or, when there is none, makes him from the template
+    /// here. A revive calls it again once the dead hero is gone.
+    /// </summary>
+    /// <returns>The hero found or made; null when there is neither a hero nor a template.</returns>
+    public SceneObject? Respawn()
     {
-        var hero = Engine.FindWithTag("Player");
+        var hero = FindHero();
         if (hero != null)
         {
             PlaceAtSpawnPoint(hero);
             KeepSingleMainCamera(hero);
-            return;
+            return hero;
         }
-        if (player == null) return;
+        if (player == null) return null;
         var made = Engine.Instantiate(player, Transform.Position, Transform.Rotation);
         mainCam = Engine.FindWithTag("MainCamera")?.Transform;
         Engine.Input.CursorLockRequested = true;
@@ -32,6 +40,20 @@ public sealed class SpawnPlayerC : Behaviour
             if (ai != null) ai.followTarget = made.Transform;
         }
         _found.Clear();
+        return made;
+    }
+
+    /// <summary>The hero, also while he is put away (up a ladder, rolled into the ball): he must never get a twin.</summary>
+    private SceneObject? FindHero()
+    {
+        var hero = Engine.FindWithTag(StatusC.PlayerTag);
+        if (hero != null) return hero;
+        _fighters.Clear();
+        Engine.FindObjectsOfType(_fighters, includeInactive: true);
+        for (int i = 0; i < _fighters.Count && hero == null; i++)
+            if (!_fighters[i].isDeath && _fighters[i].CompareTag(StatusC.PlayerTag)) hero = _fighters[i].SceneObject;
+        _fighters.Clear();
+        return hero;
     }
 
     private void PlaceAtSpawnPoint(SceneObject hero)

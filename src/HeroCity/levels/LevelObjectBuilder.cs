@@ -68,13 +68,7 @@ public static class LevelObjectBuilder
         cutCam.AddComponent<CutsceneManager>(c => c.speed = 6f);
         quest.CutSceneCam = cutCam;
 
-        var celebrationCamera = engine.CreateObject("CelebrationCamera");
-        celebrationCamera.AddComponent<Camera>(c =>
-        {
-            c.Depth = 4;
-            c.FieldOfView = 50f;
-        });
-        celebrationCamera.SetActive(false);
+        var celebrationCamera = CelebrationCamera(engine);
         engine.CreateObject("Celebration").AddComponent<CelebrationScript>(c =>
         {
             c.mainCamera = mainCamera;
@@ -152,5 +146,18 @@ public static class LevelObjectBuilder
         };
         GuidanceHud.Build(engine, context, minimap.GetComponent<MinimapCamera>()!, tutorial);
         return context;
+    }
+
+    /// <summary>The camera that circles the hero when a mission is won; it rides on the hero, so a new hero needs a new one.</summary>
+    public static SceneObject CelebrationCamera(Engine engine)
+    {
+        var camera = engine.CreateObject("CelebrationCamera");
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Depth = 4;
+            c.FieldOfView = 50f;
+        });
+        camera.SetActive(false);
+        return camera;
     }
 }

@@ -42,6 +42,7 @@ public sealed partial class QuestManager
     {
         Time.TimeScale = FailureTimeScale;
         ShowFailureReason(gameOverReason);
+        OfferRevive();
         ShowMrec();
         gameOver?.SetActive(true);
     }
@@ -88,6 +89,7 @@ public sealed partial class QuestManager
     public void SkipNo()
     {
         ShowFailureReason(gameOverReason);
+        OfferRevive();
         SkipWindow?.SetActive(false);
         gameOver?.SetActive(true);
     }

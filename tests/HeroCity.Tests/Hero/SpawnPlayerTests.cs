@@ -62,4 +62,51 @@ public sealed class SpawnPlayerTests
         Assert.Equal("Cam", engine.FindObjectOfType<SpawnPlayerC>()!.mainCam!.SceneObject.Name);
         Assert.True(engine.Input.CursorLockRequested);
     }
+
+    [Fact]
+    public void A_hero_put_away_is_still_the_hero_the_spawner_makes_no_second_one()
+    {
+        SceneObject? hero = null;
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            hero = e.CreateObject("Hero");
+            hero.Tag = "Player";
+            hero.AddComponent<StatusC>();
+            hero.SetActive(false);
+            e.CreateObject("Spawner").AddComponent<SpawnPlayerC>(s => s.player = new Template("Hero", o => o.Tag = "Player"));
+        });
+        engine.Frames(1);
+        Assert.Null(engine.Find("Hero(Clone)"));
+
+        Assert.Same(hero, engine.FindObjectOfType<SpawnPlayerC>()!.Respawn());
+        engine.Frames(1);
+        Assert.Null(engine.Find("Hero(Clone)"));
+    }
+
+    [Fact]
+    public void Once_the_hero_is_dead_and_gone_a_respawn_makes_him_again_at_the_spawner()
+    {
+        SceneObject? hero = null;
+        var engine = TestEngine.WithEmptyScene(e =>
+        {
+            hero = e.CreateObject("Hero");
+            hero.Tag = "Player";
+            hero.AddComponent<StatusC>();
+            var spawner = e.CreateObject("Spawner");
+            spawner.Transform.Position = new Vec3(3, 0, -2);
+            spawner.AddComponent<SpawnPlayerC>(s => s.player = new Template("Hero", o => o.Tag = "Player"));
+        });
+        engine.Frames(1);
+        var spawnerC = engine.FindObjectOfType<SpawnPlayerC>()!;
+        engine.Destroy(hero);
+        // Until the end of the frame he is still there: no twin.
+        Assert.Same(hero, spawnerC.Respawn());
+        engine.Frames(1);
+        Assert.True(hero!.IsDestroyed);
+
+        var made = spawnerC.Respawn();
+        Assert.NotNull(made);
+        Assert.Equal(new Vec3(3, 0, -2), made!.Transform.Position);
+        Assert.Same(made, spawnerC.Respawn());
+    }
 }

@@ -22,9 +22,6 @@ public sealed class SceneCensusTests
     private static readonly Dictionary<Type, string> LeftUnplaced = new()
     {
         [typeof(HeroCity.Shell.SaveProblemNotice)] = "made only when the disk refuses a save; its own tests make the disk refuse",
-        // Still to be placed in a scene: each is built and tested, none is met in play yet.
-        [typeof(HeroCity.Hero.SpawnPlayerC)] = "not placed yet: the level builds the hero at his start directly",
-        [typeof(HeroCity.Hero.PlayerAnimationC)] = "not placed yet: every hero is animated by the clip state machine, not by named clips",
     };
 
     private const int FramesPerScene = 90;
@@ -79,6 +76,21 @@ public sealed class SceneCensusTests
                     for (int m = 0; m <= LevelContext.MissionCount; m++) Visit(name, m, seen);
                 else
                     Visit(name, 0, seen);
+            }
+            // Each hero brings his own parts into the level: visit it once with every other hero chosen.
+            int chosen = gameplay.count;
+            try
+            {
+                for (int hero = 0; hero < HeroCity.Levels.Heroes.HeroRoster.Count; hero++)
+                {
+                    if (hero == chosen) continue;
+                    gameplay.count = hero;
+                    Visit(HeroCity.Levels.MainSceneBuilder.MissionSceneName, 3, seen);
+                }
+            }
+            finally
+            {
+                gameplay.count = chosen;
             }
             return _census = seen;
         }

@@ -14,16 +14,26 @@ public static class CityBuilder
     public static CityMap Build(Engine engine)
     {
         var map = new CityMap();
+        foreach (var _ in Steps(engine, map)) { }
+        return map;
+    }
+
+    /// <summary>The city in steps (ground, buildings, harbour, props), filling <paramref name="map"/>; yields after each.</summary>
+    public static IEnumerable<CityBuildStep> Steps(Engine engine, CityMap map)
+    {
         var root = engine.CreateObject("City");
         var kit = new CityKit(engine, root.Transform, map);
         SetDay(engine);
         BuildLand(kit);
         BuildStreets(kit);
+        yield return CityBuildStep.Ground;
         CityBlocks.Build(kit);
+        yield return CityBuildStep.Buildings;
         Harbour.Build(kit);
+        yield return CityBuildStep.Harbour;
         StreetProps.Build(kit);
         AddTraffic(map);
-        return map;
+        yield return CityBuildStep.Props;
     }
 
     private static void SetDay(Engine engine)

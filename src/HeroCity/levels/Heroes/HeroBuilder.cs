@@ -24,12 +24,22 @@ public static class HeroBuilder
 
     public sealed record Built(SceneObject Hero, SceneObject PlayerOne, SceneObject PlayerTwo, AttackTriggerC Attack, ChangePlayer Switch);
 
+    public const string HeroName = "Player";
+
     public static Built Build(Engine engine, HeroProfile hero, Vec3 position)
     {
-        var obj = engine.CreateObject("Player");
+        var obj = engine.CreateObject(HeroName);
+        obj.Transform.Position = position;
+        return Fill(obj, hero);
+    }
+
+    /// <summary>Makes <paramref name="obj"/> the hero: what a template copy of him is filled with.</summary>
+    public static Built Fill(SceneObject obj, HeroProfile hero)
+    {
+        var engine = obj.Engine;
+        obj.Name = HeroName;
         obj.Tag = "Player";
         obj.Layer = Layers.Player;
-        obj.Transform.Position = position;
 
         obj.AddComponent<CharacterController>(c =>
         {
@@ -44,7 +54,7 @@ public static class HeroBuilder
         obj.AddComponent<AudioSource>(a => a.Pitch = hero.VoicePitch);
         obj.AddComponent<AnimationDriver>();
 
-        var one = HeroFigure.BuildFootBody(engine, hero, obj.Transform);
+        var one = HeroFigure.BuildFootBody(engine, hero, obj.Transform, namedClips: hero.ClipAnimated);
         var two = HeroFigure.BuildFlyerBody(engine, hero, obj.Transform);
         two.SetActive(false);
         one.AddComponent<JoystickEvent>();
@@ -65,7 +75,9 @@ public static class HeroBuilder
             a.attackPointPrefab = onePoint;
             a.cameraZoomPoint = zoom.Transform;
             a.attackPrefab = HeroHitTemplates.Swing(hero, popup);
-            a.useMecanim = true;
+            a.useMecanim = !hero.ClipAnimated;
+            // Played on the body by name when the hero has no state machine to flinch with.
+            a.hurt = PoseLibrary.Get(PoseLibrary.Hurt);
             a.whileAttack = hero.WhileAttack;
             a.attackSpeed = hero.AttackSpeed;
             a.attackCombo = Clips(hero.Combo);
@@ -119,6 +131,7 @@ public static class HeroBuilder
             c.capsuleScale = CapsuleScale;
         });
         status.deathBody = change.player1DeathBody;
+        if (hero.ClipAnimated) obj.AddComponent<PlayerAnimationC>(p => AssignClips(p, one));
         HeroKit.Equip(obj, hero, blast, smash);
         return new Built(obj, one, two, attack, change);
     }
@@ -137,6 +150,18 @@ public static class HeroBuilder
         s.maxHealth = s.health = hero.MaxHealth;
         s.maxMana = s.mana = hero.MaxMana;
         Fighters.StatusEffectTemplates.Apply(s);
+    }
+
+    private static void AssignClips(PlayerAnimationC p, SceneObject body)
+    {
+        p.mainModel = body;
+        p.idle = PoseLibrary.Get(PoseLibrary.Idle);
+        p.run = PoseLibrary.Get(PoseLibrary.Run);
+        p.right = PoseLibrary.Get(PoseLibrary.Right);
+        p.left = PoseLibrary.Get(PoseLibrary.Left);
+        p.back = PoseLibrary.Get(PoseLibrary.Back);
+        p.jump = PoseLibrary.Get(PoseLibrary.Jump);
+        p.hurt = PoseLibrary.Get(PoseLibrary.Hurt);
     }
 
     private static AnimationClip?[] Clips(string[] names)

@@ -12,14 +12,25 @@ namespace HeroCity.Levels.Heroes;
 /// </summary>
 public static class HeroFigure
 {
-    /// <summary>The fighting body under <paramref name="parent"/>, animated by the shared humanoid state machine.</summary>
-    public static SceneObject BuildFootBody(Engine engine, HeroProfile hero, Transform? parent, string name = "PlayerOne")
+    /// <summary>
+    /// The fighting body under <paramref name="parent"/>, animated by the shared humanoid state machine, or with
+    /// <paramref name="namedClips"/> by every clip of the pose library played by name.
+    /// </summary>
+    public static SceneObject BuildFootBody(Engine engine, HeroProfile hero, Transform? parent, string name = "PlayerOne", bool namedClips = false)
     {
         var rig = HumanoidRig.Build(engine, name, hero.FootLook, parent);
         AddFistGlow(engine, rig, hero.Energy);
-        AddAnimator(rig.SceneObject);
+        if (namedClips) AddNamedClips(rig.SceneObject);
+        else AddAnimator(rig.SceneObject);
         return rig.SceneObject;
     }
+
+    private static void AddNamedClips(SceneObject body) => body.AddComponent<ClipAnimation>(a =>
+    {
+        var all = PoseLibrary.All;
+        for (int i = 0; i < all.Count; i++) a.AddClip(all[i]);
+        a.Clip = PoseLibrary.Get(PoseLibrary.Idle);
+    });
 
     /// <summary>The flying body: plated, with a jet pack whose nozzles glow in the hero's colour.</summary>
     public static SceneObject BuildFlyerBody(Engine engine, HeroProfile hero, Transform? parent, string name = "PlayerTwo")

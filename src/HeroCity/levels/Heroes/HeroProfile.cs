@@ -38,6 +38,9 @@ public sealed record HeroProfile
     public required HeroSkill FlyerBlast { get; init; }
     public required HeroSkill Punch { get; init; }
 
+    /// <summary>His fighting body moves by named clips picked from his motion, not by the shared state machine.</summary>
+    public bool ClipAnimated { get; init; }
+
     /// <summary>Pitch of his voice: the same shouts sound like three different people.</summary>
     public float VoicePitch { get; init; } = 1f;
 }

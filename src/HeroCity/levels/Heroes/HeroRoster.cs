@@ -47,6 +47,8 @@ public static class HeroRoster
         Punch = new HeroSkill(PoseLibrary.StrongPunch, 10, SkillShape.Shockwave, Elementala.Normal, 20, 30, Speed: 4f, Size: 3f, Lifetime: 0.35f,
             Inflict: StatusC.StunId, InflictChance: 40, InflictSeconds: 2f),
         VoicePitch = 0.82f,
+        // The heavy moves by named clips, the others by the shared state machine.
+        ClipAnimated = true,
     };
 
     public static readonly HeroProfile Volt = new()

@@ -26,7 +26,7 @@ public static class MissionMarkers
                 if (record.Props[i].Kind == PropKind.SuccessMarker && record.Props[i].Target.Length > 0)
                     WatchForMarker(ctx, m, record.Props[i].Target);
         }
-        HeroCameras(ctx);
+        LinkHeroCameras(ctx);
         MissionStepsBuilder.Build(ctx);
     }
 
@@ -108,7 +108,8 @@ public static class MissionMarkers
         quest.settingPositions(ctx.SavedMission);
     }
 
-    private static void HeroCameras(LevelContext ctx)
+    /// <summary>Hands the hero to the controller, the minimap and the celebration, and gives him the finishing orbit camera; run again for a revived hero.</summary>
+    public static void LinkHeroCameras(LevelContext ctx)
     {
         LinkHero(ctx);
         var hero = ctx.Quest.player;

@@ -118,15 +118,24 @@ public static class MissionPanels
 
     private static SceneObject FailurePanel(SceneObject dialog, QuestManager quest)
     {
-        var card = Window(dialog, "gameOver", 900, Rgba.Hex(0x3A1E24, 0.95f));
+        var card = Window(dialog, "gameOver", 1080, Rgba.Hex(0x3A1E24, 0.95f));
         Title(card, "MISSION FAILED");
         // The controller writes why the attempt was lost here when the panel opens.
         quest.gameOverReason = Ui.Text(card, "Reason", UiLayout.Top(0, 190, 800, 140), FailureReasons.Unknown, 56, UiTheme.Gold, bold: true);
-        var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -40, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart).AsDefaultFocus();
+        // Offered by the controller only when the failure can be undone; the video comes first, then the revive.
+        var revive = Ui.Button(card, "Revive", UiLayout.Center(0, -120, 640, 150), "Revive (video)", color: UiTheme.Success, icon: Sprite.Heart);
+        revive.OnClick.AddOperation(quest, nameof(QuestManager.WatchVideoToRevive));
+        revive.SceneObject.SetActive(false);
+        quest.reviveButton = revive.SceneObject;
+        // The other choices close up into the revive's place when it is not on offer.
+        var choices = Ui.Group(card, "Choices", UiLayout.Fill());
+        quest.failureChoices = choices;
+        quest.failureChoicesRise = 170f;
+        var restart = Ui.Button(choices, "Restart", UiLayout.Center(0, 50, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart).AsDefaultFocus();
         restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
-        var home = Ui.Button(card, "Home", UiLayout.Center(0, 140, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
+        var home = Ui.Button(choices, "Home", UiLayout.Center(0, 220, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
-        var rate = Ui.Button(card, "Rate", UiLayout.Center(0, 320, 640, 130), "Rate us", color: UiTheme.PanelLight, icon: Sprite.Star);
+        var rate = Ui.Button(choices, "Rate", UiLayout.Center(0, 390, 640, 130), "Rate us", color: UiTheme.PanelLight, icon: Sprite.Star);
         rate.OnClick.AddOperation(quest, nameof(QuestManager.RateusPanel));
         return card.SceneObject.Transform.Parent!.SceneObject;
     }

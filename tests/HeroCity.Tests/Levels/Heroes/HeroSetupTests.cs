@@ -67,8 +67,15 @@ public sealed class HeroSetupTests
         Assert.NotNull(hero.GetComponent<PlayerInputControllerC>());
         Assert.NotNull(hero.GetComponent<CharacterMotor>());
         Assert.NotNull(hero.GetComponent<CharacterController>());
-        Assert.NotNull(hero.GetComponent<AnimationDriver>()!.Animator);
         var attack = hero.GetComponent<AttackTriggerC>()!;
+        // Every hero is animated: by the state machine, or the heavy by his body's named clips.
+        if (HeroRoster.At(index).ClipAnimated)
+        {
+            Assert.NotNull(hero.GetComponent<PlayerAnimationC>());
+            Assert.NotNull(attack.mainModel!.GetComponent<ClipAnimation>());
+            Assert.False(attack.useMecanim);
+        }
+        else Assert.NotNull(hero.GetComponent<AnimationDriver>()!.Animator);
         Assert.NotNull(attack.Maincam);
         Assert.NotNull(attack.moveJoystick);
         Assert.False(attack.freeze);
