@@ -61,6 +61,7 @@ public static partial class FighterSetup
             if (group.Respawns) SpawnPoint(ctx, m, at);
             if (group.Watching) Sight(ctx, fighter);
             if (group.Hidden) fighter.SetActive(false);
+            if (group.KnockdownTarget.Length > 0) KnockdownCount(ctx, m, group.KnockdownTarget, fighter);
             if (group.Role.Length > 0) ctx.RegisterActor(m, group.Count > 1 ? group.Role + (i + 1) : group.Role, fighter);
             first ??= fighter;
         }
@@ -74,6 +75,18 @@ public static partial class FighterSetup
         var point = ctx.Engine.CreateObject(CombatTags.SpawnPoint, ctx.Zone(m)!.Transform);
         point.Tag = CombatTags.SpawnPoint;
         point.Transform.Position = at;
+    }
+
+    /// <summary>The report that counts a fighter once the blast knocks him down; named after its target, so the steps and the marker find it.</summary>
+    private static void KnockdownCount(LevelContext ctx, int m, string target, SceneObject fighter)
+    {
+        var report = ctx.Engine.CreateObject(target, ctx.Zone(m)!.Transform);
+        report.Transform.Position = fighter.Transform.Position;
+        report.AddComponent<KnockdownReport>(r =>
+        {
+            r.targetName = target;
+            r.fighter = fighter;
+        });
     }
 
     private static void Sight(LevelContext ctx, SceneObject guard)

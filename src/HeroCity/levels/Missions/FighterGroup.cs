@@ -29,4 +29,6 @@ public sealed record FighterGroup(FighterKind Kind, int Count, string Spot)
     /// fighters no target counts: a counted kill must stay a kill.
     /// </summary>
     public bool Respawns { get; init; }
+    /// <summary>When set, each is counted for this target the first time the blast knocks him down (or he is beaten).</summary>
+    public string KnockdownTarget { get; init; } = "";
 }
