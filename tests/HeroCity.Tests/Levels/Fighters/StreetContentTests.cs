@@ -232,6 +232,11 @@ public sealed class StreetContentTests
         engine.Frames(10);
         Assert.True(shot.SceneObject.ActiveSelf);
         Assert.False(ctx.CameraRig.ActiveSelf);
+        // The gangster in the shot has his say.
+        var box = engine.FindObjectOfType<TextDialogueBox>(includeInactive: true)!;
+        Assert.True(box.IsOpen);
+        Assert.Same(shot.enemy[0].actor!.GetComponent<TextDialogueSpeaker>(), box.Speaker);
+        Assert.Equal(FighterLines.StreetGangster.Line1, box.lineText!.Value);
 
         engine.Frames(60 * 4);
         Assert.False(shot.SceneObject.ActiveSelf);
