@@ -10,16 +10,11 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Levels.Fighters;
 
 /// <summary>In the avenue run the gang's muscle comes back while the counted bikers stay down.</summary>
-public sealed class MissionRespawnTests : IDisposable
+public sealed class MissionRespawnTests
 {
     private const int Avenue = 6, Park = 3;
-    private readonly int _heroBefore = gameplay.count;
-
-    public void Dispose() => gameplay.count = _heroBefore;
-
     private static (Engine, LevelContext) Play(int quest)
     {
-        gameplay.count = 0;
         var engine = GameBootstrap.CreateEngine(null, randomSeed: 8);
         engine.RethrowFaults = true;
         var ctx = engine.BootMissionIntoPlay(quest, savedQuest: 9);

@@ -12,15 +12,10 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Levels.Fighters;
 
 /// <summary>The characters who have lines say them in the speech box where the player meets them.</summary>
-public sealed class SpeakingCharactersTests : IDisposable
+public sealed class SpeakingCharactersTests
 {
-    private readonly int _heroBefore = gameplay.count;
-
-    public void Dispose() => gameplay.count = _heroBefore;
-
     private static (Engine, LevelContext) Play(int quest)
     {
-        gameplay.count = 0;
         var engine = GameBootstrap.CreateEngine(null, randomSeed: 4);
         engine.RethrowFaults = true;
         var ctx = engine.BootMissionIntoPlay(quest, savedQuest: 9);
@@ -42,7 +37,6 @@ public sealed class SpeakingCharactersTests : IDisposable
     [MemberData(nameof(Contacts))]
     public void A_mission_contact_tells_the_hero_his_lines_when_the_hero_walks_up(int quest, string speaker)
     {
-        gameplay.count = 0;
         var engine = GameBootstrap.CreateEngine(null, randomSeed: 4);
         engine.RethrowFaults = true;
         var ctx = engine.BootMission(quest, savedQuest: 9);
