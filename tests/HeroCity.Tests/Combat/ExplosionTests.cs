@@ -7,7 +7,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Combat;
 
-public sealed class ExplosionTests : IDisposable
+public sealed class ExplosionTests
 {
     private static readonly Template Ragdoll = new("Ragdoll", o =>
     {
@@ -21,8 +21,6 @@ public sealed class ExplosionTests : IDisposable
 
     public ExplosionTests()
     {
-        ExplosionScript.Enemies.Clear();
-        ExplosionScript.destroyRag.Clear();
         _hero = _engine.CreateObject("Hero");
         _hero.Transform.Position = new Vec3(0, 0.5f, 0);
         _blast = _engine.CreateObject("Level").AddComponent<ExplosionScript>(x =>
@@ -31,14 +29,9 @@ public sealed class ExplosionTests : IDisposable
             x.badguyRagdoll = Ragdoll;
             x.badGirlRagdoll = Ragdoll;
             x.civilFemaleRagDoll = Ragdoll;
+            x.bikerRagdoll = Ragdoll;
         });
         _engine.Frames(1);
-    }
-
-    public void Dispose()
-    {
-        ExplosionScript.Enemies.Clear();
-        ExplosionScript.destroyRag.Clear();
     }
 
     private RigidBody Crate(Vec3 at, string name = "Crate", string tag = "Untagged")
@@ -96,10 +89,12 @@ public sealed class ExplosionTests : IDisposable
         Assert.True(crate.Velocity.z > 1f);
     }
 
-    [Fact]
-    public void A_gangster_flies_as_a_ragdoll_and_stands_again_chasing_eight_and_a_half_seconds_later()
+    [Theory]
+    [InlineData(ExplosionScript.GangsterName)]
+    [InlineData(ExplosionScript.BikerName)]
+    public void A_gangster_or_a_biker_flies_as_a_ragdoll_and_stands_again_chasing_eight_and_a_half_seconds_later(string name)
     {
-        var gangster = Person(ExplosionScript.GangsterName, StatusC.EnemyTag, new Vec3(5, 0, 0), withAi: true);
+        var gangster = Person(name, StatusC.EnemyTag, new Vec3(5, 0, 0), withAi: true);
         var ai = gangster.GetComponent<AIsetC>()!;
         ai.freeze = true;
 
@@ -174,7 +169,7 @@ public sealed class ExplosionTests : IDisposable
         Assert.Equal(0, Ragdolls());
         Assert.True(first.ActiveSelf);
         Assert.True(second.ActiveSelf);
-        Assert.Empty(ExplosionScript.Enemies);
+        Assert.Empty(RunState.Of(_engine).Enemies);
     }
 
     [Fact]
@@ -204,5 +199,32 @@ public sealed class ExplosionTests : IDisposable
         _engine.Frames(3);
 
         Assert.True(crate.Velocity.x > 1f);
+    }
+
+    [Fact]
+    public void A_gangster_with_no_ragdoll_to_fly_keeps_standing_and_fighting()
+    {
+        _blast.badguyRagdoll = null;
+        var gangster = Person(ExplosionScript.GangsterName, StatusC.EnemyTag, new Vec3(5, 0, 0), withAi: true);
+
+        _blast.StartExplosion();
+        _engine.Frames(3);
+
+        Assert.True(gangster.ActiveSelf);
+        Assert.True(gangster.GetComponent<AIsetC>()!.Enabled);
+        Assert.Empty(RunState.Of(_engine).Enemies);
+    }
+
+    [Fact]
+    public void The_burst_shows_where_the_blast_goes_off()
+    {
+        _blast.blastEffect = new Template("Burst", _ => { });
+        _hero.Transform.Position = new Vec3(7, 0.5f, -2);
+
+        _blast.StartExplosion();
+        Assert.Null(_engine.Find("Burst(Clone)"));
+        _engine.Frames(2);
+
+        Assert.Equal(new Vec3(7, 0.5f, -2), _engine.Find("Burst(Clone)")!.Transform.Position);
     }
 }

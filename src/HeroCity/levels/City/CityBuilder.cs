@@ -134,7 +134,7 @@ public static class CityBuilder
         // Inner ring round downtown, clockwise seen from above, and the outer ring the other way round.
         map.AddTrafficLoop(Rect(-50 + lane, -50 + lane, 50 - lane, 50 - lane, clockwise: true));
         map.AddTrafficLoop(Rect(-100 - lane, -100 - lane, 100 + lane, 50 + lane, clockwise: false));
-        // The east avenue and the quay road, the busy run of the ball-form mission.
+        // The east avenue and the quay road.
         map.AddTrafficLoop(Rect(50 - lane, -100 + lane, 100 - lane, 100 - lane, clockwise: false));
         float inset = CityPlan.BlockSize * 0.5f - 1.4f;
         for (int i = 0; i < CityPlan.BlockCenters.Length; i++)
