@@ -30,13 +30,13 @@ public sealed partial class QuestManager
         Joystick?.SetActive(false);
         Engine.Analytics.LogEvent("Level Failed");
         PlayFailureSound();
-        if (skipvalue != 0)
+        if (Run.skipvalue != 0)
         {
             SkipWindow?.SetActive(true);
             return;
         }
         Invoke(nameof(showGameOver), FailurePanelDelay);
-        skipvalue++;
+        Run.skipvalue++;
     }
 
     public void showGameOver()
@@ -59,7 +59,7 @@ public sealed partial class QuestManager
     public void Home()
     {
         HideMrec();
-        skipvalue = 0;
+        Run.skipvalue = 0;
         Engine.Store.SetInt("Quest", questId);
         Destroy(player);
         Engine.Scenes.LoadScene(SceneNames.MainMenu);

@@ -7,7 +7,7 @@ namespace HeroCity.Shell;
 
 public sealed partial class mainmenu
 {
-    public void freecoin() => FreeCoinButton.PlayVideo(rewardpanel);
+    public void freecoin() => FreeCoinButton.PlayVideo(Engine, rewardpanel);
 
     /// <summary>Reward callback of the free-coin video: the next frame pays it.</summary>
     public void rewardpanel()
@@ -59,7 +59,7 @@ public sealed partial class mainmenu
 
     public void Exitscreen()
     {
-        var ads = AdsManager.instance.Exists() ? AdsManager.instance : null;
+        var ads = RunState.Of(Engine).AdsManager;
         ads?.ShowInterstitial(null);
         ads?.ToggleMRecVisibility();
         Click();
@@ -70,7 +70,7 @@ public sealed partial class mainmenu
 
     public void noexit()
     {
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ToggleMRecVisibility();
+        RunState.Of(Engine).AdsManager?.ToggleMRecVisibility();
         Click();
         Show(timeReward, true);
         Show(exitscreen, false);
@@ -87,7 +87,7 @@ public sealed partial class mainmenu
         Click();
         Show(rateUsCanvas, true);
         var prompt = rateUsCanvas.Exists() ? rateUsCanvas!.GetComponentInChildren<RateUsStarManager>() : null;
-        (prompt ?? RateUsStarManager.instance)?.test();
+        (prompt ?? RunState.Of(Engine).RateUsStarManager)?.test();
     }
 
     public void RateusNo()
