@@ -19,11 +19,11 @@ public static class PlaceholderScenes
         cam.Transform.LookAt(new Vec3(0, 1, 0));
         cam.AddComponent<Camera>();
 
-        Prim(engine, "Ground", PrimitiveShape.Plane, new Vec3(0, 0, 0), new Vec3(30, 1, 30), Rgba.Hex(0x6DAA4C));
-        Prim(engine, "Box", PrimitiveShape.Box, new Vec3(-2.2f, 1, 0), new Vec3(1.6f, 2, 1.6f), accent);
-        Prim(engine, "Ball", PrimitiveShape.Sphere, new Vec3(0, 0.8f, 1), new Vec3(1.6f, 1.6f, 1.6f), Rgba.Hex(0xF2C14E));
-        Prim(engine, "Pillar", PrimitiveShape.Cylinder, new Vec3(2.2f, 1.25f, 0), new Vec3(1.2f, 2.5f, 1.2f), Rgba.Hex(0x8E5BD0));
-        Prim(engine, "Capsule", PrimitiveShape.Capsule, new Vec3(0, 1, -2), new Vec3(0.8f, 2f, 0.8f), Rgba.Hex(0x3FC1B0))
+        Primitives.Create(engine, "Ground", PrimitiveShape.Plane, new Vec3(0, 0, 0), new Vec3(30, 1, 30), Rgba.Hex(0x6DAA4C));
+        Primitives.Create(engine, "Box", PrimitiveShape.Box, new Vec3(-2.2f, 1, 0), new Vec3(1.6f, 2, 1.6f), accent);
+        Primitives.Create(engine, "Ball", PrimitiveShape.Sphere, new Vec3(0, 0.8f, 1), new Vec3(1.6f, 1.6f, 1.6f), Rgba.Hex(0xF2C14E));
+        Primitives.Create(engine, "Pillar", PrimitiveShape.Cylinder, new Vec3(2.2f, 1.25f, 0), new Vec3(1.2f, 2.5f, 1.2f), Rgba.Hex(0x8E5BD0));
+        Primitives.Create(engine, "Capsule", PrimitiveShape.Capsule, new Vec3(0, 1, -2), new Vec3(0.8f, 2f, 0.8f), Rgba.Hex(0x3FC1B0))
             .AddComponent<Spinner>();
 
         var ui = engine.CreateObject("Placeholder UI");
@@ -33,19 +33,6 @@ public static class PlaceholderScenes
             p.ButtonText = buttonText;
             p.TargetScene = target;
         });
-    }
-
-    private static SceneObject Prim(Engine engine, string name, PrimitiveShape shape, Vec3 pos, Vec3 scale, Rgba color)
-    {
-        var o = engine.CreateObject(name);
-        o.Transform.Position = pos;
-        o.Transform.LocalScale = scale;
-        o.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-        });
-        return o;
     }
 }
 

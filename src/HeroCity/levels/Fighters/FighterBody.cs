@@ -56,19 +56,4 @@ internal static class FighterBody
         point.Transform.LocalPosition = local;
         return point.Transform;
     }
-
-    /// <summary>A coloured primitive under <paramref name="parent"/>, placed in its frame.</summary>
-    public static SceneObject Part(Transform parent, string name, PrimitiveShape shape, Vec3 local, Vec3 size, Rgba color, bool unlit = false)
-    {
-        SceneObject part = parent.SceneObject.Engine.CreateObject(name, parent);
-        part.Transform.LocalPosition = local;
-        part.AddComponent<MeshRenderer>(m =>
-        {
-            m.Shape = shape;
-            m.Size = size;
-            m.Color = color;
-            m.Unlit = unlit;
-        });
-        return part;
-    }
 }

@@ -102,7 +102,7 @@ public static partial class FighterSetup
         });
         sight.AddComponent<SightDetection>();
         // The watched ground glows, so the player can see where not to walk.
-        FighterBody.Part(sight.Transform, "Watched ground", PrimitiveShape.Box, new Vec3(0, 0.12f, 0), new Vec3(width, 0.03f, depth), Rgba.Hex(0xFF9A84), unlit: true);
+        Primitives.Create(sight.Transform, "Watched ground", PrimitiveShape.Box, new Vec3(0, 0.12f, 0), new Vec3(width, 0.03f, depth), Rgba.Hex(0xFF9A84), unlit: true);
     }
 
     /// <summary>The laptop on its desk; breaking it reveals the mission's marker and counts its target.</summary>
@@ -113,22 +113,22 @@ public static partial class FighterSetup
         Vec3 at = At(ctx, m, prop.Spot);
         desk.Position = at;
         desk.Rotation = Quat.Euler(0, Yaw(ctx, m, prop.Spot), 0);
-        FighterBody.Part(desk, "Desk", PrimitiveShape.Box, new Vec3(0, -0.45f, 0), new Vec3(1.6f, 0.1f, 0.9f), Rgba.Hex(0x7A5A3A));
-        FighterBody.Part(desk, "Desk legs", PrimitiveShape.Box, new Vec3(0, -0.95f, 0), new Vec3(1.4f, 0.9f, 0.7f), Rgba.Hex(0x5A4028));
+        Primitives.Create(desk, "Desk", PrimitiveShape.Box, new Vec3(0, -0.45f, 0), new Vec3(1.6f, 0.1f, 0.9f), Rgba.Hex(0x7A5A3A));
+        Primitives.Create(desk, "Desk legs", PrimitiveShape.Box, new Vec3(0, -0.95f, 0), new Vec3(1.4f, 0.9f, 0.7f), Rgba.Hex(0x5A4028));
 
         var wreck = ctx.Engine.CreateObject("BrokenLaptop", desk);
         wreck.Transform.LocalPosition = new Vec3(0, -0.35f, 0);
-        FighterBody.Part(wreck.Transform, "Split base", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.6f, 0.05f, 0.42f), Rgba.Hex(0x2A2A2E));
-        var lid = FighterBody.Part(wreck.Transform, "Cracked lid", PrimitiveShape.Box, new Vec3(0.1f, 0.05f, -0.25f), new Vec3(0.6f, 0.03f, 0.42f), Rgba.Hex(0x3A3A40));
+        Primitives.Create(wreck.Transform, "Split base", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.6f, 0.05f, 0.42f), Rgba.Hex(0x2A2A2E));
+        var lid = Primitives.Create(wreck.Transform, "Cracked lid", PrimitiveShape.Box, new Vec3(0.1f, 0.05f, -0.25f), new Vec3(0.6f, 0.03f, 0.42f), Rgba.Hex(0x3A3A40));
         lid.Transform.LocalRotation = Quat.Euler(-25, 20, 8);
         wreck.SetActive(false);
 
         var laptop = ctx.Engine.CreateObject(TargetNames.Laptop, desk);
         laptop.Transform.LocalPosition = new Vec3(0, -0.35f, 0);
-        FighterBody.Part(laptop.Transform, "Base", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.6f, 0.05f, 0.42f), Rgba.Hex(0x9AA0A8));
-        var screen = FighterBody.Part(laptop.Transform, "Screen", PrimitiveShape.Box, new Vec3(0, 0.2f, -0.2f), new Vec3(0.6f, 0.4f, 0.03f), Rgba.Hex(0x9AA0A8));
+        Primitives.Create(laptop.Transform, "Base", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.6f, 0.05f, 0.42f), Rgba.Hex(0x9AA0A8));
+        var screen = Primitives.Create(laptop.Transform, "Screen", PrimitiveShape.Box, new Vec3(0, 0.2f, -0.2f), new Vec3(0.6f, 0.4f, 0.03f), Rgba.Hex(0x9AA0A8));
         screen.Transform.LocalRotation = Quat.Euler(-12, 0, 0);
-        FighterBody.Part(screen.Transform, "Display", PrimitiveShape.Box, new Vec3(0, 0, 0.02f), new Vec3(0.54f, 0.34f, 0.01f), Rgba.Hex(0x46C8FF), unlit: true);
+        Primitives.Create(screen.Transform, "Display", PrimitiveShape.Box, new Vec3(0, 0, 0.02f), new Vec3(0.54f, 0.34f, 0.01f), Rgba.Hex(0x46C8FF), unlit: true);
         laptop.AddComponent<BoxCollider>(b =>
         {
             b.Size = new Vec3(0.9f, 0.7f, 0.8f);
@@ -154,9 +154,9 @@ public static partial class FighterSetup
     {
         var drum = ctx.Engine.CreateObject(prop.Name, ctx.Zone(m)!.Transform);
         drum.Transform.Position = At(ctx, m, prop.Spot);
-        var barrel = FighterBody.Part(drum.Transform, "Barrel", PrimitiveShape.Cylinder, new Vec3(0, 1f, 0), new Vec3(2f, 2.6f, 2f), Rgba.Hex(0xC23B22));
+        var barrel = Primitives.Create(drum.Transform, "Barrel", PrimitiveShape.Cylinder, new Vec3(0, 1f, 0), new Vec3(2f, 2.6f, 2f), Rgba.Hex(0xC23B22));
         barrel.Transform.LocalRotation = Quat.Euler(0, 0, 90);
-        FighterBody.Part(barrel.Transform, "Band", PrimitiveShape.Cylinder, Vec3.Zero, new Vec3(2.05f, 0.3f, 2.05f), Rgba.Hex(0xF2C14E));
+        Primitives.Create(barrel.Transform, "Band", PrimitiveShape.Cylinder, Vec3.Zero, new Vec3(2.05f, 0.3f, 2.05f), Rgba.Hex(0xF2C14E));
         drum.AddComponent<BoxCollider>(b =>
         {
             b.Size = new Vec3(2.6f, 2f, 2f);

@@ -35,9 +35,9 @@ public static class HitTemplates
     {
         var flames = o.Engine.CreateObject("Flames", o.Transform);
         flames.Transform.LocalPosition = new Vec3(0, 0.9f, 0);
-        FighterBody.Part(flames.Transform, "Tongue A", PrimitiveShape.Cone, new Vec3(0, 0, 0), new Vec3(0.55f, 0.9f, 0.55f), Rgba.Hex(0xFF6A1A), unlit: true);
-        FighterBody.Part(flames.Transform, "Tongue B", PrimitiveShape.Cone, new Vec3(0.18f, 0.1f, 0.1f), new Vec3(0.35f, 0.7f, 0.35f), Rgba.Hex(0xFFB52E), unlit: true);
-        FighterBody.Part(flames.Transform, "Tongue C", PrimitiveShape.Cone, new Vec3(-0.15f, 0.05f, -0.12f), new Vec3(0.3f, 0.6f, 0.3f), Rgba.Hex(0xFFE066), unlit: true);
+        Primitives.Create(flames.Transform, "Tongue A", PrimitiveShape.Cone, new Vec3(0, 0, 0), new Vec3(0.55f, 0.9f, 0.55f), Rgba.Hex(0xFF6A1A), unlit: true);
+        Primitives.Create(flames.Transform, "Tongue B", PrimitiveShape.Cone, new Vec3(0.18f, 0.1f, 0.1f), new Vec3(0.35f, 0.7f, 0.35f), Rgba.Hex(0xFFB52E), unlit: true);
+        Primitives.Create(flames.Transform, "Tongue C", PrimitiveShape.Cone, new Vec3(-0.15f, 0.05f, -0.12f), new Vec3(0.3f, 0.6f, 0.3f), Rgba.Hex(0xFFE066), unlit: true);
         flames.AddComponent<FlameFlicker>();
         o.AddComponent<DestroyObjectC>(d => d.duration = 3.5f);
     }));
@@ -49,7 +49,7 @@ public static class HitTemplates
     {
         Melee(o, 0.85f, 3, 7, Elementala.Normal);
         Inflicts(o, StatusC.PoisonId, chance: 35, seconds: 5f);
-        FighterBody.Part(o.Transform, "Blade", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.06f, 0.06f, 0.5f), Rgba.Hex(0x7CFF5A), unlit: true);
+        Primitives.Create(o.Transform, "Blade", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.06f, 0.06f, 0.5f), Rgba.Hex(0x7CFF5A), unlit: true);
     }));
 
     /// <summary>A slap that can seal the hero's skills for three seconds.</summary>
@@ -72,14 +72,14 @@ public static class HitTemplates
     {
         Shot(o, 0.45f, 14f, 0.7f, 2, 4, Elementala.Normal);
         Inflicts(o, StatusC.WebbedUpId, chance: 45, seconds: 2f);
-        FighterBody.Part(o.Transform, "Net", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.8f, 0.6f, 0.05f), Rgba.Hex(0xF2F2EA).WithAlpha(0.8f), unlit: true);
+        Primitives.Create(o.Transform, "Net", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.8f, 0.6f, 0.05f), Rgba.Hex(0xF2F2EA).WithAlpha(0.8f), unlit: true);
     }));
 
     /// <summary>The leader's rally: a green flare round him that mends some of his wounds and makes him brave for a while.</summary>
     public static readonly Template Rally = new("Rally", o =>
     {
         o.AddComponent<BulletStatusC>(b => b.shooterTag = StatusC.EnemyTag);
-        FighterBody.Part(o.Transform, "Flare", PrimitiveShape.Sphere, new Vec3(0, 1f, 0), new Vec3(1.8f, 2.4f, 1.8f), Rgba.Hex(0x63F28A).WithAlpha(0.4f), unlit: true);
+        Primitives.Create(o.Transform, "Flare", PrimitiveShape.Sphere, new Vec3(0, 1f, 0), new Vec3(1.8f, 2.4f, 1.8f), Rgba.Hex(0x63F28A).WithAlpha(0.4f), unlit: true);
         o.AddComponent<HealingSkill>(h =>
         {
             h.hpRestore = 40;
@@ -103,14 +103,14 @@ public static class HitTemplates
     public static readonly Template BruteRock = TemplatePool.Reusable(new("BruteRock", o =>
     {
         Shot(o, 0.4f, 15f, 2.5f, 5, 10, Elementala.Earth);
-        FighterBody.Part(o.Transform, "Rock", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(0.7f, 0.6f, 0.7f), Rgba.Hex(0x6B5A48));
+        Primitives.Create(o.Transform, "Rock", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(0.7f, 0.6f, 0.7f), Rgba.Hex(0x6B5A48));
         for (int side = -1; side <= 1; side += 2)
         {
             var shard = o.Engine.CreateObject("Shard", o.Transform);
             shard.Transform.LocalPosition = new Vec3(side * 0.9f, 0.1f, -0.2f);
             Armed(shard, 0.25f, 5, 10, Elementala.Earth);
             shard.AddComponent<BulletChildGetDamageC>(c => c.master = o);
-            FighterBody.Part(shard.Transform, "Chip", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.3f, 0.25f, 0.3f), Rgba.Hex(0x7D6A55));
+            Primitives.Create(shard.Transform, "Chip", PrimitiveShape.Box, Vec3.Zero, new Vec3(0.3f, 0.25f, 0.3f), Rgba.Hex(0x7D6A55));
         }
     }));
 
@@ -118,7 +118,7 @@ public static class HitTemplates
     public static readonly Template EnemyBullet = TemplatePool.Reusable(new("EnemyBullet", o =>
     {
         Shot(o, 0.15f, 32f, 1.2f, 4, 8, Elementala.Normal);
-        FighterBody.Part(o.Transform, "Tracer", PrimitiveShape.Capsule, Vec3.Zero, new Vec3(0.08f, 0.08f, 0.45f), Rgba.Hex(0xFFD54A), unlit: true);
+        Primitives.Create(o.Transform, "Tracer", PrimitiveShape.Capsule, Vec3.Zero, new Vec3(0.08f, 0.08f, 0.45f), Rgba.Hex(0xFFD54A), unlit: true);
     }));
 
     /// <summary>A pet's or ally's bite or blow, on the hero's side.</summary>

@@ -32,8 +32,8 @@ public static class StreetCover
     {
         var crate = ctx.Engine.CreateObject("Crate", parent);
         crate.Transform.Position = at;
-        FighterBody.Part(crate.Transform, "Box", PrimitiveShape.Box, new Vec3(0, 0.5f, 0), Vec3.One, Rgba.Hex(0xA8793F));
-        FighterBody.Part(crate.Transform, "Band", PrimitiveShape.Box, new Vec3(0, 0.5f, 0), new Vec3(1.02f, 0.14f, 1.02f), Rgba.Hex(0x6B4A24));
+        Primitives.Create(crate.Transform, "Box", PrimitiveShape.Box, new Vec3(0, 0.5f, 0), Vec3.One, Rgba.Hex(0xA8793F));
+        Primitives.Create(crate.Transform, "Band", PrimitiveShape.Box, new Vec3(0, 0.5f, 0), new Vec3(1.02f, 0.14f, 1.02f), Rgba.Hex(0x6B4A24));
         crate.AddComponent<BoxCollider>(b =>
         {
             b.Size = Vec3.One;

@@ -33,21 +33,18 @@ public static class TrafficTemplates
         o.Tag = CarTag;
         o.Layer = Layers.Vehicle;
         float lift = wheel * 0.5f;
-        FighterBody.Part(o.Transform, "Body", PrimitiveShape.Box, new Vec3(0, lift + body.y / 2f, 0), body, paint);
-        FighterBody.Part(o.Transform, "Cabin", PrimitiveShape.Box, new Vec3(0, lift + body.y + cabin.y / 2f, -0.2f), cabin, Glass);
-        FighterBody.Part(o.Transform, "Roof", PrimitiveShape.Box, new Vec3(0, lift + body.y + cabin.y, -0.2f), new Vec3(cabin.x, 0.06f, cabin.z), paint);
+        Primitives.Create(o.Transform, "Body", PrimitiveShape.Box, new Vec3(0, lift + body.y / 2f, 0), body, paint);
+        Primitives.Create(o.Transform, "Cabin", PrimitiveShape.Box, new Vec3(0, lift + body.y + cabin.y / 2f, -0.2f), cabin, Glass);
+        Primitives.Create(o.Transform, "Roof", PrimitiveShape.Box, new Vec3(0, lift + body.y + cabin.y, -0.2f), new Vec3(cabin.x, 0.06f, cabin.z), paint);
         for (int side = -1; side <= 1; side += 2)
         {
             for (int end = -1; end <= 1; end += 2)
             {
-                var tyre = FighterBody.Part(o.Transform, "Wheel", PrimitiveShape.Cylinder,
-                    new Vec3(side * body.x / 2f, wheel / 2f, end * body.z * 0.32f), new Vec3(wheel, 0.3f, wheel), Tyre);
+                var tyre = Primitives.Create(o.Transform, "Wheel", PrimitiveShape.Cylinder, new Vec3(side * body.x / 2f, wheel / 2f, end * body.z * 0.32f), new Vec3(wheel, 0.3f, wheel), Tyre);
                 tyre.Transform.LocalRotation = Quat.Euler(0, 0, 90);
             }
-            FighterBody.Part(o.Transform, "Headlight", PrimitiveShape.Box, new Vec3(side * body.x * 0.32f, lift + body.y * 0.6f, body.z / 2f),
-                new Vec3(0.35f, 0.18f, 0.05f), Rgba.Hex(0xFFF6C8), unlit: true);
-            FighterBody.Part(o.Transform, "Taillight", PrimitiveShape.Box, new Vec3(side * body.x * 0.35f, lift + body.y * 0.6f, -body.z / 2f),
-                new Vec3(0.3f, 0.15f, 0.05f), Rgba.Hex(0xE02020), unlit: true);
+            Primitives.Create(o.Transform, "Headlight", PrimitiveShape.Box, new Vec3(side * body.x * 0.32f, lift + body.y * 0.6f, body.z / 2f), new Vec3(0.35f, 0.18f, 0.05f), Rgba.Hex(0xFFF6C8), unlit: true);
+            Primitives.Create(o.Transform, "Taillight", PrimitiveShape.Box, new Vec3(side * body.x * 0.35f, lift + body.y * 0.6f, -body.z / 2f), new Vec3(0.3f, 0.15f, 0.05f), Rgba.Hex(0xE02020), unlit: true);
         }
         o.AddComponent<BoxCollider>(b =>
         {
@@ -69,16 +66,15 @@ public static class TrafficTemplates
 
     private static Template Wreck(string name, Vec3 body) => new(name, o =>
     {
-        FighterBody.Part(o.Transform, "Shell", PrimitiveShape.Box, new Vec3(0, body.y / 2f, 0), body, Rgba.Hex(0x2A2622));
-        var roof = FighterBody.Part(o.Transform, "Crumpled roof", PrimitiveShape.Box, new Vec3(0.1f, body.y + 0.2f, -0.3f), new Vec3(body.x * 0.8f, 0.35f, body.z * 0.4f), Rgba.Hex(0x3A332C));
+        Primitives.Create(o.Transform, "Shell", PrimitiveShape.Box, new Vec3(0, body.y / 2f, 0), body, Rgba.Hex(0x2A2622));
+        var roof = Primitives.Create(o.Transform, "Crumpled roof", PrimitiveShape.Box, new Vec3(0.1f, body.y + 0.2f, -0.3f), new Vec3(body.x * 0.8f, 0.35f, body.z * 0.4f), Rgba.Hex(0x3A332C));
         roof.Transform.LocalRotation = Quat.Euler(8, 0, -12);
         for (int i = 0; i < 3; i++)
-            FighterBody.Part(o.Transform, "Smoke", PrimitiveShape.Sphere, new Vec3(0.3f * (i - 1), body.y + 0.9f + i * 0.7f, 0.2f * i),
-                Vec3.One * (0.9f + 0.35f * i), Rgba.Hex(0x4A4A4A));
+            Primitives.Create(o.Transform, "Smoke", PrimitiveShape.Sphere, new Vec3(0.3f * (i - 1), body.y + 0.9f + i * 0.7f, 0.2f * i), Vec3.One * (0.9f + 0.35f * i), Rgba.Hex(0x4A4A4A));
         var fire = o.Engine.CreateObject("Burning", o.Transform);
         fire.Transform.LocalPosition = new Vec3(0, body.y * 0.6f, body.z * 0.3f);
-        FighterBody.Part(fire.Transform, "Flame A", PrimitiveShape.Cone, Vec3.Zero, new Vec3(0.8f, 1.2f, 0.8f), Rgba.Hex(0xFF6A1A), unlit: true);
-        FighterBody.Part(fire.Transform, "Flame B", PrimitiveShape.Cone, new Vec3(0.3f, 0, -0.3f), new Vec3(0.5f, 0.9f, 0.5f), Rgba.Hex(0xFFC23A), unlit: true);
+        Primitives.Create(fire.Transform, "Flame A", PrimitiveShape.Cone, Vec3.Zero, new Vec3(0.8f, 1.2f, 0.8f), Rgba.Hex(0xFF6A1A), unlit: true);
+        Primitives.Create(fire.Transform, "Flame B", PrimitiveShape.Cone, new Vec3(0.3f, 0, -0.3f), new Vec3(0.5f, 0.9f, 0.5f), Rgba.Hex(0xFFC23A), unlit: true);
         fire.AddComponent<FlameFlicker>();
     });
 }

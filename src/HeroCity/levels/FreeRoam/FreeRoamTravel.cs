@@ -36,11 +36,11 @@ public static class FreeRoamTravel
         var door = ctx.Engine.CreateObject("MissionDoorway", parent);
         door.Transform.Position = at;
         var glow = Rgba.Hex(0x6FD8FF);
-        FighterBody.Part(door.Transform, "Post L", PrimitiveShape.Box, new Vec3(-1.3f, 1.6f, 0), new Vec3(0.3f, 3.2f, 0.3f), Rgba.Hex(0x2E3A52));
-        FighterBody.Part(door.Transform, "Post R", PrimitiveShape.Box, new Vec3(1.3f, 1.6f, 0), new Vec3(0.3f, 3.2f, 0.3f), Rgba.Hex(0x2E3A52));
-        FighterBody.Part(door.Transform, "Lintel", PrimitiveShape.Box, new Vec3(0, 3.3f, 0), new Vec3(2.9f, 0.3f, 0.3f), Rgba.Hex(0x2E3A52));
-        FighterBody.Part(door.Transform, "Light", PrimitiveShape.Box, new Vec3(0, 1.6f, 0), new Vec3(2.3f, 3f, 0.08f), glow.WithAlpha(0.55f), unlit: true);
-        FighterBody.Part(door.Transform, "Floor glow", PrimitiveShape.Cylinder, new Vec3(0, 0.04f, 0), new Vec3(3f, 0.02f, 3f), glow.WithAlpha(0.5f), unlit: true);
+        Primitives.Create(door.Transform, "Post L", PrimitiveShape.Box, new Vec3(-1.3f, 1.6f, 0), new Vec3(0.3f, 3.2f, 0.3f), Rgba.Hex(0x2E3A52));
+        Primitives.Create(door.Transform, "Post R", PrimitiveShape.Box, new Vec3(1.3f, 1.6f, 0), new Vec3(0.3f, 3.2f, 0.3f), Rgba.Hex(0x2E3A52));
+        Primitives.Create(door.Transform, "Lintel", PrimitiveShape.Box, new Vec3(0, 3.3f, 0), new Vec3(2.9f, 0.3f, 0.3f), Rgba.Hex(0x2E3A52));
+        Primitives.Create(door.Transform, "Light", PrimitiveShape.Box, new Vec3(0, 1.6f, 0), new Vec3(2.3f, 3f, 0.08f), glow.WithAlpha(0.55f), unlit: true);
+        Primitives.Create(door.Transform, "Floor glow", PrimitiveShape.Cylinder, new Vec3(0, 0.04f, 0), new Vec3(3f, 0.02f, 3f), glow.WithAlpha(0.5f), unlit: true);
         door.AddComponent<BoxCollider>(b =>
         {
             b.Size = new Vec3(2.2f, 3f, 1f);
@@ -63,7 +63,7 @@ public static class FreeRoamTravel
         // She keeps her own way, not the passers-by's loop.
         var stroll = courier.GetComponent<Platform.Paths.WaypointFollower>();
         if (stroll != null) stroll.Enabled = false;
-        FighterBody.Part(courier.Transform, "Parcel", PrimitiveShape.Box, new Vec3(0, 1.1f, 0.35f), new Vec3(0.45f, 0.35f, 0.35f), Rgba.Hex(0xC8924A));
+        Primitives.Create(courier.Transform, "Parcel", PrimitiveShape.Box, new Vec3(0, 1.1f, 0.35f), new Vec3(0.45f, 0.35f, 0.35f), Rgba.Hex(0xC8924A));
         courier.AddComponent<NavAgent>(n => n.Speed = 1.8f);
         courier.AddComponent<moveAgent>(m => m.target = goal.Transform);
     }

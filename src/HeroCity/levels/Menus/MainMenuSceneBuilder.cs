@@ -24,8 +24,8 @@ public static partial class MainMenuSceneBuilder
         // A hero stands on a rooftop ledge between the title and the Play button.
         cam.Transform.Position = new Vec3(0, 1.6f, -4.5f);
         cam.Transform.LookAt(new Vec3(0, 3.5f, 20));
-        MenuKit.Prim(engine, "Ledge", PrimitiveShape.Cylinder, new Vec3(0, 0.5f, 0.3f), new Vec3(1.3f, 1, 1.3f), Rgba.Hex(0x3A4560));
-        MenuKit.Prim(engine, "Ledge Glow", PrimitiveShape.Cylinder, new Vec3(0, 0.85f, 0.3f), new Vec3(1.38f, 0.08f, 1.38f), Rgba.Hex(0xC0262D), unlit: true);
+        Primitives.Create(engine, "Ledge", PrimitiveShape.Cylinder, new Vec3(0, 0.5f, 0.3f), new Vec3(1.3f, 1, 1.3f), Rgba.Hex(0x3A4560));
+        Primitives.Create(engine, "Ledge Glow", PrimitiveShape.Cylinder, new Vec3(0, 0.85f, 0.3f), new Vec3(1.38f, 0.08f, 1.38f), Rgba.Hex(0xC0262D), unlit: true);
         // The hero last chosen on the hero screen stands there; each hero waits on the ledge, one shown at a time.
         var ledge = new SceneObject?[HeroTable.Count];
         for (int i = 0; i < ledge.Length; i++) ledge[i] = MenuKit.HeroFigure(engine, i, new Vec3(0, 1f, 0.3f), 15f, "idle");

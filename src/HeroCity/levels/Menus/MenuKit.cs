@@ -42,8 +42,8 @@ public static partial class MenuKit
         cam.AddComponent<Camera>(c => c.FieldOfView = 62f);
         HearMusic(cam, music);
 
-        Prim(engine, "Street", PrimitiveShape.Plane, new Vec3(0, 0, 30), new Vec3(160, 1, 160), Rgba.Hex(0x2A2F3A));
-        Prim(engine, "Avenue Line", PrimitiveShape.Box, new Vec3(0, 0.02f, 20), new Vec3(0.3f, 0.02f, 60), Rgba.Hex(0xF2C14E));
+        Primitives.Create(engine, "Street", PrimitiveShape.Plane, new Vec3(0, 0, 30), new Vec3(160, 1, 160), Rgba.Hex(0x2A2F3A));
+        Primitives.Create(engine, "Avenue Line", PrimitiveShape.Box, new Vec3(0, 0.02f, 20), new Vec3(0.3f, 0.02f, 60), Rgba.Hex(0xF2C14E));
         var rng = new Random(seed);
         Rgba[] facades = { Rgba.Hex(0x34496E), Rgba.Hex(0x3F5C8A), Rgba.Hex(0x2C3C5C), Rgba.Hex(0x4B3F6E), Rgba.Hex(0x385E72) };
         for (int row = 0; row < 3; row++)
@@ -54,11 +54,11 @@ public static partial class MenuKit
                 float h = 8 + (float)rng.NextDouble() * (18 + row * 10);
                 float w = 5 + (float)rng.NextDouble() * 3;
                 float x = i * 8.5f + (float)(rng.NextDouble() - 0.5) * 2;
-                var tower = Prim(engine, "Tower", PrimitiveShape.Box, new Vec3(x, h * 0.5f, z), new Vec3(w, h, w), facades[rng.Next(facades.Length)]);
+                var tower = Primitives.Create(engine, "Tower", PrimitiveShape.Box, new Vec3(x, h * 0.5f, z), new Vec3(w, h, w), facades[rng.Next(facades.Length)]);
                 // Lit windows: a few warm strips on the street side.
                 for (int f = 1; f < h / 3.2f; f += 2)
                     if (rng.NextDouble() < 0.55)
-                        Prim(engine, "Windows", PrimitiveShape.Box, new Vec3(x, f * 3.2f, z - w * 0.5f - 0.02f), new Vec3(w * 0.7f, 0.7f, 0.05f), Rgba.Hex(0xFFD98A), unlit: true)
+                        Primitives.Create(engine, "Windows", PrimitiveShape.Box, new Vec3(x, f * 3.2f, z - w * 0.5f - 0.02f), new Vec3(w * 0.7f, 0.7f, 0.05f), Rgba.Hex(0xFFD98A), unlit: true)
                             .Transform.SetParent(tower.Transform);
             }
         }
@@ -76,20 +76,6 @@ public static partial class MenuKit
             a.PlayOnEnable = true;
             a.Volume = 0.55f;
         });
-    }
-
-    public static SceneObject Prim(Engine engine, string name, PrimitiveShape shape, Vec3 position, Vec3 scale, Rgba color, bool unlit = false)
-    {
-        var o = engine.CreateObject(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = scale;
-        o.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-            r.Unlit = unlit;
-        });
-        return o;
     }
 
     /// <summary>A hero as the stand shows him (the level's own figure), facing the viewer, playing <paramref name="state"/>.</summary>

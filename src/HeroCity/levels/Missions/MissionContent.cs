@@ -105,7 +105,7 @@ public static class MissionContent
         MissionProps.Trigger(volume, prop.Size, Vec3.Zero);
         volume.AddComponent<SuccessDetection>(d => d.requiredTarget = prop.Target);
         MissionProps.Hoop(ctx.Engine, volume.Transform, "Goal hoop", goal, -30f, 6.5f);
-        MissionProps.Shape(ctx.Engine, volume.Transform, "Goal light", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(2.2f, 2.2f, 2.2f), MissionProps.MarkerGold);
+        Primitives.Create(volume.Transform, "Goal light", PrimitiveShape.Sphere, Vec3.Zero, new Vec3(2.2f, 2.2f, 2.2f), MissionProps.MarkerGold, unlit: true);
     }
 
     /// <summary>The gang's getaway car waits by the park while the gang is about.</summary>
@@ -113,8 +113,8 @@ public static class MissionContent
     {
         var car = ctx.Engine.CreateObject(prop.Name, Zone(ctx, m));
         var at = At(ctx, m, prop.Spot);
-        MissionProps.Shape(ctx.Engine, car.Transform, "Body", PrimitiveShape.Box, at + new Vec3(0, 0.8f, 0), new Vec3(2.1f, 1.0f, 4.6f), Rgba.Hex(0x202428), local: false).GetComponent<MeshRenderer>()!.Unlit = false;
-        MissionProps.Shape(ctx.Engine, car.Transform, "Cabin", PrimitiveShape.Box, at + new Vec3(0, 1.55f, -0.3f), new Vec3(1.9f, 0.7f, 2.4f), CityPalette.Glass, local: false).GetComponent<MeshRenderer>()!.Unlit = false;
+        Primitives.Create(car.Transform, "Body", PrimitiveShape.Box, at + new Vec3(0, 0.8f, 0), new Vec3(2.1f, 1.0f, 4.6f), Rgba.Hex(0x202428));
+        Primitives.Create(car.Transform, "Cabin", PrimitiveShape.Box, at + new Vec3(0, 1.55f, -0.3f), new Vec3(1.9f, 0.7f, 2.4f), CityPalette.Glass);
         ctx.RegisterActor(m, ActorRoles.Car, car);
     }
 
@@ -136,8 +136,8 @@ public static class MissionContent
         });
         sceneCam.SetActive(false);
         var deal = ctx.Engine.CreateObject("Deal", zone);
-        MissionProps.Shape(ctx.Engine, deal.Transform, "Crate", PrimitiveShape.Box, dealAt + new Vec3(0, 0.6f, 0), new Vec3(1.6f, 1.2f, 1.2f), CityPalette.Wood, local: false).GetComponent<MeshRenderer>()!.Unlit = false;
-        MissionProps.Shape(ctx.Engine, deal.Transform, "Case", PrimitiveShape.Box, dealAt + new Vec3(0, 1.35f, 0), new Vec3(0.8f, 0.3f, 0.5f), Rgba.Hex(0xC0C4C8), local: false);
+        Primitives.Create(deal.Transform, "Crate", PrimitiveShape.Box, dealAt + new Vec3(0, 0.6f, 0), new Vec3(1.6f, 1.2f, 1.2f), CityPalette.Wood);
+        Primitives.Create(deal.Transform, "Case", PrimitiveShape.Box, dealAt + new Vec3(0, 1.35f, 0), new Vec3(0.8f, 0.3f, 0.5f), Rgba.Hex(0xC0C4C8), unlit: true);
 
         var canvas = Ui.Canvas(ctx.Engine, "movieCanvas", LevelObjectBuilder.DialogSort - 1, zone);
         Ui.Image(canvas, "Frame", MissionHud.FilmFrame, new Rgba(0, 0, 0, 0), cornerRadius: 0).OutlineWidth = 10;
@@ -158,7 +158,7 @@ public static class MissionContent
             f.myfunctions = ctx.Hub;
         });
         film.AddComponent<TargetReport>(r => r.targetName = prop.Target);
-        MissionProps.Shape(ctx.Engine, film.Transform, "Spot ring", PrimitiveShape.Cylinder, new Vec3(0, 0.25f, 0), new Vec3(2.6f, 0.05f, 2.6f), Rgba.Hex(0x7BE0A0));
+        Primitives.Create(film.Transform, "Spot ring", PrimitiveShape.Cylinder, new Vec3(0, 0.25f, 0), new Vec3(2.6f, 0.05f, 2.6f), Rgba.Hex(0x7BE0A0), unlit: true);
     }
 
     /// <summary>The level timer that fails the mission at zero, with its clock on the HUD.</summary>
@@ -180,8 +180,8 @@ public static class MissionContent
         var spot = At(ctx, m, prop.Spot);
 
         var microphone = ctx.Engine.CreateObject("Microphone", zone);
-        MissionProps.Shape(ctx.Engine, microphone.Transform, "Stand", PrimitiveShape.Cylinder, spot + new Vec3(1.2f, 0.8f, 0), new Vec3(0.08f, 1.6f, 0.08f), CityPalette.Roof, local: false);
-        MissionProps.Shape(ctx.Engine, microphone.Transform, "Head", PrimitiveShape.Sphere, spot + new Vec3(1.2f, 1.7f, 0), new Vec3(0.3f, 0.3f, 0.3f), UiTheme.Danger, local: false);
+        Primitives.Create(microphone.Transform, "Stand", PrimitiveShape.Cylinder, spot + new Vec3(1.2f, 0.8f, 0), new Vec3(0.08f, 1.6f, 0.08f), CityPalette.Roof, unlit: true);
+        Primitives.Create(microphone.Transform, "Head", PrimitiveShape.Sphere, spot + new Vec3(1.2f, 1.7f, 0), new Vec3(0.3f, 0.3f, 0.3f), UiTheme.Danger, unlit: true);
         microphone.SetActive(false);
 
         var canvas = Ui.Canvas(ctx.Engine, "RecordCanvas", LevelObjectBuilder.HudSort + 1, zone);
@@ -210,6 +210,6 @@ public static class MissionContent
             r.targetName = prop.Target;
             r.watched = record;
         });
-        MissionProps.Shape(ctx.Engine, record.Transform, "Spot ring", PrimitiveShape.Cylinder, new Vec3(0, 0.25f, 0), new Vec3(2.6f, 0.05f, 2.6f), Rgba.Hex(0xFF7A7A));
+        Primitives.Create(record.Transform, "Spot ring", PrimitiveShape.Cylinder, new Vec3(0, 0.25f, 0), new Vec3(2.6f, 0.05f, 2.6f), Rgba.Hex(0xFF7A7A), unlit: true);
     }
 }

@@ -22,13 +22,13 @@ public static class MissionProps
         var glow = engine.CreateObject("Glow", marker.Transform);
         glow.Transform.LocalPosition = Vec3.Zero;
         glow.AddComponent<MarkerPulse>();
-        Shape(engine, glow.Transform, "Ring", PrimitiveShape.Cylinder, new Vec3(0, 0.12f, 0), new Vec3(3.6f, 0.08f, 3.6f), MarkerGold);
-        Shape(engine, glow.Transform, "Inner", PrimitiveShape.Cylinder, new Vec3(0, 0.14f, 0), new Vec3(2.6f, 0.08f, 2.6f), Rgba.Hex(0xFFB020));
-        Shape(engine, glow.Transform, "Beam", PrimitiveShape.Cylinder, new Vec3(0, 4f, 0), new Vec3(0.5f, 8f, 0.5f), MarkerBeam);
+        Primitives.Create(glow.Transform, "Ring", PrimitiveShape.Cylinder, new Vec3(0, 0.12f, 0), new Vec3(3.6f, 0.08f, 3.6f), MarkerGold, unlit: true);
+        Primitives.Create(glow.Transform, "Inner", PrimitiveShape.Cylinder, new Vec3(0, 0.14f, 0), new Vec3(2.6f, 0.08f, 2.6f), Rgba.Hex(0xFFB020), unlit: true);
+        Primitives.Create(glow.Transform, "Beam", PrimitiveShape.Cylinder, new Vec3(0, 4f, 0), new Vec3(0.5f, 8f, 0.5f), MarkerBeam, unlit: true);
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI * 0.5f;
-            Shape(engine, glow.Transform, "Spark", PrimitiveShape.Sphere, new Vec3(1.6f * MathF.Cos(a), 1.2f + 0.5f * i, 1.6f * MathF.Sin(a)), new Vec3(0.35f, 0.35f, 0.35f), MarkerGold);
+            Primitives.Create(glow.Transform, "Spark", PrimitiveShape.Sphere, new Vec3(1.6f * MathF.Cos(a), 1.2f + 0.5f * i, 1.6f * MathF.Sin(a)), new Vec3(0.35f, 0.35f, 0.35f), MarkerGold, unlit: true);
         }
         Trigger(marker, new Vec3(3.2f, 3f, 3.2f), new Vec3(0, 1.5f, 0));
         marker.AddComponent<DestroyParticles>();
@@ -71,22 +71,8 @@ public static class MissionProps
         for (int i = 0; i < beads; i++)
         {
             float a = i * MathF.Tau / beads;
-            Shape(engine, hoop.Transform, "Bead", PrimitiveShape.Sphere, new Vec3(radius * MathF.Cos(a), radius * MathF.Sin(a), 0), new Vec3(0.9f, 0.9f, 0.9f), i % 2 == 0 ? MarkerGold : Rgba.Hex(0xFF7A3D), local: true);
+            Primitives.Create(hoop.Transform, "Bead", PrimitiveShape.Sphere, new Vec3(radius * MathF.Cos(a), radius * MathF.Sin(a), 0), new Vec3(0.9f, 0.9f, 0.9f), i % 2 == 0 ? MarkerGold : Rgba.Hex(0xFF7A3D), unlit: true);
         }
         return hoop;
-    }
-
-    public static SceneObject Shape(Engine engine, Transform parent, string name, PrimitiveShape shape, Vec3 offset, Vec3 size, Rgba color, bool local = true)
-    {
-        var o = engine.CreateObject(name, parent);
-        o.Transform.LocalPosition = offset;
-        o.Transform.LocalScale = size;
-        o.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-            r.Unlit = true;
-        });
-        return o;
     }
 }

@@ -19,7 +19,7 @@ public static class CelebrationSetpieces
         var sparks = new Transform?[SparkCount];
         for (int i = 0; i < SparkCount; i++)
         {
-            var spark = SetpieceKit.Shape(e, effect.Transform, "Spark", PrimitiveShape.Sphere, Vec3.Zero, Vec3.One, i % 2 == 0 ? Gold : Spark, unlit: true);
+            var spark = Primitives.CreateAt(e, effect.Transform, "Spark", PrimitiveShape.Sphere, Vec3.Zero, Vec3.One, i % 2 == 0 ? Gold : Spark, unlit: true);
             sparks[i] = spark.Transform;
         }
         effect.AddComponent<SuccessBurst>(b => b.sparks = sparks);

@@ -115,8 +115,8 @@ public static class FlightSetpieces
     {
         var can = SetpieceKit.Trigger(e, parent, "FuelCan", "Untagged", at, new Vec3(2.2f, 2.2f, 2.2f));
         can.AddComponent<DetectPlaneFuelIncrement>(d => (d.fuel, d.refill) = (fuel, FuelPerCan));
-        var body = SetpieceKit.Shape(e, can.Transform, "Can", PrimitiveShape.Cylinder, at, new Vec3(0.9f, 1.3f, 0.9f), FuelColor, unlit: true);
-        SetpieceKit.Shape(e, body.Transform, "Cap", PrimitiveShape.Box, at + new Vec3(0, 0.8f, 0), new Vec3(0.4f, 0.3f, 0.4f), Rgba.White, unlit: true);
+        var body = Primitives.CreateAt(e, can.Transform, "Can", PrimitiveShape.Cylinder, at, new Vec3(0.9f, 1.3f, 0.9f), FuelColor, unlit: true);
+        Primitives.CreateAt(e, body.Transform, "Cap", PrimitiveShape.Box, at + new Vec3(0, 0.8f, 0), new Vec3(0.4f, 0.3f, 0.4f), Rgba.White, unlit: true);
         body.AddComponent<RotateAroundSelf>(r => (r.dir, r.speed) = (Vec3.Up, 2f));
         can.AddComponent<UpDownObjectC>(u => (u.moveY, u.duration) = (0.5f, 1.2f));
     }
@@ -133,10 +133,10 @@ public static class FlightSetpieces
 
     private static void GunPosition(Engine e, Transform parent, Vec3 at, SceneObject? hero, Template shot)
     {
-        var gun = SetpieceKit.Shape(e, parent, "GunPosition", PrimitiveShape.Cylinder, at, new Vec3(1.6f, 1.2f, 1.6f), Rgba.Hex(0x4A4F57));
+        var gun = Primitives.CreateAt(e, parent, "GunPosition", PrimitiveShape.Cylinder, at, new Vec3(1.6f, 1.2f, 1.6f), Rgba.Hex(0x4A4F57));
         var muzzle = e.CreateObject("Muzzle", gun.Transform).Transform;
         muzzle.Position = at + new Vec3(0, 1.2f, 0);
-        SetpieceKit.Shape(e, muzzle, "Barrel", PrimitiveShape.Box, muzzle.Position, new Vec3(0.3f, 0.3f, 1.4f), Rgba.Hex(0x23262B)).GetComponent<MeshRenderer>()!.Offset = new Vec3(0, 0, 0.7f);
+        Primitives.CreateAt(e, muzzle, "Barrel", PrimitiveShape.Box, muzzle.Position, new Vec3(0.3f, 0.3f, 1.4f), Rgba.Hex(0x23262B)).GetComponent<MeshRenderer>()!.Offset = new Vec3(0, 0, 0.7f);
         gun.AddComponent<EnemyPlaneAttackingSystem>(g => (g.bulletPrefab, g.attackPoint, g.player) = (shot, muzzle, hero?.Transform));
     }
 
@@ -144,12 +144,12 @@ public static class FlightSetpieces
     {
         var drone = SetpieceKit.Trigger(e, parent, "Drone", "Untagged", at, new Vec3(2.4f, 1.2f, 2.4f));
         drone.AddComponent<DestroyEnemyDrone>(d => (d.totalHealth, d.maxDamage) = (6, 3));
-        SetpieceKit.Shape(e, drone.Transform, "Hull", PrimitiveShape.Box, at, new Vec3(1.0f, 0.35f, 1.0f), DroneColor);
-        SetpieceKit.Shape(e, drone.Transform, "Eye", PrimitiveShape.Sphere, at + new Vec3(0, -0.15f, 0.45f), new Vec3(0.3f, 0.3f, 0.3f), ShotColor, unlit: true);
+        Primitives.CreateAt(e, drone.Transform, "Hull", PrimitiveShape.Box, at, new Vec3(1.0f, 0.35f, 1.0f), DroneColor);
+        Primitives.CreateAt(e, drone.Transform, "Eye", PrimitiveShape.Sphere, at + new Vec3(0, -0.15f, 0.45f), new Vec3(0.3f, 0.3f, 0.3f), ShotColor, unlit: true);
         for (int i = 0; i < 4; i++)
         {
             float x = (i & 1) == 0 ? -0.75f : 0.75f, z = (i & 2) == 0 ? -0.75f : 0.75f;
-            var rotor = SetpieceKit.Shape(e, drone.Transform, "Rotor", PrimitiveShape.Box, at + new Vec3(x, 0.25f, z), new Vec3(0.9f, 0.03f, 0.12f), Rgba.Hex(0xC9CED6));
+            var rotor = Primitives.CreateAt(e, drone.Transform, "Rotor", PrimitiveShape.Box, at + new Vec3(x, 0.25f, z), new Vec3(0.9f, 0.03f, 0.12f), Rgba.Hex(0xC9CED6));
             rotor.AddComponent<RotateObjectC>(r => r.rotateY = 1440f);
         }
         drone.AddComponent<UpDownObjectC>(u => (u.moveY, u.duration) = (0.8f, 1.5f));

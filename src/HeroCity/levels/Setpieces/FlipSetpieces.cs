@@ -95,13 +95,13 @@ public static class FlipSetpieces
                 Vec3 inside = lift.CabinCentre;
                 var size = lift.Size(LiftSetpieces.Width - 0.8f, 2f, LiftSetpieces.Depth - 0.8f);
                 var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, inside + new Vec3(0, 1, 0), size);
-                SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Box, inside + new Vec3(0, 0.14f, 0), new Vec3(size.x, 0.03f, size.z), LiftSetpieces.Signal with { a = 0.5f }, unlit: true);
+                Primitives.CreateAt(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Box, inside + new Vec3(0, 0.14f, 0), new Vec3(size.x, 0.03f, size.z), LiftSetpieces.Signal with { a = 0.5f }, unlit: true);
             }
             else
             {
                 // Small enough to stay clear of the flip body on its stand, which carries a detector of its own.
                 var trigger = SetpieceKit.Trigger(e, group, "TakeOff", CombatTags.ActiveBackFlip, takeOff.Position + new Vec3(0, 1, 0), new Vec3(TakeOffSize, 2f, TakeOffSize));
-                SetpieceKit.Shape(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Cylinder, takeOff.Position + new Vec3(0, 0.03f, 0), new Vec3(TakeOffSize, 0.04f, TakeOffSize), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
+                Primitives.CreateAt(e, trigger.Transform, "TakeOffGlow", PrimitiveShape.Cylinder, takeOff.Position + new Vec3(0, 0.03f, 0), new Vec3(TakeOffSize, 0.04f, TakeOffSize), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
             }
         }
 
@@ -119,7 +119,7 @@ public static class FlipSetpieces
         {
             float half = JudgedHalf(plan.SecondZoneHalf);
             var paint = m == UsefulFunctions.TurnedSecondFlipMission ? CityPalette.Facades[6] : CityPalette.LaneYellow;
-            SetpieceKit.Shape(e, group, "Landing paint", PrimitiveShape.Box, plan.SecondZone + new Vec3(0, 0.03f, 0), new Vec3(2 * half, 0.03f, 2 * half), paint, unlit: true);
+            Primitives.CreateAt(e, group, "Landing paint", PrimitiveShape.Box, plan.SecondZone + new Vec3(0, 0.03f, 0), new Vec3(2 * half, 0.03f, 2 * half), paint, unlit: true);
         }
 
         var intro = IntroCamera(ctx, own, plan, hub.lookAtCamPos[m], markers.Transform.Find("FirstLanding"));
@@ -169,7 +169,7 @@ public static class FlipSetpieces
         float half = JudgedHalf(padHalf);
         // Above the paving a plaza or roof lays over the ground it stands on, or the square is hidden under it.
         const float lift = 0.28f;
-        var zone = SetpieceKit.Shape(e, parent, name, PrimitiveShape.Box, ground + new Vec3(0, lift, 0), new Vec3(2 * half, 0.04f, 2 * half), color with { a = 0.35f }, unlit: true);
+        var zone = Primitives.CreateAt(e, parent, name, PrimitiveShape.Box, ground + new Vec3(0, lift, 0), new Vec3(2 * half, 0.04f, 2 * half), color with { a = 0.35f }, unlit: true);
         // Bright edges show exactly where the zone ends; a square, because the zone is one.
         const float edge = 0.22f;
         for (int i = 0; i < 4; i++)
@@ -178,9 +178,9 @@ public static class FlipSetpieces
             float side = i % 2 == 0 ? -1f : 1f;
             Vec3 at = alongX ? new Vec3(0, lift + 0.04f, side * (half - edge / 2)) : new Vec3(side * (half - edge / 2), lift + 0.04f, 0);
             Vec3 size = alongX ? new Vec3(2 * half, 0.06f, edge) : new Vec3(edge, 0.06f, 2 * half);
-            SetpieceKit.Shape(e, zone.Transform, "Edge", PrimitiveShape.Box, ground + at, size, color with { a = 1f }, unlit: true);
+            Primitives.CreateAt(e, zone.Transform, "Edge", PrimitiveShape.Box, ground + at, size, color with { a = 1f }, unlit: true);
         }
-        var beam = SetpieceKit.Shape(e, zone.Transform, "Beam", PrimitiveShape.Cylinder, ground + new Vec3(0, 2.5f, 0), new Vec3(0.5f, 5f, 0.5f), color with { a = 0.3f }, unlit: true);
+        var beam = Primitives.CreateAt(e, zone.Transform, "Beam", PrimitiveShape.Cylinder, ground + new Vec3(0, 2.5f, 0), new Vec3(0.5f, 5f, 0.5f), color with { a = 0.3f }, unlit: true);
         beam.AddComponent<UpDownObjectC>(u => (u.moveY, u.duration) = (0.6f, 0.8f));
     }
 
@@ -213,10 +213,10 @@ public static class FlipSetpieces
         for (int i = 0; i < 7; i++)
         {
             float a = i * MathF.Tau / 7f;
-            var drop = SetpieceKit.Shape(e, root.Transform, "Drop", PrimitiveShape.Sphere, root.Transform.Position, new Vec3(0.5f, 0.5f, 0.5f), new Rgba(0.9f, 0.97f, 1f, 0.85f), unlit: true);
+            var drop = Primitives.CreateAt(e, root.Transform, "Drop", PrimitiveShape.Sphere, root.Transform.Position, new Vec3(0.5f, 0.5f, 0.5f), new Rgba(0.9f, 0.97f, 1f, 0.85f), unlit: true);
             drop.AddComponent<Splashdrop>(d => d.velocity = new Vec3(MathF.Cos(a) * 2.6f, 5.5f + (i % 3), MathF.Sin(a) * 2.6f));
         }
-        var ring = SetpieceKit.Shape(e, root.Transform, "Foam", PrimitiveShape.Cylinder, root.Transform.Position + new Vec3(0, 0.05f, 0), new Vec3(1.2f, 0.05f, 1.2f), new Rgba(1f, 1f, 1f, 0.7f), unlit: true);
+        var ring = Primitives.CreateAt(e, root.Transform, "Foam", PrimitiveShape.Cylinder, root.Transform.Position + new Vec3(0, 0.05f, 0), new Vec3(1.2f, 0.05f, 1.2f), new Rgba(1f, 1f, 1f, 0.7f), unlit: true);
         ring.AddComponent<Splashdrop>(d => d.grow = 2.4f);
     });
 

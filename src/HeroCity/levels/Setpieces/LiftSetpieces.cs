@@ -86,7 +86,7 @@ public static class LiftSetpieces
         // A lit back wall with an arrow pointing up: through the open door the cabin says where it goes.
         Piece(e, t, "CabinBack", p.At(0, DoorHeight * 0.5f, 0.2f), p.Size(w - 0.3f, DoorHeight, 0.08f), CabinLight, unlit: true);
         Piece(e, t, "ArrowShaft", p.At(0, 1.3f, 0.27f), p.Size(0.28f, 1.2f, 0.04f), Signal, unlit: true);
-        SetpieceKit.Shape(e, t, "ArrowHead", PrimitiveShape.Cone, p.At(0, 2.2f, 0.3f), new Vec3(0.8f, 0.6f, 0.8f), Signal, unlit: true);
+        Primitives.CreateAt(e, t, "ArrowHead", PrimitiveShape.Cone, p.At(0, 2.2f, 0.3f), new Vec3(0.8f, 0.6f, 0.8f), Signal, unlit: true);
         Piece(e, t, "CabinLight", p.At(0, DoorHeight - 0.05f, d * 0.5f), p.Size(w - 0.7f, 0.08f, d - 0.7f), CabinLight, unlit: true);
         Piece(e, t, "CabinRoof", p.At(0, DoorHeight + 0.1f, d * 0.5f), p.Size(w - 0.2f, 0.2f, d - 0.2f), Steel);
         for (int side = -1; side <= 1; side += 2)
@@ -123,7 +123,7 @@ public static class LiftSetpieces
     }
 
     private static SceneObject Piece(Engine e, Transform parent, string name, Vec3 at, Vec3 size, Rgba color, bool unlit = false) =>
-        SetpieceKit.Shape(e, parent, name, PrimitiveShape.Box, at, size, color, unlit);
+        Primitives.CreateAt(e, parent, name, PrimitiveShape.Box, at, size, color, unlit);
 
     private static SceneObject Solid(Engine e, Transform parent, string name, Vec3 at, Vec3 size, Rgba color, bool unlit = false)
     {

@@ -36,18 +36,18 @@ public static class RideSetpieces
         var root = e.CreateObject("TrainLine").Transform;
         float west = ctx.City.WalkMin.x + 6f, east = ctx.City.WalkMax.x - 6f;
         float deck = TrainHeight - 0.4f;
-        SetpieceKit.Shape(e, root, "Viaduct", PrimitiveShape.Box, new Vec3((west + east) * 0.5f, deck, TrainLineZ), new Vec3(east - west + 12f, 0.8f, 4.2f), ViaductColor);
+        Primitives.CreateAt(e, root, "Viaduct", PrimitiveShape.Box, new Vec3((west + east) * 0.5f, deck, TrainLineZ), new Vec3(east - west + 12f, 0.8f, 4.2f), ViaductColor);
         for (float x = west; x <= east + 0.1f; x += 26f)
-            SetpieceKit.Shape(e, root, "Pillar", PrimitiveShape.Box, new Vec3(x, deck * 0.5f, TrainLineZ), new Vec3(1.2f, deck, 1.2f), ViaductColor);
+            Primitives.CreateAt(e, root, "Pillar", PrimitiveShape.Box, new Vec3(x, deck * 0.5f, TrainLineZ), new Vec3(1.2f, deck, 1.2f), ViaductColor);
 
         var train = e.CreateObject("Train", root);
         train.Transform.Position = new Vec3(west + 10f, TrainHeight, TrainLineZ);
         for (int i = 0; i < 3; i++)
         {
             float z = -i * 7.4f;
-            var car = SetpieceKit.Shape(e, train.Transform, "Carriage", PrimitiveShape.Box, Vec3.Zero, new Vec3(3f, 3.2f, 7f), i == 0 ? TrainColor : Rgba.Hex(0xE9E4D8));
+            var car = Primitives.CreateAt(e, train.Transform, "Carriage", PrimitiveShape.Box, Vec3.Zero, new Vec3(3f, 3.2f, 7f), i == 0 ? TrainColor : Rgba.Hex(0xE9E4D8));
             car.Transform.LocalPosition = new Vec3(0, 1.7f, z);
-            var band = SetpieceKit.Shape(e, car.Transform, "Windows", PrimitiveShape.Box, Vec3.Zero, new Vec3(3.05f, 0.9f, 6.2f), Rgba.Hex(0x2C3E57));
+            var band = Primitives.CreateAt(e, car.Transform, "Windows", PrimitiveShape.Box, Vec3.Zero, new Vec3(3.05f, 0.9f, 6.2f), Rgba.Hex(0x2C3E57));
             band.Transform.LocalPosition = new Vec3(0, 0.45f, 0);
         }
         var follower = train.AddComponent<WaypointFollower>(f =>
@@ -71,11 +71,11 @@ public static class RideSetpieces
         var group = e.CreateObject("BikeIntro");
         var bike = e.CreateObject("Bike", group.Transform);
         bike.Transform.Position = from;
-        SetpieceKit.Shape(e, bike.Transform, "Frame", PrimitiveShape.Box, from + new Vec3(0, 0.75f, 0), new Vec3(0.35f, 0.45f, 1.5f), Rgba.Hex(0x1E1F24));
-        SetpieceKit.Shape(e, bike.Transform, "Tank", PrimitiveShape.Box, from + new Vec3(0, 1.0f, 0.25f), new Vec3(0.4f, 0.3f, 0.6f), Rgba.Hex(0xD8463C));
+        Primitives.CreateAt(e, bike.Transform, "Frame", PrimitiveShape.Box, from + new Vec3(0, 0.75f, 0), new Vec3(0.35f, 0.45f, 1.5f), Rgba.Hex(0x1E1F24));
+        Primitives.CreateAt(e, bike.Transform, "Tank", PrimitiveShape.Box, from + new Vec3(0, 1.0f, 0.25f), new Vec3(0.4f, 0.3f, 0.6f), Rgba.Hex(0xD8463C));
         foreach (float z in new[] { -0.7f, 0.75f })
         {
-            var wheel = SetpieceKit.Shape(e, bike.Transform, "Wheel", PrimitiveShape.Cylinder, from + new Vec3(0, 0.38f, z), new Vec3(0.76f, 0.16f, 0.76f), Rgba.Hex(0x111111));
+            var wheel = Primitives.CreateAt(e, bike.Transform, "Wheel", PrimitiveShape.Cylinder, from + new Vec3(0, 0.38f, z), new Vec3(0.76f, 0.16f, 0.76f), Rgba.Hex(0x111111));
             wheel.Transform.Rotation = Quat.Euler(0, 0, 90);
             wheel.AddComponent<RotateObjectC>(r => (r.rotateY, r.rotateX) = (900f, 0f));
         }

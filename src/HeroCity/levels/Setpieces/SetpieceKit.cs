@@ -6,17 +6,9 @@ using HeroCity.Platform.Scene;
 
 namespace HeroCity.Levels.Setpieces;
 
-/// <summary>Small builders the set-pieces share: coloured primitives and trigger volumes.</summary>
+/// <summary>Small builders the set-pieces share: trigger volumes.</summary>
 internal static class SetpieceKit
 {
-    public static SceneObject Shape(Engine engine, Transform? parent, string name, PrimitiveShape shape, Vec3 position, Vec3 size, Rgba color, bool unlit = false)
-    {
-        var obj = engine.CreateObject(name, parent);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshRenderer>(r => (r.Shape, r.Size, r.Color, r.Unlit) = (shape, size, color, unlit));
-        return obj;
-    }
-
     /// <summary>A box trigger volume with its tag, centred at <paramref name="centre"/>.</summary>
     public static SceneObject Trigger(Engine engine, Transform? parent, string name, string tag, Vec3 centre, Vec3 size)
     {

@@ -42,15 +42,15 @@ public static class ZiplineSetpieces
             points.Add(Vec3.Lerp(a, b, t) - new Vec3(0, Sag * 4f * t * (1f - t), 0));
         }
         Cable(e, root, points);
-        SetpieceKit.Shape(e, root, "StartMast", PrimitiveShape.Cylinder, a + new Vec3(0, -1.2f, 1.2f), new Vec3(0.3f, 4.4f, 0.3f), CableColor);
-        SetpieceKit.Shape(e, root, "EndMast", PrimitiveShape.Cylinder, new Vec3(b.x, b.y * 0.5f, b.z), new Vec3(0.35f, b.y, 0.35f), CableColor);
+        Primitives.CreateAt(e, root, "StartMast", PrimitiveShape.Cylinder, a + new Vec3(0, -1.2f, 1.2f), new Vec3(0.3f, 4.4f, 0.3f), CableColor);
+        Primitives.CreateAt(e, root, "EndMast", PrimitiveShape.Cylinder, new Vec3(b.x, b.y * 0.5f, b.z), new Vec3(0.35f, b.y, 0.35f), CableColor);
 
         var trolleyObj = e.CreateObject("Trolley", root);
         trolleyObj.Transform.Position = a;
-        SetpieceKit.Shape(e, trolleyObj.Transform, "Wheels", PrimitiveShape.Box, a, new Vec3(0.4f, 0.35f, 0.8f), TrolleyColor);
+        Primitives.CreateAt(e, trolleyObj.Transform, "Wheels", PrimitiveShape.Box, a, new Vec3(0.4f, 0.35f, 0.8f), TrolleyColor);
         // The bar sits where the rider's raised hands reach, hanging HangBelow under the wheels.
-        SetpieceKit.Shape(e, trolleyObj.Transform, "Hanger", PrimitiveShape.Cylinder, a + new Vec3(0, -0.1f, 0), new Vec3(0.06f, 0.2f, 0.06f), CableColor);
-        SetpieceKit.Shape(e, trolleyObj.Transform, "Bar", PrimitiveShape.Box, a + new Vec3(0, -0.2f, 0), new Vec3(0.9f, 0.08f, 0.08f), CableColor);
+        Primitives.CreateAt(e, trolleyObj.Transform, "Hanger", PrimitiveShape.Cylinder, a + new Vec3(0, -0.1f, 0), new Vec3(0.06f, 0.2f, 0.06f), CableColor);
+        Primitives.CreateAt(e, trolleyObj.Transform, "Bar", PrimitiveShape.Box, a + new Vec3(0, -0.2f, 0), new Vec3(0.9f, 0.08f, 0.08f), CableColor);
         var trolley = trolleyObj.AddComponent<WaypointFollower>(f =>
         {
             f.Points = points;
@@ -66,7 +66,7 @@ public static class ZiplineSetpieces
         var dismount = SetpieceKit.Point(e, root, "Dismount", new Vec3(end.Position.x, 0.05f, end.Position.z), Quat.Identity);
 
         var station = SetpieceKit.Trigger(e, zone.Transform, "ZiplineStation", "Untagged", foot.Position + new Vec3(0, 1, -0.6f), new Vec3(1.8f, 2f, 1.4f));
-        SetpieceKit.Shape(e, station.Transform, "StationGlow", PrimitiveShape.Cylinder, foot.Position + new Vec3(0, 0.03f, -0.8f), new Vec3(1.6f, 0.04f, 1.6f), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
+        Primitives.CreateAt(e, station.Transform, "StationGlow", PrimitiveShape.Cylinder, foot.Position + new Vec3(0, 0.03f, -0.8f), new Vec3(1.6f, 0.04f, 1.6f), new Rgba(0.3f, 0.8f, 1f, 0.6f), unlit: true);
         station.AddComponent<ZiplineRide>(r =>
         {
             r.ladderTop = top;
@@ -87,7 +87,7 @@ public static class ZiplineSetpieces
         for (int i = 0; i + 1 < points.Count; i++)
         {
             Vec3 p = points[i], q = points[i + 1];
-            var seg = SetpieceKit.Shape(e, root, "Cable", PrimitiveShape.Box, (p + q) * 0.5f + new Vec3(0, 0.2f, 0), new Vec3(0.07f, 0.07f, Vec3.Distance(p, q) + 0.05f), CableColor);
+            var seg = Primitives.CreateAt(e, root, "Cable", PrimitiveShape.Box, (p + q) * 0.5f + new Vec3(0, 0.2f, 0), new Vec3(0.07f, 0.07f, Vec3.Distance(p, q) + 0.05f), CableColor);
             seg.Transform.Rotation = Quat.LookRotation(q - p);
         }
     }
@@ -166,7 +166,7 @@ public static class ZiplineSetpieces
         var end1 = SetpieceKit.Point(e, root, "CargoStop", first, Quat.Identity);
         var end2 = SetpieceKit.Point(e, root, "CargoEnd", second, Quat.Identity);
         Cable(e, root, new List<Vec3> { from + new Vec3(0, 0.6f, 0), first + new Vec3(0, 0.6f, 0), second + new Vec3(0, 0.6f, 0) });
-        var crate = SetpieceKit.Shape(e, root, "CargoCarrier", PrimitiveShape.Box, from, new Vec3(1.4f, 1.1f, 1.4f), Rgba.Hex(0xB5743A));
+        var crate = Primitives.CreateAt(e, root, "CargoCarrier", PrimitiveShape.Box, from, new Vec3(1.4f, 1.1f, 1.4f), Rgba.Hex(0xB5743A));
         var carrier = crate.AddComponent<MoveZipline>(z => (z.endPos, z.endPos2, z.time) = (end1, end2, 10f));
         var near = SetpieceKit.Trigger(e, root, "CargoCatchUp", "Untagged", new Vec3(first.x, 1.5f, first.z), new Vec3(5f, 3f, 5f));
         near.AddComponent<TargetNextPoint>(t => (t.moveZipline, t.nextPoint) = (carrier, end2));
