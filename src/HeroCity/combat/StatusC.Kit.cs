@@ -3,9 +3,15 @@ using HeroCity.Platform.Storage;
 
 namespace HeroCity.Combat;
 
-/// <summary>What the character kit (inventory, skills, abnormal-status attack, allies) asks of a fighter.</summary>
+/// <summary>
+/// What the character kit (inventory, skills, abnormal-status attack, allies) asks of a fighter, and the snapshot
+/// of the hero and his kit that the game-over screen loads back.
+/// </summary>
 public sealed partial class StatusC : IFighterStatus
 {
+    /// <summary>Marks the snapshot as written, so the game-over screen knows it can load it.</summary>
+    public const int SnapshotMarker = HeroSnapshot.MarkerValue;
+
     public int CurrentHealth => health;
     public int MaximumHealth => maxHealth;
     public int AttackPower => addAtk;
@@ -21,6 +27,12 @@ public sealed partial class StatusC : IFighterStatus
         addMdef = armorMdef;
         CalculateStatus();
     }
+
+    /// <summary>
+    /// Writes the hero's snapshot that the game-over screen loads back: the marker, this record's statistics,
+    /// then the inventory's cash, items and equipment, the quest progress and the skills, in that order.
+    /// </summary>
+    public void SaveData() => SaveKitData(Engine.Store);
 
     private void SaveKitData(KeyValueStore store)
     {
