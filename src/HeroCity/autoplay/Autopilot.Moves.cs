@@ -6,15 +6,14 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Autoplay;
 
 /// <summary>
-/// Moving and fighting the way a player does: the thumb on the stick (which turns the hero and walks it
-/// forward), taps on the action buttons. The scene is only read to decide where to go.
+/// Moving the way a player does: the thumb on the stick (which turns the hero and walks it forward), taps on
+/// the action buttons. The scene is only read to decide where to go.
 /// </summary>
 public sealed partial class Autopilot
 {
     private const string MoveStick = "Move_Turn_Joystick";
     private const float FullTurnDegrees = 40f;
 
-    private readonly List<StatusC> _fighters = new();
     private Vec3 _stuckFrom;
     private int _stuckFrames;
     private int _detourFrames;
@@ -173,75 +172,4 @@ public sealed partial class Autopilot
         return name;
     }
 
-    /// <summary>The nearest living fighter of the mission's side against the hero, or null when none is left.</summary>
-    private StatusC? NearestEnemy(float maxDistance = 200f) => Hero is { } hero ? NearestEnemyTo(hero.Position, maxDistance) : null;
-
-    private StatusC? NearestEnemyTo(Vec3 from, float maxDistance = 200f)
-    {
-        _fighters.Clear();
-        Engine.FindObjectsOfType(_fighters);
-        StatusC? best = null;
-        float bestDistance = maxDistance;
-        for (int i = 0; i < _fighters.Count; i++)
-        {
-            var f = _fighters[i];
-            if (f.IsDestroyed || f.dead || f.health <= 0 || !f.SceneObject.ActiveInHierarchy || f.SceneObject.Tag != StatusC.EnemyTag) continue;
-            float d = Flat(f.Transform.Position, from);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = f;
-            }
-        }
-        return best;
-    }
-
-    /// <summary>Enemy health above which a player spends mana on skills rather than on plain blows.</summary>
-    private const int ToughEnemyHealth = 250;
-
-    /// <summary>A blow of the chain, or against a tough enemy a skill while the mana lasts (blast first, then smash).</summary>
-    private void Strike(StatusC enemy)
-    {
-        var hero = Hero?.SceneObject.GetComponent<StatusC>();
-        bool tough = enemy.health > ToughEnemyHealth;
-        if (tough && hero != null && hero.mana > 40 && TapAction("RobotFire")) return;
-        if (tough && hero != null && hero.mana > 15 && TapAction("strongPunch")) return;
-        TapAction("attack");
-    }
-
-    /// <summary>Fights until <paramref name="done"/>: walks up to an enemy, faces it and keeps hitting it until it falls, then the next.</summary>
-    private IEnumerable<int> FightUntil(Func<bool> done, string what, int maxFrames = 60 * 180, float reach = 2.2f)
-    {
-        StatusC? enemy = null;
-        for (int frame = 0; frame < maxFrames && !done(); frame++)
-        {
-            CloseWhatCoversTheGame();
-            if (enemy == null || enemy.IsDestroyed || enemy.dead || enemy.health <= 0 || !enemy.SceneObject.ActiveInHierarchy) enemy = NearestEnemy();
-            var hero = Hero;
-            if (enemy == null || hero == null)
-            {
-                LetGoOfStick();
-                yield return 1;
-                continue;
-            }
-            var at = enemy.Transform.Position;
-            float distance = Flat(hero.Position, at);
-            Trace($"fight {enemy.SceneObject.Name} ({enemy.health} hp) at {distance:0.0} m, hero {Hero?.SceneObject.GetComponent<StatusC>()?.health} hp", at);
-            if (distance > reach)
-            {
-                if (SteerToward(at, slow: distance < reach * 2f)) WatchForBeingStuck(hero.Position);
-            }
-            else
-            {
-                float yaw = SignedYaw(hero.Forward, at - hero.Position);
-                if (MathF.Abs(yaw) > 30f) TurnOnTheSpot(yaw);
-                else LetGoOfStick();
-            }
-            if (distance < reach * 1.5f && frame % 8 == 0) Strike(enemy);
-            yield return 1;
-        }
-        LetGoOfStick();
-        if (!done()) throw new AutopilotFailure($"could not {what} in {maxFrames / 60} s");
-        yield return 1;
-    }
 }
