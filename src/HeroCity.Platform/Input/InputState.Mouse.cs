@@ -18,6 +18,12 @@ public sealed partial class InputState
 
     public void SetSecondaryPointer(bool held) => _nextSecondaryHeld = held;
 
+    /// <summary>
+    /// A behaviour asked for the mouse cursor to be captured. The desktop leaves it free, because there the mouse
+    /// is the finger that works the on-screen controls.
+    /// </summary>
+    public bool CursorLockRequested { get; set; }
+
     private void LatchMouse()
     {
         SecondaryPointerHeld = _nextSecondaryHeld;
