@@ -70,8 +70,8 @@ public sealed class UiEvent
                 Log.Warn($"Button operation {Operation}: its target is gone.");
                 return;
             }
-            if (!MethodCache.TryCall(Target!, Operation!, Argument))
-                Log.Warn($"Button operation {Operation}: {Target!.GetType().Name} has no such operation.");
+            if (!MethodCache.TryCall(Target, Operation!, Argument))
+                Log.Warn($"Button operation {Operation}: {Target.GetType().Name} has no such operation.");
         }
     }
 }

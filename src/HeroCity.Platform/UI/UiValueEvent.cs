@@ -35,7 +35,7 @@ public sealed class UiValueEvent<T>
                 }
             }
             else if (!target.Exists()) Log.Warn($"Value operation {operation}: its target is gone.");
-            else if (!MethodCache.TryCall(target!, operation!, value)) Log.Warn($"Value operation {operation}: {target!.GetType().Name} has no such operation.");
+            else if (!MethodCache.TryCall(target, operation!, value)) Log.Warn($"Value operation {operation}: {target.GetType().Name} has no such operation.");
         }
         _firing.Clear();
     }

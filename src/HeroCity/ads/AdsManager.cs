@@ -47,7 +47,7 @@ public sealed partial class AdsManager : Behaviour
     protected override void OnCreated()
     {
         // A manager left over from another engine (a previous test, a restarted session) does not count.
-        if (instance.Exists() && instance!.Engine == Engine && instance != this)
+        if (instance.Exists() && instance.Engine == Engine && instance != this)
         {
             Destroy(SceneObject);
             Enabled = false;

@@ -52,7 +52,7 @@ public sealed class HealthBarC : Behaviour
     protected override void OnDrawGui(Gui gui)
     {
         if (!player.Exists()) return;
-        if (_status == null || _status.IsDestroyed) _status = player!.GetComponent<StatusC>();
+        if (_status == null || _status.IsDestroyed) _status = player.GetComponent<StatusC>();
         var s = _status;
         if (s == null) return;
 

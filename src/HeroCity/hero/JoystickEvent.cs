@@ -52,7 +52,7 @@ public sealed class JoystickEvent : Behaviour
         var hub = UsefulFunctions.Instance;
         if (hub != null)
         {
-            if (hub.mainPlayer.Exists() && hub.mainPlayer!.ActiveInHierarchy) hub.EnableFootsteps();
+            if (hub.mainPlayer.Exists() && hub.mainPlayer.ActiveInHierarchy) hub.EnableFootsteps();
             else hub.DisableFootsteps();
         }
         if (isJumping || move.JoystickName != MoveStickName) return;

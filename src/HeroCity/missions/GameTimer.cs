@@ -38,8 +38,8 @@ public sealed class GameTimer : Behaviour
 
     protected override void OnFrame()
     {
-        bool underWay = !_controller.Exists() || _controller!.MissionInPlay;
-        if (Clock.Exists() && Clock!.ActiveSelf != underWay) Clock.SetActive(underWay);
+        bool underWay = !_controller.Exists() || _controller.MissionInPlay;
+        if (Clock.Exists() && Clock.ActiveSelf != underWay) Clock.SetActive(underWay);
         if (!startGame || !underWay) return;
         timeleft -= Time.DeltaTime;
         if (timeleft <= 0f)

@@ -96,13 +96,13 @@ public sealed partial class QuestManager
         {
             var spot = ZonePosition(quest);
             if (spot == null) return;
-            player!.Transform.Position = spot.Transform.Position;
+            player.Transform.Position = spot.Transform.Position;
             player.Transform.Rotation = spot.Transform.Rotation;
         }
         else if (quest == 10)
         {
             var spot = ZonePosition(5);
-            if (spot != null) player!.Transform.Position = spot.Transform.Position;
+            if (spot != null) player.Transform.Position = spot.Transform.Position;
         }
     }
 
@@ -141,7 +141,7 @@ public sealed partial class QuestManager
             if (!icon.Exists()) continue;
             for (int j = 0; j < target.Length; j++)
             {
-                if (icon!.Name != target[j]) continue;
+                if (icon.Name != target[j]) continue;
                 icon.SetActive(true);
                 pivotPoint -= IconSpacing;
                 var local = icon.Transform.LocalPosition;
@@ -198,7 +198,7 @@ public sealed partial class QuestManager
         info?.SetActive(true);
         infoBox?.SetActive(false);
         var body = SelectedBody();
-        if (body.Exists()) body!.Tag = "Player";
+        if (body.Exists()) body.Tag = "Player";
         Time.TimeScale = 1f;
         HideMrec();
     }

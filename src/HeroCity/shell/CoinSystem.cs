@@ -12,7 +12,7 @@ public sealed class CoinSystem : Behaviour
 
     protected override void OnCreated()
     {
-        if (_current.Exists() && _current!.Engine == Engine && _current != this)
+        if (_current.Exists() && _current.Engine == Engine && _current != this)
         {
             Destroy(SceneObject);
             return;

@@ -24,7 +24,7 @@ internal sealed class FreeCoinButton
     /// <summary>Plays the free-coin video; <paramref name="onWatched"/> runs only when it was watched to the end.</summary>
     public static void PlayVideo(Action onWatched)
     {
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardedAd(onWatched);
+        if (AdsManager.instance.Exists()) AdsManager.instance.ShowRewardedAd(onWatched);
         else Log.Warn("Free coins: there is no ad manager in this run.");
     }
 
@@ -45,19 +45,19 @@ internal sealed class FreeCoinButton
             case FreeCoinLock.Locked:
                 Show(countdown, true);
                 Show(watchButton, false);
-                if (button.Exists()) button!.Interactable = false;
+                if (button.Exists()) button.Interactable = false;
                 // The countdown text changes once a second; format it only then.
                 int seconds = (int)_allowance.Remaining.TotalSeconds;
                 if (seconds != _shownCountdownSeconds && countdown.Exists())
                 {
                     _shownCountdownSeconds = seconds;
-                    countdown!.Value = FreeCoinAllowance.FormatRemaining(_allowance.Remaining);
+                    countdown.Value = FreeCoinAllowance.FormatRemaining(_allowance.Remaining);
                 }
                 break;
             case FreeCoinLock.Reopened:
                 Show(countdown, false);
                 Show(watchButton, true);
-                if (button.Exists()) button!.Interactable = true;
+                if (button.Exists()) button.Interactable = true;
                 _shownCountdownSeconds = -1;
                 break;
         }

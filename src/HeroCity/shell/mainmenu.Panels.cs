@@ -71,7 +71,7 @@ public sealed partial class mainmenu
 
     public void noexit()
     {
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ToggleMRecVisibility();
+        if (AdsManager.instance.Exists()) AdsManager.instance.ToggleMRecVisibility();
         Click();
         Show(timeReward, true);
         Show(exitscreen, false);
@@ -87,7 +87,7 @@ public sealed partial class mainmenu
     {
         Click();
         Show(rateUsCanvas, true);
-        var prompt = rateUsCanvas.Exists() ? rateUsCanvas!.GetComponentInChildren<RateUsStarManager>() : null;
+        var prompt = rateUsCanvas.Exists() ? rateUsCanvas.GetComponentInChildren<RateUsStarManager>() : null;
         (prompt ?? RateUsStarManager.instance)?.test();
     }
 

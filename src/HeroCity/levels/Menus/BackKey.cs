@@ -20,8 +20,8 @@ public sealed class BackKey : Behaviour
     {
         var input = Engine.Input;
         if (!input.GetKeyDown("escape") && !input.GetGamepadButtonDown(GamepadButton.East) || !Target.Exists()) return;
-        if (UnlessOpen.Exists() && UnlessOpen!.ActiveInHierarchy) return;
-        if (UnlessOpenToo.Exists() && UnlessOpenToo!.ActiveInHierarchy) return;
-        MethodCache.TryCall(Target!, Operation);
+        if (UnlessOpen.Exists() && UnlessOpen.ActiveInHierarchy) return;
+        if (UnlessOpenToo.Exists() && UnlessOpenToo.ActiveInHierarchy) return;
+        MethodCache.TryCall(Target, Operation);
     }
 }

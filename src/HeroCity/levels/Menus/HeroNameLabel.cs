@@ -15,6 +15,6 @@ public sealed class HeroNameLabel : Behaviour
     {
         if (gameplay.count == _shown || !Label.Exists()) return;
         _shown = gameplay.count;
-        Label!.Value = HeroRoster.At(_shown).Name.ToUpperInvariant();
+        Label.Value = HeroRoster.At(_shown).Name.ToUpperInvariant();
     }
 }
