@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
 
 namespace HeroCity.Platform.Scene;
@@ -37,16 +35,4 @@ public abstract class Component
     internal virtual void DestroyNow() => IsDestroyed = true;
 
     public override string ToString() => _owner == null ? GetType().Name : $"{_owner.Name} ({GetType().Name})";
-}
-
-public static class ComponentPresence
-{
-    /// <summary>True when the handle is set and its object has not been destroyed.</summary>
-    public static bool Exists([NotNullWhen(true)] this SceneObject? obj) => obj is { IsDestroyed: false };
-
-    public static bool Exists([NotNullWhen(true)] this Component? c) => c is { IsDestroyed: false };
-
-    public static bool Exists([NotNullWhen(true)] this Transform? t) => t is { SceneObject.IsDestroyed: false };
-
-    public static Vec3 PositionOr(this Transform? t, Vec3 fallback) => t.Exists() ? t.Position : fallback;
 }
