@@ -6,10 +6,10 @@ namespace HeroCity.Platform.UI;
 /// <summary>
 /// What a control calls when it fires: callbacks added in code, and operations named on a target behaviour
 /// (<c>OnClick.AddOperation(questManager, nameof(QuestManager.PauseMenu))</c>), as level data wires panels.
-/// A listener that throws, or an operation that is missing or on a destroyed target, is logged and the
-/// rest still run.
+/// A listener that throws is reported as its owner's engine fault; an operation that is missing or on a
+/// destroyed target is logged. Either way the rest still run.
 /// </summary>
-public sealed class UiEvent
+public sealed class UiEvent(Behaviour owner)
 {
     private readonly List<Listener> _listeners = new();
     private readonly List<Listener> _firing = new();
@@ -39,13 +39,13 @@ public sealed class UiEvent
         // A listener may add or remove listeners (a panel that closes itself); fire the list as it stood.
         _firing.Clear();
         _firing.AddRange(_listeners);
-        for (int i = 0; i < _firing.Count; i++) _firing[i].Fire();
+        for (int i = 0; i < _firing.Count; i++) _firing[i].Fire(owner);
         _firing.Clear();
     }
 
     private readonly record struct Listener(Action? Callback, Behaviour? Target, SceneObject? TargetObject, string? Operation, object? Argument)
     {
-        public void Fire()
+        public void Fire(Behaviour owner)
         {
             if (Callback != null)
             {
@@ -53,9 +53,9 @@ public sealed class UiEvent
                 {
                     Callback();
                 }
-                catch (Exception e)
+                catch (Exception e) when (e is not BehaviourFaultException)
                 {
-                    Log.Error($"A button listener failed: {e}");
+                    owner.Engine.ReportFault($"A listener of {owner.GetType().Name} on '{owner.Name}'", e);
                 }
                 return;
             }

@@ -4,7 +4,7 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Platform.UI;
 
 /// <summary>As <see cref="UiEvent"/>, for controls that report a value (a slider's new value).</summary>
-public sealed class UiValueEvent<T>
+public sealed class UiValueEvent<T>(Behaviour owner)
 {
     private readonly List<(Action<T>? Callback, Behaviour? Target, string? Operation)> _listeners = new();
     private readonly List<(Action<T>? Callback, Behaviour? Target, string? Operation)> _firing = new();
@@ -29,9 +29,9 @@ public sealed class UiValueEvent<T>
                 {
                     callback(value);
                 }
-                catch (Exception e)
+                catch (Exception e) when (e is not BehaviourFaultException)
                 {
-                    Log.Error($"A value listener failed: {e}");
+                    owner.Engine.ReportFault($"A value listener of {owner.GetType().Name} on '{owner.Name}'", e);
                 }
             }
             else if (!target.Exists()) Log.Warn($"Value operation {operation}: its target is gone.");
