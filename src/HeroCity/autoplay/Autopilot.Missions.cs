@@ -115,7 +115,7 @@ public sealed partial class Autopilot
             yield return 1;
         }
         LetGoOfStick();
-        if (!MarkerShown(8)) throw new AutopilotFailure("the laptop did not break");
+        if (!MarkerShown(8)) throw new AutopilotFailureException("the laptop did not break");
         foreach (int w in WalkTo(() => Marker(8)?.Transform.Position, 0.5f, "the success marker")) yield return w;
         foreach (int w in Frames(60 * 10)) yield return w;
     }
@@ -150,7 +150,7 @@ public sealed partial class Autopilot
     private IEnumerable<int> RideTheZipline()
     {
         var ride = Engine.FindObjectOfType<ZiplineRide>();
-        if (ride == null) throw new AutopilotFailure("mission 9 has no zipline");
+        if (ride == null) throw new AutopilotFailureException("mission 9 has no zipline");
         foreach (int w in WalkTo(() => ride.Transform.Position, 0.3f, "the zipline station", stopWhen: () => ride.Stage > 0)) yield return w;
         foreach (int w in WaitUntil(() => ride.Stage >= 2, "the top of the zipline", 60 * 20)) yield return w;
         Note("on the zipline");
@@ -161,7 +161,7 @@ public sealed partial class Autopilot
             yield return 1;
         }
         Fingers.Release(Fingers.Action);
-        if (ride.Stage != 3) throw new AutopilotFailure("the zipline ride did not end");
+        if (ride.Stage != 3) throw new AutopilotFailureException("the zipline ride did not end");
         Note("off the zipline");
     }
 
