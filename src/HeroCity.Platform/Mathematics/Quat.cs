@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace HeroCity.Platform.Mathematics;
@@ -99,5 +100,5 @@ public struct Quat : IEquatable<Quat>
     public readonly bool Equals(Quat o) => x.Equals(o.x) && y.Equals(o.y) && z.Equals(o.z) && w.Equals(o.w);
     public override readonly bool Equals(object? obj) => obj is Quat q && Equals(q);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, z, w);
-    public override readonly string ToString() => $"({x:0.###}, {y:0.###}, {z:0.###}, {w:0.###})";
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"({x:0.###}, {y:0.###}, {z:0.###}, {w:0.###})");
 }

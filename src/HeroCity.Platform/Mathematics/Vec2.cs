@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace HeroCity.Platform.Mathematics;
 
 /// <summary>Two floats: a point or size on the screen or the interface canvas, or a stick deflection.</summary>
@@ -60,5 +61,5 @@ public struct Vec2 : IEquatable<Vec2>
     public readonly bool Equals(Vec2 other) => x.Equals(other.x) && y.Equals(other.y);
     public override readonly bool Equals(object? obj) => obj is Vec2 v && Equals(v);
     public override readonly int GetHashCode() => HashCode.Combine(x, y);
-    public override readonly string ToString() => $"({x:0.###}, {y:0.###})";
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"({x:0.###}, {y:0.###})");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -94,5 +95,5 @@ public struct Vec3 : IEquatable<Vec3>
     public readonly bool Equals(Vec3 other) => x.Equals(other.x) && y.Equals(other.y) && z.Equals(other.z);
     public override readonly bool Equals(object? obj) => obj is Vec3 v && Equals(v);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, z);
-    public override readonly string ToString() => $"({x:0.###}, {y:0.###}, {z:0.###})";
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"({x:0.###}, {y:0.###}, {z:0.###})");
 }
