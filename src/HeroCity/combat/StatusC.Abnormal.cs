@@ -218,8 +218,8 @@ public sealed partial class StatusC
         public void Dispose()
         {
             // A fighter destroyed with the state on takes its flags and effects with it.
-            if (_owner?.IsDestroyed != false) _phase = Phase.Idle;
-            switch (_phase)
+            if (!_owner.Exists()) _phase = Phase.Idle;
+            else switch (_phase)
             {
                 case Phase.Holding:
                     _owner.LeaveState(_state, _effect);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Combat;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
@@ -74,7 +75,7 @@ public sealed class HealthBarC : Behaviour
         if (level != _shownLevel)
         {
             _shownLevel = level;
-            _levelText = level.ToString();
+            _levelText = level.ToString(CultureInfo.InvariantCulture);
         }
         return _levelText;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Hero;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
@@ -25,7 +26,7 @@ public sealed partial class QuestManager
         ApplyMusicSetting();
         isSuccss = false;
         TotalScore = Engine.Store.GetInt("TotalScore");
-        if (ScoreText != null) ScoreText.Value = TotalScore.ToString();
+        if (ScoreText != null) ScoreText.Value = TotalScore.ToString(CultureInfo.InvariantCulture);
         // The window is portrait already; there is no orientation to set on the desktop.
         CutSceneCam?.SetActive(false);
         zone1enemies?.SetActive(false);
@@ -173,7 +174,7 @@ public sealed partial class QuestManager
     private static void SetCountLabel(SceneObject icon, int amount)
     {
         var label = icon.GetComponentInChildren<Text>(includeInactive: true);
-        if (label != null) label.Value = amount.ToString();
+        if (label != null) label.Value = amount.ToString(CultureInfo.InvariantCulture);
     }
 
     public void StartOk()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Hero;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
@@ -204,7 +205,7 @@ public sealed partial class QuestManager
 
     public void ShowScore()
     {
-        if (ScoreText != null) ScoreText.Value = TotalScore.ToString();
+        if (ScoreText != null) ScoreText.Value = TotalScore.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShowAds()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Rewards;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
@@ -31,7 +32,7 @@ public sealed class DairRewardSystemPrefb : Behaviour
         }
         int amount = CoinAmounts.DailyPrize(prize?.reward ?? 0);
         int total = CoinBalance.Add(Engine.Store, amount);
-        if (textReward.Exists()) textReward.Value = string.Format("You got {0}!", amount);
-        if (ScoreTxt.Exists()) ScoreTxt.Value = total.ToString();
+        if (textReward.Exists()) textReward.Value = string.Format(CultureInfo.InvariantCulture, "You got {0}!", amount);
+        if (ScoreTxt.Exists()) ScoreTxt.Value = total.ToString(CultureInfo.InvariantCulture);
     }
 }

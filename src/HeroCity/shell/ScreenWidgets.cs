@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -19,6 +20,6 @@ internal static class ScreenWidgets
 
     public static void SetNumber(Text? label, int value)
     {
-        if (label.Exists()) label.Value = value.ToString();
+        if (label.Exists()) label.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -45,7 +45,7 @@ public sealed class StagedSceneLoadTests
     private static List<SceneObject> Rooms(Engine engine)
     {
         var rooms = new List<SceneObject>();
-        foreach (var o in engine.Objects) if (!o.IsDestroyed && o.Name.StartsWith("Room")) rooms.Add(o);
+        foreach (var o in engine.Objects) if (!o.IsDestroyed && o.Name.StartsWith("Room", StringComparison.Ordinal)) rooms.Add(o);
         return rooms;
     }
 
