@@ -29,10 +29,11 @@ public static class CommandLine
         var mission = WholeNumber("--mission", "With --autoplay: play only mission N (1 to 10), as a returning player; unlocks the missions up to N in the data folder.");
         var seed = WholeNumber("--seed", "Seed the game's chance (damage rolls, enemy choices, ad fills) so a run repeats exactly; the log names the seed of every run.");
         var measureFps = WholeNumber("--measure-fps", "Draw this many frames as fast as possible (no vsync), print the frames per second and exit.");
+        var measureLoad = new Option<bool>("--measure-load") { Description = "Open the loading screen on the saved mission, draw as fast as possible until the level has run two seconds, print the longest frame and exit." };
         var record = new Option<string?>("--record") { Description = "Write the seed and every input of this run to a replay FILE when it ends." };
         var replay = new Option<string?>("--replay") { Description = "Play the replay FILE back, in the window or with --headless, in a data folder of its own (--data-dir, empty, or a new temporary one)." };
 
-        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps, record, replay };
+        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps, measureLoad, record, replay };
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
@@ -63,6 +64,9 @@ public static class CommandLine
         if (onlyMission is < 1 or > 10) problems.Add("--mission must be a mission number from 1 to 10.");
         if (isHeadless && frameCount == null && !isAutoplay && result.GetValue(replay) == null) problems.Add("--headless needs --frames N (how many frames to run).");
         if (fpsFrames is <= 0) problems.Add("--measure-fps must be a positive whole number of frames.");
+        bool loadMeasured = result.GetValue(measureLoad);
+        if (loadMeasured && (isHeadless || isAutoplay || fpsFrames != null || result.GetValue(replay) != null || result.GetValue(record) != null || result.GetValue(scene) != null))
+            problems.Add("--measure-load opens the loading screen in a window by itself; leave out --headless, --autoplay, --measure-fps, --record, --replay and --scene.");
         if (fpsFrames != null && isHeadless) problems.Add("--measure-fps needs a window; leave out --headless.");
         if (fpsFrames != null && isAutoplay) problems.Add("--measure-fps and --autoplay do not go together.");
         if (shot != null && frameCount == null) problems.Add("--screenshot needs --frames N (when to take it).");
@@ -101,7 +105,7 @@ public static class CommandLine
 
         parsed = new LaunchOptions
         {
-            Scene = sceneName,
+            Scene = loadMeasured ? "Loading" : sceneName,
             Headless = isHeadless,
             Frames = frameCount,
             DataDirectory = folder != null ? Path.GetFullPath(folder) : replayPath != null ? ReplayFolder.NewTemporary() : DataFolder.Default(),
@@ -114,6 +118,7 @@ public static class CommandLine
             AutoplayMission = onlyMission - 1,
             Seed = result.GetValue(seed),
             MeasureFpsFrames = fpsFrames,
+            MeasureLoad = loadMeasured,
             RecordPath = recordPath == null ? null : Path.GetFullPath(recordPath),
             ReplayPath = replayPath == null ? null : Path.GetFullPath(replayPath),
             DataDirectoryGiven = folder != null,

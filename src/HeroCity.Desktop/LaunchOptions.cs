@@ -21,6 +21,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     /// <summary>Frames to draw uncapped for a frame-rate figure; null for a normal run.</summary>
     public int? MeasureFpsFrames { get; init; }
+    /// <summary>Time a mission start from the loading screen and report its longest frame.</summary>
+    public bool MeasureLoad { get; init; }
     /// <summary>Where to write this run's replay when it ends; null records nothing.</summary>
     public string? RecordPath { get; init; }
     /// <summary>A replay to play back instead of live input; null plays live.</summary>

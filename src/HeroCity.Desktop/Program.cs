@@ -103,8 +103,8 @@ namespace HeroCity.Desktop
                 {
                     using var window = new GameWindow(engine, host) { Recording = recording, Replay = replay };
                     // A counted, scripted or replayed run opens as asked every time, so its pictures and figures compare.
-                    bool playedByHand = !options.SizeAsked && options.Frames == null && options.MeasureFpsFrames == null && pilot == null && replay == null;
-                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null, restorePlacement: playedByHand);
+                    bool playedByHand = !options.SizeAsked && options.Frames == null && options.MeasureFpsFrames == null && !options.MeasureLoad && pilot == null && replay == null;
+                    window.Open(options.Width, options.Height, vsync: options.MeasureFpsFrames == null && !options.MeasureLoad, restorePlacement: playedByHand);
                     if (playedByHand)
                     {
                         engine.AddService<IDisplayModes>(new DesktopDisplayModes());
@@ -116,6 +116,8 @@ namespace HeroCity.Desktop
                     using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
                     if (options.MeasureFpsFrames is int measured)
                         Console.WriteLine(window.MeasureFps(measured));
+                    else if (options.MeasureLoad)
+                        Console.WriteLine(window.MeasureLoad());
                     else
                     {
                         int ran = window.Run(options.Frames, options.ScreenshotPath, pilot);

@@ -50,6 +50,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Draw(Engine engine)
     {
+        _batches.PrepareAhead(engine);
         var env = engine.Environment;
         var cam = PCamera.Drawing(engine);
         bool sky = cam is { Orthographic: false };

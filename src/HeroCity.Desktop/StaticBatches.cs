@@ -10,9 +10,9 @@ namespace HeroCity.Desktop;
 /// The city's static shapes merged into a few large meshes, one per map cell and shading, with the colours in
 /// the vertices: thousands of buildings, roads and props become a few dozen draw calls. The meshes are
 /// indexed, so a corner shared by several triangles is shaded once. Rebuilt whenever a static renderer is
-/// enabled or disabled.
+/// enabled or disabled; a level built behind a loading screen is merged while that screen is up.
 /// </summary>
-internal sealed unsafe class StaticBatches : IDisposable
+internal sealed unsafe partial class StaticBatches : IDisposable
 {
     private const float CellSize = 40f;
 
@@ -39,22 +39,29 @@ internal sealed unsafe class StaticBatches : IDisposable
         _builtFrom = statics;
         _builtVersion = statics.Version;
         Release();
+        if (TakeAhead(statics)) return;
         var cells = new Dictionary<(int, int, bool), BatchBuilder>();
         var items = statics.Items;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var r = items[i];
-            var t = r.Transform;
-            Vec3 pos = t.Position;
-            var key = ((int)MathF.Floor(pos.x / CellSize), (int)MathF.Floor(pos.z / CellSize), r.Unlit);
-            if (!cells.TryGetValue(key, out var b)) cells[key] = b = new BatchBuilder(_shapes);
-            Vec3 lossy = t.LossyScale;
-            Quat rotation = t.Rotation;
-            b.Add(r.Shape, Vec3.Scale(lossy, r.Size), rotation, pos + rotation * Vec3.Scale(lossy, r.Offset), SceneRenderer.ToColor(r.Color));
-        }
+        for (int i = 0; i < items.Count; i++) Add(cells, items[i]);
+        UploadAll(cells, _batches);
+    }
+
+    private void Add(Dictionary<(int, int, bool), BatchBuilder> cells, MeshRenderer r)
+    {
+        var t = r.Transform;
+        Vec3 pos = t.Position;
+        var key = ((int)MathF.Floor(pos.x / CellSize), (int)MathF.Floor(pos.z / CellSize), r.Unlit);
+        if (!cells.TryGetValue(key, out var b)) cells[key] = b = new BatchBuilder(_shapes);
+        Vec3 lossy = t.LossyScale;
+        Quat rotation = t.Rotation;
+        b.Add(r.Shape, Vec3.Scale(lossy, r.Size), rotation, pos + rotation * Vec3.Scale(lossy, r.Offset), SceneRenderer.ToColor(r.Color));
+    }
+
+    private static void UploadAll(Dictionary<(int, int, bool), BatchBuilder> cells, List<Batch> into)
+    {
         foreach (var ((_, _, unlit), b) in cells)
             for (int i = 0; i < b.Chunks.Count; i++)
-                if (b.Chunks[i].Indices.Count > 0) _batches.Add(Upload(b.Chunks[i], unlit));
+                if (b.Chunks[i].Indices.Count > 0) into.Add(Upload(b.Chunks[i], unlit));
     }
 
     private static Batch Upload(MergedChunk b, bool unlit)
@@ -122,5 +129,9 @@ internal sealed unsafe class StaticBatches : IDisposable
         _batches.Clear();
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        DropAhead();
+    }
 }

@@ -115,7 +115,7 @@ public sealed partial class Engine
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (!o.IsDestroyed && !o.Persistent && o.Transform.Parent == null) o.DestroyImmediateInternal();
+            if (!o.IsDestroyed && !o.Persistent && !o.BuiltAhead && o.Transform.Parent == null) o.DestroyImmediateInternal();
         }
         _objects.RemoveAll(static o => o.IsDestroyed);
         _destroyQueue.RemoveAll(static d => (d.Obj?.IsDestroyed ?? false) || (d.Comp?.IsDestroyed ?? false));
@@ -124,7 +124,20 @@ public sealed partial class Engine
         Time.SceneStartGameSeconds = Time.GameSeconds;
     }
 
-    internal void BuildScene(Action<Engine> build) => Build(() => build(this));
+    /// <summary>Runs every step of a scene's build at once.</summary>
+    internal void BuildScene(Func<Engine, IEnumerable<float>> steps)
+    {
+        _suspend++;
+        try
+        {
+            foreach (float _ in steps(this)) { }
+        }
+        finally
+        {
+            _suspend--;
+            if (_suspend == 0) FlushDeferredActivation();
+        }
+    }
 
     /// <summary>Loads the first scene (or the named one) right away, outside the frame loop.</summary>
     public void Boot(string? sceneName = null)

@@ -110,6 +110,7 @@ public sealed partial class Engine
     {
         var obj = new SceneObject(this, name) { CreationOrder = _creationCounter++ };
         _objects.Add(obj);
+        NoteBuiltAhead(obj);
         if (parent != null) obj.Transform.SetParent(parent, keepWorld: false);
         return obj;
     }

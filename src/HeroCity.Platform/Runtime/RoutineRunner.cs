@@ -5,11 +5,21 @@ namespace HeroCity.Platform.Runtime;
 /// <summary>Runs every routine once a frame after the frame hooks. Routine records are pooled.</summary>
 public sealed class RoutineRunner
 {
-    private readonly Engine _engine;
-    private readonly List<Routine> _running = new();
-    private readonly Stack<Routine> _pool = new();
+    /// <summary>
+    /// Records made up front: a fight's states, flinches and timers overlap more in a rare busy moment than in
+    /// its first minutes, and the pool would otherwise grow in the middle of the fight.
+    /// </summary>
+    private const int RecordsMadeAhead = 256;
 
-    internal RoutineRunner(Engine engine) => _engine = engine;
+    private readonly Engine _engine;
+    private readonly List<Routine> _running = new(RecordsMadeAhead);
+    private readonly Stack<Routine> _pool = new(RecordsMadeAhead);
+
+    internal RoutineRunner(Engine engine)
+    {
+        _engine = engine;
+        for (int i = 0; i < RecordsMadeAhead; i++) _pool.Push(new Routine());
+    }
 
     public int Count
     {

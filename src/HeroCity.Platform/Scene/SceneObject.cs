@@ -35,6 +35,9 @@ public sealed class SceneObject
 
     internal int CreationOrder { get; set; }
 
+    /// <summary>Made by a step of the next scene's build: asleep, and kept when the current scene unloads.</summary>
+    internal bool BuiltAhead { get; set; }
+
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
     public IReadOnlyList<Component> Components => _components;

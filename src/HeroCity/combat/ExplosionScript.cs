@@ -8,7 +8,7 @@ namespace HeroCity.Combat;
 
 /// <summary>
 /// The ball's blast: everything with a rigid body around the hero or the ball is thrown outwards, and the
-/// gangsters and civilians caught in it are swapped for ragdolls that fly with it. A little over eight seconds
+/// gangsters, bikers and civilians caught in it are swapped for ragdolls that fly with it. A little over eight seconds
 /// later the ragdolls are cleared and the hidden people stand again where they were, the gangsters chasing.
 /// </summary>
 public sealed class ExplosionScript : Behaviour
@@ -18,6 +18,7 @@ public sealed class ExplosionScript : Behaviour
     public const float ReturnDelay = 8.5f;
     public const string GangsterName = "Gangster";
     public const string GangsterFemaleName = "Gangster_Female";
+    public const string BikerName = "Biker";
     public const string FemaleCivilianName = "femaleCiv";
     public const string MaleCivilianName = "MaleCiv";
     public const string MotherCivilianName = "motherCiv";
@@ -35,6 +36,10 @@ public sealed class ExplosionScript : Behaviour
     public Template? civilFatherRagDoll;
     public Template? civilMotherRagDoll;
     public int powerHurt;
+    /// <summary>The bikers' limp bodies: the bikers are knocked down like the gangsters.</summary>
+    public Template? bikerRagdoll;
+    /// <summary>The burst shown at the blast's centre; the level sizes it to the blast's reach.</summary>
+    public Template? blastEffect;
 
     /// <summary>People hidden by blasts, waiting to come back; shared by every blast of the level.</summary>
     public static readonly List<Collider> Enemies = new();
@@ -67,6 +72,7 @@ public sealed class ExplosionScript : Behaviour
 
         Vec3 at = centre.Position;
         float radius = Radius;
+        if (blastEffect != null) Engine.Instantiate(blastEffect, at, Quat.Identity);
         _bodies.Clear();
         Engine.Physics.OverlapSphere(at, radius, _caught, Layers.AllLayers, QueryTriggers.Collide);
         for (int i = 0; i < _caught.Count; i++) Catch(_caught[i]);
@@ -96,16 +102,20 @@ public sealed class ExplosionScript : Behaviour
         }
         if (c.CompareTag(StatusC.EnemyTag) && (body == null || !_bodies.Contains(body)))
         {
-            if (c.Name == GangsterName)
-            {
-                AIsetC? ai = c.GetComponent<AIsetC>();
-                if (ai != null) ai.Enabled = false;
-                SwapForRagdoll(c, badguyRagdoll);
-            }
+            if (c.Name == GangsterName) SwitchOffAndSwap(c, badguyRagdoll);
             else if (c.Name == GangsterFemaleName) SwapForRagdoll(c, badGirlRagdoll);
+            else if (c.Name == BikerName) SwitchOffAndSwap(c, bikerRagdoll);
             return;
         }
         if (c.CompareTag(CombatTags.Civil)) SwapForRagdoll(c, CivilianRagdoll(c.Name));
+    }
+
+    /// <summary>Swaps the fighter and stops his behaviour while he is away; one left standing keeps fighting.</summary>
+    private void SwitchOffAndSwap(Collider c, Template? ragdoll)
+    {
+        if (!SwapForRagdoll(c, ragdoll)) return;
+        AIsetC? ai = c.GetComponent<AIsetC>();
+        if (ai != null) ai.Enabled = false;
     }
 
     private Template? CivilianRagdoll(string name) => name switch
@@ -116,17 +126,18 @@ public sealed class ExplosionScript : Behaviour
         _ => null,
     };
 
-    private void SwapForRagdoll(Collider person, Template? ragdoll)
+    private bool SwapForRagdoll(Collider person, Template? ragdoll)
     {
         // A person without a ragdoll to fly in its place is left standing rather than vanishing for the blast.
         SceneObject who = person.SceneObject;
-        if (ragdoll == null || !who.ActiveInHierarchy) return;
+        if (ragdoll == null || !who.ActiveInHierarchy) return false;
         Enemies.Add(person);
         who.SetActive(false);
         SceneObject copy = Engine.Instantiate(ragdoll, who.Transform.Position, who.Transform.Rotation);
         destroyRag.Add(copy);
         RigidBody? body = copy.GetComponentInChildren<RigidBody>();
         if (body != null) _bodies.Add(body);
+        return true;
     }
 
     public IEnumerator<Wait> DestroyRagDolls()

@@ -15,8 +15,6 @@ public sealed class MoveBall : Behaviour
     private const float WreckLifetime = 5f;
 
     public float speed = 10f;
-    /// <summary>What a rammed enemy takes: the ball flattens fighters, it does not only knock them about.</summary>
-    public int ramDamage = 70;
     public Template? BlastCarPrefab;
     public Template? suvBlastCarPrefab;
     public SceneObject? BlastParticle;
@@ -65,11 +63,7 @@ public sealed class MoveBall : Behaviour
     {
         var other = collision.SceneObject;
         if (other.CompareTag("TrafficCar")) WreckCar(other);
-        else if (other.CompareTag("Enemy") || other.CompareTag("civil"))
-        {
-            if (other.CompareTag("Enemy")) other.GetComponent<StatusC>()?.OnDamage(ramDamage, (int)Elementala.Normal);
-            exp?.StartExplosion();
-        }
+        else if (other.CompareTag(StatusC.EnemyTag) || other.CompareTag(CombatTags.Civil)) exp?.StartExplosion();
     }
 
     private void WreckCar(SceneObject car)

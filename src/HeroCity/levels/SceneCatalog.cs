@@ -16,8 +16,8 @@ public static class SceneCatalog
         scenes.Register(HeroShopSceneBuilder.Name, HeroShopSceneBuilder.Build);
         scenes.Register(MissionListSceneBuilder.Name, MissionListSceneBuilder.Build);
         scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
-        scenes.Register(MainSceneBuilder.MissionSceneName, MainSceneBuilder.BuildMissions);
-        scenes.Register(MainSceneBuilder.FreeRoamSceneName, MainSceneBuilder.BuildFreeRoam);
+        scenes.RegisterSteps(MainSceneBuilder.MissionSceneName, MainSceneBuilder.BuildMissions);
+        scenes.RegisterSteps(MainSceneBuilder.FreeRoamSceneName, MainSceneBuilder.BuildFreeRoam);
         scenes.Register("Placeholder", PlaceholderScenes.BuildFirst);
         scenes.Register("PlaceholderSecond", PlaceholderScenes.BuildSecond);
         scenes.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);

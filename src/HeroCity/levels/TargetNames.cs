@@ -9,6 +9,11 @@ public static class TargetNames
     public const string Gangster = "Gangster";
     public const string Leader = "Leader";
     public const string Biker = "Biker";
+    /// <summary>
+    /// The bikers the ball's blast has knocked down. A name of its own, apart from the bikers' own: a biker the blast
+    /// threw comes back on his feet, and his later death must not count him twice.
+    /// </summary>
+    public const string BikerKnockedDown = "Bikers";
     public const string Guard = "Guard";
     public const string Laptop = "Laptop";
     public const string Boss = "Hulk";

@@ -35,6 +35,9 @@ internal static class ScriptedRun
         Assert.True(player.Engine.FaultCount == 0, $"{player.Engine.FaultCount} faults; last: {player.Engine.LastFault}");
     }
 
+    /// <summary>What a won mission pays, as the game promises it; the code's own constant would agree with any value.</summary>
+    private const int CoinsPerWin = 500;
+
     /// <summary>A run of that one mission: won, back on the hero screen, saved and paid once.</summary>
     public static void AssertWonAlone(ScriptedPlayer player, int mission)
     {
@@ -42,7 +45,7 @@ internal static class ScriptedRun
         Assert.Equal(new[] { mission }, player.MissionsWon);
         Assert.Equal("InAppPurchase", player.Engine.Scenes.ActiveSceneName);
         Assert.Equal(mission + 1, player.Engine.Store.GetInt(SaveKeys.Quest));
-        Assert.Equal(QuestManager.MissionReward, player.Engine.Store.GetInt(SaveKeys.TotalScore));
+        Assert.Equal(CoinsPerWin, player.Engine.Store.GetInt(SaveKeys.TotalScore));
     }
 
     /// <summary>A whole game from a fresh folder: every mission won in order, saved and paid for each.</summary>
@@ -51,6 +54,6 @@ internal static class ScriptedRun
         AssertClean(player);
         Assert.Equal(Enumerable.Range(0, 10), player.MissionsWon);
         Assert.Equal(10, player.Engine.Store.GetInt(SaveKeys.SavedQuest));
-        Assert.Equal(10 * QuestManager.MissionReward, player.Engine.Store.GetInt(SaveKeys.TotalScore));
+        Assert.Equal(10 * CoinsPerWin, player.Engine.Store.GetInt(SaveKeys.TotalScore));
     }
 }

@@ -100,17 +100,21 @@ public sealed class BulletStatusCTests
         Assert.Equal(lands ? "20" : "", b.popDamage);
     }
 
-    [Fact]
-    public void A_magic_object_reaches_the_target_through_magic_defence()
+    /// <summary>Defence and magic defence differ by a hundredfold, so the wrong one, or the wrong attack, shows.</summary>
+    [Theory]
+    [InlineData(AtkType.Physic, 10, 900, 5, 500, "15", 85)]
+    [InlineData(AtkType.Magic, 900, 15, 500, 5, "20", 80)]
+    public void A_hit_goes_through_the_defence_of_its_own_kind(AtkType kind, int str, int mag, int def, int mdef, string shown, int healthLeft)
     {
         var engine = CombatScene.Empty();
-        var target = engine.Fighter(configure: s => { s.def = 500; s.mdef = 5; });
-        var b = Bullet(engine, x => { x.AttackType = AtkType.Magic; x.Rng = new ScriptedRandom(10, 100); });
-        b.Setting(900, 15, StatusC.PlayerTag, null);
+        var target = engine.Fighter(configure: s => { s.def = def; s.mdef = mdef; });
+        var b = Bullet(engine, x => { x.AttackType = kind; x.Rng = new ScriptedRandom(10, 100); });
+        b.Setting(str, mag, StatusC.PlayerTag, null);
 
         b.OnTriggerEnter(Body(target));
 
-        Assert.Equal("20", b.popDamage);
+        Assert.Equal(shown, b.popDamage);
+        Assert.Equal(healthLeft, target.health);
     }
 
     [Fact]
@@ -152,11 +156,12 @@ public sealed class BulletStatusCTests
     public void A_dodging_hero_still_uses_up_the_object_shows_evaded_and_is_pushed()
     {
         var engine = CombatScene.Empty();
-        var hero = engine.Fighter(StatusC.PlayerTag, s => s.dodge = true, at: new Vec3(3, 0, 4));
+        var hero = engine.Fighter(StatusC.PlayerTag, s => s.dodge = true, at: new Vec3(4, 0, 5));
         var pushes = hero.SceneObject.AddComponent<FlinchRecorder>();
         var spark = CombatScene.Marker("Spark");
         var popup = CombatScene.Marker("Popup");
-        var b = Bullet(engine, x => { x.flinch = true; x.hitEffect = spark; x.Popup = popup; });
+        // Away from the origin, so a push measured from the wrong end or from the world's centre shows.
+        var b = Bullet(engine, x => { x.flinch = true; x.hitEffect = spark; x.Popup = popup; }, at: new Vec3(1, 0, 1));
         b.Setting(10, 0, StatusC.EnemyTag, null);
 
         b.OnTriggerEnter(Body(hero));
@@ -170,6 +175,7 @@ public sealed class BulletStatusCTests
         var push = Assert.Single(pushes.Pushes);
         Assert.Equal(0.6f, push.x, 4);
         Assert.Equal(0.8f, push.z, 4);
+        Assert.Equal(0f, push.y, 4);
     }
 
     [Fact]

@@ -41,11 +41,15 @@ public sealed class EnemyAITests
         Assert.Equal(expected, ai.followState);
     }
 
-    [Fact]
-    public void Once_hurt_an_enemy_senses_far_beyond_its_range_and_moves_at_once()
+    /// <summary>Hurt, the sensing radius is the range, the sight and three more: 15 + 100 + 3 = 118.</summary>
+    [Theory]
+    [InlineData(110f, true)]
+    [InlineData(117.2f, true)]
+    [InlineData(119f, false)]
+    public void Once_hurt_an_enemy_senses_far_beyond_its_range_and_moves_at_once(float away, bool senses)
     {
         var engine = CombatScene.WithPhysics();
-        var hero = engine.Target(new Vec3(110, 0, 0));
+        var hero = engine.Target(new Vec3(away, 0, 0));
         var ai = engine.Enemy<AIsetC>(Vec3.Zero);
         engine.Frames(2);
         Assert.Null(ai.followTarget);
@@ -53,8 +57,8 @@ public sealed class EnemyAITests
         ai.GetComponent<StatusC>()!.health -= 1;
         engine.Frames(1);
 
-        Assert.Same(hero.Transform, ai.followTarget);
-        Assert.Equal(State.Moving, ai.followState);
+        Assert.Equal(senses ? hero.Transform : null, ai.followTarget);
+        Assert.Equal(senses ? State.Moving : State.Idle, ai.followState);
     }
 
     [Fact]

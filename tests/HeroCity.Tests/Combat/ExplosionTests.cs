@@ -31,6 +31,7 @@ public sealed class ExplosionTests : IDisposable
             x.badguyRagdoll = Ragdoll;
             x.badGirlRagdoll = Ragdoll;
             x.civilFemaleRagDoll = Ragdoll;
+            x.bikerRagdoll = Ragdoll;
         });
         _engine.Frames(1);
     }
@@ -96,10 +97,12 @@ public sealed class ExplosionTests : IDisposable
         Assert.True(crate.Velocity.z > 1f);
     }
 
-    [Fact]
-    public void A_gangster_flies_as_a_ragdoll_and_stands_again_chasing_eight_and_a_half_seconds_later()
+    [Theory]
+    [InlineData(ExplosionScript.GangsterName)]
+    [InlineData(ExplosionScript.BikerName)]
+    public void A_gangster_or_a_biker_flies_as_a_ragdoll_and_stands_again_chasing_eight_and_a_half_seconds_later(string name)
     {
-        var gangster = Person(ExplosionScript.GangsterName, StatusC.EnemyTag, new Vec3(5, 0, 0), withAi: true);
+        var gangster = Person(name, StatusC.EnemyTag, new Vec3(5, 0, 0), withAi: true);
         var ai = gangster.GetComponent<AIsetC>()!;
         ai.freeze = true;
 
@@ -204,5 +207,32 @@ public sealed class ExplosionTests : IDisposable
         _engine.Frames(3);
 
         Assert.True(crate.Velocity.x > 1f);
+    }
+
+    [Fact]
+    public void A_gangster_with_no_ragdoll_to_fly_keeps_standing_and_fighting()
+    {
+        _blast.badguyRagdoll = null;
+        var gangster = Person(ExplosionScript.GangsterName, StatusC.EnemyTag, new Vec3(5, 0, 0), withAi: true);
+
+        _blast.StartExplosion();
+        _engine.Frames(3);
+
+        Assert.True(gangster.ActiveSelf);
+        Assert.True(gangster.GetComponent<AIsetC>()!.Enabled);
+        Assert.Empty(ExplosionScript.Enemies);
+    }
+
+    [Fact]
+    public void The_burst_shows_where_the_blast_goes_off()
+    {
+        _blast.blastEffect = new Template("Burst", _ => { });
+        _hero.Transform.Position = new Vec3(7, 0.5f, -2);
+
+        _blast.StartExplosion();
+        Assert.Null(_engine.Find("Burst(Clone)"));
+        _engine.Frames(2);
+
+        Assert.Equal(new Vec3(7, 0.5f, -2), _engine.Find("Burst(Clone)")!.Transform.Position);
     }
 }

@@ -16,7 +16,7 @@ public sealed class FightAllocationTests
         int copiesBefore = pool.Built;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        engine.Frames(60 * 5);
+        engine.Frames(60 * 10);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(BusyFight.DamageDealt(engine) > damageBefore + 100, "the fight should go on while it is measured");

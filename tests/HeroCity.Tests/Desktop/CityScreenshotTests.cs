@@ -9,13 +9,16 @@ public sealed class CityScreenshotTests
             $"{{\"ints\":{{\"Quest\":{quest},\"SavedQuest\":9,\"Tutorial\":0,\"PrivacyPolicy\":1}},\"strings\":{{}}}}");
 
     [Fact]
-    public void The_city_draws_its_streets_buildings_and_hud_in_a_real_window()
+    public void The_city_draws_its_avenue_its_park_and_the_hud_in_a_real_window()
     {
         using var dir = new TempDir();
         SaveProgress(dir.Path, 3);
-        // Past the intro and the statement box: the gameplay camera over the park with the HUD on.
-        var shot = WindowRun.Screenshot("CityShowcase", 480, dir.Path);
-        Assert.True(shot.DistinctColors > 150, $"Only {shot.DistinctColors} colours: the city is missing.");
-        Assert.True(shot.Spread > 20, $"Brightness spread {shot.Spread:0.0}: the city looks flat.");
+        // Past the intro and the statement box: the gameplay camera over the park with the HUD on. The hero
+        // stands on the avenue with the park's lawn beyond it.
+        var shot = ScreenProbe.Load(WindowRun.Screenshot("CityShowcase", 480, dir.Path).Path);
+        shot.Sees("the avenue left of the hero", new(0.05f, 0.45f, 0.3f, 0.62f), ScreenProbe.Asphalt, 0.6);
+        shot.Sees("the park's lawn across the avenue", new(0f, 0.22f, 0.55f, 0.4f), ScreenProbe.Grass, 0.3);
+        shot.Sees("the health bar", ScreenProbe.HealthBar, ScreenProbe.HealthRed, 0.4);
+        shot.Sees("the mana bar", ScreenProbe.ManaBar, ScreenProbe.ManaBlue, 0.4);
     }
 }

@@ -317,22 +317,32 @@ public sealed class BallFormTests
         Assert.Null(l.Engine.Find("GirlRagdoll(Clone)"));
     }
 
-    [Fact]
-    public void Every_ram_hurts_the_enemy_it_hits_until_he_falls()
+    [Theory]
+    [InlineData("Enemy")]
+    [InlineData("civil")]
+    public void A_ram_only_sets_off_the_blast_and_deals_no_damage_of_its_own(string tag)
     {
         var l = Build();
         l.Ball.SceneObject.SetActive(true);
-        var biker = l.Engine.CreateObject("Biker");
-        biker.Tag = "Enemy";
-        biker.Transform.Position = new Vec3(3, 0, 3);
-        biker.AddComponent<BoxCollider>();
-        var status = biker.AddComponent<StatusC>(s => (s.maxHealth, s.health, s.def) = (150, 150, 0));
+        var rammed = l.Engine.CreateObject("Biker");
+        rammed.Tag = tag;
+        rammed.Transform.Position = new Vec3(3, 0, 3);
+        rammed.AddComponent<BoxCollider>();
+        var status = rammed.AddComponent<StatusC>(s => (s.maxHealth, s.health, s.def) = (150, 150, 0));
+        // A bystander with a body of its own: only the blast can push it.
+        var crate = l.Engine.CreateObject("Crate");
+        crate.Transform.Position = new Vec3(8, 0.5f, 5);
+        crate.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        var body = crate.AddComponent<RigidBody>(r => r.UseGravity = false);
         l.Engine.Frames(2);
 
-        Ram(l, biker);
-        Assert.Equal(150 - l.Ball.ramDamage, status.health);
-        Ram(l, biker);
-        Ram(l, biker);
-        Assert.True(status.dead);
+        Ram(l, rammed);
+        Assert.Same(l.Blast2, l.Ball.exp);
+        for (int i = 0; i < 3; i++) Ram(l, rammed);
+        l.Engine.Frames(3);
+
+        Assert.Equal(150, status.health);
+        Assert.False(status.dead);
+        Assert.True(body.Velocity.x > 0.5f, $"the crate beside the ram moves at {body.Velocity}");
     }
 }

@@ -18,10 +18,15 @@ public sealed class DodgeRollTests
     [Theory]
     [InlineData("w", 0.05f, false)]
     [InlineData("w", 0.2f, true)]
+    [InlineData("w", 0.35f, true)]
     [InlineData("w", 0.45f, false)]
     [InlineData("s", 0.2f, true)]
+    [InlineData("s", 0.35f, true)]
+    [InlineData("s", 0.45f, false)]
     [InlineData("a", 0.1f, false)]
     [InlineData("a", 0.2f, true)]
+    [InlineData("a", 0.35f, false)] // the sideways window closes at 0.3 s, before the forward one
+    [InlineData("d", 0.12f, false)]
     [InlineData("d", 0.2f, true)]
     [InlineData("d", 0.35f, false)]
     public void A_second_tap_inside_the_window_rolls(string key, float gap, bool rolls)

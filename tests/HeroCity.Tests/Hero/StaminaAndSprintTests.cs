@@ -1,4 +1,6 @@
 using HeroCity.Hero;
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Physics;
 
 namespace HeroCity.Tests.Hero;
 
@@ -13,6 +15,29 @@ public sealed class StaminaAndSprintTests
         bench.Frames(1);
         Assert.True(bench.Input.sprint);
         return bench;
+    }
+
+    [Fact]
+    public void Shift_in_the_air_starts_no_sprint_and_the_sprint_starts_on_landing()
+    {
+        var bench = new HeroBench();
+        var capsule = bench.Hero.GetComponent<CharacterController>()!;
+        bench.Hold("w");
+        bench.Frames(3);
+        bench.Hero.Transform.Position += new Vec3(0, 12, 0);
+        bench.Frames(2);
+        Assert.True((capsule.CollisionFlags & CollisionFlags.Below) == 0, "The hero should be falling.");
+
+        bench.Hold("left shift");
+        for (int i = 0; i < 20; i++)
+        {
+            bench.Frames(1);
+            Assert.False(bench.Input.sprint, "A sprint started in mid-air.");
+        }
+
+        bench.FramesUntil(() => (capsule.CollisionFlags & CollisionFlags.Below) != 0, 600);
+        bench.Frames(1);
+        Assert.True(bench.Input.sprint);
     }
 
     [Fact]
@@ -134,7 +159,7 @@ public sealed class StaminaAndSprintTests
         bench.Seconds(0.2f);
         Assert.False(bench.Input.alwJump);
         Assert.False(bench.BodyAnimator.GetBool("isjump"));
-        Assert.Equal(new HeroCity.Platform.Mathematics.Vec2(100, 10), bench.Stick.SpeedFactors);
+        Assert.Equal(new Vec2(100, 10), bench.Stick.SpeedFactors);
     }
 
     [Fact]

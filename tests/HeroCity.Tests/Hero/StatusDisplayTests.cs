@@ -93,6 +93,8 @@ public sealed class StatusDisplayTests
         status.health = 45;
         status.mana = 30;
         status.exp = 50;
+        // A next level further off than the pools' 100, so a bar measured against the wrong maximum shows.
+        status.maxExp = 250;
         status.level = 3;
         engine.Frames(1);
 
@@ -102,7 +104,7 @@ public sealed class StatusDisplayTests
         Assert.Equal((20f, 20f, 310f, 115f), (textures[0].X, textures[0].Y, textures[0].Width, textures[0].Height));
         Assert.Equal((152f, 48f, 72f, 19f), (textures[1].X, textures[1].Y, textures[1].Width, textures[1].Height));
         Assert.Equal((152f, 71f, 48f), (textures[2].X, textures[2].Y, textures[2].Width));
-        Assert.Equal((152f, 94f, 80f, 8f), (textures[3].X, textures[3].Y, textures[3].Width, textures[3].Height));
+        Assert.Equal((152f, 94f, 32f, 8f), (textures[3].X, textures[3].Y, textures[3].Width, textures[3].Height));
         var labels = commands.Where(c => c.Kind == GuiCommandKind.Label).Select(c => c.Text).ToArray();
         Assert.Equal(new[] { "3", "45/100", "30/100" }, labels);
         Assert.Equal(160f, panel!.hptext);

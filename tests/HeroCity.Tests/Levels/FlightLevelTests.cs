@@ -100,12 +100,14 @@ public sealed class FlightLevelTests : IDisposable
         engine.Frames(FlightSetpieces.FramesPerFuelStep * 2);
         fuel.fuelSlider!.Value = 40f;
         float before = fuel.fuelSlider.Value;
-        Assert.True(before < PlaneFuel.Full - FlightSetpieces.FuelPerCan);
+        // A can puts back a quarter of the tank, once.
+        const float canFuel = 25f;
+        Assert.True(before < PlaneFuel.Full - canFuel);
         var can = engine.FindObjectOfType<DetectPlaneFuelIncrement>()!;
         var sensor = UsefulFunctions.Instance!.mainPlayer!.Transform.Find("PlaneSensor")!.SceneObject.GetComponent<HeroCity.Platform.Physics.Collider>()!;
         can.OnTriggerEnter(sensor);
         can.OnTriggerEnter(sensor);
-        Assert.Equal(before + FlightSetpieces.FuelPerCan, fuel.fuelSlider.Value, 3);
+        Assert.Equal(before + canFuel, fuel.fuelSlider.Value, 3);
     }
 
     [Fact]

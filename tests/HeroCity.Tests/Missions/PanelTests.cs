@@ -1,5 +1,6 @@
 using HeroCity.Tests.Support;
 using HeroCity.Missions;
+using HeroCity.Platform.Ads;
 
 namespace HeroCity.Tests.Missions;
 
@@ -52,16 +53,50 @@ public sealed class PanelTests
         Assert.False(rig.Quest.canva_hud!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_info_panel_stops_time_over_a_hidden_hud_and_closing_it_brings_back_the_controls_of_the_body_in_play(bool flipping)
+    {
+        var rig = new MissionRig { WithAds = true }.Start(3).PressOkAfterIntro();
+        if (flipping)
+        {
+            rig.Hero.SetActive(false);
+            rig.Hub.backFlipPlayer!.SetActive(true);
+        }
+        rig.Quest.isJump = true;
+
+        rig.Quest.OpenInfoPanel();
+        rig.Frames(2);
+        Assert.Equal(0f, rig.TimeScale);
+        Assert.True(rig.Quest.questInfoPanel!.ActiveSelf);
+        Assert.True(rig.Quest.showWindow);
+        Assert.Equal("Beat the gang.", MissionRig.Label(rig.Quest.questInfoPanel));
+        Assert.False(rig.Quest.canva_hud!.ActiveSelf);
+        Assert.False(rig.Quest.CFPP!.ActiveSelf);
+        Assert.False(rig.Quest.Joystick!.ActiveSelf);
+        Assert.False(rig.Quest.isJump);
+        Assert.True(rig.Sdk.IsViewVisible(AdFormat.MRec));
+
+        rig.Quest.CloseInfoPanel();
+        rig.Frames(2);
+        Assert.Equal(1f, rig.TimeScale);
+        Assert.False(rig.Quest.questInfoPanel.ActiveSelf);
+        Assert.False(rig.Quest.showWindow);
+        Assert.True(rig.Quest.canva_hud.ActiveSelf);
+        Assert.True(rig.Quest.CFPP.ActiveSelf);
+        Assert.False(rig.Sdk.IsViewVisible(AdFormat.MRec));
+        // The walking stick only for the hero on foot; a flip waits for its tap instead.
+        Assert.Equal(!flipping, rig.Quest.Joystick.ActiveSelf);
+        Assert.Equal(flipping, rig.Quest.isJump);
+    }
+
     [Fact]
     public void After_the_info_panel_is_closed_the_first_pause_press_pauses()
     {
         var rig = Playing();
         rig.Quest.OpenInfoPanel();
-        Assert.Equal(0f, rig.TimeScale);
-        Assert.Equal("Beat the gang.", MissionRig.Label(rig.Quest.questInfoPanel));
         rig.Quest.CloseInfoPanel();
-        Assert.Equal(1f, rig.TimeScale);
-        Assert.True(rig.Quest.Joystick!.ActiveSelf);
 
         rig.Quest.PauseMenu();
         Assert.Equal(0f, rig.TimeScale);

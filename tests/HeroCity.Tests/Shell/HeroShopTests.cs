@@ -19,12 +19,17 @@ public sealed class HeroShopTests
     }
 
     [Theory]
-    [InlineData(999, false)]
-    [InlineData(1000, true)]
-    public void Buying_the_second_hero_needs_a_thousand_coins(int coins, bool affordable)
+    [InlineData(1, 999, "1,000", false, 0)]
+    [InlineData(1, 1000, "1,000", true, 0)]
+    [InlineData(1, 1750, "1,000", true, 750)]
+    [InlineData(2, 1999, "2,000", false, 0)]
+    [InlineData(2, 2000, "2,000", true, 0)]
+    [InlineData(2, 3250, "2,000", true, 1250)]
+    public void Buying_a_hero_needs_his_price_and_the_coin_label_shows_what_is_left(int hero, int coins, string price, bool affordable, int left)
     {
         var (rig, shop) = Open(coins);
-        rig.Tap(Canvas, "Next");
+        for (int i = 0; i < hero; i++) rig.Tap(Canvas, "Next");
+        Assert.Equal(price, shop.carprice!.Value);
         rig.Tap(Canvas, "Buy");
 
         Assert.Equal(affordable, shop.buycar!.ActiveSelf);
@@ -34,8 +39,11 @@ public sealed class HeroShopTests
 
         rig.Tap("Buy Confirm", "Buy");
 
-        Assert.Equal(0, rig.Store.GetInt(SaveKeys.TotalScore));
-        Assert.Equal(1, rig.Store.GetInt(SaveKeys.car1));
+        Assert.Equal(left, rig.Store.GetInt(SaveKeys.TotalScore));
+        Assert.Equal(left.ToString(), shop.score!.Value);
+        Assert.Equal(1, rig.Store.GetInt(hero == 1 ? SaveKeys.car1 : SaveKeys.car2));
+        Assert.Equal(0, rig.Store.GetInt(hero == 1 ? SaveKeys.car2 : SaveKeys.car1));
+        Assert.False(shop.buycar.ActiveSelf);
         Assert.True(shop.play!.ActiveSelf);
         Assert.False(shop.buy!.ActiveSelf);
         Assert.False(shop.Lock!.ActiveSelf);

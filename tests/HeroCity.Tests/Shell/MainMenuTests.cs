@@ -169,11 +169,12 @@ public sealed class MainMenuTests
         rig.Seconds(1.1f);
 
         rig.Tap(Canvas, "Exit");
-        if (sdk.ShowingFormat == AdFormat.Interstitial)
-        {
-            rig.Seconds(sdk.Settings.InterstitialCloseDelaySeconds + 0.1f);
-            sdk.CloseFullScreenAd();
-        }
+        // An interstitial is ready, so the exit screen comes behind one.
+        Assert.Equal(AdFormat.Interstitial, sdk.ShowingFormat);
+        Assert.True(menu.exitscreen!.ActiveSelf);
+        rig.Seconds(sdk.Settings.InterstitialCloseDelaySeconds + 0.1f);
+        sdk.CloseFullScreenAd();
+        Assert.Null(sdk.ShowingFormat);
         Assert.True(menu.exitscreen!.ActiveSelf);
         Assert.True(sdk.IsViewVisible(AdFormat.MRec));
         Assert.False(menu.timeReward!.ActiveSelf);

@@ -71,6 +71,8 @@ public sealed class MissionListTests
     public void The_mode_choice_opens_when_coming_from_the_hero_screen_and_not_when_the_list_reloads()
     {
         var rig = List(0, fromHeroScreen: true);
+        // Left over from a free-roam visit: mission mode must write it back to 0.
+        rig.Store.SetInt(SaveKeys.FreeMode, 1);
         var modes = rig.Get<FreeModeCanvas>();
         Assert.True(modes.SceneObject.ActiveSelf);
 

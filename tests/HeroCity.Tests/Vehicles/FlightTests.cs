@@ -20,12 +20,12 @@ public sealed class FlightTests
         Assert.False(rig.Motor.Enabled);
         Assert.Equal(0f, rig.Motor.movement.gravity);
         Assert.Equal(1f, rig.Animator.GetLayerWeight(HumanoidController.FlyingLayer));
-        Assert.Equal(FlightRig.StartHeight + flying.TakeOffLift, rig.Height, 3);
+        Assert.Equal(FlightRig.StartHeight + 1f, rig.Height, 3);
         Assert.True(rig.Up.ActiveSelf && rig.Down.ActiveSelf);
         Assert.False(rig.Land.ActiveSelf);
 
         rig.Frames(100);
-        Assert.Equal(FlightRig.StartHeight + flying.TakeOffLift, rig.Height, 3);
+        Assert.Equal(FlightRig.StartHeight + 1f, rig.Height, 3);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class FlightTests
         rig.Flight.flyingout();
         Assert.False(rig.Flight.flying_status || rig.Flight.up);
         Assert.True(rig.Motor.Enabled);
-        Assert.Equal(flying.GroundGravity, rig.Motor.movement.gravity);
+        Assert.Equal(30f, rig.Motor.movement.gravity);
         Assert.Equal(0f, rig.Animator.GetLayerWeight(HumanoidController.FlyingLayer));
         Assert.False(rig.Up.ActiveSelf || rig.Down.ActiveSelf || rig.Land.ActiveSelf);
         rig.Engine.RunUntil(() => rig.Motor.IsGrounded, 600, FlightRig.Step);

@@ -86,6 +86,6 @@ public sealed class MoverTests
         var (engine, obj) = One("train");
         var source = obj.AddComponent<AudioSource>();
         engine.CreateObject("reducer").AddComponent<trainsoundreduce>(t => t.train = obj);
-        Assert.Equal(trainsoundreduce.TrainVolume, source.Volume);
+        Assert.Equal(0.0192f, source.Volume);
     }
 }

@@ -14,16 +14,26 @@ public static class CityBuilder
     public static CityMap Build(Engine engine)
     {
         var map = new CityMap();
+        foreach (var _ in Steps(engine, map)) { }
+        return map;
+    }
+
+    /// <summary>The city in steps (ground, buildings, harbour, props), filling <paramref name="map"/>; yields after each.</summary>
+    public static IEnumerable<CityBuildStep> Steps(Engine engine, CityMap map)
+    {
         var root = engine.CreateObject("City");
         var kit = new CityKit(engine, root.Transform, map);
         SetDay(engine);
         BuildLand(kit);
         BuildStreets(kit);
+        yield return CityBuildStep.Ground;
         CityBlocks.Build(kit);
+        yield return CityBuildStep.Buildings;
         Harbour.Build(kit);
+        yield return CityBuildStep.Harbour;
         StreetProps.Build(kit);
         AddTraffic(map);
-        return map;
+        yield return CityBuildStep.Props;
     }
 
     private static void SetDay(Engine engine)
@@ -124,7 +134,7 @@ public static class CityBuilder
         // Inner ring round downtown, clockwise seen from above, and the outer ring the other way round.
         map.AddTrafficLoop(Rect(-50 + lane, -50 + lane, 50 - lane, 50 - lane, clockwise: true));
         map.AddTrafficLoop(Rect(-100 - lane, -100 - lane, 100 + lane, 50 + lane, clockwise: false));
-        // The east avenue and the quay road, the busy run of the ball-form mission.
+        // The east avenue and the quay road.
         map.AddTrafficLoop(Rect(50 - lane, -100 + lane, 100 - lane, 100 - lane, clockwise: false));
         float inset = CityPlan.BlockSize * 0.5f - 1.4f;
         for (int i = 0; i < CityPlan.BlockCenters.Length; i++)

@@ -52,10 +52,23 @@ public static partial class FighterSetup
             var fighter = Place(ctx, TemplateOf(group.Kind), parent, at, Yaw(ctx, m, spot));
             if (group.Watching) Sight(ctx, fighter);
             if (group.Hidden) fighter.SetActive(false);
+            if (group.KnockdownTarget.Length > 0) KnockdownCount(ctx, m, group.KnockdownTarget, fighter);
             if (group.Role.Length > 0) ctx.RegisterActor(m, group.Count > 1 ? group.Role + (i + 1) : group.Role, fighter);
             first ??= fighter;
         }
         if (group.CloseUp && first != null) GangCloseUp(ctx, m, At(ctx, m, group.Spot), first);
+    }
+
+    /// <summary>The report that counts a fighter once the blast knocks him down; named after its target, so the steps and the marker find it.</summary>
+    private static void KnockdownCount(LevelContext ctx, int m, string target, SceneObject fighter)
+    {
+        var report = ctx.Engine.CreateObject(target, ctx.Zone(m)!.Transform);
+        report.Transform.Position = fighter.Transform.Position;
+        report.AddComponent<KnockdownReport>(r =>
+        {
+            r.targetName = target;
+            r.fighter = fighter;
+        });
     }
 
     private static void Sight(LevelContext ctx, SceneObject guard)

@@ -41,6 +41,15 @@ public static partial class FighterSetup
     private static float Yaw(LevelContext ctx, int mission, string spot) => ctx.Spot(mission, spot)?.EulerAngles.y ?? 0f;
 
     /// <summary>
+    /// The blast's scale: reach (four times it) and lift. Small enough that a ram throws the people round the ball
+    /// and not half the street: the reach a player sees the shock ring cover from the ball's camera.
+    /// </summary>
+    public const float BlastMultiple = 3f;
+
+    /// <summary>The blast's base force, raised as its scale is lowered so the people it throws still fly.</summary>
+    public const float BlastForce = 300f;
+
+    /// <summary>
     /// Gives the level's blast (made with the ball form, or here when there is none) the ragdolls of the people it
     /// throws, and the ball the wrecks of the cars it smashes.
     /// </summary>
@@ -52,6 +61,10 @@ public static partial class FighterSetup
         if (blast.Player == null && hero.Exists()) blast.Player = hero!.Transform;
         blast.badguyRagdoll = RagdollTemplates.Gangster;
         blast.badGirlRagdoll = RagdollTemplates.GangsterFemale;
+        blast.bikerRagdoll = RagdollTemplates.Biker;
+        blast.multiple = BlastMultiple;
+        blast.explosion = BlastForce;
+        blast.blastEffect = BlastEffects.Burst(blast.Radius);
         blast.civilFemaleRagDoll = RagdollTemplates.FemaleCivilian;
         blast.civilFatherRagDoll = RagdollTemplates.MaleCivilian;
         blast.civilMotherRagDoll = RagdollTemplates.MotherCivilian;

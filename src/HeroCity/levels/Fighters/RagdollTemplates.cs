@@ -12,6 +12,7 @@ public static class RagdollTemplates
 
     public static readonly Template Gangster = For(FighterLooks.Gangster);
     public static readonly Template GangsterFemale = For(FighterLooks.GangsterFemale);
+    public static readonly Template Biker = For(FighterLooks.Biker);
     public static readonly Template FemaleCivilian = For(FighterLooks.FemaleCivilian);
     public static readonly Template MaleCivilian = For(FighterLooks.MaleCivilian);
     public static readonly Template MotherCivilian = For(FighterLooks.MotherCivilian);

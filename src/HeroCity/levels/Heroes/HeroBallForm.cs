@@ -20,6 +20,8 @@ public static class HeroBallForm
     /// <summary>The ball camera sits on this side of the ball and looks the other way: the "forward" arrow pushes along −X.</summary>
     private static readonly Vec3 CameraOffset = new(11f, 8f, 0f);
 
+    private const float BallDrag = 2f;
+
     private static readonly Rgba ArrowColor = new(1f, 1f, 1f, 0.38f);
 
     public static BallTransformation Build(LevelContext ctx, HeroBuilder.Built hero, HeroHud.Built hud, HeroProfile profile)
@@ -89,7 +91,10 @@ public static class HeroBallForm
         ball.AddComponent<RigidBody>(r =>
         {
             r.Mass = 40f;
-            r.Drag = 0.3f;
+            // Held, an arrow rolls the ball at about a running pace; let go, it stops within a second or two,
+            // so a thumb can steer it onto a biker instead of past him.
+            r.Drag = BallDrag;
+            r.AngularDrag = BallDrag;
             // The ball camera rides on it: stepped poses alone would judder the whole view.
             r.Interpolate = true;
         });

@@ -22,4 +22,6 @@ public sealed record FighterGroup(FighterKind Kind, int Count, string Spot)
     public bool Watching { get; init; }
     /// <summary>Walking up to them cuts to the first of them, then a panel says what to do.</summary>
     public bool CloseUp { get; init; }
+    /// <summary>When set, each is counted for this target the first time the blast knocks him down (or he is beaten).</summary>
+    public string KnockdownTarget { get; init; } = "";
 }

@@ -23,7 +23,7 @@ public static partial class MissionBook
         ParkGang(),
         CraneDive(),
         SkyTower(),
-        AvenueBikers(),
+        StreetBikers(),
         YardDeal(),
         LaptopClock(),
         DepotBoss(),

@@ -22,7 +22,7 @@ public static class MissionHud
         (TargetNames.Gangster, Sprite.Shield, UiTheme.Danger),
         (TargetNames.Leader, Sprite.Star, UiTheme.Danger),
         (TargetNames.Crane, Sprite.ArrowUp, UiTheme.Accent),
-        (TargetNames.Biker, Sprite.Bolt, UiTheme.Danger),
+        (TargetNames.BikerKnockedDown, Sprite.Bolt, UiTheme.Danger),
         (TargetNames.FilmSpot, Sprite.Play, UiTheme.Success),
         (TargetNames.Laptop, Sprite.Close, UiTheme.Primary),
         (TargetNames.RecordSpot, Sprite.SoundOn, UiTheme.Success),
