@@ -32,8 +32,10 @@ public static class CommandLine
         var measureLoad = new Option<bool>("--measure-load") { Description = "Open the loading screen on the saved mission, draw as fast as possible until the level has run two seconds, print the longest frame and exit." };
         var record = new Option<string?>("--record") { Description = "Write the seed and every input of this run to a replay FILE when it ends." };
         var replay = new Option<string?>("--replay") { Description = "Play the replay FILE back, in the window or with --headless, in a data folder of its own (--data-dir, empty, or a new temporary one)." };
+        var recordDraws = new Option<string?>("--record-draws") { Description = "With --measure-fps: afterwards, record the Raylib calls of a second of frames into FILE, for --replay-draws." };
+        var replayDraws = new Option<string?>("--replay-draws") { Description = "Issue the Raylib calls recorded in FILE again and again in a bare window, with no game running (add --measure-fps N for its frame rate)." };
 
-        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps, measureLoad, record, replay };
+        var root = new RootCommand("HeroCity: a portrait 3D action game in a city.") { scene, headless, frames, dataDir, screenshot, size, autoplay, mission, seed, measureFps, measureLoad, record, replay, recordDraws, replayDraws };
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
@@ -83,6 +85,14 @@ public static class CommandLine
         if (replayPath != null && result.GetValue(seed) != null) problems.Add("--replay takes the seed from the replay; leave out --seed.");
         if (replayPath != null && result.GetValue(scene) != null) problems.Add("--replay starts in the replay's own scene; leave out --scene.");
         if (fpsFrames != null && (replayPath != null || recordPath != null)) problems.Add("--measure-fps does not record or replay.");
+        string? recordDrawsPath = result.GetValue(recordDraws);
+        string? replayDrawsPath = result.GetValue(replayDraws);
+        if (recordDrawsPath is { } rd && (string.IsNullOrWhiteSpace(rd) || rd.IndexOf('\0') >= 0)) problems.Add("--record-draws needs a usable file name.");
+        if (replayDrawsPath is { } pd && (string.IsNullOrWhiteSpace(pd) || pd.IndexOf('\0') >= 0)) problems.Add("--replay-draws needs a usable file name.");
+        if (recordDrawsPath != null && fpsFrames == null) problems.Add("--record-draws goes with --measure-fps.");
+        if (recordDrawsPath != null && replayDrawsPath != null) problems.Add("--record-draws and --replay-draws do not go together.");
+        if (replayDrawsPath != null && (isHeadless || isAutoplay || loadMeasured || replayPath != null || recordPath != null || result.GetValue(scene) != null || frameCount != null || shot != null))
+            problems.Add("--replay-draws plays only the recorded calls; it takes --measure-fps and nothing else of the game's.");
 
         int width = 540, height = 960;
         string? sizeText = result.GetValue(size);
@@ -122,6 +132,8 @@ public static class CommandLine
             RecordPath = recordPath == null ? null : Path.GetFullPath(recordPath),
             ReplayPath = replayPath == null ? null : Path.GetFullPath(replayPath),
             DataDirectoryGiven = folder != null,
+            RecordDrawsPath = recordDrawsPath == null ? null : Path.GetFullPath(recordDrawsPath),
+            ReplayDrawsPath = replayDrawsPath == null ? null : Path.GetFullPath(replayDrawsPath),
         };
         return new Result(parsed, 0, false);
     }

@@ -2,6 +2,7 @@ using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Runtime;
 using Raylib_cs;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -38,10 +39,10 @@ internal sealed class ContactShadows : IDisposable
     {
         LastCount = 0;
         if (engine.GetService<PhysicsWorld>() is not { } physics) return;
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(_blob.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        DrawCalls.DisableDepthMask();
+        DrawCalls.DisableBackfaceCulling();
+        DrawCalls.SetTexture(_blob);
+        DrawCalls.Begin(DrawMode.Quads);
         var controllers = physics.Controllers;
         for (int i = 0; i < controllers.Count; i++)
         {
@@ -60,10 +61,10 @@ internal sealed class ContactShadows : IDisposable
             if (footprint < SmallestFootprint) continue;
             Patch(physics, view, b.Transform.Position, footprint * 1.3f);
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableDepthMask();
+        DrawCalls.End();
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.ResetTexture();
+        DrawCalls.EnableDepthMask();
     }
 
     private void Patch(PhysicsWorld physics, in ViewVolume view, Vec3 from, float radius)
@@ -75,11 +76,11 @@ internal sealed class ContactShadows : IDisposable
         float y = hit.Point.y + Lift;
         // The world is mirrored on X for GL, as in the rest of the scene.
         float x = -hit.Point.x, z = hit.Point.z;
-        Rlgl.Color4ub(255, 255, 255, (byte)(alpha * 255f));
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(x - r, y, z - r);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(x - r, y, z + r);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(x + r, y, z + r);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(x + r, y, z - r);
+        DrawCalls.Color4ub(255, 255, 255, (byte)(alpha * 255f));
+        DrawCalls.TexCoord2f(0, 0); DrawCalls.Vertex3f(x - r, y, z - r);
+        DrawCalls.TexCoord2f(0, 1); DrawCalls.Vertex3f(x - r, y, z + r);
+        DrawCalls.TexCoord2f(1, 1); DrawCalls.Vertex3f(x + r, y, z + r);
+        DrawCalls.TexCoord2f(1, 0); DrawCalls.Vertex3f(x + r, y, z - r);
         LastCount++;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -69,7 +70,7 @@ internal sealed unsafe class FontFace : IDisposable
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new Rectangle(x + (info.OffsetX - pad) * scale, y + (info.OffsetY - pad) * scale,
                     (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
-                Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0, color);
+                DrawCalls.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0, color);
             }
             float adv = info.AdvanceX == 0 ? rec.Width : info.AdvanceX;
             x += adv * scale;

@@ -6,6 +6,7 @@ using HeroCity.Platform.Input;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.UI;
 using Raylib_cs;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -125,7 +126,11 @@ internal sealed partial class GameWindow : IDisposable
     /// The warm-up lasts five seconds of game time, long enough for a staged scene to set itself up (its camera,
     /// the first blows, the pools filling) so that what is measured is the scene as it plays, not its start.
     /// </remarks>
-    public string MeasureFps(int frames)
+    /// <param name="recordDrawsTo">
+    /// Afterwards, record the Raylib calls of a second more of frames into this file, for a bare replay to measure against,
+    /// and measure that replay here as well, with the game standing still: the same process and window, only the calls.
+    /// </param>
+    public string MeasureFps(int frames, string? recordDrawsTo = null)
     {
         const int warmUp = 300;
         long start = 0, allocated = 0, worst = 0;
@@ -145,7 +150,32 @@ internal sealed partial class GameWindow : IDisposable
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         double worstMs = worst * 1000.0 / Stopwatch.Frequency;
-        return $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame)";
+        string line = $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame)";
+        if (recordDrawsTo == null) return line;
+        var recording = RecordDraws(recordDrawsTo);
+        using var replay = new BareReplay(recording);
+        return line + "\n" + replay.MeasureFps(frames, "replay in the game's window", BareReplay.WarmUp);
+    }
+
+    /// <summary>
+    /// A second of frames, so the replay's loop holds about the mix of frames the measured run had (insets are
+    /// drawn every other frame, fighters come and go), not one frame that may be lighter or heavier than most.
+    /// The recorder is set only around their drawing, so the measured frames before never pay for it.
+    /// </summary>
+    private const int RecordedFrames = 60;
+
+    private DrawRecording RecordDraws(string path)
+    {
+        var recorder = new DrawRecorder(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _engine.Scenes.ActiveSceneName);
+        for (int i = 0; i < RecordedFrames; i++)
+        {
+            _engine.RunFrame(1f / 60f);
+            DrawCalls.Recorder = recorder;
+            try { DrawFrame(null); }
+            finally { DrawCalls.Recorder = null; }
+        }
+        DrawRecordingFile.Save(recorder.Recording, path);
+        return recorder.Recording;
     }
 
     private void DrawFrame(string? finalScreenshot)
@@ -154,32 +184,32 @@ internal sealed partial class GameWindow : IDisposable
         if (_boxFillsWindow)
         {
             // Software GL pays for every pixel of a full-screen copy; skip it when there are no bars.
-            Raylib.BeginDrawing();
+            DrawCalls.BeginDrawing();
             DrawGame();
         }
         else
         {
-            Raylib.BeginTextureMode(_target);
+            DrawCalls.BeginTextureMode(_target);
             DrawGame();
-            Raylib.EndTextureMode();
+            DrawCalls.EndTextureMode();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(12, 14, 20, 255));
+            DrawCalls.BeginDrawing();
+            DrawCalls.ClearBackground(new Color(12, 14, 20, 255));
             var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
             var dst = new Rectangle(_box.X, _box.Y, _box.Width, _box.Height);
             // Copied opaque: blending left the target's alpha below one under see-through interface shapes
             // and glyph edges, which must not darken them here when they do not in the window itself.
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            DrawCalls.DisableColorBlend();
+            DrawCalls.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0, Color.White);
+            DrawCalls.DrawRenderBatchActive();
+            DrawCalls.EnableColorBlend();
         }
         if (_recordingTo != null) DrawRecordingMark();
         // Draws are batched; flush them so the read-back sees the finished frame.
-        Rlgl.DrawRenderBatchActive();
+        DrawCalls.DrawRenderBatchActive();
         while (_host.TryTakeScreenshotRequest(out var path)) SaveScreen(path);
         if (finalScreenshot != null) FinalScreenshotSaved = SaveScreen(finalScreenshot);
-        Raylib.EndDrawing();
+        DrawCalls.EndDrawing();
     }
 
     /// <summary>A red dot and "REC" on a dark pill at the left edge, where neither the menus' buttons nor the mission HUD sit, while F10's recording is on.</summary>
@@ -188,9 +218,9 @@ internal sealed partial class GameWindow : IDisposable
         int r = Math.Max(5, _box.Width / 80);
         int w = r * 10, h = r * 3;
         int x = _box.X + r, y = _box.Y + (int)(_box.Height * 0.29f);
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.5f, 8, new Color(0, 0, 0, 170));
-        Raylib.DrawCircle(x + r * 2, y + h / 2, r, new Color(235, 45, 45, 255));
-        Raylib.DrawText("REC", x + r * 4 + r / 2, y + (h - r * 2) / 2, r * 2, Color.White);
+        DrawCalls.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.5f, 8, new Color(0, 0, 0, 170));
+        DrawCalls.DrawCircle(x + r * 2, y + h / 2, r, new Color(235, 45, 45, 255));
+        DrawCalls.DrawText("REC", x + r * 4 + r / 2, y + (h - r * 2) / 2, r * 2, Color.White);
     }
 
     /// <summary>The game in game-area pixels, into whatever is being drawn to.</summary>

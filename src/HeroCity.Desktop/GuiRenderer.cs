@@ -2,6 +2,7 @@ using System.Numerics;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.UI;
 using Raylib_cs;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -25,13 +26,13 @@ internal sealed class GuiRenderer
             switch (c.Kind)
             {
                 case GuiCommandKind.Rect:
-                    Raylib.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
+                    DrawCalls.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
                     break;
                 case GuiCommandKind.Texture:
                     DrawTexture(c, rect);
                     break;
                 case GuiCommandKind.Line:
-                    Raylib.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X2, c.Y2), c.Thickness, SceneRenderer.ToColor(c.Color));
+                    DrawCalls.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X2, c.Y2), c.Thickness, SceneRenderer.ToColor(c.Color));
                     break;
                 case GuiCommandKind.Label:
                     if (!string.IsNullOrEmpty(c.Text)) _text.DrawLine(c.Text, rect, c.FontSize, c.Align, SceneRenderer.ToColor(c.Color));
@@ -46,17 +47,17 @@ internal sealed class GuiRenderer
         if (turned)
         {
             float cx = c.X + c.Width * 0.5f, cy = c.Y + c.Height * 0.5f;
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(cx, cy, 0);
-            Rlgl.Rotatef(c.Angle, 0, 0, 1);
-            Rlgl.Translatef(-cx, -cy, 0);
+            DrawCalls.PushMatrix();
+            DrawCalls.Translatef(cx, cy, 0);
+            DrawCalls.Rotatef(c.Angle, 0, 0, 1);
+            DrawCalls.Translatef(-cx, -cy, 0);
         }
         var sprite = Sprite.Find(c.Text);
-        if (sprite == null) Raylib.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
+        if (sprite == null) DrawCalls.DrawRectangleRec(rect, SceneRenderer.ToColor(c.Color));
         else SpritePainter.Draw(sprite.Shape, rect, SceneRenderer.ToColor(c.Color), 0, preserveAspect: true);
         if (turned)
         {
-            Rlgl.PopMatrix();
+            DrawCalls.PopMatrix();
         }
     }
 }

@@ -29,4 +29,8 @@ public sealed record LaunchOptions
     public string? ReplayPath { get; init; }
     /// <summary>The data folder was named on the command line rather than chosen.</summary>
     public bool DataDirectoryGiven { get; init; }
+    /// <summary>With <see cref="MeasureFpsFrames"/>: where to write the Raylib calls of two frames after measuring.</summary>
+    public string? RecordDrawsPath { get; init; }
+    /// <summary>A draw recording to replay bare, with no game; null runs the game.</summary>
+    public string? ReplayDrawsPath { get; init; }
 }

@@ -1,6 +1,7 @@
 using HeroCity;
 using HeroCity.Autoplay;
 using HeroCity.Desktop;
+using HeroCity.Desktop.Draws;
 using HeroCity.Platform;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Input;
@@ -19,6 +20,7 @@ namespace HeroCity.Desktop
             var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
             if (parsed.Options == null) return parsed.ExitCode;
             var options = parsed.Options;
+            if (options.ReplayDrawsPath is { } drawsFile) return BareReplayRun.Run(drawsFile, options.MeasureFpsFrames);
             InputReplay? replay = null;
             if (options.ReplayPath is { } replayFile && !InputReplayFile.TryRead(replayFile, out replay, out string damaged))
                 return Refuse(damaged);
@@ -37,6 +39,8 @@ namespace HeroCity.Desktop
                 return Refuse(noReplayFolder);
             if (options.RecordPath is { } recordPath && DataFolder.PrepareFileFolder(recordPath, "the replay") is { } noRecord)
                 return Refuse(noRecord);
+            if (options.RecordDrawsPath is { } drawsPath && DataFolder.PrepareFileFolder(drawsPath, "the draw recording") is { } noDraws)
+                return Refuse(noDraws);
             if (options.ScreenshotPath is { } shotPath && DataFolder.PrepareFileFolder(shotPath, "the screenshot") is { } noShot)
                 return Refuse(noShot);
             using var folderLock = DataFolderLock.Acquire(folder);
@@ -115,7 +119,7 @@ namespace HeroCity.Desktop
                     }
                     using var sound = AudioSystem.For(engine).UseBackend(new RaylibAudioBackend());
                     if (options.MeasureFpsFrames is int measured)
-                        Console.WriteLine(window.MeasureFps(measured));
+                        Console.WriteLine(window.MeasureFps(measured, options.RecordDrawsPath));
                     else if (options.MeasureLoad)
                         Console.WriteLine(window.MeasureLoad());
                     else

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -30,7 +31,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         // Raylib hands its matrices over as written for column vectors; the world matrices are for row vectors.
         _viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(_shader.Id);
+        DrawCalls.EnableShader(_shader);
         _unlitSet = -1f;
         _colorSet = default;
         SetColor(Color.White);
@@ -38,8 +39,8 @@ internal sealed unsafe partial class SceneRenderer
 
     private void EndShapes()
     {
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
+        DrawCalls.DisableVertexArray();
+        DrawCalls.DisableShader();
     }
 
     /// <summary>Draws an indexed mesh placed by <paramref name="world"/> (mirror included) in one colour.</summary>
@@ -48,12 +49,12 @@ internal sealed unsafe partial class SceneRenderer
         SetColor(color);
         // GL wants column-vector matrices: the transposes of the row-vector ones. The normal matrix, the
         // inverse transpose of the model matrix, is then just the inverse of the row-vector world.
-        Rlgl.SetUniformMatrix(_locModel, Matrix4x4.Transpose(world));
+        DrawCalls.SetUniformMatrix(_locModel, Matrix4x4.Transpose(world));
         Matrix4x4.Invert(world, out var inverse);
-        Rlgl.SetUniformMatrix(_locNormal, inverse);
-        Rlgl.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(world * _viewProjection));
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        DrawCalls.SetUniformMatrix(_locNormal, inverse);
+        DrawCalls.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(world * _viewProjection));
+        DrawCalls.EnableVertexArray(mesh);
+        DrawCalls.DrawVertexArrayElements(0, mesh.TriangleCount * 3);
     }
 
     private void SetColor(Color c)
@@ -61,14 +62,14 @@ internal sealed unsafe partial class SceneRenderer
         if (c.R == _colorSet.R && c.G == _colorSet.G && c.B == _colorSet.B && c.A == _colorSet.A) return;
         _colorSet = c;
         var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-        Rlgl.SetUniform(_locColor, &v, (int)ShaderUniformDataType.Vec4, 1);
+        DrawCalls.SetUniform(_locColor, (float*)&v, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>How much walls darken toward the street and how strong the rim light is, for the shapes that follow.</summary>
     private void SetLook(float ground, float rim)
     {
-        Rlgl.SetUniform(_locGround, &ground, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(_locRim, &rim, (int)ShaderUniformDataType.Float, 1);
+        DrawCalls.SetUniform(_locGround, &ground, ShaderUniformDataType.Float);
+        DrawCalls.SetUniform(_locRim, &rim, ShaderUniformDataType.Float);
     }
 
     private void SetUnlit(bool unlit)
@@ -76,6 +77,6 @@ internal sealed unsafe partial class SceneRenderer
         float value = unlit ? 1f : 0f;
         if (value == _unlitSet) return;
         _unlitSet = value;
-        Rlgl.SetUniform(_locUnlit, &value, (int)ShaderUniformDataType.Float, 1);
+        DrawCalls.SetUniform(_locUnlit, &value, ShaderUniformDataType.Float);
     }
 }

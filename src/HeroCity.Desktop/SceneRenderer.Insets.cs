@@ -2,6 +2,7 @@ using System.Numerics;
 using HeroCity.Platform.Runtime;
 using Raylib_cs;
 using PCamera = HeroCity.Platform.Rendering.Camera;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -44,10 +45,10 @@ internal sealed unsafe partial class SceneRenderer
             }
             n++;
             if (!due && !fresh) continue;
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(ToColor(engine.Environment.SkyColor));
+            DrawCalls.BeginTextureMode(target);
+            DrawCalls.ClearBackground(ToColor(engine.Environment.SkyColor));
             DrawFrom(engine, c, full: false, h, w / (float)h);
-            Raylib.EndTextureMode();
+            DrawCalls.EndTextureMode();
         }
     }
 
@@ -67,14 +68,14 @@ internal sealed unsafe partial class SceneRenderer
             }
             if (n >= _insetTargets.Count) break;
             var target = _insetTargets[n++];
-            Raylib.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
+            DrawCalls.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
             // Pasted opaque, like the picture it stands for: blending leaves a target's alpha below one.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
+            DrawCalls.DrawRenderBatchActive();
+            DrawCalls.DisableColorBlend();
             var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-            Raylib.DrawTexturePro(target.Texture, src, new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            DrawCalls.DrawTexturePro(target.Texture, src, new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
+            DrawCalls.DrawRenderBatchActive();
+            DrawCalls.EnableColorBlend();
         }
     }
 

@@ -4,6 +4,7 @@ using HeroCity.Platform.Physics;
 using HeroCity.Platform.Runtime;
 using Raylib_cs;
 using PCamera = HeroCity.Platform.Rendering.Camera;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -47,10 +48,10 @@ internal sealed unsafe partial class SceneRenderer
         cam.FarClip = max.y - min.y + 200f;
         // No fog: the whole level is one picture, seen from one point.
         (env.FogStart, env.FogEnd) = (1e6f, 1e6f + 1f);
-        Raylib.BeginTextureMode(_map);
-        Raylib.ClearBackground(ToColor(env.SkyColor));
+        DrawCalls.BeginTextureMode(_map);
+        DrawCalls.ClearBackground(ToColor(env.SkyColor));
         DrawFrom(engine, cam, full: false, h, w / (float)h, stillOnly: true);
-        Raylib.EndTextureMode();
+        DrawCalls.EndTextureMode();
         (env.FogStart, env.FogEnd) = (fogStart, fogEnd);
         (cam.OrthographicSize, cam.FarClip) = (size, far);
         t.Position = position;
@@ -61,7 +62,7 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Cuts the square the camera sees out of the picture, turned as the camera is, into the inset.</summary>
     private void PasteMap(PCamera cam, int x, int y, int w, int h)
     {
-        Raylib.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
+        DrawCalls.DrawRectangle(x - 4, y - 4, w + 8, h + 8, new Color(255, 255, 255, 220));
         var p = cam.Transform.Position;
         var up = cam.Transform.Up;
         float yaw = MathF.Atan2(up.x, up.z) * MathUtil.Rad2Deg;
@@ -75,12 +76,12 @@ internal sealed unsafe partial class SceneRenderer
         var src = new Rectangle(px - side * 0.5f, textureHeight - py - side * 0.5f, side, -side);
         float onScreen = sideM * h / (2f * cam.OrthographicSize);
         var dst = new Rectangle(x + w * 0.5f, y + h * 0.5f, onScreen, onScreen);
-        Raylib.BeginScissorMode(x, y, w, h);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_map.Texture, src, dst, new Vector2(onScreen * 0.5f, onScreen * 0.5f), -yaw, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndScissorMode();
+        DrawCalls.BeginScissorMode(x, y, w, h);
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.DisableColorBlend();
+        DrawCalls.DrawTexturePro(_map.Texture, src, dst, new Vector2(onScreen * 0.5f, onScreen * 0.5f), -yaw, Color.White);
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.EnableColorBlend();
+        DrawCalls.EndScissorMode();
     }
 }

@@ -3,6 +3,7 @@ using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using Raylib_cs;
 using PCamera = HeroCity.Platform.Rendering.Camera;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -45,10 +46,10 @@ internal sealed unsafe partial class SceneRenderer
         SetUnlit(r.Unlit);
         // An odd number of negative axes turns the mesh inside out, and its front faces with it.
         bool insideOut = scale.x * scale.y * scale.z < 0f;
-        if (insideOut) Rlgl.SetCullFace(CullBack);
+        if (insideOut) DrawCalls.SetCullFace(CullBack);
         for (int i = 0; i < n; i++)
             DrawUnit(_meshes.Get(parts[i].Shape, parts[i].Level), parts[i].World, color);
-        if (insideOut) Rlgl.SetCullFace(CullFront);
+        if (insideOut) DrawCalls.SetCullFace(CullFront);
     }
 
     private int Split(PrimitiveShape shape, Vec3 pos, Quat rotation, Vec3 scale, Span<ShapePart> parts)

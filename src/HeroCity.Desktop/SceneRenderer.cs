@@ -4,6 +4,7 @@ using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using Raylib_cs;
 using PCamera = HeroCity.Platform.Rendering.Camera;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -27,7 +28,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _shader = DrawCalls.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
         _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
         _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(_shader, "colDiffuse");
@@ -55,7 +56,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var cam = PCamera.Drawing(engine);
         bool sky = cam is { Orthographic: false };
         // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
-        Raylib.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
+        DrawCalls.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
         if (cam == null) return;
         if (sky) _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
@@ -83,7 +84,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(_locView, M(eye));
         SetVec3(_locFog, new Vector3(env.FogColor.r, env.FogColor.g, env.FogColor.b));
         var fog = new Vector2(env.FogStart, env.FogEnd);
-        Raylib.SetShaderValue(_shader, _locFogRange, fog, ShaderUniformDataType.Vec2);
+        DrawCalls.SetShaderValue(_shader, _locFogRange, fog);
 
         float farCull = env.FogEnd > env.FogStart ? env.FogEnd + 20f : cam.FarClip;
         float aspect = aspectOverride > 0f ? aspectOverride : engine.ScreenWidth / MathF.Max(1f, engine.ScreenHeight);
@@ -93,10 +94,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             : ViewVolume.Perspective(eye, fwd, up, right, cam.FieldOfView, aspect, farCull);
 
         SetDetailScale(cam, viewportHeight);
-        Raylib.BeginMode3D(camera);
+        DrawCalls.BeginMode3D(camera);
         if (aspectOverride > 0f) SetProjectionAspect(camera, aspectOverride);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        DrawCalls.EnableBackfaceCulling();
+        DrawCalls.SetCullFace(CullFront);
         _transparent.Clear();
         _transparentDistance.Clear();
         _batches.Refresh(engine.StaticRenderers);
@@ -127,13 +128,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // See-through shapes show their far side through the near one, as they always have, and the far
         // shapes are drawn first so the near ones blend over them.
         DepthOrder.FarthestFirst(_transparent, _transparentDistance);
-        Rlgl.DisableBackfaceCulling();
+        DrawCalls.DisableBackfaceCulling();
         for (int i = 0; i < _transparent.Count; i++)
             if (DrawIfVisible(_transparent[i], view)) drawn++;
         EndShapes();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
+        DrawCalls.EnableBackfaceCulling();
+        DrawCalls.SetCullFace(CullBack);
+        DrawCalls.EndMode3D();
         if (full) LastDrawCount = drawn;
     }
 
@@ -149,11 +150,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             ? near * Math.Tan(camera.FovY * 0.5 * Math.PI / 180.0)
             : camera.FovY * 0.5;
         double right = top * aspect;
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        if (camera.Projection == CameraProjection.Perspective) Rlgl.Frustum(-right, right, -top, top, near, far);
-        else Rlgl.Ortho(-right, right, -top, top, near, far);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        DrawCalls.MatrixMode(MatrixMode.Projection);
+        DrawCalls.LoadIdentity();
+        if (camera.Projection == CameraProjection.Perspective) DrawCalls.Frustum(-right, right, -top, top, near, far);
+        else DrawCalls.Ortho(-right, right, -top, top, near, far);
+        DrawCalls.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>Culls and draws one renderer; its world placement is read from the hierarchy once for both.</summary>
@@ -177,7 +178,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         * Matrix4x4.CreateTranslation(pos)
         * Mirror;
 
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
+    private void SetVec3(int loc, Vector3 v) => DrawCalls.SetShaderValue(_shader, loc, v);
 
     private static Vector3 M(Vec3 v) => new(-v.x, v.y, v.z);
 

@@ -1,6 +1,7 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using Raylib_cs;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -47,8 +48,8 @@ internal sealed class SkyPainter
 
         var fog = SceneRenderer.ToColor(env.FogColor);
         // Every colour here is solid: blending would only make software GL read back each pixel first.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.DisableColorBlend();
         var zenith = SceneRenderer.ToColor(Deeper(env.SkyColor));
         if (horizon > 0f)
         {
@@ -60,7 +61,7 @@ internal sealed class SkyPainter
             float visibleTop = MathF.Max(0f, top);
             float t = (visibleTop - top) / MathF.Max(1f, horizon - top);
             var upper = Lerp(zenith, fog, t);
-            Raylib.DrawRectangleGradientV(0, (int)visibleTop, width, (int)MathF.Ceiling(horizon - visibleTop) + 1, upper, fog);
+            DrawCalls.DrawRectangleGradientV(0, (int)visibleTop, width, (int)MathF.Ceiling(horizon - visibleTop) + 1, upper, fog);
         }
 
         float heading = Heading(forward);
@@ -69,8 +70,8 @@ internal sealed class SkyPainter
         float spread = Spread(forward, fieldOfView, height);
         DrawRing(0, far, heading, spread, horizon, width);
         DrawRing(1, near, heading, spread, horizon, width);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.EnableColorBlend();
     }
 
     private void DrawRing(int ring, Color color, float heading, float spread, float horizon, int width)
@@ -87,7 +88,7 @@ internal sealed class SkyPainter
             float right = Column(_yaw[k] + _halfWidth[k], heading, spread, width);
             if (right < 0f || left > width) continue;
             float top = horizon - MathF.Tan(_height[k]) * spread;
-            Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, foot - top), color);
+            DrawCalls.DrawRectangleRec(new Rectangle(left, top, right - left, foot - top), color);
         }
     }
 

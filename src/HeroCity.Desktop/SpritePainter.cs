@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroCity.Platform.UI;
 using Raylib_cs;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -20,8 +21,8 @@ internal static class SpritePainter
         switch (shape)
         {
             case SpriteShape.Rect:
-                if (BeginSolid(r, c)) { Raylib.DrawRectangleRec(r, c); EndSolid(); }
-                else Raylib.DrawRectangleRec(r, c);
+                if (BeginSolid(r, c)) { DrawCalls.DrawRectangleRec(r, c); EndSolid(); }
+                else DrawCalls.DrawRectangleRec(r, c);
                 return;
             case SpriteShape.RoundedRect:
                 Rounded(r, cornerRadius > 0 ? cornerRadius : MathF.Min(r.Width, r.Height) * 0.25f, c);
@@ -29,7 +30,7 @@ internal static class SpritePainter
         }
         if (!preserveAspect && shape is SpriteShape.Circle)
         {
-            Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
+            DrawCalls.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
             return;
         }
         float s = MathF.Min(r.Width, r.Height);
@@ -44,15 +45,15 @@ internal static class SpritePainter
     private static bool BeginSolid(Rectangle r, Color c)
     {
         if (c.A != 255 || r.Width * r.Height < SolidArea) return false;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.DisableColorBlend();
         return true;
     }
 
     private static void EndSolid()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.EnableColorBlend();
     }
 
     public static void Rounded(Rectangle r, float radius, Color c)
@@ -70,11 +71,11 @@ internal static class SpritePainter
         float min = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || min <= 1f)
         {
-            Raylib.DrawRectangleRec(r, c);
+            DrawCalls.DrawRectangleRec(r, c);
             return;
         }
         float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
-        Raylib.DrawRectangleRounded(r, roundness, 12, c);
+        DrawCalls.DrawRectangleRounded(r, roundness, 12, c);
     }
 
     private static void Glyph(SpriteShape shape, Vector2 o, float s, Color c)
@@ -84,30 +85,30 @@ internal static class SpritePainter
         switch (shape)
         {
             case SpriteShape.Circle:
-                Raylib.DrawCircleV(o, h, c);
+                DrawCalls.DrawCircleV(o, h, c);
                 break;
             case SpriteShape.Ring:
-                Raylib.DrawRing(o, h * 0.74f, h, 0, 360, Segments, c);
+                DrawCalls.DrawRing(o, h * 0.74f, h, 0, 360, Segments, c);
                 break;
             case SpriteShape.Coin:
-                Raylib.DrawCircleV(o, h, c);
-                Raylib.DrawRing(o, h * 0.7f, h * 0.82f, 0, 360, Segments, dark);
+                DrawCalls.DrawCircleV(o, h, c);
+                DrawCalls.DrawRing(o, h * 0.7f, h * 0.82f, 0, 360, Segments, dark);
                 Bar(o + new Vector2(0, -h * 0.36f), o + new Vector2(0, h * 0.36f), s * 0.12f, dark);
                 break;
             case SpriteShape.Lock:
-                Raylib.DrawRing(o + new Vector2(0, -h * 0.12f), h * 0.3f, h * 0.46f, 180, 360, Segments, c);
+                DrawCalls.DrawRing(o + new Vector2(0, -h * 0.12f), h * 0.3f, h * 0.46f, 180, 360, Segments, c);
                 Bar(o + new Vector2(-h * 0.38f, -h * 0.12f), o + new Vector2(-h * 0.38f, h * 0.05f), h * 0.16f, c);
                 Bar(o + new Vector2(h * 0.38f, -h * 0.12f), o + new Vector2(h * 0.38f, h * 0.05f), h * 0.16f, c);
                 Rounded(Box(o + new Vector2(0, h * 0.42f), s * 0.8f, s * 0.58f), s * 0.1f, c);
-                Raylib.DrawCircleV(o + new Vector2(0, h * 0.34f), s * 0.08f, dark);
+                DrawCalls.DrawCircleV(o + new Vector2(0, h * 0.34f), s * 0.08f, dark);
                 Bar(o + new Vector2(0, h * 0.36f), o + new Vector2(0, h * 0.56f), s * 0.07f, dark);
                 break;
             case SpriteShape.Star:
                 Star(o, h, h * 0.45f, c);
                 break;
             case SpriteShape.Heart:
-                Raylib.DrawCircleV(o + new Vector2(-h * 0.42f, -h * 0.22f), h * 0.46f, c);
-                Raylib.DrawCircleV(o + new Vector2(h * 0.42f, -h * 0.22f), h * 0.46f, c);
+                DrawCalls.DrawCircleV(o + new Vector2(-h * 0.42f, -h * 0.22f), h * 0.46f, c);
+                DrawCalls.DrawCircleV(o + new Vector2(h * 0.42f, -h * 0.22f), h * 0.46f, c);
                 Tri(o + new Vector2(-h * 0.86f, -h * 0.05f), o + new Vector2(h * 0.86f, -h * 0.05f), o + new Vector2(0, h * 0.9f), c);
                 break;
             case SpriteShape.Play:
@@ -118,7 +119,7 @@ internal static class SpritePainter
                 Rounded(Box(o + new Vector2(h * 0.38f, 0), s * 0.24f, s * 0.8f), s * 0.06f, c);
                 break;
             case SpriteShape.Info:
-                Raylib.DrawCircleV(o + new Vector2(0, -h * 0.58f), s * 0.11f, c);
+                DrawCalls.DrawCircleV(o + new Vector2(0, -h * 0.58f), s * 0.11f, c);
                 Rounded(Box(o + new Vector2(0, h * 0.22f), s * 0.2f, s * 0.56f), s * 0.05f, c);
                 break;
             case SpriteShape.Gear:
@@ -126,18 +127,18 @@ internal static class SpritePainter
                 {
                     float a = i * MathF.PI / 4f;
                     var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (h * 0.96f);
-                    Raylib.DrawLineEx(o - d, o + d, s * 0.22f, c);
+                    DrawCalls.DrawLineEx(o - d, o + d, s * 0.22f, c);
                 }
-                Raylib.DrawCircleV(o, h * 0.74f, c);
-                Raylib.DrawCircleV(o, h * 0.3f, dark);
+                DrawCalls.DrawCircleV(o, h * 0.74f, c);
+                DrawCalls.DrawCircleV(o, h * 0.3f, dark);
                 break;
             case SpriteShape.SoundOn:
             case SpriteShape.SoundOff:
                 Speaker(o + new Vector2(-h * 0.3f, 0), h, c);
                 if (shape == SpriteShape.SoundOn)
                 {
-                    Raylib.DrawRing(o + new Vector2(-h * 0.1f, 0), h * 0.38f, h * 0.5f, -50, 50, 16, c);
-                    Raylib.DrawRing(o + new Vector2(-h * 0.1f, 0), h * 0.7f, h * 0.82f, -50, 50, 16, c);
+                    DrawCalls.DrawRing(o + new Vector2(-h * 0.1f, 0), h * 0.38f, h * 0.5f, -50, 50, 16, c);
+                    DrawCalls.DrawRing(o + new Vector2(-h * 0.1f, 0), h * 0.7f, h * 0.82f, -50, 50, 16, c);
                 }
                 else
                 {
@@ -147,11 +148,11 @@ internal static class SpritePainter
                 break;
             case SpriteShape.Home:
                 Tri(o + new Vector2(-h * 0.95f, -h * 0.05f), o + new Vector2(h * 0.95f, -h * 0.05f), o + new Vector2(0, -h * 0.9f), c);
-                Raylib.DrawRectangleRec(Box(o + new Vector2(0, h * 0.42f), s * 0.66f, s * 0.5f), c);
-                Raylib.DrawRectangleRec(Box(o + new Vector2(0, h * 0.6f), s * 0.2f, s * 0.3f), dark);
+                DrawCalls.DrawRectangleRec(Box(o + new Vector2(0, h * 0.42f), s * 0.66f, s * 0.5f), c);
+                DrawCalls.DrawRectangleRec(Box(o + new Vector2(0, h * 0.6f), s * 0.2f, s * 0.3f), dark);
                 break;
             case SpriteShape.Restart:
-                Raylib.DrawRing(o, h * 0.5f, h * 0.72f, -40, 230, Segments, c);
+                DrawCalls.DrawRing(o, h * 0.5f, h * 0.72f, -40, 230, Segments, c);
                 Tri(o + new Vector2(h * 0.3f, -h * 0.72f), o + new Vector2(h * 0.95f, -h * 0.3f), o + new Vector2(h * 0.98f, -h * 0.95f), c);
                 break;
             case SpriteShape.Skip:
@@ -180,11 +181,11 @@ internal static class SpritePainter
                 Arrow(o, h, new Vector2(0, 1), c);
                 break;
             case SpriteShape.Gift:
-                Raylib.DrawRectangleRec(Box(o + new Vector2(0, h * 0.3f), s * 0.8f, s * 0.56f), c);
-                Raylib.DrawRectangleRec(Box(o + new Vector2(0, -h * 0.2f), s * 0.92f, s * 0.2f), c);
-                Raylib.DrawRectangleRec(Box(o + new Vector2(0, h * 0.2f), s * 0.14f, s * 0.76f), dark);
-                Raylib.DrawRing(o + new Vector2(-h * 0.22f, -h * 0.45f), h * 0.1f, h * 0.24f, 0, 360, 16, c);
-                Raylib.DrawRing(o + new Vector2(h * 0.22f, -h * 0.45f), h * 0.1f, h * 0.24f, 0, 360, 16, c);
+                DrawCalls.DrawRectangleRec(Box(o + new Vector2(0, h * 0.3f), s * 0.8f, s * 0.56f), c);
+                DrawCalls.DrawRectangleRec(Box(o + new Vector2(0, -h * 0.2f), s * 0.92f, s * 0.2f), c);
+                DrawCalls.DrawRectangleRec(Box(o + new Vector2(0, h * 0.2f), s * 0.14f, s * 0.76f), dark);
+                DrawCalls.DrawRing(o + new Vector2(-h * 0.22f, -h * 0.45f), h * 0.1f, h * 0.24f, 0, 360, 16, c);
+                DrawCalls.DrawRing(o + new Vector2(h * 0.22f, -h * 0.45f), h * 0.1f, h * 0.24f, 0, 360, 16, c);
                 break;
             case SpriteShape.Shield:
                 Rounded(Box(o + new Vector2(0, -h * 0.35f), s * 0.8f, s * 0.5f), s * 0.1f, c);
@@ -195,7 +196,7 @@ internal static class SpritePainter
                 Tri(o + new Vector2(-h * 0.08f, -h * 0.12f), o + new Vector2(h * 0.55f, -h * 0.12f), o + new Vector2(-h * 0.25f, h * 0.95f), c);
                 break;
             default:
-                Raylib.DrawRectangleRec(Box(o, s, s), c);
+                DrawCalls.DrawRectangleRec(Box(o, s, s), c);
                 break;
         }
     }
@@ -208,16 +209,16 @@ internal static class SpritePainter
     public static void Tri(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) Raylib.DrawTriangle(a, c, b, color);
-        else Raylib.DrawTriangle(a, b, c, color);
+        if (cross > 0) DrawCalls.DrawTriangle(a, c, b, color);
+        else DrawCalls.DrawTriangle(a, b, c, color);
     }
 
     /// <summary>A thick line with round ends.</summary>
     private static void Bar(Vector2 a, Vector2 b, float thickness, Color c)
     {
-        Raylib.DrawLineEx(a, b, thickness, c);
-        Raylib.DrawCircleV(a, thickness * 0.5f, c);
-        Raylib.DrawCircleV(b, thickness * 0.5f, c);
+        DrawCalls.DrawLineEx(a, b, thickness, c);
+        DrawCalls.DrawCircleV(a, thickness * 0.5f, c);
+        DrawCalls.DrawCircleV(b, thickness * 0.5f, c);
     }
 
     private static void Star(Vector2 o, float outer, float inner, Color c)
@@ -233,7 +234,7 @@ internal static class SpritePainter
 
     private static void Speaker(Vector2 o, float h, Color c)
     {
-        Raylib.DrawRectangleRec(Box(o + new Vector2(-h * 0.3f, 0), h * 0.4f, h * 0.55f), c);
+        DrawCalls.DrawRectangleRec(Box(o + new Vector2(-h * 0.3f, 0), h * 0.4f, h * 0.55f), c);
         Tri(o + new Vector2(-h * 0.2f, -h * 0.28f), o + new Vector2(-h * 0.2f, h * 0.28f), o + new Vector2(h * 0.35f, -h * 0.75f), c);
         Tri(o + new Vector2(-h * 0.2f, h * 0.28f), o + new Vector2(h * 0.35f, h * 0.75f), o + new Vector2(h * 0.35f, -h * 0.75f), c);
     }

@@ -3,6 +3,7 @@ using HeroCity.Platform.Runtime;
 using HeroCity.Platform.UI;
 using Raylib_cs;
 using Image = HeroCity.Platform.UI.Image;
+using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
@@ -51,10 +52,10 @@ internal sealed class UiRenderer
         bool turned = MathF.Abs(node.Rotation) > 0.01f;
         if (turned)
         {
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(node.Pivot.x, node.Pivot.y, 0);
-            Rlgl.Rotatef(node.Rotation, 0, 0, 1);
-            Rlgl.Translatef(-node.Pivot.x, -node.Pivot.y, 0);
+            DrawCalls.PushMatrix();
+            DrawCalls.Translatef(node.Pivot.x, node.Pivot.y, 0);
+            DrawCalls.Rotatef(node.Rotation, 0, 0, 1);
+            DrawCalls.Translatef(-node.Pivot.x, -node.Pivot.y, 0);
         }
         for (int i = 0; i < comps.Count; i++)
         {
@@ -71,7 +72,7 @@ internal sealed class UiRenderer
                     break;
             }
         }
-        if (turned) Rlgl.PopMatrix();
+        if (turned) DrawCalls.PopMatrix();
     }
 
     /// <summary>
@@ -87,8 +88,8 @@ internal sealed class UiRenderer
         float gap = 10f * scale, thick = MathF.Max(2f, 9f * scale);
         var r = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
         float roundness = MathF.Min(1f, 2f * (UiTheme.CornerRadius * scale + gap) / MathF.Min(r.Width, r.Height));
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick + 2f * scale, new Color(20, 24, 32, 200));
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick, Color.White);
+        DrawCalls.DrawRectangleRoundedLinesEx(r, roundness, 12, thick + 2f * scale, new Color(20, 24, 32, 200));
+        DrawCalls.DrawRectangleRoundedLinesEx(r, roundness, 12, thick, Color.White);
     }
 
     private static Color Final(Rgba color, in UiNode node)
@@ -138,8 +139,8 @@ internal sealed class UiRenderer
                 float sweep = 360f * f;
                 float start = image.FillClockwise ? -90f : -90f - sweep;
                 if (!round) BeginClip(rect);
-                Raylib.DrawCircleSector(c, r, start, start + sweep, 48, color);
-                if (!round) Raylib.EndScissorMode();
+                DrawCalls.DrawCircleSector(c, r, start, start + sweep, 48, color);
+                if (!round) DrawCalls.EndScissorMode();
                 break;
             }
         }
@@ -163,11 +164,11 @@ internal sealed class UiRenderer
         if (clip.Width < 0.5f || clip.Height < 0.5f) return;
         BeginClip(clip);
         DrawShape(image, shape, rect, color, radius, node);
-        Raylib.EndScissorMode();
+        DrawCalls.EndScissorMode();
     }
 
     private static void BeginClip(Rectangle r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        DrawCalls.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static void DrawSlider(Slider slider, in UiNode node)
     {
@@ -197,8 +198,8 @@ internal sealed class UiRenderer
             _ => new System.Numerics.Vector2(r.X + r.Width * 0.5f, fill.Y + fill.Height),
         };
         float handle = thickness * 0.7f;
-        Raylib.DrawCircleV(end + new System.Numerics.Vector2(0, handle * 0.08f), handle, Final(new Rgba(0, 0, 0, 0.25f), node));
-        Raylib.DrawCircleV(end, handle, Final(slider.HandleColor, node));
+        DrawCalls.DrawCircleV(end + new System.Numerics.Vector2(0, handle * 0.08f), handle, Final(new Rgba(0, 0, 0, 0.25f), node));
+        DrawCalls.DrawCircleV(end, handle, Final(slider.HandleColor, node));
     }
 
     private void DrawText(Text text, in UiNode node)

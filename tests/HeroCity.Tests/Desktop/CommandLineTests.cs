@@ -44,12 +44,28 @@ public sealed class CommandLineTests
     [InlineData("--replay", "  ")]
     [InlineData("--record", "a\u0000b")]
     [InlineData("--measure-fps", "300", "--record", "a.replay")]
+    [InlineData("--record-draws", "a.draws")]
+    [InlineData("--measure-fps", "300", "--record-draws", " ")]
+    [InlineData("--measure-fps", "300", "--record-draws", "a.draws", "--replay-draws", "b.draws")]
+    [InlineData("--replay-draws", "b.draws", "--scene", "MainMenu")]
+    [InlineData("--replay-draws", "b.draws", "--headless", "--frames", "5")]
     public void Bad_input_exits_with_code_two_and_a_message(params string[] args)
     {
         var (result, errors) = Parse(args);
         Assert.Null(result.Options);
         Assert.Equal(2, result.ExitCode);
         Assert.StartsWith("herocity: ", errors);
+    }
+
+    [Fact]
+    public void A_measured_run_can_record_its_draws_and_a_draw_recording_replays_on_its_own()
+    {
+        var (record, recordErrors) = Parse("--scene", "MainScene", "--measure-fps", "300", "--record-draws", "city.draws");
+        var (replay, replayErrors) = Parse("--replay-draws", "city.draws", "--measure-fps", "300");
+        Assert.True(record.Options != null, recordErrors);
+        Assert.True(replay.Options != null, replayErrors);
+        Assert.Equal(Path.GetFullPath("city.draws"), record.Options!.RecordDrawsPath);
+        Assert.Equal((Path.GetFullPath("city.draws"), 300), (replay.Options!.ReplayDrawsPath, replay.Options.MeasureFpsFrames));
     }
 
     [Fact]
