@@ -78,7 +78,7 @@ public sealed class CityBenchmark : IBenchmark
             _engine.Boot("MainScene");
             for (int i = 0; i < 10; i++) _engine.RunFrame(Step);
 
-            var quest = QuestManager.Instance ?? throw new InvalidOperationException("MainScene has no mission controller");
+            var quest = RunState.Of(_engine).QuestManager ?? throw new InvalidOperationException("MainScene has no mission controller");
             quest.StartOk();
             for (int m = 0; m < 10; m++) quest.ZoneGroup(m)?.SetActive(true);
             Multiply(factor);

@@ -269,6 +269,7 @@ internal sealed partial class GameWindow : IDisposable
             _target = Raylib.LoadRenderTexture(box.Width, box.Height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
+        _ui.Target = _target;
         _engine.ScreenWidth = box.Width;
         _engine.ScreenHeight = box.Height;
     }
@@ -277,6 +278,12 @@ internal sealed partial class GameWindow : IDisposable
     {
         SavePlacement();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_ui != null)
+        {
+            var (fromPictures, drawn) = _ui.LayerCounts;
+            Log.Info($"Interface layers drawn {drawn} times, {fromPictures} of them from kept pictures");
+            _ui.Dispose();
+        }
         _scene?.Dispose();
         _fonts.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

@@ -15,6 +15,10 @@ internal sealed class StopSignals : IDisposable
     private readonly Action<string> _stop;
     private int _received;
 
+    // Signals arrive on a thread of the runtime's own; the stop runs in the start-up's flow so its log lines
+    // reach the log file that start-up opened.
+    private readonly ExecutionContext? _startUp = ExecutionContext.Capture();
+
     public StopSignals(Action<string> stop)
     {
         _stop = stop;
@@ -47,8 +51,10 @@ internal sealed class StopSignals : IDisposable
     {
         if (Interlocked.Exchange(ref _received, 1) != 0) return;
         context.Cancel = true;
-        Received = context.Signal.ToString();
-        _stop(Received);
+        string received = context.Signal.ToString();
+        Received = received;
+        if (_startUp == null) _stop(received);
+        else ExecutionContext.Run(_startUp, _ => _stop(received), null);
     }
 
     public void Dispose()

@@ -10,16 +10,39 @@ namespace HeroCity.Desktop;
 /// <summary>
 /// Draws the interface canvases as the frame left them: every laid-out object's images, sliders and text
 /// labels, back to front, in game-area pixels. Per frame it allocates nothing; text line breaks are kept per
-/// label until its text or box changes.
+/// label until its text or box changes. Each top-level element of a canvas, with all under it, is a layer: one
+/// that holds still is drawn once into a kept picture and copied from it until its draw fingerprint
+/// (<see cref="UiDrawSignature"/>) moves, which on software GL costs a fraction of filling its overlapping
+/// see-through shapes and glyphs again each frame; a pulsing badge then keeps only itself live.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
+    /// <summary>Set to "off" to draw every layer live each frame, to compare the two or rule the pictures out.</summary>
+    public const string LayersVariable = "HEROCITY_UI_LAYERS";
+
+    // A picture pays when copying it fills fewer pixels than drawing what it holds, or when it holds text
+    // (each glyph is a quad of its own, blended at its edges).
+    private const float OverdrawWorthKeeping = 1.2f;
+
     private readonly TextPainter _text;
     private readonly Dictionary<Text, TextLayout> _layouts = new();
     private readonly List<Text> _stale = new();
+    private readonly CanvasLayers _layers = new();
+    private readonly bool _layersOn;
     private int _framesSincePurge;
+    private float _clipOffsetX, _clipOffsetY;
 
-    public UiRenderer(TextPainter text) => _text = text;
+    public UiRenderer(TextPainter text)
+    {
+        _text = text;
+        _layersOn = !string.Equals(Environment.GetEnvironmentVariable(LayersVariable), "off", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>What the frame is drawn into (Id 0: the window), to return to after drawing a kept picture.</summary>
+    public RenderTexture2D Target;
+
+    /// <summary>Layer draws copied from a kept picture (made that frame or before), and all layer draws, since the window opened.</summary>
+    public (long FromPictures, long Drawn) LayerCounts => (_layers.FromPictures, _layers.Drawn);
 
     /// <summary>Draws the canvases whose sort order is at least <paramref name="fromSort"/> and below <paramref name="toSort"/>.</summary>
     public void Draw(Engine engine, int fromSort, int toSort)
@@ -28,10 +51,143 @@ internal sealed class UiRenderer
         if (ui == null) return;
         var nodes = ui.Nodes;
         int from = FirstNodeSortedFrom(nodes, fromSort), to = FirstNodeSortedFrom(nodes, toSort);
-        for (int i = from; i < to; i++) DrawNode(nodes[i]);
+        int width = (int)engine.ScreenWidth, height = (int)engine.ScreenHeight;
+        for (int start = from; start < to;)
+        {
+            // The canvas's root draws on its own; then each of its children with everything under it.
+            var root = nodes[start].Object.Transform;
+            int end = start + 1;
+            DrawLayer(nodes, start, end, width, height);
+            while (end < to && nodes[end].RootIndex == start)
+            {
+                int head = end++;
+                while (end < to && nodes[end].RootIndex == start && nodes[end].Object.Transform.Parent != root) end++;
+                DrawLayer(nodes, head, end, width, height);
+            }
+            start = end;
+        }
         DrawFocusRing(ui, fromSort, toSort);
-        if (fromSort == int.MinValue && ++_framesSincePurge >= 600) PurgeLayouts();
+        if (fromSort != int.MinValue) return;
+        _layers.EndFrame();
+        if (++_framesSincePurge >= 600) PurgeLayouts();
     }
+
+    /// <summary>One layer: <paramref name="nodes"/>[start..end), its top element first.</summary>
+    private void DrawLayer(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height)
+    {
+        // Into the off-screen frame of a window of another shape, pictures made mid-frame lost some of their
+        // shapes; that frame is drawn live until the cause is found.
+        if (!_layersOn || Target.Id != 0 || width <= 0 || height <= 0)
+        {
+            for (int i = start; i < end; i++) DrawNode(nodes[i]);
+            return;
+        }
+        var layer = _layers.For(nodes[start].Object);
+        _layers.Drawn++;
+        switch (layer.State.Next(UiDrawSignature.Of(nodes, start, end), width, height))
+        {
+            case LayerAction.DrawLive:
+                for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                break;
+            case LayerAction.Rebuild:
+                if (!WorthKeeping(nodes, start, end, width, height, out var bounds))
+                {
+                    layer.State.Decline();
+                    for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                    break;
+                }
+                layer.BeginBuild(bounds);
+                (_clipOffsetX, _clipOffsetY) = (bounds.X, bounds.Y);
+                for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                (_clipOffsetX, _clipOffsetY) = (0, 0);
+                layer.EndBuild(Target);
+                _layers.FromPictures++;
+                layer.Draw();
+                break;
+            case LayerAction.Reuse:
+                _layers.FromPictures++;
+                layer.Draw();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The box, in whole screen pixels, that holds every pixel the layer may touch, and whether copying a
+    /// picture of it beats drawing it: it holds text, or its shapes overlap enough.
+    /// </summary>
+    private static bool WorthKeeping(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height, out Rectangle bounds)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue, filled = 0;
+        bool text = false;
+        for (int i = start; i < end; i++)
+        {
+            float pad = Overhang(nodes[i], out bool anywhere, out bool hasText);
+            if (pad < 0) continue;
+            text |= hasText;
+            var r = anywhere ? new Rectangle(0, 0, width, height) : Reach(nodes[i], pad);
+            filled += nodes[i].Rect.Width * nodes[i].Rect.Height;
+            x0 = MathF.Min(x0, r.X);
+            y0 = MathF.Min(y0, r.Y);
+            x1 = MathF.Max(x1, r.X + r.Width);
+            y1 = MathF.Max(y1, r.Y + r.Height);
+        }
+        x0 = MathF.Max(0, MathF.Floor(x0));
+        y0 = MathF.Max(0, MathF.Floor(y0));
+        x1 = MathF.Min(width, MathF.Ceiling(x1));
+        y1 = MathF.Min(height, MathF.Ceiling(y1));
+        bounds = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        if (bounds.Width < 1 || bounds.Height < 1) return false;
+        return text || filled >= OverdrawWorthKeeping * bounds.Width * bounds.Height;
+    }
+
+    /// <summary>
+    /// How far past its box a node may draw, by the same tests its drawing makes: glyph sprites a little, a
+    /// slider's handle most of the bar's thickness, a label's shadow its offset; -1 when it draws nothing.
+    /// A label that may outgrow its box may reach <paramref name="anywhere"/>.
+    /// </summary>
+    private static float Overhang(in UiNode node, out bool anywhere, out bool hasText)
+    {
+        anywhere = hasText = false;
+        float pad = -1f, min = MathF.Min(MathF.Abs(node.Rect.Width), MathF.Abs(node.Rect.Height));
+        var comps = node.Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Image { IsActiveAndEnabled: true } image when Final(image.Color, node).A > 0:
+                    pad = MathF.Max(pad, image.Sprite is { Shape: not (SpriteShape.Rect or SpriteShape.RoundedRect) } ? 0.15f * min + 2f : 2f);
+                    break;
+                case Slider { IsActiveAndEnabled: true }:
+                    pad = MathF.Max(pad, 0.8f * min + 2f);
+                    break;
+                case Text { IsActiveAndEnabled: true } t when t.Value.Length > 0 && Final(t.Color, node).A > 0:
+                    hasText = true;
+                    anywhere |= !t.ShrinkToFit;
+                    pad = MathF.Max(pad, 0.06f * t.FontSize * node.Scale + 3f);
+                    break;
+            }
+        }
+        return pad;
+    }
+
+    /// <summary>The node's box grown by <paramref name="pad"/>, turned with it about its pivot.</summary>
+    private static Rectangle Reach(in UiNode node, float pad)
+    {
+        var r = node.Rect;
+        float x0 = MathF.Min(r.X, r.X + r.Width) - pad, x1 = MathF.Max(r.X, r.X + r.Width) + pad;
+        float y0 = MathF.Min(r.Y, r.Y + r.Height) - pad, y1 = MathF.Max(r.Y, r.Y + r.Height) + pad;
+        if (MathF.Abs(node.Rotation) > 0.01f)
+        {
+            // The circle through the farthest corner holds the box at any angle.
+            float px = node.Pivot.x, py = node.Pivot.y;
+            float dx = MathF.Max(MathF.Abs(x0 - px), MathF.Abs(x1 - px)), dy = MathF.Max(MathF.Abs(y0 - py), MathF.Abs(y1 - py));
+            float reach = MathF.Sqrt(dx * dx + dy * dy);
+            (x0, x1, y0, y1) = (px - reach, px + reach, py - reach, py + reach);
+        }
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    public void Dispose() => _layers.Dispose();
 
     /// <summary>Nodes come back to front, canvas by canvas in sort order, so each band of sort orders is a run.</summary>
     private static int FirstNodeSortedFrom(ReadOnlySpan<UiNode> nodes, int sort)
@@ -101,7 +257,7 @@ internal sealed class UiRenderer
 
     private static Rectangle ToRect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private static void DrawImage(Image image, in UiNode node)
+    private void DrawImage(Image image, in UiNode node)
     {
         var color = Final(image.Color, node);
         if (color.A == 0 || image.FillAmount <= 0 && image.FillMethod != FillMethod.None) return;
@@ -159,7 +315,7 @@ internal sealed class UiRenderer
         SpritePainter.Draw(shape, rect, color, radius, image.PreserveAspect);
     }
 
-    private static void Clipped(Image image, SpriteShape shape, Rectangle rect, Color color, float radius, in UiNode node, Rectangle clip)
+    private void Clipped(Image image, SpriteShape shape, Rectangle rect, Color color, float radius, in UiNode node, Rectangle clip)
     {
         if (clip.Width < 0.5f || clip.Height < 0.5f) return;
         BeginClip(clip);
@@ -167,8 +323,9 @@ internal sealed class UiRenderer
         DrawCalls.EndScissorMode();
     }
 
-    private static void BeginClip(Rectangle r) =>
-        DrawCalls.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    /// <summary>Scissors work in the pixels of what is drawn into, which a kept picture shifts.</summary>
+    private void BeginClip(Rectangle r) =>
+        DrawCalls.BeginScissorMode((int)MathF.Floor(r.X - _clipOffsetX), (int)MathF.Floor(r.Y - _clipOffsetY), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static void DrawSlider(Slider slider, in UiNode node)
     {

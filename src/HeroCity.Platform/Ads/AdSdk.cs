@@ -13,12 +13,19 @@ namespace HeroCity.Platform.Ads;
 public sealed partial class AdSdk : IEngineSystem
 {
     private readonly Engine _engine;
+    private readonly AdHandlers _handlers;
     private double _initDue = -1;
     private AdOverlay? _overlay;
 
     public AdSdk(Engine engine, AdSdkSettings? settings = null, Random? random = null)
     {
         _engine = engine;
+        _handlers = new AdHandlers(engine);
+        Interstitials = new FullScreenAdEvents(_handlers);
+        RewardedAds = new FullScreenAdEvents(_handlers);
+        RewardedInterstitials = new FullScreenAdEvents(_handlers);
+        Banners = new AdViewEvents(_handlers);
+        MRecs = new AdViewEvents(_handlers);
         Settings = settings ?? new AdSdkSettings();
         Random = random ?? new Random();
     }
@@ -36,11 +43,11 @@ public sealed partial class AdSdk : IEngineSystem
     /// <summary>Every load request as it is made (format and ad unit id), for diagnostics and tests.</summary>
     public event Action<AdFormat, string>? LoadRequested;
 
-    public FullScreenAdEvents Interstitials { get; } = new();
-    public FullScreenAdEvents RewardedAds { get; } = new();
-    public FullScreenAdEvents RewardedInterstitials { get; } = new();
-    public AdViewEvents Banners { get; } = new();
-    public AdViewEvents MRecs { get; } = new();
+    public FullScreenAdEvents Interstitials { get; }
+    public FullScreenAdEvents RewardedAds { get; }
+    public FullScreenAdEvents RewardedInterstitials { get; }
+    public AdViewEvents Banners { get; }
+    public AdViewEvents MRecs { get; }
 
     private double Now => _engine.Time.RealSeconds;
 
@@ -60,14 +67,7 @@ public sealed partial class AdSdk : IEngineSystem
         {
             _initDue = -1;
             IsInitialized = true;
-            try
-            {
-                InitializationCompleted?.Invoke();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Ad initialisation handler failed: {e}");
-            }
+            _handlers.Raise(InitializationCompleted, "An ad initialisation handler");
         }
         TickFullScreen(now);
         TickViews(now);
@@ -87,13 +87,6 @@ public sealed partial class AdSdk : IEngineSystem
 
     private void RaiseLoadRequested(AdFormat format, string unit)
     {
-        try
-        {
-            LoadRequested?.Invoke(format, unit);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Ad load observer failed: {e}");
-        }
+        _handlers.Raise(LoadRequested, format, unit, "An ad load observer");
     }
 }

@@ -18,10 +18,10 @@ public static class HumanoidController
     public const string LandedState = "landed";
     public const int FlyingLayer = 1;
 
-    private static AnimatorController? _shared;
+    private static readonly Lazy<AnimatorController> SharedController = new(Create);
 
     /// <summary>One controller shared by every figure (controllers hold no playback state).</summary>
-    public static AnimatorController Shared => _shared ??= Create();
+    public static AnimatorController Shared => SharedController.Value;
 
     public static AnimatorController Create()
     {

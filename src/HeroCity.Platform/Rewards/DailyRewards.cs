@@ -17,7 +17,12 @@ public sealed class DailyRewards : Behaviour
     public bool ResetStreakWhenMissed = true;
 
     /// <summary>Called with the claimed day's index once the claim is recorded.</summary>
-    public UiValueEvent<int> OnClaimPrize { get; } = new();
+    public UiValueEvent<int> OnClaimPrize { get; }
+
+    public DailyRewards()
+    {
+        OnClaimPrize = new(this);
+    }
 
     private IClock Clock => SystemClock.For(Engine);
     private readonly SuffixedKey _lastClaimKey = new(".LastClaim");

@@ -18,7 +18,12 @@ public sealed class TimedRewards : Behaviour
     public readonly List<Prize> Prizes = new();
 
     /// <summary>Fires after a claim has been recorded, with the prize it paid.</summary>
-    public UiValueEvent<Prize> OnClaimed { get; } = new();
+    public UiValueEvent<Prize> OnClaimed { get; }
+
+    public TimedRewards()
+    {
+        OnClaimed = new(this);
+    }
 
     private IClock Clock => SystemClock.For(Engine);
     private readonly SuffixedKey _nextKey = new(".Next");

@@ -92,7 +92,15 @@ public sealed partial class Engine
             _objects.RemoveAll(static o => o.IsDestroyed);
             _objectsDirty = false;
         }
-        Store.Tick(Time.RealSeconds);
+        try
+        {
+            // A failed save tells its watchers (the save-problem notice); a watcher that throws is a callback fault.
+            Store.Tick(Time.RealSeconds);
+        }
+        catch (Exception e) when (e is not BehaviourFaultException)
+        {
+            ReportFault("Saving progress", e);
+        }
         Time.EndFrame();
     }
 

@@ -124,9 +124,21 @@ public sealed class RoutineRunner
 
     private void End(Routine r)
     {
+        var body = r.Body;
+        var owner = r.Owner;
         r.Active = false;
         r.Owner = null!;
         r.Body = null!;
+        // A routine stopped before its end (stopped by hand, its object switched off, its scene gone) gets its
+        // cleanup run, as an iterator's finally blocks would be; one that ran out has nothing left to clean.
+        try
+        {
+            body?.Dispose();
+        }
+        catch (Exception e) when (e is not BehaviourFaultException)
+        {
+            _engine.ReportFault(owner, "a routine's cleanup", e);
+        }
     }
 
     private void Compact()

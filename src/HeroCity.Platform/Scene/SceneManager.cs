@@ -152,7 +152,7 @@ public sealed class SceneManager
         LoadCount++;
         Log.Info($"Scene '{name}' loaded.");
         _engine.BuildScene(_scenes[index].Steps);
-        SceneLoaded?.Invoke(name);
+        RaiseSceneLoaded(name);
     }
 
     private void SwapIn(string name)
@@ -162,6 +162,19 @@ public sealed class SceneManager
         LoadCount++;
         Log.Info($"Scene '{name}' loaded.");
         _engine.SwapInBuiltAhead();
-        SceneLoaded?.Invoke(name);
+        RaiseSceneLoaded(name);
+    }
+
+    private void RaiseSceneLoaded(string name)
+    {
+        if (SceneLoaded == null) return;
+        try
+        {
+            SceneLoaded(name);
+        }
+        catch (Exception e) when (e is not BehaviourFaultException)
+        {
+            _engine.ReportFault("A scene-loaded handler", e);
+        }
     }
 }

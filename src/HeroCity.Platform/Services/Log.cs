@@ -10,13 +10,28 @@ public enum LogLevel
 /// <summary>
 /// Plain diagnostic lines, to the console and whatever other sinks start-up adds (the log file). Logging never
 /// stops the game: a sink that throws is dropped with one line on standard error, and the rest go on.
+/// Sinks and the console switch belong to the flow of control that set them and to what it starts: the
+/// game's start-up adds its file before anything runs, so every line of the game reaches it, while a sink
+/// a test adds hears only that test, so tests running side by side never hear each other. A callback on a
+/// thread the game did not start (a signal handler) runs in the flow that set it up, to be heard.
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogLevel, string>> Sinks = new();
+    private sealed class Sink(Action<LogLevel, string> write)
+    {
+        public readonly Action<LogLevel, string> Write = write;
+        public bool Dropped;
+    }
+
+    private static readonly AsyncLocal<Sink[]?> Sinks = new();
+    private static readonly AsyncLocal<bool> Quiet = new();
     private static readonly object Gate = new();
 
-    public static bool ToConsole { get; set; } = true;
+    public static bool ToConsole
+    {
+        get => !Quiet.Value;
+        set => Quiet.Value = !value;
+    }
 
     public static void Info(string line) => Write(LogLevel.Info, line);
     public static void Warn(string line) => Write(LogLevel.Warning, line);
@@ -24,19 +39,23 @@ public static class Log
 
     public static void Write(LogLevel level, string line)
     {
+        var sinks = Sinks.Value;
         lock (Gate)
         {
             if (ToConsole) WriteConsole(level, line);
-            for (int i = 0; i < Sinks.Count; i++)
+            if (sinks == null) return;
+            for (int i = 0; i < sinks.Length; i++)
             {
+                var sink = sinks[i];
+                if (sink.Dropped) continue;
                 try
                 {
-                    Sinks[i](level, line);
+                    sink.Write(level, line);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
                 {
                     Complain(Console.Error, $"a log sink failed ({e.Message}); the log goes on without it.");
-                    Sinks.RemoveAt(i--);
+                    sink.Dropped = true;
                 }
             }
         }
@@ -56,9 +75,14 @@ public static class Log
         }
     }
 
-    public static IDisposable AddSink(Action<LogLevel, string> sink)
+    public static IDisposable AddSink(Action<LogLevel, string> write)
     {
-        lock (Gate) Sinks.Add(sink);
+        var sink = new Sink(write);
+        var before = Sinks.Value ?? Array.Empty<Sink>();
+        var after = new Sink[before.Length + 1];
+        before.CopyTo(after, 0);
+        after[^1] = sink;
+        Sinks.Value = after;
         return new Removal(sink);
     }
 
@@ -142,11 +166,20 @@ public static class Log
         public void Dispose() => Close();
     }
 
-    private sealed class Removal(Action<LogLevel, string> sink) : IDisposable
+    private sealed class Removal(Sink sink) : IDisposable
     {
         public void Dispose()
         {
-            lock (Gate) Sinks.Remove(sink);
+            // Dropped first, so a flow that copied the list before the removal stops calling it too.
+            sink.Dropped = true;
+            var sinks = Sinks.Value;
+            if (sinks == null) return;
+            int at = Array.IndexOf(sinks, sink);
+            if (at < 0) return;
+            var after = new Sink[sinks.Length - 1];
+            Array.Copy(sinks, 0, after, 0, at);
+            Array.Copy(sinks, at + 1, after, at, after.Length - at);
+            Sinks.Value = after;
         }
     }
 

@@ -40,16 +40,16 @@ public sealed class Gestures : IEngineSystem
         }
     }
 
-    private static void Raise(Action<Gesture>? handlers, in Gesture g)
+    private void Raise(Action<Gesture>? handlers, in Gesture g)
     {
         if (handlers == null) return;
         try
         {
             handlers(g);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not BehaviourFaultException)
         {
-            Log.Error($"A gesture handler failed: {e}");
+            _engine.ReportFault("A gesture handler", e);
         }
     }
 }

@@ -20,8 +20,14 @@ public sealed class TouchButton : Behaviour, IPointerHandler, IPressLook
 
     public bool Interactable = true;
 
-    public UiEvent OnPress { get; } = new();
-    public UiEvent OnRelease { get; } = new();
+    public UiEvent OnPress { get; }
+    public UiEvent OnRelease { get; }
+
+    public TouchButton()
+    {
+        OnPress = new(this);
+        OnRelease = new(this);
+    }
 
     public Rgba PressedTint = new(0.75f, 0.75f, 0.75f);
     public float PressedScale { get; set; } = 0.92f;

@@ -89,16 +89,16 @@ public sealed class TouchControls : IEngineSystem
 
     internal void RaiseMoveEnd(JoystickMove move) => Raise(JoystickMoveEnd, move);
 
-    private static void Raise(Action<JoystickMove>? handlers, JoystickMove move)
+    private void Raise(Action<JoystickMove>? handlers, JoystickMove move)
     {
         if (handlers == null) return;
         try
         {
             handlers(move);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not BehaviourFaultException)
         {
-            Log.Error($"A joystick handler failed on {move.JoystickName}: {e}");
+            _engine.ReportFault($"A joystick handler on {move.JoystickName}", e);
         }
     }
 

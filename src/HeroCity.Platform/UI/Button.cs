@@ -25,9 +25,16 @@ public sealed class Button : Behaviour, IPointerHandler, IPressLook
     /// <summary>The panel's main action (OK, Play, Next…): the key focus goes to it when the panel opens.</summary>
     public bool IsDefaultFocus;
 
-    public UiEvent OnClick { get; } = new();
-    public UiEvent OnPress { get; } = new();
-    public UiEvent OnRelease { get; } = new();
+    public UiEvent OnClick { get; }
+    public UiEvent OnPress { get; }
+    public UiEvent OnRelease { get; }
+
+    public Button()
+    {
+        OnClick = new(this);
+        OnPress = new(this);
+        OnRelease = new(this);
+    }
 
     public Rgba PressedTint = new(0.78f, 0.78f, 0.78f);
     public Rgba HoverTint = new(1.12f, 1.12f, 1.12f);

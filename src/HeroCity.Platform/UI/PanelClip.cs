@@ -23,7 +23,12 @@ public sealed class PanelClip : Behaviour
     public bool UseRealTime = true;
 
     /// <summary>Fires when a clip (not a ping-pong one) reaches its end.</summary>
-    public UiEvent OnFinished { get; } = new();
+    public UiEvent OnFinished { get; }
+
+    public PanelClip()
+    {
+        OnFinished = new(this);
+    }
 
     public bool IsPlaying => _current != null;
     public string? CurrentClip => _current?.Name;

@@ -24,7 +24,12 @@ public sealed class Slider : Behaviour, IPointerHandler
     /// <summary>Extra padding around the bar's ends and edges, in canvas units, drawn in the track colour.</summary>
     public float TrackPadding = 6f;
 
-    public UiValueEvent<float> OnValueChanged { get; } = new();
+    public UiValueEvent<float> OnValueChanged { get; }
+
+    public Slider()
+    {
+        OnValueChanged = new(this);
+    }
 
     public UiRect Rect => GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
 

@@ -8,17 +8,18 @@ namespace HeroCity.Platform.UI;
 /// compile: <c>OnClick.Add(quest.PauseMenu)</c>, or with the argument the button passes,
 /// <c>OnClick.Add(list.setLevel, 3)</c>. A bound operation is skipped, with a warning, once its behaviour is
 /// destroyed; a disabled or hidden behaviour still gets it, as a panel's own buttons need. Code that owns its
-/// callback outright adds it with <see cref="AddListener"/>. A listener that throws is reported and the rest
-/// still run; firing allocates nothing.
+/// callback outright adds it with <see cref="AddListener"/>. A bound operation that throws is its behaviour's
+/// fault, a callback's is the control's (<paramref name="owner"/>); either way the rest still run. Firing
+/// allocates nothing.
 /// </summary>
-public sealed class UiEvent
+public sealed class UiEvent(Behaviour owner)
 {
     private readonly List<Listener> _listeners = new();
     private readonly List<Listener> _firing = new();
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action callback) => _listeners.Add(new Free(callback));
+    public void AddListener(Action callback) => _listeners.Add(new Free(owner, callback));
 
     /// <summary>Binds <paramref name="operation"/>, an operation of a behaviour (a method group such as <c>menu.Exit</c>).</summary>
     public void Add(Action operation) => _listeners.Add(new Bound(BoundOperation.OwnerOf(operation), operation));
@@ -52,7 +53,7 @@ public sealed class UiEvent
         public abstract bool Is(Delegate callback);
     }
 
-    private sealed class Free(Action callback) : Listener
+    private sealed class Free(Behaviour owner, Action callback) : Listener
     {
         public override void Fire()
         {
@@ -60,9 +61,9 @@ public sealed class UiEvent
             {
                 callback();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not BehaviourFaultException)
             {
-                Log.Error($"A button listener failed: {e}");
+                owner.Engine.ReportFault($"A listener of {owner.GetType().Name} on '{owner.Name}'", e);
             }
         }
 

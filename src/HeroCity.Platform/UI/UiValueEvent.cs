@@ -4,7 +4,7 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Platform.UI;
 
 /// <summary>As <see cref="UiEvent"/>, for controls that report a value (a slider's new value, a claimed prize).</summary>
-public sealed class UiValueEvent<T>
+public sealed class UiValueEvent<T>(Behaviour owner)
 {
     private readonly List<Listener> _listeners = new();
     private readonly List<Listener> _firing = new();
@@ -23,7 +23,7 @@ public sealed class UiValueEvent<T>
     {
         _firing.Clear();
         _firing.AddRange(_listeners);
-        for (int i = 0; i < _firing.Count; i++) _firing[i].Fire(value);
+        for (int i = 0; i < _firing.Count; i++) _firing[i].Fire(owner, value);
         _firing.Clear();
     }
 
@@ -31,7 +31,7 @@ public sealed class UiValueEvent<T>
     {
         private Delegate Callback => (Delegate?)WithValue ?? WithoutValue!;
 
-        public void Fire(T value)
+        public void Fire(Behaviour control, T value)
         {
             if (Owner != null && BoundOperation.IsGone(Owner, Callback)) return;
             try
@@ -43,9 +43,9 @@ public sealed class UiValueEvent<T>
             {
                 BoundOperation.Report(Owner, Callback, e);
             }
-            catch (Exception e) when (Owner == null)
+            catch (Exception e) when (Owner == null && e is not BehaviourFaultException)
             {
-                Log.Error($"A value listener failed: {e}");
+                control.Engine.ReportFault($"A value listener of {control.GetType().Name} on '{control.Name}'", e);
             }
         }
     }

@@ -14,8 +14,6 @@ namespace HeroCity.Ads;
 /// </summary>
 public sealed partial class AdsManager : Behaviour
 {
-    public static AdsManager? instance;
-
     /// <summary>Shown when a rewarded video is asked for and none is ready; closed by its own control.</summary>
     public SceneObject? notloaded;
 
@@ -37,23 +35,23 @@ public sealed partial class AdsManager : Behaviour
     public int rewardedInterstitialRetryAttempt;
 
     private AdSdk? _sdk;
+    private bool _isTheManager;
 
     /// <summary>Seconds before the next load after <paramref name="failedInARow"/> failed loads: 2, 4, 8, 16, 32, then 64.</summary>
     public static float RetryDelaySeconds(int failedInARow) => MathF.Pow(2, Math.Clamp(failedInARow, 0, 6));
 
-    /// <summary>Forgets the run's manager, so a test can start a fresh one.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void OnCreated()
     {
-        // A manager left over from another engine (a previous test, a restarted session) does not count.
-        if (instance.Exists() && instance!.Engine == Engine && instance != this)
+        // The run keeps one manager; a later copy (the menu's own, on returning to it) removes itself.
+        var run = RunState.Of(Engine);
+        if (run.AdsManager != null && run.AdsManager != this)
         {
             Destroy(SceneObject);
             Enabled = false;
             return;
         }
-        instance = this;
+        run.AdsManager = this;
+        _isTheManager = true;
         Engine.DontDestroyOnLoad(SceneObject);
         var settings = Engine.GetService<GameSettings>();
         if (settings != null) TakeIds(settings);
@@ -71,7 +69,7 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void OnStart()
     {
-        if (instance != this) return;
+        if (!_isTheManager) return;
         _sdk = Engine.GetService<AdSdk>();
         if (_sdk == null)
         {
@@ -85,8 +83,8 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance != this) return;
-        instance = null;
+        if (!_isTheManager) return;
+        RunState.Of(Engine).Forget(this);
         if (_sdk == null) return;
         _sdk.InitializationCompleted -= OnSdkInitialized;
         UnsubscribeInterstitials(_sdk);
@@ -106,17 +104,17 @@ public sealed partial class AdsManager : Behaviour
         InitializeMRecAds();
     }
 
-    /// <summary>Runs a reward or close action of a scene that may be gone; a failing one is logged.</summary>
-    private static void RunCallback(Action? action, string what)
+    /// <summary>Runs a reward or close action of a scene that may be gone; a failing one is reported as a fault.</summary>
+    private void RunCallback(Action? action, string what)
     {
         if (action == null) return;
         try
         {
             action();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not BehaviourFaultException)
         {
-            Log.Error($"Ads: the {what} action failed: {e.Message}");
+            Engine.ReportFault($"Ads: the {what} action", e);
         }
     }
 

@@ -11,7 +11,7 @@ public sealed partial class Autopilot
 {
     private IEnumerable<int> LoseTwice(int mission)
     {
-        if (QuestManager.skipvalue != 0) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} before any failure");
+        if (RunState.Of(Engine).skipvalue != 0) throw new AutopilotFailure($"the failure counter is {RunState.Of(Engine).skipvalue} before any failure");
 
         foreach (int w in BeginMission(mission)) yield return w;
         foreach (int w in LoseAttempt(mission)) yield return w;
@@ -19,7 +19,7 @@ public sealed partial class Autopilot
         int failedAt = Engine.Time.FrameCount;
         foreach (int w in WaitUntil(() => IsShown(quest.gameOver), "the failure panel", 60 * 10)) yield return w;
         if (IsShown(quest.SkipWindow)) throw new AutopilotFailure("the skip window came at the first failure");
-        if (QuestManager.skipvalue != 1) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after the first failure");
+        if (RunState.Of(Engine).skipvalue != 1) throw new AutopilotFailure($"the failure counter is {RunState.Of(Engine).skipvalue} after the first failure");
         Note($"failure panel after {(Engine.Time.FrameCount - failedAt) / 60f:0.0} s; counter 1");
         foreach (int w in TapWhenShown("Restart", quest.gameOver)) yield return w;
         foreach (int w in WaitForReload("MainScene")) yield return w;
@@ -29,7 +29,7 @@ public sealed partial class Autopilot
         quest = Quest!;
         foreach (int w in WaitUntil(() => IsShown(quest.SkipWindow), "the skip window", 10)) yield return w;
         if (IsShown(quest.gameOver)) throw new AutopilotFailure("the failure panel came with the skip window");
-        if (QuestManager.skipvalue != 1) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after the second failure");
+        if (RunState.Of(Engine).skipvalue != 1) throw new AutopilotFailure($"the failure counter is {RunState.Of(Engine).skipvalue} after the second failure");
         Note("skip window at once; counter still 1");
         foreach (int w in TapWhenShown("No", quest.SkipWindow)) yield return w;
         foreach (int w in WaitUntil(() => IsShown(quest.gameOver) && !IsShown(quest.SkipWindow), "the failure panel after declining the skip", 60)) yield return w;

@@ -56,7 +56,7 @@ public sealed partial class Autopilot
         if (paid != QuestManager.MissionReward) throw new AutopilotFailure($"mission {mission} paid {paid} coins, not {QuestManager.MissionReward}");
         if (Engine.Store.GetInt("Quest") != mission + 1) throw new AutopilotFailure($"after mission {mission} the saved mission is {Engine.Store.GetInt("Quest")}");
         if (Engine.Store.GetInt("SavedQuest") < mission + 1) throw new AutopilotFailure($"mission {mission + 1} was not unlocked");
-        if (QuestManager.skipvalue != 0) throw new AutopilotFailure($"the failure counter is {QuestManager.skipvalue} after a success");
+        if (RunState.Of(Engine).skipvalue != 0) throw new AutopilotFailure($"the failure counter is {RunState.Of(Engine).skipvalue} after a success");
     }
 
     /// <summary>A won mission's target pills have all counted down to 0.</summary>

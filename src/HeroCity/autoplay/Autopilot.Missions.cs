@@ -43,7 +43,7 @@ public sealed partial class Autopilot
     /// </summary>
     private IEnumerable<int> BackFlips(int mission)
     {
-        var hub = UsefulFunctions.Instance;
+        var hub = RunState.Of(Engine).UsefulFunctions;
         bool FlipUp() => hub != null && hub.flip_Btn != null && IsShown(hub.flip_Btn.SceneObject);
         if (Spot(mission, SpotNames.Ladder) != null)
         {

@@ -19,7 +19,7 @@ public sealed partial class Autopilot
     private int _stuckFrames;
     private int _detourFrames;
 
-    private static QuestManager? Quest => QuestManager.Instance;
+    private QuestManager? Quest => RunState.Of(Engine).QuestManager;
 
     private Transform? Hero => Engine.FindWithTag(StatusC.PlayerTag)?.Transform;
 

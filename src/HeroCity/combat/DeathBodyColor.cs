@@ -15,7 +15,7 @@ public sealed class DeathBodyColor : Behaviour
         active = Engine.FindObjectOfType<dogsactive>();
         Time.TimeScale = 1f;
         for (int i = 0; i < models.Length; i++) models[i]?.SetActive(false);
-        int chosen = gameplay.count;
+        int chosen = RunState.Of(Engine).count;
         if ((uint)chosen < (uint)models.Length) models[chosen]?.SetActive(true);
     }
 }

@@ -10,7 +10,7 @@ public sealed class DestroyParticles : Behaviour
     public SceneObject? activeIdlePlayer;
     public UsefulFunctions? myfunctions;
 
-    protected override void OnStart() => myfunctions = UsefulFunctions.Instance ?? Engine.FindObjectOfType<UsefulFunctions>();
+    protected override void OnStart() => myfunctions = RunState.Of(Engine).UsefulFunctions ?? Engine.FindObjectOfType<UsefulFunctions>();
 
     public override void OnTriggerEnter(Collider other)
     {

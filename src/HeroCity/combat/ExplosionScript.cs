@@ -41,11 +41,11 @@ public sealed class ExplosionScript : Behaviour
     /// <summary>The burst shown at the blast's centre; the level sizes it to the blast's reach.</summary>
     public Template? blastEffect;
 
-    /// <summary>People hidden by blasts, waiting to come back; shared by every blast of the level.</summary>
-    public static readonly List<Collider> Enemies = new();
+    /// <summary>People hidden by blasts, waiting to come back; shared by every blast of the run.</summary>
+    public List<Collider> Enemies => RunState.Of(Engine).Enemies;
 
-    /// <summary>Ragdoll copies waiting to be cleared; shared by every blast of the level.</summary>
-    public static readonly List<SceneObject> destroyRag = new();
+    /// <summary>Ragdoll copies waiting to be cleared; shared by every blast of the run.</summary>
+    public List<SceneObject> destroyRag => RunState.Of(Engine).destroyRag;
 
     private readonly List<Collider> _caught = new();
     private readonly List<RigidBody> _bodies = new();

@@ -13,7 +13,7 @@ public sealed class Hardisk : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (!Enabled || !other.CompareTag(StatusC.PlayerTag)) return;
-        myfunctions ??= UsefulFunctions.Instance ?? Engine.FindObjectOfType<UsefulFunctions>();
+        myfunctions ??= RunState.Of(Engine).UsefulFunctions ?? Engine.FindObjectOfType<UsefulFunctions>();
         if (myfunctions != null) myfunctions.EnableObject(lvlSuccessParticles);
         else lvlSuccessParticles?.SetActive(true);
         Enabled = false;

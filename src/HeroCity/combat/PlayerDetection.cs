@@ -24,8 +24,8 @@ public sealed class PlayerDetection : Behaviour
 
     protected override void OnStart()
     {
-        myfunctions = UsefulFunctions.Instance;
-        qm = QuestManager.Instance;
+        myfunctions = RunState.Of(Engine).UsefulFunctions;
+        qm = RunState.Of(Engine).QuestManager;
     }
 
     public override void OnTriggerEnter(Collider other)

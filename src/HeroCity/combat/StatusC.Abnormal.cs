@@ -210,7 +210,28 @@ public sealed partial class StatusC
 
         public void Reset() => throw new NotSupportedException("A state run restarts through its fighter.");
 
-        public void Dispose() { }
+        /// <summary>
+        /// A run stopped before its end (the fighter switched off for the ball form or a ladder, the scene gone)
+        /// leaves its state as it would at its end: a stun or a web must never outlive its run and freeze the
+        /// fighter for good, nor a poison flag block every later poison.
+        /// </summary>
+        public void Dispose()
+        {
+            // A fighter destroyed with the state on takes its flags and effects with it.
+            if (_owner?.IsDestroyed != false) _phase = Phase.Idle;
+            switch (_phase)
+            {
+                case Phase.Holding:
+                    _owner.LeaveState(_state, _effect);
+                    break;
+                case Phase.Ticking:
+                    _owner.poison = false;
+                    RemoveEffect(_effect);
+                    break;
+            }
+            _effect = null;
+            End();
+        }
     }
 
     /// <summary>A copy of the effect that follows the fighter; null rotation keeps the template's own.</summary>

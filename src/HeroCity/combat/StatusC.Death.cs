@@ -15,7 +15,7 @@ public sealed partial class StatusC
 
     private void FindSceneServices()
     {
-        Gm = QuestManager.Instance ?? Engine.FindObjectOfType<QuestManager>();
+        Gm = RunState.Of(Engine).QuestManager ?? Engine.FindObjectOfType<QuestManager>();
         ds = Engine.FindObjectOfType<dogsactive>();
     }
 

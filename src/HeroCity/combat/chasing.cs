@@ -32,9 +32,6 @@ public sealed class chasing : Behaviour
     public const string IdleClip = PoseLibrary.Idle;
     public const float ClipFade = ClipAnimation.DefaultFade;
 
-    /// <summary>Where the last walker to leave its loop left it; shared by every walker.</summary>
-    public static int lastpoint;
-
     public NavAgent? nv;
     public dogsactive? da;
     public float dist;
@@ -141,7 +138,7 @@ public sealed class chasing : Behaviour
     /// <summary>The enemy behaviour has taken over the chase: stand the agent down and remember the loop position.</summary>
     public void detect_rpg()
     {
-        lastpoint = waypointNum;
+        RunState.Of(Engine).lastpoint = waypointNum;
         waypointNum = 0;
         SetAgent(false);
         currentTarget = null;
@@ -155,7 +152,7 @@ public sealed class chasing : Behaviour
 
     public void waypoint_to_chase_norma()
     {
-        lastpoint = waypointNum;
+        RunState.Of(Engine).lastpoint = waypointNum;
         waypointNum = 0;
         modee = mode.chase;
         currentTarget = Hero;
@@ -165,7 +162,7 @@ public sealed class chasing : Behaviour
     public void again_to_waypoint_normal()
     {
         modee = mode.waypoint;
-        waypointNum = lastpoint + 1;
+        waypointNum = RunState.Of(Engine).lastpoint + 1;
         // Leaving at the last waypoint resumes the loop at its start instead of walking to nowhere.
         if (waypointNum > lastwaypoint) waypointNum = 0;
         currentTarget = Waypoint(waypointNum);

@@ -13,7 +13,7 @@ public sealed class ActivePlayerIndex : Behaviour
     {
         for (int i = 0; i < players.Length; i++)
             if (players[i].Exists()) players[i]!.SetActive(false);
-        int pick = gameplay.count;
+        int pick = RunState.Of(Engine).count;
         if (pick < 0 || pick >= players.Length || !players[pick].Exists())
         {
             Log.Warn($"{Name}: no hero {pick} among {players.Length}; showing the first.");

@@ -10,8 +10,14 @@ namespace HeroCity.Hero;
 public sealed class HudShortcutKey : Behaviour
 {
     public string key = "";
-    public UiEvent onKeyDown = new();
-    public UiEvent onKeyUp = new();
+    public UiEvent onKeyDown;
+    public UiEvent onKeyUp;
+
+    public HudShortcutKey()
+    {
+        onKeyDown = new(this);
+        onKeyUp = new(this);
+    }
 
     private int _shownOnFrame = -1;
 

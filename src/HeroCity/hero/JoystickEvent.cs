@@ -49,7 +49,7 @@ public sealed class JoystickEvent : Behaviour
     public void On_JoystickMove(JoystickMove move)
     {
         if (IsDestroyed) return;
-        var hub = UsefulFunctions.Instance;
+        var hub = RunState.Of(Engine).UsefulFunctions;
         if (hub != null)
         {
             if (hub.mainPlayer.Exists() && hub.mainPlayer!.ActiveInHierarchy) hub.EnableFootsteps();
@@ -72,6 +72,6 @@ public sealed class JoystickEvent : Behaviour
         var animator = GetComponent<Animator>();
         animator?.SetBool("run", false);
         animator?.SetBool("fastRun", false);
-        UsefulFunctions.Instance?.DisableFootsteps();
+        RunState.Of(Engine).UsefulFunctions?.DisableFootsteps();
     }
 }

@@ -153,10 +153,10 @@ public sealed partial class UsefulFunctions
 
     public void ActiveRigidBody(bool isPlayer)
     {
-        var ragdoll = At(backFlipRigidBodies, HeroChoice.Index);
+        var ragdoll = At(backFlipRigidBodies, RunState.Of(Engine).count);
         if (!ragdoll.Exists())
         {
-            Log.Warn($"No ragdoll for hero {HeroChoice.Index}.");
+            Log.Warn($"No ragdoll for hero {RunState.Of(Engine).count}.");
             if (!isPlayer) backFlipPlayer?.SetActive(false);
             return;
         }
@@ -195,7 +195,7 @@ public sealed partial class UsefulFunctions
 
     public void StartJumpSound()
     {
-        if (HeroChoice.Index == 1) return;
+        if (RunState.Of(Engine).count == 1) return;
         var speaker = StuntSpeaker;
         if (speaker == null) return;
         speaker.Volume = 1f;

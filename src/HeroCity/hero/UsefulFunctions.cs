@@ -12,8 +12,6 @@ namespace HeroCity.Hero;
 /// </summary>
 public sealed partial class UsefulFunctions : Behaviour
 {
-    private static UsefulFunctions? _instance;
-
     public SceneObject? infoBtn, pauseBtn;
     public QuestManager? questManager;
     public SceneObject? hud_Canvas, canvas_DialogBoxes;
@@ -31,15 +29,10 @@ public sealed partial class UsefulFunctions : Behaviour
     // Kept for the level data; no behaviour reads them.
     public SceneObject? vehicleCamera, CameraChangeBtn, levelInstPanel, lvlInsTxt, camButton, detectJump, trainParent;
 
-    /// <summary>The scene's hub. It registers itself as soon as its scene wakes, before any start runs.</summary>
-    public static UsefulFunctions? Instance => _instance.Exists() ? _instance : null;
+    // The scene's hub registers itself in the run's state as soon as its scene wakes, before any start runs.
+    protected override void OnCreated() => RunState.Of(Engine).UsefulFunctions = this;
 
-    protected override void OnCreated() => _instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroyed() => RunState.Of(Engine).Forget(this);
 
     protected override void OnStart()
     {
@@ -48,7 +41,7 @@ public sealed partial class UsefulFunctions : Behaviour
         ChangeLookAtCamPos();
     }
 
-    private QuestManager? Controller => questManager.Exists() ? questManager : questManager = GetComponent<QuestManager>() ?? QuestManager.Instance;
+    private QuestManager? Controller => questManager.Exists() ? questManager : questManager = GetComponent<QuestManager>() ?? RunState.Of(Engine).QuestManager;
 
     public void GameOver() => Controller?.GameOver();
 

@@ -35,4 +35,6 @@ public static class SpotNames
     public const string Traffic = "traffic";
     /// <summary>Where the gang's getaway car waits.</summary>
     public const string Car = "car";
+    /// <summary>Where a mission's contact waits.</summary>
+    public const string Contact = "contact";
 }

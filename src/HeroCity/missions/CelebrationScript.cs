@@ -27,7 +27,7 @@ public sealed class CelebrationScript : Behaviour
         if (!isCelebrate || !player.Exists() || !player!.ActiveInHierarchy) return;
         mainCamera?.SetActive(false);
         rotatePlayerCamera?.SetActive(true);
-        UsefulFunctions.Instance?.cam_LooAtBackFlip?.SetActive(false);
+        RunState.Of(Engine).UsefulFunctions?.cam_LooAtBackFlip?.SetActive(false);
         rotatePlayerCamera?.Transform.RotateAround(player.Transform.Position, Vec3.Up, DegreesPerSecond * Time.DeltaTime);
     }
 }

@@ -45,7 +45,7 @@ public sealed class GameTimer : Behaviour
         if (timeleft <= 0f)
         {
             startGame = false;
-            (_controller.Exists() ? _controller : QuestManager.Instance)?.GameOver(FailureReasons.TimeUp);
+            (_controller.Exists() ? _controller : RunState.Of(Engine).QuestManager)?.GameOver(FailureReasons.TimeUp);
             return;
         }
         int s = (int)MathF.Round(timeleft, MidpointRounding.ToEven);

@@ -29,14 +29,14 @@ public sealed class KnockdownReport : Behaviour
             return;
         }
         reported = true;
-        (_quest.Exists() ? _quest : QuestManager.Instance)?.reached(targetName);
+        (_quest.Exists() ? _quest : RunState.Of(Engine).QuestManager)?.reached(targetName);
         Destroy(SceneObject);
     }
 
     /// <summary>Among the people a blast holds hidden until they come back.</summary>
-    private static bool KnockedDown(SceneObject fighter)
+    private bool KnockedDown(SceneObject fighter)
     {
-        var held = ExplosionScript.Enemies;
+        var held = RunState.Of(Engine).Enemies;
         for (int i = 0; i < held.Count; i++)
             if (held[i].Exists() && held[i].SceneObject == fighter) return true;
         return false;

@@ -36,7 +36,7 @@ public sealed class MissionSteps : Behaviour
 
     protected override void OnFrame()
     {
-        var quest = _quest.Exists() ? _quest : QuestManager.Instance;
+        var quest = _quest.Exists() ? _quest : RunState.Of(Engine).QuestManager;
         var steps = quest == null ? null : StepsOf(quest.questId);
         if (quest == null || steps == null || objective == null || !quest.MissionUnderWay)
         {

@@ -28,7 +28,7 @@ public sealed class MovieMaking : Behaviour
 
     private IEnumerator<Wait> Film()
     {
-        var hub = myfunctions.Exists() ? myfunctions : UsefulFunctions.Instance;
+        var hub = myfunctions.Exists() ? myfunctions : RunState.Of(Engine).UsefulFunctions;
         hub?.DisablBothCanvases();
         hub?.DisableCutsceneControls();
         sceneCam?.SetActive(true);

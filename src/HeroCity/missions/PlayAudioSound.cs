@@ -25,7 +25,7 @@ public sealed class PlayAudioSound : Behaviour
 
     private IEnumerator<Wait> Record()
     {
-        var hub = myfunctions.Exists() ? myfunctions : UsefulFunctions.Instance;
+        var hub = myfunctions.Exists() ? myfunctions : RunState.Of(Engine).UsefulFunctions;
         hub?.DisableCutsceneControls();
         audioImage?.SceneObject.SetActive(true);
         sceneCam?.SetActive(true);

@@ -29,13 +29,13 @@ public sealed partial class QuestManager
         Joystick?.SetActive(false);
         Engine.Analytics.LogEvent("Level Failed");
         PlayFailureSound();
-        if (skipvalue != 0)
+        if (Run.skipvalue != 0)
         {
             SkipWindow?.SetActive(true);
             return;
         }
         Invoke(nameof(showGameOver), FailurePanelDelay);
-        skipvalue++;
+        Run.skipvalue++;
     }
 
     public void showGameOver()
@@ -58,7 +58,7 @@ public sealed partial class QuestManager
     public void Home()
     {
         HideMrec();
-        skipvalue = 0;
+        Run.skipvalue = 0;
         Engine.Store.SetInt("Quest", questId);
         Destroy(player);
         Engine.Scenes.LoadScene("MainMenu");

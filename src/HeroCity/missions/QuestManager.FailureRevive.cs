@@ -48,7 +48,7 @@ public sealed partial class QuestManager
     public void WatchVideoToRevive()
     {
         if (!CanRevive) return;
-        var ads = AdsManager.instance;
+        var ads = Run.AdsManager;
         if (ads == null)
         {
             Log.Warn("Revive: there is no ad manager in this run.");
@@ -90,7 +90,7 @@ public sealed partial class QuestManager
         CFPP?.SetActive(true);
         SetHeroMotor(true);
         Heroes?.enableComponents();
-        UsefulFunctions.Instance?.joystick?.SetActive(true);
+        Run.UsefulFunctions?.joystick?.SetActive(true);
     }
 
     /// <summary>A fallen hero is still in the scene, put away; a beaten one was destroyed and the spawner makes him again.</summary>
@@ -106,11 +106,11 @@ public sealed partial class QuestManager
         return hero;
     }
 
-    private static void PutAwayFallenBody()
+    private void PutAwayFallenBody()
     {
-        var hub = UsefulFunctions.Instance;
+        var hub = Run.UsefulFunctions;
         if (hub == null) return;
-        int index = HeroChoice.Index;
+        int index = Run.count;
         if (index >= 0 && index < hub.backFlipRigidBodies.Length) hub.backFlipRigidBodies[index]?.SetActive(false);
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class QuestManager
     {
         canva_hud?.SetActive(true);
         CFPP?.SetActive(true);
-        var hub = UsefulFunctions.Instance;
+        var hub = Run.UsefulFunctions;
         if (hub != null && hub.mainPlayer.Exists() && hub.mainPlayer!.ActiveInHierarchy) Joystick?.SetActive(true);
         showWindow = false;
         Time.TimeScale = 1f;
@@ -73,7 +73,7 @@ public sealed partial class QuestManager
         showWindow = false;
         HideMrec();
         CFPP?.SetActive(true);
-        var hub = UsefulFunctions.Instance;
+        var hub = Run.UsefulFunctions;
         if (hub != null && hub.mainPlayer.Exists() && hub.mainPlayer!.ActiveInHierarchy) Joystick?.SetActive(true);
         if (hub != null && hub.backFlipPlayer.Exists() && hub.backFlipPlayer!.ActiveInHierarchy) isJump = true;
     }

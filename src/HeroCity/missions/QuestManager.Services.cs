@@ -13,7 +13,7 @@ namespace HeroCity.Missions;
 // together so each facility is reached in one place.
 public sealed partial class QuestManager
 {
-    private static int SelectedHero => HeroChoice.Index;
+    private int SelectedHero => Run.count;
 
     private void ApplyMusicSetting()
     {
@@ -30,16 +30,16 @@ public sealed partial class QuestManager
         if (motor != null) motor.Enabled = on;
     }
 
-    internal void ShowMrec() => AdsManager.instance?.Show_Native();
+    internal void ShowMrec() => Run.AdsManager?.Show_Native();
 
-    private static void HideMrec() => AdsManager.instance?.Hide_Native();
+    private void HideMrec() => Run.AdsManager?.Hide_Native();
 
-    private static void ToggleMrec() => AdsManager.instance?.ToggleMRecVisibility();
+    private void ToggleMrec() => Run.AdsManager?.ToggleMRecVisibility();
 
-    private static void RequestInterstitial() => AdsManager.instance?.ShowInterstitial(null);
+    private void RequestInterstitial() => Run.AdsManager?.ShowInterstitial(null);
 
     /// <summary>The skip's video: its reward changes nothing, the skip happens whether it plays or not.</summary>
-    private static void RequestRewarded() => AdsManager.instance?.ShowRewardedAd(static () => { });
+    private void RequestRewarded() => Run.AdsManager?.ShowRewardedAd(static () => { });
 
     private void UpdateLevel(int finished)
     {
@@ -69,14 +69,14 @@ public sealed partial class QuestManager
 
     private void PlayTapSound()
     {
-        var clip = UsefulFunctions.Instance?.tabClickSound;
+        var clip = Run.UsefulFunctions?.tabClickSound;
         if (clip != null) Speaker?.PlayOneShot(clip);
     }
 
     /// <summary>Freezes the flip power slider where it stands by stopping the clip that sweeps it.</summary>
-    private static void StopSliderSweep()
+    private void StopSliderSweep()
     {
-        var sweep = UsefulFunctions.Instance?.forceSlider?.GetComponent<AnimationPlayer>();
+        var sweep = Run.UsefulFunctions?.forceSlider?.GetComponent<AnimationPlayer>();
         if (sweep != null) sweep.Enabled = false;
     }
 
@@ -84,9 +84,9 @@ public sealed partial class QuestManager
 
     private void OpenStorePage() => Engine.App.OpenUri(Adids.StorePageUrl);
 
-    private static void ShowFullStars()
+    private void ShowFullStars()
     {
-        var prompt = RateUsStarManager.instance;
+        var prompt = Run.RateUsStarManager;
         prompt?.StartRoutine(prompt.showFullstars());
     }
 }

@@ -85,8 +85,8 @@ public sealed partial class QuestManager
         var flight = CutSceneCam?.GetComponent<CutsceneManager>();
         if (flight != null && q < flight.scene.Length && flight.scene[q] != null && flight.scene[q].isCutscene)
             StartRoutine(waitForCutScene(IntroSeconds));
-        else
-            UsefulFunctions.Instance?.StartRoutine(UsefulFunctions.Instance.StartCutscene_Coroutine());
+        else if (Run.UsefulFunctions is { } hub)
+            hub.StartRoutine(hub.StartCutscene_Coroutine());
     }
 
     public void settingPositions(int quest)
@@ -191,7 +191,7 @@ public sealed partial class QuestManager
             SetHeroMotor(true);
             CFPP?.SetActive(true);
             Heroes?.enableComponents();
-            UsefulFunctions.Instance?.joystick?.SetActive(true);
+            Run.UsefulFunctions?.joystick?.SetActive(true);
             if (pauseBtn != null) pauseBtn.Interactable = true;
             if (infoBtn != null) infoBtn.Interactable = true;
         }

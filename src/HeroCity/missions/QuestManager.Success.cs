@@ -31,7 +31,7 @@ public sealed partial class QuestManager
     private void FlipTap()
     {
         if (!(Engine.Input.PointerDown || FingerWentDown()) || !isJump || !holdflip) return;
-        var hub = UsefulFunctions.Instance;
+        var hub = Run.UsefulFunctions;
         hub?.BackFlip_BtnClick();
         isJump = false;
         StopSliderSweep();
@@ -103,7 +103,7 @@ public sealed partial class QuestManager
 
     public void questSuccessfull()
     {
-        var hub = UsefulFunctions.Instance;
+        var hub = Run.UsefulFunctions;
         if ((questId != 2 && questId != 5) || (hub != null && hub.flip2var))
         {
             MissionWon = true;
@@ -175,7 +175,7 @@ public sealed partial class QuestManager
 
     public void startNext()
     {
-        skipvalue = 0;
+        Run.skipvalue = 0;
         questProgression();
     }
 

@@ -12,24 +12,13 @@ namespace HeroCity.Missions;
 /// </summary>
 public sealed partial class QuestManager : Behaviour
 {
-    private static QuestManager? _instance;
+    /// <summary>The run's state: the failure counter lives there, and the controller registers itself there
+    /// as soon as its scene wakes (before any start runs), so it always names the controller being played.</summary>
+    private RunState Run => RunState.Of(Engine);
 
-    /// <summary>Failures since the last success, skip or return home; lives for the whole run, never stored.</summary>
-    public static int skipvalue;
+    protected override void OnCreated() => Run.QuestManager = this;
 
-    /// <summary>
-    /// The level's controller. Each controller registers itself as soon as its scene wakes (before any start
-    /// runs), so the cache always names the controller of the scene being played; one destroyed with its
-    /// scene reads as none.
-    /// </summary>
-    public static QuestManager? Instance => _instance.Exists() ? _instance : null;
-
-    protected override void OnCreated() => _instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroyed() => Run.Forget(this);
 
     // ----- hero -----
     public SceneObject? player;

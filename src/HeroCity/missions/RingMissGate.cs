@@ -23,6 +23,6 @@ public sealed class RingMissGate : Behaviour
         if (ring == null || ring.reported || !other.CompareTag(ReporterTag)) return;
         // A ring out of turn is the earlier ring's miss, reported by that ring's own gate.
         if (ring.after != null && !ring.after.reported) return;
-        (_quest.Exists() ? _quest : QuestManager.Instance)?.GameOver(FailureReasons.MissedRing(ringNumber));
+        (_quest.Exists() ? _quest : RunState.Of(Engine).QuestManager)?.GameOver(FailureReasons.MissedRing(ringNumber));
     }
 }

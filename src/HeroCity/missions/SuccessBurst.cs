@@ -58,9 +58,9 @@ public sealed class SuccessBurst : Behaviour
         }
     }
 
-    private static SceneObject? Winner()
+    private SceneObject? Winner()
     {
-        var hub = UsefulFunctions.Instance;
+        var hub = RunState.Of(Engine).UsefulFunctions;
         if (hub == null) return null;
         var flipBody = hub.backFlipPlayer;
         if (flipBody.Exists() && flipBody!.ActiveInHierarchy) return flipBody;

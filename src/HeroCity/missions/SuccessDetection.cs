@@ -17,21 +17,21 @@ public sealed class SuccessDetection : Behaviour
 
     protected override void OnStart()
     {
-        _hub = UsefulFunctions.Instance;
+        _hub = RunState.Of(Engine).UsefulFunctions;
         _quest = Engine.FindObjectOfType<QuestManager>();
     }
 
     public override void OnTriggerStay(Collider other)
     {
         if (IsDestroyed || !other.CompareTag("plane") || !RequirementMet()) return;
-        (_hub.Exists() ? _hub : UsefulFunctions.Instance)?.GameSuccess();
+        (_hub.Exists() ? _hub : RunState.Of(Engine).UsefulFunctions)?.GameSuccess();
         Destroy(SceneObject);
     }
 
     private bool RequirementMet()
     {
         if (requiredTarget.Length == 0) return true;
-        var quest = _quest.Exists() ? _quest : QuestManager.Instance;
+        var quest = _quest.Exists() ? _quest : RunState.Of(Engine).QuestManager;
         if (quest == null) return false;
         var names = quest.target;
         var counts = quest.Amount;

@@ -41,6 +41,6 @@ public sealed class TargetReport : Behaviour
     private void Report()
     {
         reported = true;
-        (_quest.Exists() ? _quest : QuestManager.Instance)?.reached(targetName);
+        (_quest.Exists() ? _quest : RunState.Of(Engine).QuestManager)?.reached(targetName);
     }
 }

@@ -25,7 +25,7 @@ public sealed class dogsactive : Behaviour
     {
         Time.TimeScale = 1f;
         for (int i = 0; i < models.Length; i++) models[i]?.SetActive(false);
-        int selected = HeroChoice.Index;
+        int selected = RunState.Of(Engine).count;
         if (selected >= 0 && selected < models.Length) models[selected]?.SetActive(true);
     }
 

@@ -5,25 +5,21 @@ namespace HeroCity.Shell;
 /// <summary>A coin-target counter, one per scene: a second one removes its own object.</summary>
 public sealed class CoinSystem : Behaviour
 {
-    private static CoinSystem? _current;
-
     public int currentCoin;
     public int targetCoin;
 
     protected override void OnCreated()
     {
-        if (_current.Exists() && _current!.Engine == Engine && _current != this)
+        var run = RunState.Of(Engine);
+        if (run.CoinSystem != null && run.CoinSystem != this)
         {
             Destroy(SceneObject);
             return;
         }
-        _current = this;
+        run.CoinSystem = this;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_current == this) _current = null;
-    }
+    protected override void OnDestroyed() => RunState.Of(Engine).Forget(this);
 
     public void SetCoin(int current, int target)
     {

@@ -22,9 +22,9 @@ internal sealed class FreeCoinButton
         _allowance = new FreeCoinAllowance(engine.Store, SystemClock.For(engine));
 
     /// <summary>Plays the free-coin video; <paramref name="onWatched"/> runs only when it was watched to the end.</summary>
-    public static void PlayVideo(Action onWatched)
+    public static void PlayVideo(Engine engine, Action onWatched)
     {
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardedAd(onWatched);
+        if (RunState.Of(engine).AdsManager is { } ads) ads.ShowRewardedAd(onWatched);
         else Log.Warn("Free coins: there is no ad manager in this run.");
     }
 

@@ -30,19 +30,13 @@ public sealed class FreeModeCanvas : Behaviour
     /// <summary>The platform back key (Escape on the desktop) leaves the panel while held.</summary>
     public bool backKeyLeaves = true;
 
-    /// <summary>
-    /// Set by the hero screen's Play: the mission list then opens with the mode choice over it. Mission mode
-    /// reloads the list without it. Run-wide, never stored.
-    /// </summary>
-    public static bool modeChoicePending;
-
     public static bool IsFreeRoamOpen(int savedQuest) => savedQuest >= FreeRoamThreshold;
-
-    internal static void ResetForTests() => modeChoicePending = false;
 
     protected override void OnStart()
     {
-        if (modeChoicePending) modeChoicePending = false;
+        // The hero screen's Play asks for the mode choice; Mission mode reloads the list without it.
+        var run = RunState.Of(Engine);
+        if (run.modeChoicePending) run.modeChoicePending = false;
         else SceneObject.SetActive(false);
         var face = freeModeIcon ?? (freeModeBtn.Exists() ? freeModeBtn!.GetComponent<Image>() : null);
         if (face != null) face.Sprite = IsFreeRoamOpen(Engine.Store.GetInt(SaveKeys.SavedQuest)) ? freeModeUnlockedSprite : freeModelockedSprite;

@@ -13,8 +13,6 @@ namespace HeroCity.Shell;
 /// </summary>
 public sealed class RateUsStarManager : Behaviour
 {
-    public static RateUsStarManager? instance;
-
     public SceneObject[] stars = Array.Empty<SceneObject>();
     public float numberOfStarsToAcceptReview = 2.5f;
     public SceneObject? buttonRateUs;
@@ -25,11 +23,9 @@ public sealed class RateUsStarManager : Behaviour
     public string subject = "";
     public string body = "";
 
-    internal static void ResetForTests() => instance = null;
-
     protected override void OnCreated()
     {
-        instance = this;
+        RunState.Of(Engine).RateUsStarManager = this;
         var settings = Engine.GetService<GameSettings>() ?? new GameSettings();
         if (mailto.Length == 0) mailto = settings.RatingEmail;
         if (subject.Length == 0) subject = settings.RatingSubject;
@@ -40,7 +36,7 @@ public sealed class RateUsStarManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        RunState.Of(Engine).Forget(this);
     }
 
     public void test() => StartRoutine(showFullstars());

@@ -90,7 +90,7 @@ public sealed partial class gameplay
     {
         Click();
         _videoWatched ??= ifVideoWatched;
-        FreeCoinButton.PlayVideo(_videoWatched);
+        FreeCoinButton.PlayVideo(Engine, _videoWatched);
     }
 
     private Action? _videoWatched;
@@ -143,7 +143,7 @@ public sealed partial class gameplay
     private IEnumerator<Wait> LeaveForMissionList()
     {
         yield return Wait.ForSeconds(0.5f);
-        FreeModeCanvas.modeChoicePending = true;
+        RunState.Of(Engine).modeChoicePending = true;
         Engine.Scenes.LoadScene(NextScene);
         Time.TimeScale = 1;
     }
@@ -165,7 +165,7 @@ public sealed partial class gameplay
 
     public void addCoin() => SetNumber(scoreShop, CoinBalance.Add(Engine.Store, CoinAmounts.AddCoinButton));
 
-    public void freecoin() => FreeCoinButton.PlayVideo(addcpin);
+    public void freecoin() => FreeCoinButton.PlayVideo(Engine, addcpin);
 
     /// <summary>Reward callback of the free-coin video: the next frame pays it.</summary>
     public void addcpin()

@@ -12,12 +12,6 @@ namespace HeroCity.Shell;
 /// </summary>
 public sealed partial class gameplay : Behaviour
 {
-    /// <summary>The run-wide selected hero index, 0..2, read by the level; never stored.</summary>
-    public static int count;
-
-    /// <summary>The free-coin unlock time computed at the third pay-out of this run.</summary>
-    public static DateTime nexttade;
-
     public SceneObject[] bikes = Array.Empty<SceneObject>();
     public string[] playerSelectAnimName = Array.Empty<string>();
 
@@ -68,16 +62,16 @@ public sealed partial class gameplay : Behaviour
     public UiRect? backArrow;
     public float spentArrowAlpha = 0.3f;
 
+    /// <summary>The run-wide selected hero index, 0..2, read by the level; kept in the run's state, never stored.</summary>
+    public int count
+    {
+        get => RunState.Of(Engine).count;
+        set => RunState.Of(Engine).count = value;
+    }
+
     private FreeCoinButton _freeCoins = null!;
     private bool _leaving;
     private int _shownShopCoins = int.MinValue;
-
-    /// <summary>Forgets the run's selection, as a fresh start of the application would.</summary>
-    internal static void ResetForTests()
-    {
-        count = 0;
-        nexttade = default;
-    }
 
     protected override void OnStart()
     {
@@ -112,7 +106,7 @@ public sealed partial class gameplay : Behaviour
             _shownShopCoins = coins;
             SetNumber(scoreShop, coins);
         }
-        if (_freeCoins.Run(Engine, ScoreTxt, coinstimer, CoinButton, watchButton: null) is { } unlock) nexttade = unlock;
+        if (_freeCoins.Run(Engine, ScoreTxt, coinstimer, CoinButton, watchButton: null) is { } unlock) RunState.Of(Engine).gameplayNexttade = unlock;
         GlideCamera();
     }
 

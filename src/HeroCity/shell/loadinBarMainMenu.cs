@@ -9,12 +9,6 @@ namespace HeroCity.Shell;
 /// </summary>
 public sealed class loadinBarMainMenu : Behaviour
 {
-    /// <summary>The bar has been shown in this run.</summary>
-    public static bool isShow;
-
-    /// <summary>The bar is filling now.</summary>
-    public static bool isStartLoading;
-
     public Text? version;
     public SceneObject? mainmenuCanvas;
     public SceneObject? timereward;
@@ -24,12 +18,6 @@ public sealed class loadinBarMainMenu : Behaviour
     public SceneObject? loadingCanvas;
     public Slider? loadingSlider;
     public int loading_delay = 1;
-
-    internal static void ResetForTests()
-    {
-        isShow = false;
-        isStartLoading = false;
-    }
 
     protected override void OnStart()
     {
@@ -41,7 +29,8 @@ public sealed class loadinBarMainMenu : Behaviour
             musicOffbtn?.SetActive(music == MusicSetting.Off);
         }
         if (!PrivacyPolicy.IsAccepted(Engine.Store)) return;
-        if (isShow)
+        var run = RunState.Of(Engine);
+        if (run.isShow)
         {
             mainmenuCanvas?.SetActive(true);
             loadingCanvas?.SetActive(false);
@@ -51,19 +40,20 @@ public sealed class loadinBarMainMenu : Behaviour
         }
         loadingCanvas?.SetActive(true);
         mainmenuCanvas?.SetActive(false);
-        isStartLoading = true;
-        isShow = true;
+        run.isStartLoading = true;
+        run.isShow = true;
     }
 
     protected override void OnFrame()
     {
-        if (!isStartLoading) return;
+        var run = RunState.Of(Engine);
+        if (!run.isStartLoading) return;
         // A delay below one frame would divide by zero; one frame per step is the fastest the bar goes.
         int delay = Math.Max(1, loading_delay);
         if (Time.FrameCount % delay != 0) return;
         if (!loadingSlider.Exists() || loadingSlider!.Value >= 100)
         {
-            isStartLoading = false;
+            run.isStartLoading = false;
             loadingCanvas?.SetActive(false);
             mainmenuCanvas?.SetActive(true);
             timereward?.SetActive(true);

@@ -8,7 +8,7 @@ public sealed partial class mainmenu
 {
     public const string MenuScene = "MainMenu";
 
-    public void freecoin() => FreeCoinButton.PlayVideo(rewardpanel);
+    public void freecoin() => FreeCoinButton.PlayVideo(Engine, rewardpanel);
 
     /// <summary>Reward callback of the free-coin video: the next frame pays it.</summary>
     public void rewardpanel()
@@ -60,7 +60,7 @@ public sealed partial class mainmenu
 
     public void Exitscreen()
     {
-        var ads = AdsManager.instance.Exists() ? AdsManager.instance : null;
+        var ads = RunState.Of(Engine).AdsManager;
         ads?.ShowInterstitial(null);
         ads?.ToggleMRecVisibility();
         Click();
@@ -71,7 +71,7 @@ public sealed partial class mainmenu
 
     public void noexit()
     {
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ToggleMRecVisibility();
+        RunState.Of(Engine).AdsManager?.ToggleMRecVisibility();
         Click();
         Show(timeReward, true);
         Show(exitscreen, false);
@@ -88,7 +88,7 @@ public sealed partial class mainmenu
         Click();
         Show(rateUsCanvas, true);
         var prompt = rateUsCanvas.Exists() ? rateUsCanvas!.GetComponentInChildren<RateUsStarManager>() : null;
-        (prompt ?? RateUsStarManager.instance)?.test();
+        (prompt ?? RunState.Of(Engine).RateUsStarManager)?.test();
     }
 
     public void RateusNo()

@@ -11,9 +11,6 @@ namespace HeroCity.Shell;
 /// </summary>
 public sealed partial class mainmenu : Behaviour
 {
-    /// <summary>The free-coin unlock time computed at the third pay-out of this run.</summary>
-    public static DateTime nexttade;
-
     public SceneObject? reward;
     public SceneObject? exitscreen;
     public SceneObject? Playbutton;
@@ -76,8 +73,6 @@ public sealed partial class mainmenu : Behaviour
             SetNumber(score, coins);
             SetNumber(mainScore, coins);
         }
-        if (_freeCoins.Run(Engine, ScoreTxt, coinstimer, CoinButton, watch_vid_button) is { } unlock) nexttade = unlock;
+        if (_freeCoins.Run(Engine, ScoreTxt, coinstimer, CoinButton, watch_vid_button) is { } unlock) RunState.Of(Engine).mainmenuNexttade = unlock;
     }
-
-    internal static void ResetForTests() => nexttade = default;
 }

@@ -51,7 +51,7 @@ public sealed class FlightCourse : Behaviour
 
     private void WaitForTheStart()
     {
-        var quest = QuestManager.Instance;
+        var quest = RunState.Of(Engine).QuestManager;
         if (quest == null) return;
         // The mission opens with its intro and then the statement; the flight starts once both are behind us.
         bool statementOpen = quest.infoBox != null && quest.infoBox.ActiveSelf;

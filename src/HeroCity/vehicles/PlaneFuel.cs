@@ -33,7 +33,7 @@ public sealed class PlaneFuel : Platform.Scene.Behaviour
         if (fuelSlider.Value <= 0f && !isDisable)
         {
             isDisable = true;
-            (myfunctions ?? UsefulFunctions.Instance)?.GameOver(FailureReasons.OutOfFuel);
+            (myfunctions ?? RunState.Of(Engine).UsefulFunctions)?.GameOver(FailureReasons.OutOfFuel);
         }
         else
         {

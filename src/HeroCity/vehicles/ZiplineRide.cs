@@ -59,7 +59,7 @@ public sealed class ZiplineRide : Behaviour
         _motor = hero.GetComponent<CharacterMotor>();
         _stage = 1;
         SetWalking(false);
-        UsefulFunctions.Instance?.joystick?.SetActive(false);
+        RunState.Of(Engine).UsefulFunctions?.joystick?.SetActive(false);
         climbPanel?.SetActive(true);
         _animator = hero.GetComponent<AttackTriggerC>()?.mainModel?.GetComponent<Animator>() ?? hero.GetComponentInChildren<Animator>();
         _animator?.Play(PoseLibrary.LadderClimb);
@@ -113,7 +113,7 @@ public sealed class ZiplineRide : Behaviour
         rideCamera?.SetActive(false);
         trolley?.GetComponent<AudioSource>()?.Stop();
         SetWalking(true);
-        UsefulFunctions.Instance?.joystick?.SetActive(true);
+        RunState.Of(Engine).UsefulFunctions?.joystick?.SetActive(true);
     }
 
     private void SetWalking(bool on)

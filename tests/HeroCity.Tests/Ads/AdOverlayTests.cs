@@ -16,7 +16,7 @@ public sealed class AdOverlayTests
         var canvas = Ui.Canvas(engine, "Game");
         Ui.Button(canvas, "Play", UiLayout.Fill(), "Play", () => presses++);
         engine.UntilReady();
-        AdsManager.instance!.ShowInterstitial(null);
+        RunState.Of(engine).AdsManager!.ShowInterstitial(null);
         engine.Frames(2);
 
         var ui = engine.Require<UiSystem>();

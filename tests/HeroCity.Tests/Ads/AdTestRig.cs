@@ -21,7 +21,6 @@ public static class AdTestRig
 
     public static Engine Create(float fillRate = 1f, float latency = 0.5f, int seed = 7)
     {
-        AdsManager.ResetForTests();
         var engine = new Engine { RethrowFaults = true };
         PlatformSystems.Install(engine);
         ShellServices.Install(engine, Settings);
@@ -39,5 +38,5 @@ public static class AdTestRig
 
     /// <summary>Runs until the SDK is initialised and the manager has an interstitial and a video ready.</summary>
     public static void UntilReady(this Engine engine) =>
-        engine.RunUntil(() => AdsManager.instance!.IsInterLoaded() && AdsManager.instance.IsRewardedLoaded());
+        engine.RunUntil(() => RunState.Of(engine).AdsManager!.IsInterLoaded() && RunState.Of(engine).AdsManager.IsRewardedLoaded());
 }

@@ -37,26 +37,26 @@ public sealed class AdsManagerTests
             // Each gap is the load's latency plus the back-off, to within a couple of frames.
             Assert.InRange(gap, 0.25 + expected[i], 0.25 + expected[i] + 3 * TestEngine.Step);
         }
-        Assert.Equal(8, AdsManager.instance!.interstitialRetryAttempt);
+        Assert.Equal(8, RunState.Of(engine).AdsManager!.interstitialRetryAttempt);
     }
 
     [Fact]
     public void A_successful_load_starts_the_retry_series_again()
     {
         var engine = AdTestRig.Create(fillRate: 0f);
-        engine.RunUntil(() => AdsManager.instance!.rewardedRetryAttempt == 2);
+        engine.RunUntil(() => RunState.Of(engine).AdsManager!.rewardedRetryAttempt == 2);
         engine.Sdk().Settings.FillRate = 1f;
 
-        engine.RunUntil(() => AdsManager.instance!.IsRewardedLoaded(), maxFrames: 60 * 10);
+        engine.RunUntil(() => RunState.Of(engine).AdsManager!.IsRewardedLoaded(), maxFrames: 60 * 10);
 
-        Assert.Equal(0, AdsManager.instance!.rewardedRetryAttempt);
+        Assert.Equal(0, RunState.Of(engine).AdsManager!.rewardedRetryAttempt);
     }
 
     [Fact]
     public void Before_the_sdk_is_ready_a_video_request_shows_the_notice_and_an_interstitial_request_nothing()
     {
         var engine = AdTestRig.Create();
-        var manager = AdsManager.instance!;
+        var manager = RunState.Of(engine).AdsManager!;
         bool rewarded = false;
 
         manager.ShowRewardedAd(() => rewarded = true);
@@ -74,7 +74,7 @@ public sealed class AdsManagerTests
     {
         var engine = AdTestRig.Create();
         engine.UntilReady();
-        var manager = AdsManager.instance!;
+        var manager = RunState.Of(engine).AdsManager!;
         var paid = new List<string>();
         Action first = () => paid.Add("first"), second = () => paid.Add("second"), refused = () => paid.Add("refused");
 
@@ -99,7 +99,7 @@ public sealed class AdsManagerTests
         var engine = AdTestRig.Create();
         engine.UntilReady();
         int rewards = 0;
-        AdsManager.instance!.ShowRewardedAd(() => rewards++);
+        RunState.Of(engine).AdsManager!.ShowRewardedAd(() => rewards++);
         Assert.Equal(AdFormat.Rewarded, engine.Sdk().ShowingFormat);
 
         engine.Frames((int)(watchedSeconds * 60));
@@ -117,8 +117,8 @@ public sealed class AdsManagerTests
         engine.UntilReady();
         var sdk = engine.Sdk();
         int closed = 0;
-        AdsManager.instance!.ShowInterstitial(() => closed++);
-        Assert.False(AdsManager.instance.IsInterLoaded());
+        RunState.Of(engine).AdsManager!.ShowInterstitial(() => closed++);
+        Assert.False(RunState.Of(engine).AdsManager.IsInterLoaded());
 
         engine.Frames(60 * 2);
         sdk.CloseFullScreenAd();
@@ -127,7 +127,7 @@ public sealed class AdsManagerTests
         engine.Frames(60 * 2);
         Assert.True(sdk.CanClose);
         sdk.CloseFullScreenAd();
-        engine.RunUntil(() => AdsManager.instance.IsInterLoaded());
+        engine.RunUntil(() => RunState.Of(engine).AdsManager.IsInterLoaded());
 
         Assert.Equal(1, closed);
         Assert.Null(sdk.ShowingFormat);
@@ -140,7 +140,7 @@ public sealed class AdsManagerTests
         engine.UntilReady();
         engine.Frames(60);
         var sdk = engine.Sdk();
-        var manager = AdsManager.instance!;
+        var manager = RunState.Of(engine).AdsManager!;
         Assert.True(manager.isBannerShowing);
         Assert.True(sdk.IsViewVisible(AdFormat.Banner));
         Assert.False(sdk.IsViewVisible(AdFormat.MRec));
@@ -164,12 +164,12 @@ public sealed class AdsManagerTests
     {
         var engine = AdTestRig.Create();
         engine.UntilReady();
-        var first = AdsManager.instance!;
+        var first = RunState.Of(engine).AdsManager!;
 
         engine.Scenes.LoadScene("Second");
         engine.Frames(3);
 
-        Assert.Same(first, AdsManager.instance);
+        Assert.Same(first, RunState.Of(engine).AdsManager);
         Assert.False(first.IsDestroyed);
         var managers = new List<AdsManager>();
         engine.FindObjectsOfType(managers);
@@ -180,13 +180,16 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void A_throwing_reward_action_is_logged_and_the_sdk_goes_on()
+    public void A_throwing_reward_action_is_reported_and_the_sdk_goes_on()
     {
         var engine = AdTestRig.Create();
+        engine.RethrowFaults = false;
         engine.UntilReady();
-        AdsManager.instance!.ShowRewardedAd(() => throw new InvalidOperationException("scene gone"));
+        RunState.Of(engine).AdsManager!.ShowRewardedAd(() => throw new InvalidOperationException("scene gone"));
         engine.RunUntil(() => engine.Sdk().RewardEarned);
+        Assert.Equal(1, engine.FaultCount);
+        Assert.Equal("scene gone", engine.LastFault!.Message);
         engine.Sdk().CloseFullScreenAd();
-        engine.RunUntil(() => AdsManager.instance.IsRewardedLoaded());
+        engine.RunUntil(() => RunState.Of(engine).AdsManager!.IsRewardedLoaded());
     }
 }

@@ -11,7 +11,7 @@ public sealed class FullScreenAdPauseTests
 {
     private static void Show(Engine engine, AdFormat format)
     {
-        if (format == AdFormat.Interstitial) AdsManager.instance!.ShowInterstitial(null);
+        if (format == AdFormat.Interstitial) RunState.Of(engine).AdsManager!.ShowInterstitial(null);
         else engine.Sdk().ShowRewardedAd(AdTestRig.Settings.RewardedAdUnitId);
         engine.Frames(2);
         Assert.Equal(format, engine.Sdk().ShowingFormat);

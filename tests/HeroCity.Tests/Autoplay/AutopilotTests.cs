@@ -91,6 +91,6 @@ public sealed class AutopilotTests
         Assert.Equal(new[] { 3 }, pilot.MissionsWon);
         Assert.Contains(pilot.Journal, l => l.Contains("failure panel after 3.0 s; counter 1"));
         Assert.Contains(pilot.Journal, l => l.Contains("skip window at once; counter still 1"));
-        Assert.Equal(0, QuestManager.skipvalue);
+        Assert.Equal(0, RunState.Of(engine).skipvalue);
     }
 }

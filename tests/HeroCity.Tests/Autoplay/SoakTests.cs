@@ -3,6 +3,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Autoplay;
 
+[Collection(AloneCollection.Name)]
 public sealed class SoakTests
 {
     [Theory]

@@ -8,9 +8,8 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Combat;
 
-public sealed class ChasingTests : IDisposable
+public sealed class ChasingTests
 {
-    private readonly int _lastpointBefore = chasing.lastpoint;
     private readonly Engine _engine = CombatScene.WithPhysics();
     private readonly SceneObject _hero;
     private readonly Transform _loop;
@@ -23,8 +22,6 @@ public sealed class ChasingTests : IDisposable
         _loop = _engine.CreateObject("Loop").Transform;
         for (int i = 0; i < 4; i++) _engine.CreateObject("WP" + i, _loop).Transform.Position = new Vec3(i * 5, 0, 0);
     }
-
-    public void Dispose() => chasing.lastpoint = _lastpointBefore;
 
     private chasing Walker(chasing.mode mode, chasing.other_script script = chasing.other_script.none, bool withEnemy = false)
     {
@@ -88,7 +85,7 @@ public sealed class ChasingTests : IDisposable
         Assert.Same(_hero.Transform, first.currentTarget);
         first.again_to_waypoint_normal();
 
-        Assert.Equal(2, chasing.lastpoint);
+        Assert.Equal(2, RunState.Of(_engine).lastpoint);
         Assert.Equal(chasing.mode.waypoint, first.modee);
         Assert.Equal("WP3", first.currentTarget!.SceneObject.Name);
     }

@@ -81,9 +81,8 @@ public sealed class CorpseTests
     [Fact]
     public void The_heros_corpse_shows_the_chosen_hero_and_ends_slow_motion()
     {
-        int chosen = HeroCity.Shell.gameplay.count;
-        HeroCity.Shell.gameplay.count = 2;
         var engine = CombatScene.Empty();
+        RunState.Of(engine).count = 2;
         var models = new SceneObject?[] { engine.CreateObject("M0"), engine.CreateObject("M1"), engine.CreateObject("M2") };
         engine.Time.TimeScale = 0.4f;
 
@@ -91,7 +90,6 @@ public sealed class CorpseTests
         engine.Frames(1);
 
         Assert.Equal(1f, engine.Time.TimeScale);
-        HeroCity.Shell.gameplay.count = chosen;
         Assert.Equal(new[] { false, false, true }, models.Select(m => m!.ActiveSelf).ToArray());
     }
 

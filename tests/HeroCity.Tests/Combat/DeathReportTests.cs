@@ -5,12 +5,8 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Combat;
 
-public sealed class DeathReportTests : IDisposable
+public sealed class DeathReportTests
 {
-    private readonly int _skipBefore = QuestManager.skipvalue;
-
-    public void Dispose() => QuestManager.skipvalue = _skipBefore;
-
     private static (HeroCity.Platform.Runtime.Engine, QuestManager) LevelWithTargets()
     {
         var engine = CombatScene.Empty();
@@ -42,13 +38,13 @@ public sealed class DeathReportTests : IDisposable
     {
         var (engine, qm) = LevelWithTargets();
         var pet = engine.Fighter(StatusC.AllyTag, name: "Gangster");
-        QuestManager.skipvalue = 0;
+        RunState.Of(engine).skipvalue = 0;
 
         pet.OnDamage(500, 0);
         engine.Frames(1);
 
         Assert.Equal(3, qm.Amount[0]);
-        Assert.Equal(0, QuestManager.skipvalue);
+        Assert.Equal(0, RunState.Of(engine).skipvalue);
         Assert.True(pet.SceneObject.IsDestroyed);
         Assert.False(pet.isDeath);
     }
@@ -57,7 +53,7 @@ public sealed class DeathReportTests : IDisposable
     public void A_dead_hero_writes_its_snapshot_and_fails_the_attempt()
     {
         var (engine, qm) = LevelWithTargets();
-        QuestManager.skipvalue = 0;
+        RunState.Of(engine).skipvalue = 0;
         var hero = engine.Fighter(StatusC.PlayerTag, s =>
         {
             s.characterName = "Nova"; s.characterId = 2; s.level = 4; s.atk = 11; s.def = 6; s.matk = 9; s.mdef = 3;
@@ -71,7 +67,7 @@ public sealed class DeathReportTests : IDisposable
         var store = engine.Store;
         Assert.Equal((340, 2, 5, 1), (store.GetInt("TempCash"), store.GetInt("TempItem1"), store.GetInt("TempItemQty1"), store.GetInt("TempWeaEquip")));
         Assert.True(hero.isDeath);
-        Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(1, RunState.Of(engine).skipvalue);
         Assert.Equal(FailureReasons.Beaten, qm.FailureReason);
         Assert.Equal(StatusC.SnapshotMarker, store.GetInt("PreviousSave"));
         Assert.Equal("Nova", store.GetString("TempName"));

@@ -7,7 +7,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Combat;
 
-public sealed class ExplosionTests : IDisposable
+public sealed class ExplosionTests
 {
     private static readonly Template Ragdoll = new("Ragdoll", o =>
     {
@@ -21,8 +21,6 @@ public sealed class ExplosionTests : IDisposable
 
     public ExplosionTests()
     {
-        ExplosionScript.Enemies.Clear();
-        ExplosionScript.destroyRag.Clear();
         _hero = _engine.CreateObject("Hero");
         _hero.Transform.Position = new Vec3(0, 0.5f, 0);
         _blast = _engine.CreateObject("Level").AddComponent<ExplosionScript>(x =>
@@ -34,12 +32,6 @@ public sealed class ExplosionTests : IDisposable
             x.bikerRagdoll = Ragdoll;
         });
         _engine.Frames(1);
-    }
-
-    public void Dispose()
-    {
-        ExplosionScript.Enemies.Clear();
-        ExplosionScript.destroyRag.Clear();
     }
 
     private RigidBody Crate(Vec3 at, string name = "Crate", string tag = "Untagged")
@@ -177,7 +169,7 @@ public sealed class ExplosionTests : IDisposable
         Assert.Equal(0, Ragdolls());
         Assert.True(first.ActiveSelf);
         Assert.True(second.ActiveSelf);
-        Assert.Empty(ExplosionScript.Enemies);
+        Assert.Empty(RunState.Of(_engine).Enemies);
     }
 
     [Fact]
@@ -220,7 +212,7 @@ public sealed class ExplosionTests : IDisposable
 
         Assert.True(gangster.ActiveSelf);
         Assert.True(gangster.GetComponent<AIsetC>()!.Enabled);
-        Assert.Empty(ExplosionScript.Enemies);
+        Assert.Empty(RunState.Of(_engine).Enemies);
     }
 
     [Fact]

@@ -10,16 +10,14 @@ using HeroCity.Platform.Physics;
 namespace HeroCity.Tests.Combat;
 
 /// <summary>The level's marker volumes, pickups and destructibles, with a mission controller and hub behind them.</summary>
-public sealed class MarkerTests : IDisposable
+public sealed class MarkerTests
 {
-    private readonly int _skipBefore = QuestManager.skipvalue;
     private readonly Engine _engine;
     private readonly QuestManager _qm;
     private readonly UsefulFunctions _hub;
 
     public MarkerTests()
     {
-        QuestManager.skipvalue = 0;
         _engine = CombatScene.Empty();
         var level = _engine.CreateObject("Level");
         _qm = level.AddComponent<QuestManager>();
@@ -33,9 +31,7 @@ public sealed class MarkerTests : IDisposable
         _engine.Time.TimeScale = 1f;
     }
 
-    public void Dispose() => QuestManager.skipvalue = _skipBefore;
-
-    private bool Failed => QuestManager.skipvalue > 0;
+    private bool Failed => RunState.Of(_engine).skipvalue > 0;
 
     private BoxCollider Body(string name, string tag)
     {
@@ -76,7 +72,7 @@ public sealed class MarkerTests : IDisposable
         var hurdle = Volume<DetectRoundHurdle>("Hurdle");
         hurdle.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
         hurdle.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
-        Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(1, RunState.Of(_engine).skipvalue);
         Assert.Equal(FailureReasons.HitByDrum, _qm.FailureReason);
         _engine.Frames(1);
         Assert.True(hurdle.IsDestroyed);
@@ -90,7 +86,7 @@ public sealed class MarkerTests : IDisposable
         Assert.False(Failed);
         sight.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
         sight.OnTriggerEnter(Body("Player", StatusC.PlayerTag));
-        Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(1, RunState.Of(_engine).skipvalue);
         Assert.Equal(FailureReasons.Spotted, _qm.FailureReason);
     }
 
@@ -166,7 +162,7 @@ public sealed class MarkerTests : IDisposable
 
         Assert.Equal(succeeds, _qm.isSuccss);
         Assert.Equal(!succeeds, Failed);
-        Assert.Equal(succeeds ? 0 : 1, QuestManager.skipvalue);
+        Assert.Equal(succeeds ? 0 : 1, RunState.Of(_engine).skipvalue);
     }
 
     [Fact]

@@ -52,6 +52,32 @@ public sealed class StatusEffectTests
         Assert.Equal(3, clouds.Count);
     }
 
+    [Theory]
+    [InlineData(StatusC.StunId)]
+    [InlineData(StatusC.WebbedUpId)]
+    [InlineData(StatusC.PoisonId)]
+    [InlineData(StatusC.SilenceId)]
+    public void A_state_cut_short_by_the_fighter_switching_off_is_gone_when_he_comes_back(int state)
+    {
+        var engine = CombatScene.Empty();
+        var strands = CombatScene.Marker("Strands");
+        var f = engine.Fighter(configure: s => { s.Rng = new SweepRandom(); s.webbedUpEffect = strands; });
+
+        f.ApplyAbnormalStat(state, 5f);
+        engine.Frames(2);
+        Assert.True(f.poison || f.stun || f.web || f.silence);
+        // Rolled up into the ball, or up a ladder: his object is off while the state would still run.
+        f.SceneObject.SetActive(false);
+        engine.Frames(2);
+        f.SceneObject.SetActive(true);
+        engine.Frames(1);
+
+        Assert.False(f.poison || f.stun || f.web || f.silence || f.freeze, "the state outlived its run");
+        Assert.Equal(0, engine.CountNamed("Strands(Clone)"));
+        f.ApplyAbnormalStat(state, 5f);
+        Assert.True(f.poison || f.stun || f.web || f.silence, "a later state of the same kind must take");
+    }
+
     [Fact]
     public void A_poison_too_short_for_a_tick_leaves_the_fighter_open_to_the_next_one()
     {

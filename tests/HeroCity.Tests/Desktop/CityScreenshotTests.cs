@@ -2,6 +2,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Desktop;
 
+[Collection(ScreenshotCollection.Name)]
 public sealed class CityScreenshotTests
 {
     private static void SaveProgress(string dir, int quest) =>
@@ -17,7 +18,8 @@ public sealed class CityScreenshotTests
         // stands on the avenue with the park's lawn beyond it.
         var shot = ScreenProbe.Load(WindowRun.Screenshot("CityShowcase", 480, dir.Path).Path);
         shot.Sees("the avenue left of the hero", new(0.05f, 0.45f, 0.3f, 0.62f), ScreenProbe.Asphalt, 0.6);
-        shot.Sees("the park's lawn across the avenue", new(0f, 0.22f, 0.55f, 0.4f), ScreenProbe.Grass, 0.3);
+        // Above the speech box, where the park keeper has his say as play starts.
+        shot.Sees("the park's lawn across the avenue", new(0f, 0.22f, 0.55f, 0.295f), ScreenProbe.Grass, 0.3);
         shot.Sees("the health bar", ScreenProbe.HealthBar, ScreenProbe.HealthRed, 0.4);
         shot.Sees("the mana bar", ScreenProbe.ManaBar, ScreenProbe.ManaBlue, 0.4);
     }

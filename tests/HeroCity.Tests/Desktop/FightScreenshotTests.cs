@@ -3,6 +3,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Desktop;
 
+[Collection(ScreenshotCollection.Name)]
 public sealed class FightScreenshotTests
 {
     /// <summary>The whole city level runs in the window, so one staged fight stands for all three.</summary>

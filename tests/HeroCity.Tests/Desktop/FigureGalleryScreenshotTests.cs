@@ -3,6 +3,7 @@ using Raylib_cs;
 
 namespace HeroCity.Tests.Desktop;
 
+[Collection(ScreenshotCollection.Name)]
 public sealed class FigureGalleryScreenshotTests
 {
     [Fact]

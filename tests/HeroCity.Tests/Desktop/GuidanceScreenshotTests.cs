@@ -6,6 +6,7 @@ using Raylib_cs;
 
 namespace HeroCity.Tests.Desktop;
 
+[Collection(ScreenshotCollection.Name)]
 public sealed class GuidanceScreenshotTests
 {
     /// <summary>Pixels of the guidance's blue (the pill's rim and star, the marker, the route) inside a box of canvas units.</summary>

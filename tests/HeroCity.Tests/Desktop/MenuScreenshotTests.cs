@@ -4,6 +4,7 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Desktop;
 
 /// <summary>Each menu scene in a real window: the picture must be a drawn screen, not a blank or flat frame.</summary>
+[Collection(ScreenshotCollection.Name)]
 public sealed class MenuScreenshotTests
 {
     [Theory]

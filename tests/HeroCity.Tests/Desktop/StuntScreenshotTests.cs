@@ -4,6 +4,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Desktop;
 
+[Collection(ScreenshotCollection.Name)]
 public sealed class StuntScreenshotTests
 {
     [Fact]

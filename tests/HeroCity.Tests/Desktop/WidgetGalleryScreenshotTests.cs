@@ -5,6 +5,7 @@ using Raylib_cs;
 
 namespace HeroCity.Tests.Desktop;
 
+[Collection(ScreenshotCollection.Name)]
 public sealed class WidgetGalleryScreenshotTests
 {
     [Fact]

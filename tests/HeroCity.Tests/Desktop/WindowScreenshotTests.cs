@@ -2,6 +2,7 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Desktop;
 
+[Collection(ScreenshotCollection.Name)]
 public sealed class WindowScreenshotTests
 {
     [Fact]

@@ -6,16 +6,8 @@ using HeroCity.Shell;
 
 namespace HeroCity.Tests.Hero;
 
-public sealed class BackFlipTests : IDisposable
+public sealed class BackFlipTests
 {
-    public BackFlipTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose()
-    {
-        gameplay.count = 0;
-        QuestManager.skipvalue = 0;
-    }
-
     private static void Near(Vec3 expected, Vec3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vec3.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}.");
 
@@ -160,8 +152,7 @@ public sealed class BackFlipTests : IDisposable
     [Fact]
     public void The_ragdoll_of_the_selected_hero_takes_the_flip_body_place_and_momentum()
     {
-        gameplay.count = 2;
-        var rig = new FlipRig().Start(0).ReachTakeOff();
+        var rig = new FlipRig().Start(0, hero: 2).ReachTakeOff();
         rig.Tap(8f);
         rig.Hub.AddForce();
         rig.Mission.Frames(3);
@@ -213,8 +204,7 @@ public sealed class BackFlipTests : IDisposable
     [InlineData(2, true)]
     public void The_take_off_voice_is_left_out_for_hero_one(int hero, bool voiced)
     {
-        gameplay.count = hero;
-        var rig = new FlipRig().Start(0).ReachTakeOff();
+        var rig = new FlipRig().Start(0, hero).ReachTakeOff();
         rig.Speaker.Volume = 0.3f;
         var mixer = rig.Mission.Engine.GetService<AudioSystem>()!.Mixer;
         int before = mixer.ActiveVoices;

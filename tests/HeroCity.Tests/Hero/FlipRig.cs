@@ -41,9 +41,10 @@ public sealed class FlipRig
 
     public static AudioClip Clip(string name) => new(name, new float[64]);
 
-    public FlipRig Start(int quest)
+    /// <summary>Starts mission <paramref name="quest"/> with hero <paramref name="hero"/> chosen on the hero screen.</summary>
+    public FlipRig Start(int quest, int hero = 0)
     {
-        Mission.Start(quest);
+        Mission.Start(quest, before: e => RunState.Of(e).count = hero);
         var e = Mission.Engine;
         for (int i = 0; i < Stands.Length; i++)
         {

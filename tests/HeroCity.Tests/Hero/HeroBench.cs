@@ -36,7 +36,8 @@ public sealed class HeroBench
 
     public HeroBench(Action<HeroBench>? configure = null)
     {
-        Engine = HeroCity.GameBootstrap.CreateEngine(null);
+        // Seeded: damage rolls decide how many hit copies a fight keeps alive at once, and a bench must repeat.
+        Engine = HeroCity.GameBootstrap.CreateEngine(null, randomSeed: 11);
         Engine.RethrowFaults = true;
         Engine.Scenes.Register("HeroBench", e => Build(e, configure));
         Engine.Boot("HeroBench");

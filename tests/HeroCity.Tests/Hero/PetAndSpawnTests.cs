@@ -61,23 +61,15 @@ public sealed class PetAndSpawnTests
     [InlineData(5, 0)]
     public void The_level_shows_only_the_hero_picked_on_the_hero_screen(int picked, int shown)
     {
-        int saved = gameplay.count;
-        gameplay.count = picked;
-        try
+        var heroes = new SceneObject[3];
+        var engine = TestEngine.WithEmptyScene(e =>
         {
-            var heroes = new SceneObject[3];
-            var engine = TestEngine.WithEmptyScene(e =>
-            {
-                for (int i = 0; i < 3; i++) heroes[i] = e.CreateObject("Hero" + i);
-                e.CreateObject("Picker").AddComponent<ActivePlayerIndex>(a => a.players = heroes);
-            });
-            engine.Frames(1);
-            for (int i = 0; i < 3; i++) Assert.Equal(i == shown, heroes[i].ActiveSelf);
-        }
-        finally
-        {
-            gameplay.count = saved;
-        }
+            RunState.Of(e).count = picked;
+            for (int i = 0; i < 3; i++) heroes[i] = e.CreateObject("Hero" + i);
+            e.CreateObject("Picker").AddComponent<ActivePlayerIndex>(a => a.players = heroes);
+        });
+        engine.Frames(1);
+        for (int i = 0; i < 3; i++) Assert.Equal(i == shown, heroes[i].ActiveSelf);
     }
 
     [Fact]

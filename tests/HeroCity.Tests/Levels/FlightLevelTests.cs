@@ -12,12 +12,8 @@ using HeroCity.Vehicles;
 namespace HeroCity.Tests.Levels;
 
 /// <summary>The flown mission in the real city level, with an autopilot that works the climb and sink buttons.</summary>
-public sealed class FlightLevelTests : IDisposable
+public sealed class FlightLevelTests
 {
-    public FlightLevelTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     private static (Engine Engine, RecordingAnalytics Analytics, FlightCourse Course, flying Flight) Start()
     {
         var engine = GameBootstrap.CreateEngine(null);
@@ -27,11 +23,11 @@ public sealed class FlightLevelTests : IDisposable
         engine.Analytics = analytics;
         engine.Store.SetInt("Quest", 1);
         engine.Boot("MainScene");
-        var quest = QuestManager.Instance!;
+        var quest = RunState.Of(engine).QuestManager!;
         engine.PlayPastTheStatement(quest);
         var course = engine.FindObjectOfType<FlightCourse>()!;
         engine.RunUntil(() => course.Ready, 60);
-        return (engine, analytics, course, UsefulFunctions.Instance!.mainPlayer!.GetComponent<flying>()!);
+        return (engine, analytics, course, RunState.Of(engine).UsefulFunctions!.mainPlayer!.GetComponent<flying>()!);
     }
 
     private static (Engine Engine, RecordingAnalytics Analytics, FlightCourse Course, flying Flight) TakenOff()
@@ -44,7 +40,7 @@ public sealed class FlightLevelTests : IDisposable
         return started;
     }
 
-    private static HeroCity.Platform.Scene.SceneObject TakeOffButton() => UsefulFunctions.Instance!.mainPlayer!.GetComponent<ChangePlayer>()!.flyingBtn!;
+    private static HeroCity.Platform.Scene.SceneObject TakeOffButton(Engine engine) => RunState.Of(engine).UsefulFunctions!.mainPlayer!.GetComponent<ChangePlayer>()!.flyingBtn!;
 
     /// <summary>A player's tap on the take-off button, wherever the HUD shows it.</summary>
     private static void PressTakeOff(Engine engine)
@@ -56,7 +52,7 @@ public sealed class FlightLevelTests : IDisposable
             ads.CloseFullScreenAd();
             engine.RunFrame(TestEngine.Step);
         }
-        var button = TakeOffButton();
+        var button = TakeOffButton(engine);
         Assert.True(button.ActiveInHierarchy, "The take-off button is on the screen.");
         var at = button.GetComponent<HeroCity.Platform.UI.UiRect>()!.ScreenRect.Center;
         engine.Input.SetPointer(at.x, at.y, true);
@@ -69,13 +65,13 @@ public sealed class FlightLevelTests : IDisposable
     public void After_the_statement_the_flyer_waits_on_the_pier_for_the_players_take_off()
     {
         var (engine, _, course, flight) = Start();
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
         var pier = hero.Transform.Position;
         Assert.True(hero.GetComponent<ChangePlayer>()!.PlayerTwo!.ActiveSelf, "The flying body stands ready.");
         Assert.True(pier.y < 2f, $"On the pier deck, not in the air: {pier}.");
         var hint = engine.Find("TakeOffHint")!;
         Assert.True(hint.ActiveInHierarchy);
-        var label = TakeOffButton().GetComponentInChildren<HeroCity.Platform.UI.Text>(includeInactive: true)!;
+        var label = TakeOffButton(engine).GetComponentInChildren<HeroCity.Platform.UI.Text>(includeInactive: true)!;
         Assert.Equal("TAKE OFF", label.Value);
 
         engine.Frames(60 * 4);
@@ -104,7 +100,7 @@ public sealed class FlightLevelTests : IDisposable
         const float canFuel = 25f;
         Assert.True(before < PlaneFuel.Full - canFuel);
         var can = engine.FindObjectOfType<DetectPlaneFuelIncrement>()!;
-        var sensor = UsefulFunctions.Instance!.mainPlayer!.Transform.Find("PlaneSensor")!.SceneObject.GetComponent<HeroCity.Platform.Physics.Collider>()!;
+        var sensor = RunState.Of(engine).UsefulFunctions!.mainPlayer!.Transform.Find("PlaneSensor")!.SceneObject.GetComponent<HeroCity.Platform.Physics.Collider>()!;
         can.OnTriggerEnter(sensor);
         can.OnTriggerEnter(sensor);
         Assert.Equal(before + canFuel, fuel.fuelSlider.Value, 3);
@@ -114,7 +110,7 @@ public sealed class FlightLevelTests : IDisposable
     public void Once_off_the_pier_the_course_carries_the_flyer_and_the_fuel_burns()
     {
         var (engine, _, course, flight) = TakenOff();
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
         Assert.True(flight.flying_status);
         Assert.True(hero.GetComponent<ChangePlayer>()!.PlayerTwo!.ActiveSelf);
         Assert.True(hero.Transform.Find("PlaneSensor")!.SceneObject.ActiveSelf);
@@ -130,9 +126,9 @@ public sealed class FlightLevelTests : IDisposable
     public void Working_the_buttons_to_each_hoop_height_reaches_the_goal_before_the_fuel_runs_out()
     {
         var (engine, analytics, course, flight) = TakenOff();
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
         int pickupsBefore = CountPickups(engine);
-        var quest = QuestManager.Instance!;
+        var quest = RunState.Of(engine).QuestManager!;
         for (int frame = 0; frame < 60 * 40 && !quest.isSuccss && !(quest.successParticle?.ActiveSelf ?? false); frame++)
         {
             var corners = course.corners;
@@ -170,8 +166,8 @@ public sealed class FlightLevelTests : IDisposable
     public void The_fuel_gauge_stays_clear_of_every_hoop_ahead_and_of_the_buttons_through_the_course()
     {
         var (engine, _, course, flight) = TakenOff();
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
-        var quest = QuestManager.Instance!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
+        var quest = RunState.Of(engine).QuestManager!;
         var gauge = engine.Find("FuelGauge")!.GetComponent<UiRect>()!;
         var buttons = new List<HeroCity.Platform.TouchInput.TouchButton>();
         int hoopsSeen = 0;
@@ -214,8 +210,8 @@ public sealed class FlightLevelTests : IDisposable
     public void On_the_pier_and_from_the_first_view_after_take_off_the_camera_shows_the_hero_and_the_next_hoop_ahead()
     {
         var (engine, _, course, flight) = Start();
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
-        var quest = QuestManager.Instance!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
+        var quest = RunState.Of(engine).QuestManager!;
         engine.Frames(2);
         var pier = HeroCity.Platform.Rendering.Camera.Drawing(engine)!;
         foreach (var (point, what) in new[] { (hero.Transform.Position + Vec3.Up, "the hero on the pier"), (course.corners[1]!.Position, "the first hoop") })

@@ -9,12 +9,8 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Levels;
 
 /// <summary>The stunt's watching camera in the real city shows the flip body and the place it must land.</summary>
-public sealed class FlipFramingTests : IDisposable
+public sealed class FlipFramingTests
 {
-    public FlipFramingTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     /// <summary>
     /// On screen between the top bars (banner, pills) and the power bar and FLIP button at the bottom, and with no
     /// building between the lens and the point.

@@ -40,8 +40,8 @@ internal sealed class FlipLevel
         Engine.Frames(2);
     }
 
-    public QuestManager Quest => QuestManager.Instance!;
-    public UsefulFunctions Hub => UsefulFunctions.Instance!;
+    public QuestManager Quest => RunState.Of(Engine).QuestManager!;
+    public UsefulFunctions Hub => RunState.Of(Engine).UsefulFunctions!;
     public bool Failed => Analytics.Events.Contains("Level Failed");
 
     public void ReachTakeOff()
@@ -77,14 +77,9 @@ internal sealed class FlipLevel
     public void FlipOut(float seconds = 5f) => Engine.Frames((int)(seconds * 60));
 }
 
-
 /// <summary>The flip stunts in the real city level: the tuned stand, slider and zones decide landing or missing.</summary>
-public sealed class FlipLevelTests : IDisposable
+public sealed class FlipLevelTests
 {
-    public FlipLevelTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
@@ -187,12 +182,8 @@ public sealed class FlipLevelTests : IDisposable
     }
 }
 
-public sealed class DoubleFlipLevelTests : IDisposable
+public sealed class DoubleFlipLevelTests
 {
-    public DoubleFlipLevelTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     [Theory]
     [InlineData(2)]
     [InlineData(5)]
@@ -229,12 +220,8 @@ public sealed class DoubleFlipLevelTests : IDisposable
     }
 }
 
-public sealed class ClimbAndDiveLevelTests : IDisposable
+public sealed class ClimbAndDiveLevelTests
 {
-    public ClimbAndDiveLevelTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     [Theory]
     [InlineData(0)]
     [InlineData(4)]

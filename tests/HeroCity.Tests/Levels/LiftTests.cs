@@ -8,12 +8,8 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Levels;
 
-public sealed class LiftTests : IDisposable
+public sealed class LiftTests
 {
-    public LiftTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     private static readonly BuildingFootprint Tower = new("Tower", new Vec3(10, 0, 20), new Vec3(8, 30, 6), true);
 
     [Theory]

@@ -78,27 +78,16 @@ public sealed class SceneCensusTests
                     Visit(name, 0, seen);
             }
             // Each hero brings his own parts into the level: visit it once with every other hero chosen.
-            int chosen = gameplay.count;
-            try
-            {
-                for (int hero = 0; hero < HeroCity.Levels.Heroes.HeroRoster.Count; hero++)
-                {
-                    if (hero == chosen) continue;
-                    gameplay.count = hero;
-                    Visit(HeroCity.Levels.MainSceneBuilder.MissionSceneName, 3, seen);
-                }
-            }
-            finally
-            {
-                gameplay.count = chosen;
-            }
+            for (int hero = 1; hero < HeroCity.Levels.Heroes.HeroRoster.Count; hero++)
+                Visit(HeroCity.Levels.MainSceneBuilder.MissionSceneName, 3, seen, hero);
             return _census = seen;
         }
     }
 
-    private static void Visit(string scene, int mission, HashSet<Type> seen)
+    private static void Visit(string scene, int mission, HashSet<Type> seen, int hero = 0)
     {
         var engine = GameBootstrap.CreateEngine(null, randomSeed: 7);
+        RunState.Of(engine).count = hero;
         engine.Store.SetInt(SaveKeys.Quest, mission);
         engine.Store.SetInt(SaveKeys.Tutorial, 1);
         engine.Boot(scene);

@@ -13,7 +13,6 @@ public sealed class StuntShowcaseTests
 
     private static Engine FrozenShowcase(string scene, int screenshotFrame)
     {
-        HeroCity.Missions.QuestManager.skipvalue = 0;
         var engine = GameBootstrap.CreateEngine(null);
         engine.Boot(scene);
         var director = engine.FindObjectOfType<StuntDirector>()!;
@@ -27,7 +26,7 @@ public sealed class StuntShowcaseTests
     public void The_flip_showcase_stops_with_the_body_in_mid_air_above_its_roof()
     {
         var engine = FrozenShowcase(StuntShowcaseScene.FlipName, FlipFrames);
-        var hub = UsefulFunctions.Instance!;
+        var hub = RunState.Of(engine).UsefulFunctions!;
         Assert.True(hub.backFlipPlayer!.ActiveSelf);
         Assert.True(hub.cam_LooAtBackFlip!.ActiveSelf);
         var body = hub.backFlipPlayer.Transform.Position;

@@ -10,24 +10,20 @@ using HeroCity.Vehicles;
 namespace HeroCity.Tests.Levels;
 
 /// <summary>Mission 9's zipline in the real city level.</summary>
-public sealed class ZiplineLevelTests : IDisposable
+public sealed class ZiplineLevelTests
 {
-    public ZiplineLevelTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     private static (Engine Engine, ZiplineRide Ride) AtTheLadder()
     {
         var engine = GameBootstrap.CreateEngine(null);
         engine.Store.SetInt("Quest", 9);
         engine.Boot("MainScene");
-        var quest = QuestManager.Instance!;
+        var quest = RunState.Of(engine).QuestManager!;
         engine.RunUntil(() => quest.infoBox!.ActiveSelf, 3000);
         engine.Frames(2);
         engine.PressStatementOk(quest);
         engine.Frames(2);
         var ride = engine.FindObjectOfType<ZiplineRide>()!;
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
         hero.Transform.Position = ride.Transform.Position - new Vec3(0, 1, 0);
         engine.RunUntil(() => ride.Stage >= 1, 60);
         return (engine, ride);
@@ -37,7 +33,7 @@ public sealed class ZiplineLevelTests : IDisposable
     public void The_hero_climbs_rides_the_cable_under_his_throttle_and_is_set_down_in_the_yard()
     {
         var (engine, ride) = AtTheLadder();
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
         var fightingButtons = engine.Find("ZiplineClimb")!.GetComponent<HideWhileActive>()!.target!;
         Assert.False(hero.GetComponent<CharacterMotor>()!.Enabled);
         engine.Frames(2);
@@ -72,7 +68,7 @@ public sealed class ZiplineLevelTests : IDisposable
         engine.Frames(60);
         Assert.Equal(resting, carrier.Transform.Position);
 
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
         hero.Transform.SetParent(null);
         hero.Transform.Position = new Vec3(carrier.endPos.Position.x, 0.1f, carrier.endPos.Position.z);
         engine.Frames(60 * 11);
@@ -82,12 +78,8 @@ public sealed class ZiplineLevelTests : IDisposable
 }
 
 /// <summary>The train and the bike intro in the real city level.</summary>
-public sealed class RideLevelTests : IDisposable
+public sealed class RideLevelTests
 {
-    public RideLevelTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     [Fact]
     public void The_train_shuttles_at_its_set_speed_with_its_rumble_turned_down()
     {

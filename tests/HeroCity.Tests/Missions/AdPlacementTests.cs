@@ -5,20 +5,12 @@ using HeroCity.Tests.Support;
 
 namespace HeroCity.Tests.Missions;
 
-public sealed class AdPlacementTests : IDisposable
+public sealed class AdPlacementTests
 {
-    public AdPlacementTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose()
-    {
-        QuestManager.skipvalue = 0;
-        AdsManager.ResetForTests();
-    }
-
     private static MissionRig Ready(int mission = 3)
     {
         var rig = new MissionRig { WithAds = true }.Start(mission);
-        rig.Engine.RunUntil(() => AdsManager.instance!.IsInterLoaded() && rig.Quest.infoBox!.ActiveSelf, 2000);
+        rig.Engine.RunUntil(() => RunState.Of(rig.Engine).AdsManager!.IsInterLoaded() && rig.Quest.infoBox!.ActiveSelf, 2000);
         return rig;
     }
 
@@ -69,9 +61,9 @@ public sealed class AdPlacementTests : IDisposable
         rig.Frames(1);
         rig.Quest.showGameOver();
         rig.Frames(1);
-        bool before = AdsManager.instance!.isMRecShowing;
+        bool before = RunState.Of(rig.Engine).AdsManager!.isMRecShowing;
         rig.Quest.Revive();
-        Assert.NotEqual(before, AdsManager.instance.isMRecShowing);
+        Assert.NotEqual(before, RunState.Of(rig.Engine).AdsManager.isMRecShowing);
 
         rig.Quest.Yes();
         rig.Frames(1);

@@ -119,16 +119,14 @@ public sealed class CityLevelTests
     [InlineData(9)]
     public void A_hero_who_waits_at_the_start_is_not_failed_in_the_first_ten_seconds(int mission)
     {
-        QuestManager.skipvalue = 0;
         var engine = GameBootstrap.CreateEngine(null);
         engine.Store.SetInt("Quest", mission);
         engine.Store.SetInt("Tutorial", 0);
         engine.Boot(CityShowcaseScene.Name);
         engine.Frames(600 + 10 * 60);
-        Assert.Equal(0, QuestManager.skipvalue);
+        Assert.Equal(0, RunState.Of(engine).skipvalue);
         Assert.Equal(0, engine.FaultCount);
-        Assert.True(QuestManager.Instance!.startQuest);
-        QuestManager.skipvalue = 0;
+        Assert.True(RunState.Of(engine).QuestManager!.startQuest);
     }
 
     [Fact]

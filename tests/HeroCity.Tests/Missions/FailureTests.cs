@@ -4,12 +4,8 @@ using HeroCity.Platform.UI;
 
 namespace HeroCity.Tests.Missions;
 
-public sealed class FailureTests : IDisposable
+public sealed class FailureTests
 {
-    public FailureTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     private static MissionRig Playing(int mission = 3) => new MissionRig().Start(mission).PressOkAfterIntro();
 
     [Fact]
@@ -22,7 +18,7 @@ public sealed class FailureTests : IDisposable
         Assert.False(rig.Quest.canva_hud!.ActiveSelf);
         Assert.False(rig.Quest.Joystick!.ActiveSelf);
         Assert.Contains("Level Failed", rig.Analytics.Events);
-        Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(1, RunState.Of(rig.Engine).skipvalue);
         rig.Seconds(2.9f);
         Assert.False(rig.Quest.gameOver!.ActiveSelf);
         rig.Seconds(0.2f);
@@ -41,15 +37,15 @@ public sealed class FailureTests : IDisposable
         rig.Frames(1);
         Assert.Equal("Loading", rig.LeftFor);
         Assert.Equal("MainScene", rig.Engine.Store.GetString("Scene"));
-        Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(1, RunState.Of(rig.Engine).skipvalue);
 
-        var again = Playing();
+        var again = rig.Replayed().PressOkAfterIntro();
         again.Quest.GameOver();
         Assert.True(again.Quest.SkipWindow!.ActiveSelf);
         again.Seconds(4);
         Assert.False(again.Quest.gameOver!.ActiveSelf);
         Assert.Equal(1f, again.TimeScale);
-        Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(1, RunState.Of(rig.Engine).skipvalue);
     }
 
     [Fact]
@@ -85,7 +81,9 @@ public sealed class FailureTests : IDisposable
         Assert.True(rig.Quest.gameOver!.ActiveSelf);
         Assert.Equal(reason, panel.Value);
 
-        var again = Playing();
+        rig.Quest.Restart();
+        rig.Frames(1);
+        var again = rig.Replayed().PressOkAfterIntro();
         var (_, skip) = ReasonLabels(again);
         again.Quest.GameOver(reason);
         Assert.True(again.Quest.SkipWindow!.ActiveSelf);
@@ -106,7 +104,6 @@ public sealed class FailureTests : IDisposable
         var plain = Playing();
         var (plainPanel, _) = ReasonLabels(plain);
         plainPanel.Value = "stale";
-        QuestManager.skipvalue = 0;
         plain.Quest.GameOver();
         plain.Seconds(3.1f);
         Assert.Equal(FailureReasons.Unknown, plainPanel.Value);
@@ -119,21 +116,21 @@ public sealed class FailureTests : IDisposable
     public void Home_a_success_and_the_skip_reset_the_counter(string operation)
     {
         var rig = Playing();
-        QuestManager.skipvalue = 2;
+        RunState.Of(rig.Engine).skipvalue = 2;
         rig.Quest.SceneObject.SendMessage(operation);
-        Assert.Equal(0, QuestManager.skipvalue);
+        Assert.Equal(0, RunState.Of(rig.Engine).skipvalue);
     }
 
     [Fact]
     public void Watching_for_the_skip_counts_the_mission_as_won_and_keeps_the_counter()
     {
         var rig = Playing();
-        QuestManager.skipvalue = 1;
+        RunState.Of(rig.Engine).skipvalue = 1;
         rig.Quest.SkipWatchVideo();
 
         Assert.Equal(4, rig.Engine.Store.GetInt("Quest"));
         Assert.Equal(500, rig.Engine.Store.GetInt("TotalScore"));
-        Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Equal(1, RunState.Of(rig.Engine).skipvalue);
         rig.Seconds(0.9f);
         Assert.Equal("Level", rig.LeftFor);
         rig.Seconds(0.2f);
@@ -144,7 +141,7 @@ public sealed class FailureTests : IDisposable
     public void Yes_skips_to_the_mission_list_at_once()
     {
         var rig = Playing();
-        QuestManager.skipvalue = 1;
+        RunState.Of(rig.Engine).skipvalue = 1;
         rig.Quest.Yes();
         rig.Frames(1);
         Assert.Equal("CrazyLevelScene", rig.LeftFor);
@@ -165,7 +162,7 @@ public sealed class FailureTests : IDisposable
     public void Skip_no_shows_the_failure_panel_without_slowing_the_world()
     {
         var rig = Playing();
-        QuestManager.skipvalue = 1;
+        RunState.Of(rig.Engine).skipvalue = 1;
         rig.Quest.GameOver();
         rig.Quest.SkipNo();
         Assert.False(rig.Quest.SkipWindow!.ActiveSelf);

@@ -3,12 +3,8 @@ using HeroCity.Platform.UI;
 
 namespace HeroCity.Tests.Missions;
 
-public sealed class GameTimerTests : IDisposable
+public sealed class GameTimerTests
 {
-    public GameTimerTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     [Theory]
     [InlineData(179, "02 : 59")]
     [InlineData(5, "00 : 05")]

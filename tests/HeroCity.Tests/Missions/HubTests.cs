@@ -25,7 +25,7 @@ public sealed class HubTests
     {
         public Action<UsefulFunctions?> Seen = null!;
 
-        protected override void OnCreated() => Seen(UsefulFunctions.Instance);
+        protected override void OnCreated() => Seen(RunState.Of(Engine).UsefulFunctions);
     }
 
     [Fact]
@@ -44,13 +44,11 @@ public sealed class HubTests
     [Fact]
     public void Game_over_and_success_go_through_to_the_controller()
     {
-        QuestManager.skipvalue = 0;
         var rig = new MissionRig().Start(3).PressOkAfterIntro();
         rig.Hub.GameOver();
         Assert.Contains("Level Failed", rig.Analytics.Events);
         rig.Hub.GameSuccess();
         Assert.True(rig.Quest.isSuccss);
-        QuestManager.skipvalue = 0;
     }
 
     [Fact]

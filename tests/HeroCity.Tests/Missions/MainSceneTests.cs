@@ -13,7 +13,7 @@ public sealed class MainSceneTests
         var engine = GameBootstrap.CreateEngine(null);
         engine.Boot(scene);
         engine.Frames(30);
-        Assert.NotNull(QuestManager.Instance);
+        Assert.NotNull(RunState.Of(engine).QuestManager);
         Assert.Equal(scene, engine.Scenes.ActiveSceneName);
     }
 }

@@ -11,17 +11,9 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Missions;
 
 /// <summary>Plays the park gang mission in the real city level, from the statement box to the success box.</summary>
-public sealed class Mission3PlaythroughTests : IDisposable
+public sealed class Mission3PlaythroughTests
 {
     private const string SceneName = "Mission3Playthrough";
-
-    public Mission3PlaythroughTests()
-    {
-        QuestManager.skipvalue = 0;
-        gameplay.count = 0;
-    }
-
-    public void Dispose() => QuestManager.skipvalue = 0;
 
     private static StatusC Fighter(LevelContext ctx, Transform parent, string name, Vec3 at, bool active = true)
     {

@@ -64,7 +64,7 @@ public sealed class MissionRig
         Engine = new Engine();
         PlatformSystems.Install(Engine);
         Engine.Analytics = Analytics;
-        AdsManager.ResetForTests();
+
         if (WithAds)
         {
             ShellServices.Install(Engine, Ads.AdTestRig.Settings);
@@ -223,6 +223,14 @@ public sealed class MissionRig
 
     /// <summary>Runs frames for this many seconds of real time at 60 frames a second.</summary>
     public void Seconds(float seconds) => Engine.Frames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Plays the level again in the same run, as the loading screen does after a restart.</summary>
+    public MissionRig Replayed()
+    {
+        Engine.Scenes.LoadScene("Level");
+        Frames(1);
+        return this;
+    }
 
     /// <summary>Runs through the intro into the statement box and presses its OK.</summary>
     public MissionRig PressOkAfterIntro()

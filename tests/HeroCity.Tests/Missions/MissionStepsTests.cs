@@ -14,12 +14,8 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Missions;
 
 /// <summary>The running mission's steps in the real city level, as they write the objective the guidance draws.</summary>
-public sealed class MissionStepsTests : IDisposable
+public sealed class MissionStepsTests
 {
-    public MissionStepsTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     /// <summary>The level on mission <paramref name="mission"/>, past its statement and the interstitial.</summary>
     private static (Engine Engine, QuestManager Quest, MissionObjective Objective) Play(int mission)
     {

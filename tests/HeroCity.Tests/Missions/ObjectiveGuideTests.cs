@@ -17,7 +17,7 @@ namespace HeroCity.Tests.Missions;
 /// The objective guidance in the real city level (the park gang's mission). Most cases write the step here, with
 /// the mission's own steps held still so they cannot move it; one follows the mission's own steps.
 /// </summary>
-public sealed class ObjectiveGuideTests : IDisposable
+public sealed class ObjectiveGuideTests
 {
     private readonly Engine _engine;
     private readonly LevelContext _ctx;
@@ -25,8 +25,6 @@ public sealed class ObjectiveGuideTests : IDisposable
 
     public ObjectiveGuideTests()
     {
-        QuestManager.skipvalue = 0;
-        gameplay.count = 0;
         _engine = GameBootstrap.CreateEngine(null);
         _ctx = _engine.BootMission(quest: 3, savedQuest: 3);
         _view = _engine.GetService<GuidanceView>()!;
@@ -35,8 +33,6 @@ public sealed class ObjectiveGuideTests : IDisposable
     }
 
     private readonly MissionSteps _steps;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
 
     private ObjectiveGuide Guide => _ctx.Level.GetComponent<ObjectiveGuide>()!;
     private MinimapCamera Map => _ctx.MinimapCamera.GetComponent<MinimapCamera>()!;

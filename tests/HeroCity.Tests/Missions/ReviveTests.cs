@@ -20,17 +20,9 @@ namespace HeroCity.Tests.Missions;
 /// The failure panel's revive, in the real city on the gang mission: a watched video stands the hero up again
 /// at the mission's start with full health and the gang as he left it; once an attempt, and never without a video.
 /// </summary>
-public sealed class ReviveTests : IDisposable
+public sealed class ReviveTests
 {
     private const int GangMission = 3;
-
-    public ReviveTests()
-    {
-        QuestManager.skipvalue = 0;
-        gameplay.count = 0;
-    }
-
-    public void Dispose() => QuestManager.skipvalue = 0;
 
     private sealed record Level(Engine Engine, LevelContext Ctx)
     {
@@ -40,7 +32,6 @@ public sealed class ReviveTests : IDisposable
 
     private static Level Playing(float fillRate = 1f)
     {
-        AdsManager.ResetForTests();
         var engine = GameBootstrap.CreateEngine(null, randomSeed: 7);
         engine.RethrowFaults = true;
         engine.Require<AdSdk>().Settings.FillRate = fillRate;
@@ -56,7 +47,7 @@ public sealed class ReviveTests : IDisposable
         });
         engine.Boot("ReviveLevel");
         engine.PlayPastTheStatement(ctx.Quest);
-        if (fillRate > 0) engine.RunUntil(() => AdsManager.instance!.IsRewardedLoaded(), 1200);
+        if (fillRate > 0) engine.RunUntil(() => RunState.Of(engine).AdsManager!.IsRewardedLoaded(), 1200);
         else engine.Frames(60);
         return new Level(engine, ctx);
     }
@@ -200,7 +191,7 @@ public sealed class ReviveTests : IDisposable
         ReviveButton(level).Click();
         level.Engine.Frames(5);
 
-        Assert.True(AdsManager.instance!.notloaded!.ActiveSelf);
+        Assert.True(RunState.Of(level.Engine).AdsManager!.notloaded!.ActiveSelf);
         Assert.True(level.Quest.gameOver!.ActiveSelf);
         Assert.Empty(Fighters(level.Engine, StatusC.PlayerTag));
         Assert.Equal(QuestManager.FailureTimeScale, level.Engine.Time.TimeScale);

@@ -14,24 +14,9 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Missions;
 
 /// <summary>The street bikers mission in the real city level: the ball's ram, its blast, and what the icons count.</summary>
-public sealed class StreetBikersTests : IDisposable
+public sealed class StreetBikersTests
 {
     private const int Mission = 6;
-
-    public StreetBikersTests()
-    {
-        QuestManager.skipvalue = 0;
-        gameplay.count = 0;
-        ExplosionScript.Enemies.Clear();
-        ExplosionScript.destroyRag.Clear();
-    }
-
-    public void Dispose()
-    {
-        QuestManager.skipvalue = 0;
-        ExplosionScript.Enemies.Clear();
-        ExplosionScript.destroyRag.Clear();
-    }
 
     private sealed record Run(Engine Engine, LevelContext Ctx, MoveBall Ball)
     {

@@ -4,12 +4,8 @@ using HeroCity.Platform.Scene;
 
 namespace HeroCity.Tests.Missions;
 
-public sealed class SuccessBurstTests : IDisposable
+public sealed class SuccessBurstTests
 {
-    public SuccessBurstTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     private static (MissionRig Rig, SuccessBurst Burst, Transform[] Sparks) Rig(int mission)
     {
         var rig = new MissionRig().Start(mission).PressOkAfterIntro();

@@ -93,7 +93,7 @@ public sealed class SuccessTests
             e.Store.SetInt("TotalScore", 1200);
             e.Store.SetInt("SavedQuest", 2);
         }).PressOkAfterIntro();
-        QuestManager.skipvalue = 1;
+        RunState.Of(rig.Engine).skipvalue = 1;
         rig.Quest.isSuccss = true;
         rig.Engine.RunUntil(() => rig.TimeScale == 0f, 1000);
 
@@ -104,7 +104,7 @@ public sealed class SuccessTests
         Assert.Equal(4, rig.Engine.Store.GetInt("Quest"));
         Assert.Equal(4, rig.Engine.Store.GetInt("SavedQuest"));
         Assert.Equal(1700, rig.Engine.Store.GetInt("TotalScore"));
-        Assert.Equal(0, QuestManager.skipvalue);
+        Assert.Equal(0, RunState.Of(rig.Engine).skipvalue);
         Assert.Equal(1f, rig.TimeScale);
     }
 

@@ -36,7 +36,7 @@ public sealed class BackKeyTests
         var rig = new ShellRig();
         rig.Store.SetInt(SaveKeys.PrivacyPolicy, 1);
         rig.Boot("MainMenu");
-        rig.Engine.RunUntil(() => !loadinBarMainMenu.isStartLoading, 400);
+        rig.Engine.RunUntil(() => !RunState.Of(rig.Engine).isStartLoading, 400);
         rig.Frames(1);
         var menu = rig.Get<mainmenu>();
 
@@ -44,6 +44,6 @@ public sealed class BackKeyTests
         PressEscape(rig);
 
         Assert.True(menu.exitscreen!.ActiveSelf);
-        Assert.True(HeroCity.Ads.AdsManager.instance!.isMRecShowing);
+        Assert.True(RunState.Of(rig.Engine).AdsManager!.isMRecShowing);
     }
 }

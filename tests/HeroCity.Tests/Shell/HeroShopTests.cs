@@ -88,7 +88,7 @@ public sealed class HeroShopTests
 
         rig.Tap(Canvas, arrow);
 
-        Assert.Equal(expected, gameplay.count);
+        Assert.Equal(expected, RunState.Of(rig.Engine).count);
         Assert.Equal(expected, shop.p);
         Assert.True(shop.bikes[expected].ActiveSelf);
     }
@@ -152,7 +152,7 @@ public sealed class HeroShopTests
 
         Assert.True(shop.play!.ActiveSelf);
         Assert.False(shop.Lock!.ActiveSelf);
-        Assert.Equal(2, gameplay.count);
+        Assert.Equal(2, RunState.Of(rig.Engine).count);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public sealed class HeroShopTests
         rig.Tap(Canvas, "Play");
         rig.UntilScene("CrazyLevelScene");
 
-        Assert.Equal(1, gameplay.count);
+        Assert.Equal(1, RunState.Of(rig.Engine).count);
     }
 
     [Fact]

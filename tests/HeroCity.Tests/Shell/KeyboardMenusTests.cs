@@ -49,7 +49,7 @@ public sealed class KeyboardMenusTests
         rig.UntilScene("MainMenu");
         Assert.Equal("Accept", Focused(rig));
         Key(rig, "return");
-        rig.Engine.RunUntil(() => !loadinBarMainMenu.isStartLoading, 400);
+        rig.Engine.RunUntil(() => !RunState.Of(rig.Engine).isStartLoading, 400);
         rig.Seconds(2.1f);
 
         // The menu starts on Play; the arrows walk away from it and back along the layout.
@@ -102,7 +102,7 @@ public sealed class KeyboardMenusTests
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
 
         // In play the arrows belong to the hero: he walks, and no HUD button takes the focus.
-        var hero = UsefulFunctions.Instance!.mainPlayer!.Transform;
+        var hero = RunState.Of(rig.Engine).UsefulFunctions!.mainPlayer!.Transform;
         var before = hero.Position;
         rig.Engine.Input.SetKey("up", true);
         rig.Seconds(1f);

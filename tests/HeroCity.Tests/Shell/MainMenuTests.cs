@@ -20,7 +20,7 @@ public sealed class MainMenuTests
         rig.Store.SetInt(SaveKeys.PrivacyPolicy, 1);
         rig.Store.SetInt(SaveKeys.TotalScore, coins);
         rig.Boot("MainMenu");
-        rig.Engine.RunUntil(() => !loadinBarMainMenu.isStartLoading, 400);
+        rig.Engine.RunUntil(() => !RunState.Of(rig.Engine).isStartLoading, 400);
         rig.Frames(1);
         return (rig, rig.Get<mainmenu>());
     }
@@ -52,7 +52,7 @@ public sealed class MainMenuTests
         {
             rig.Tap(Canvas, "Free Coin Button");
             rig.WatchVideo();
-            rig.Engine.RunUntil(() => AdsManager.instance!.IsRewardedLoaded());
+            rig.Engine.RunUntil(() => RunState.Of(rig.Engine).AdsManager!.IsRewardedLoaded());
         }
 
         clock.Advance(TimeSpan.FromSeconds(1));
@@ -86,7 +86,7 @@ public sealed class MainMenuTests
         rig.Store.SetInt(SaveKeys.watchtime, 1);
         rig.Store.SetString(SaveKeys.Firstdate, "garbage");
         rig.Boot("MainMenu");
-        rig.Engine.RunUntil(() => !loadinBarMainMenu.isStartLoading, 400);
+        rig.Engine.RunUntil(() => !RunState.Of(rig.Engine).isStartLoading, 400);
         rig.Frames(2);
 
         Assert.True(rig.Get<mainmenu>().CoinButton!.Interactable);
@@ -224,18 +224,11 @@ public sealed class MainMenuTests
     {
         var rig = new ShellRig();
         rig.Store.SetInt(SaveKeys.PrivacyPolicy, 1);
-        gameplay.count = hero;
-        try
-        {
-            rig.Boot("MainMenu");
-            rig.Frames(2);
+        RunState.Of(rig.Engine).count = hero;
+        rig.Boot("MainMenu");
+        rig.Frames(2);
 
-            var ledge = rig.Get<HeroCity.Hero.ActivePlayerIndex>().players;
-            for (int i = 0; i < ledge.Length; i++) Assert.Equal(i == hero, ledge[i]!.ActiveSelf);
-        }
-        finally
-        {
-            gameplay.count = 0;
-        }
+        var ledge = rig.Get<HeroCity.Hero.ActivePlayerIndex>().players;
+        for (int i = 0; i < ledge.Length; i++) Assert.Equal(i == hero, ledge[i]!.ActiveSelf);
     }
 }

@@ -11,7 +11,7 @@ public sealed class MissionListTests
     {
         var rig = new ShellRig();
         rig.Store.SetInt(SaveKeys.SavedQuest, savedQuest);
-        FreeModeCanvas.modeChoicePending = fromHeroScreen;
+        RunState.Of(rig.Engine).modeChoicePending = fromHeroScreen;
         return rig.Boot("CrazyLevelScene");
     }
 

@@ -14,8 +14,6 @@ namespace HeroCity.Tests.Shell;
 /// <summary>Keys the player bound in the preferences file drive the hero in the real city, and the old keys no longer do.</summary>
 public sealed class RemappedKeysInMissionTests
 {
-    public RemappedKeysInMissionTests() => gameplay.count = 0;
-
     private static Engine Mission(string dataDirectory)
     {
         var engine = HeroCity.GameBootstrap.CreateEngine(dataDirectory);

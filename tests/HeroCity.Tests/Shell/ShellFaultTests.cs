@@ -15,7 +15,7 @@ public sealed class ShellFaultTests
         var rig = new ShellRig();
         rig.Store.SetInt(SaveKeys.PrivacyPolicy, 1);
         rig.Boot("MainMenu");
-        rig.Engine.RunUntil(() => !loadinBarMainMenu.isStartLoading, 400);
+        rig.Engine.RunUntil(() => !RunState.Of(rig.Engine).isStartLoading, 400);
         rig.Frames(1);
         Assert.True(rig.Get<mainmenu>().timeReward!.ActiveSelf);
 
@@ -24,7 +24,7 @@ public sealed class ShellFaultTests
         rig.Engine.Scenes.LoadScene("MainMenu");
         rig.Frames(2);
 
-        Assert.True(loadinBarMainMenu.isShow);
+        Assert.True(RunState.Of(rig.Engine).isShow);
         Assert.True(rig.Get<mainmenu>().timeReward!.ActiveSelf);
     }
 

@@ -12,7 +12,7 @@ public sealed class ShellFlowTests
         rig.Engine.Boot();
         rig.UntilScene("MainMenu");
         rig.Tap("Privacy Canvas", "Accept");
-        rig.Engine.RunUntil(() => !loadinBarMainMenu.isStartLoading, 400);
+        rig.Engine.RunUntil(() => !RunState.Of(rig.Engine).isStartLoading, 400);
         rig.Seconds(2.1f);
         rig.Tap("MainMenu Canvas", "Play");
         rig.UntilScene("InAppPurchase");
@@ -29,7 +29,7 @@ public sealed class ShellFlowTests
 
         Assert.Equal(0, rig.Store.GetInt(SaveKeys.Quest));
         Assert.True(rig.Store.HasKey(SaveKeys.Tutorial)); // written by the menu; the level clears it once the tutorial shows
-        Assert.Equal(0, gameplay.count);
-        Assert.NotNull(HeroCity.Ads.AdsManager.instance);
+        Assert.Equal(0, RunState.Of(rig.Engine).count);
+        Assert.NotNull(RunState.Of(rig.Engine).AdsManager);
     }
 }

@@ -40,12 +40,6 @@ public sealed class ShellRig
     /// <summary>What a new start of the application clears: the run-wide fields.</summary>
     public static void ResetRun()
     {
-        AdsManager.ResetForTests();
-        gameplay.ResetForTests();
-        mainmenu.ResetForTests();
-        loadinBarMainMenu.ResetForTests();
-        FreeModeCanvas.ResetForTests();
-        RateUsStarManager.ResetForTests();
     }
 
     public ShellRig Boot(string scene)
@@ -97,5 +91,5 @@ public sealed class ShellRig
         Frames(2);
     }
 
-    public void UntilAdsReady() => Engine.RunUntil(() => AdsManager.instance != null && AdsManager.instance.IsRewardedLoaded() && AdsManager.instance.IsInterLoaded());
+    public void UntilAdsReady() => Engine.RunUntil(() => RunState.Of(Engine).AdsManager is { } ads && ads.IsRewardedLoaded() && ads.IsInterLoaded());
 }

@@ -33,7 +33,7 @@ public sealed class StartUpTests
         Assert.Equal(1, rig.Store.GetInt(SaveKeys.PrivacyPolicy));
         Assert.False(consent.ActiveSelf);
         Assert.True(loading.SceneObject.ActiveSelf);
-        Assert.True(loadinBarMainMenu.isStartLoading);
+        Assert.True(RunState.Of(rig.Engine).isStartLoading);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class StartUpTests
         bar.loading_delay = delay;
         rig.Frames(1);
 
-        int ran = rig.Engine.RunUntil(() => !loadinBarMainMenu.isStartLoading, 1000);
+        int ran = rig.Engine.RunUntil(() => !RunState.Of(rig.Engine).isStartLoading, 1000);
 
         Assert.InRange(ran + 1, frames, frames + 2 * delay + 1);
         Assert.Equal(100, bar.loadingSlider!.Value);
@@ -77,7 +77,7 @@ public sealed class StartUpTests
         var rig = new ShellRig();
         rig.Store.SetInt(SaveKeys.PrivacyPolicy, 1);
         rig.Boot("MainMenu");
-        rig.Engine.RunUntil(() => !loadinBarMainMenu.isStartLoading, 400);
+        rig.Engine.RunUntil(() => !RunState.Of(rig.Engine).isStartLoading, 400);
         rig.Engine.Scenes.LoadScene("InAppPurchase");
         rig.UntilScene("InAppPurchase");
 
@@ -87,7 +87,7 @@ public sealed class StartUpTests
         var bar = rig.Get<loadinBarMainMenu>();
         Assert.False(bar.SceneObject.ActiveSelf);
         Assert.True(bar.mainmenuCanvas!.ActiveSelf);
-        Assert.False(loadinBarMainMenu.isStartLoading);
+        Assert.False(RunState.Of(rig.Engine).isStartLoading);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Reflection;
+using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Platform.Physics.Internal;
@@ -9,6 +10,8 @@ internal enum TriggerPhase : byte { Enter, Stay, Exit }
 internal static class ContactHooks
 {
     private static readonly Dictionary<Type, bool> CollisionOverride = new();
+    private static readonly string[] TriggerHookNames =
+        { nameof(Behaviour.OnTriggerEnter), nameof(Behaviour.OnTriggerStay), nameof(Behaviour.OnTriggerExit) };
 
     /// <summary>Whether any live behaviour of the object overrides <see cref="Behaviour.OnCollisionEnter"/>; spares a record nobody reads.</summary>
     public static bool WantsCollisions(SceneObject obj)
@@ -42,9 +45,9 @@ internal static class ContactHooks
                     default: b.OnTriggerExit(other); break;
                 }
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not BehaviourFaultException)
             {
-                Log.Error($"{b.GetType().Name}.OnTrigger{phase} on '{obj.Name}' failed: {e}");
+                b.Engine.ReportFault(b, TriggerHookNames[(int)phase], e);
             }
         }
     }
@@ -55,9 +58,9 @@ internal static class ContactHooks
         {
             b.OnCollisionEnter(collision);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not BehaviourFaultException)
         {
-            Log.Error($"{b.GetType().Name}.OnCollisionEnter on '{b.Name}' failed: {e}");
+            b.Engine.ReportFault(b, nameof(Behaviour.OnCollisionEnter), e);
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class LookAtBackFlip : Behaviour
 
     protected override void OnLateFrame()
     {
-        var hub = UsefulFunctions.Instance;
+        var hub = RunState.Of(Engine).UsefulFunctions;
         var body = hub?.GetActiveBackFlipPlayer();
         if (body == null) return;
         var goal = hub!.flip2var && secondLanding.Exists() ? secondLanding : landing;

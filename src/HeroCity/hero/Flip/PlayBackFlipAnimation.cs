@@ -6,7 +6,7 @@ namespace HeroCity.Hero.Flip;
 /// <summary>Receives the flip animation's events on a flip model and hands them to the hub's stunt operations.</summary>
 public sealed class PlayBackFlipAnimation : Behaviour
 {
-    private static UsefulFunctions? Hub => UsefulFunctions.Instance;
+    private UsefulFunctions? Hub => RunState.Of(Engine).UsefulFunctions;
 
     public void StartJump() => Hub?.StartJumpSound();
 
@@ -17,7 +17,7 @@ public sealed class PlayBackFlipAnimation : Behaviour
     /// <summary>The flip is over: a body that has not landed in the zone by now has missed it.</summary>
     public void CheckFail()
     {
-        var qm = QuestManager.Instance;
+        var qm = RunState.Of(Engine).QuestManager;
         if (qm == null || qm.isSuccss) return;
         var hub = Hub;
         hub?.ActiveRigidBody(false);

@@ -31,7 +31,7 @@ public sealed class SweetSpotBand : Behaviour
 
     protected override void OnFrame()
     {
-        bool second = UsefulFunctions.Instance?.flip2var ?? false;
+        bool second = RunState.Of(Engine).UsefulFunctions?.flip2var ?? false;
         if (second == _showingSecond) return;
         _showingSecond = second;
         Place(second ? this.second : first);

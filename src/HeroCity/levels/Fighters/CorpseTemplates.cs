@@ -28,11 +28,18 @@ public static class CorpseTemplates
         if (exp > 0) o.AddComponent<GainEXPC>(g => g.expGain = exp);
     }
 
-    /// <summary>A body that brings a fresh fighter of <paramref name="comeback"/> back at a spawn point.</summary>
-    public static Template Respawning(FigureLook look, Func<Template> comeback, int exp = 0) => new(look.Name + "Corpse", o =>
+    /// <summary>
+    /// A body that brings a fresh fighter of <paramref name="comeback"/> back at a spawn point, scattered up to
+    /// <paramref name="scatter"/> from it (null keeps the behaviour's own default).
+    /// </summary>
+    public static Template Respawning(FigureLook look, Func<Template> comeback, int exp = 0, float? scatter = null) => new(look.Name + "Corpse", o =>
     {
         FighterBody.PosedModel(o, look, PoseLibrary.Death, Raise);
-        o.AddComponent<RespawnMonsterC>(r => r.enemy = comeback());
+        o.AddComponent<RespawnMonsterC>(r =>
+        {
+            r.enemy = comeback();
+            if (scatter != null) r.randomPoint = scatter.Value;
+        });
         Reward(o, exp);
     });
 

@@ -1,4 +1,5 @@
 using HeroCity.Combat;
+using HeroCity.Missions;
 using HeroCity.Platform.Animation;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Kit;
@@ -29,10 +30,22 @@ public static class EnemyTemplates
     public static readonly Template StreetGangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
         CorpseTemplates.Respawning(FighterLooks.Gangster, () => StreetGangster!, GangsterExp), FighterElements.Gangster(), HitTemplates.PoisonKnife);
 
+    // The avenue is narrow between its pavements: a mission's comebacks land close to their spot, not in a wall.
+    private const float MissionScatter = 2f;
+
+    /// <summary>A gangster of a mission's street muscle who comes back at the mission's spawn points when beaten.</summary>
+    public static readonly Template ReturningGangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
+        CorpseTemplates.Respawning(FighterLooks.Gangster, () => ReturningGangster!, GangsterExp, MissionScatter), FighterElements.Gangster(), HitTemplates.PoisonKnife);
+
+    /// <summary>Her sister in the gang, who comes back the same way.</summary>
+    public static readonly Template ReturningGangsterFemale = Ordinary("Gangster_Female", FighterLooks.GangsterFemale, health: 130, atk: 6, def: 1,
+        CorpseTemplates.Respawning(FighterLooks.GangsterFemale, () => ReturningGangsterFemale!, GangsterFemaleExp, MissionScatter),
+        FighterElements.GangsterFemale(), HitTemplates.SilencingSlap, speed: 4.6f);
+
     /// <summary>The gang's leader: his haymaker can stun, and he shrugs off half the stuns thrown at him.</summary>
     public static readonly Template Leader = Ordinary(TargetNames.Leader, FighterLooks.Leader, health: 320, atk: 8, def: 4,
         CorpseTemplates.Captain(FighterLooks.Leader, LeaderExp), FighterElements.Leader(), HitTemplates.StunningHaymaker, speed: 4.4f, stable: false,
-        resist: new StatusC.resist { stunResist = 50, silenceResist = 30 }, rally: HitTemplates.Rally);
+        resist: new StatusC.resist { stunResist = 50, silenceResist = 30 }, rally: HitTemplates.Rally, speech: FighterLines.Leader);
 
     /// <summary>A biker who throws a sticky net that webs the hero up.</summary>
     public static readonly Template Biker = Ordinary(TargetNames.Biker, FighterLooks.Biker, health: 200, atk: 6, def: 3,
@@ -73,6 +86,7 @@ public static class EnemyTemplates
             ai.hurtVoice = SoundBank.Find(SoundBank.EnemyGrunt);
         });
         o.AddComponent<HitFlash>();
+        Speaks(o, FighterLines.Boss);
     });
 
     /// <summary>A watchman who only stands and looks; his sight volume is placed with him.</summary>
@@ -87,7 +101,7 @@ public static class EnemyTemplates
     });
 
     private static Template Ordinary(string name, FigureLook look, int health, int atk, int def, Template corpse, StatusC.elem[] elements,
-        Template special, float speed = 4f, bool stable = false, StatusC.resist? resist = null, Template? rally = null) =>
+        Template special, float speed = 4f, bool stable = false, StatusC.resist? resist = null, Template? rally = null, FighterLines.Speech? speech = null) =>
         new(name, o =>
         {
             o.Tag = StatusC.EnemyTag;
@@ -123,7 +137,14 @@ public static class EnemyTemplates
                     : new[] { punch, strike, new MonsterSkillEntry { skillPrefab = rally, skillAnimation = PoseLibrary.Get(PoseLibrary.Victory) } };
             });
             o.AddComponent<HitFlash>();
+            if (speech != null) Speaks(o, speech);
         });
+
+    private static void Speaks(SceneObject o, FighterLines.Speech speech) => o.AddComponent<TextDialogueSpeaker>(t =>
+    {
+        t.speakerName = speech.Speaker;
+        t.dialogue = speech.ToDialogue();
+    });
 
     private static void Stats(StatusC s, string name, int health, int atk, int def, Template corpse, StatusC.elem[] elements)
     {

@@ -1,4 +1,6 @@
 using HeroCity.Combat;
+using HeroCity.Levels.Missions;
+using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Rendering;
@@ -54,6 +56,58 @@ public static partial class FighterSetup
             d.EnemyInstruction = canvas.SceneObject;
             d.instructText = text;
             d.isRotate = true;
+        });
+    }
+
+    public const float IntroReach = 30f, IntroShotSeconds = 2.5f;
+
+    /// <summary>
+    /// A speaking enemy kept out of sight until the level shows him (the leader, the boss): the first moment he is
+    /// out with the hero near, the view holds on him while he says his lines.
+    /// </summary>
+    private static void IntroCloseUp(LevelContext ctx, int mission, SceneObject speaker)
+    {
+        Transform zone = ctx.Zone(mission)!.Transform;
+        Vec3 at = speaker.Transform.Position;
+        Vec3 facing = speaker.Transform.Forward;
+
+        var root = ctx.Engine.CreateObject(speaker.Name + "CloseUp", zone);
+        var stand = ctx.Engine.CreateObject("CloseUpStand", root.Transform);
+        // From in front, a little aside, the shot looks at his neck: the whole man stands in the lower half of the
+        // screen, under the speech box.
+        stand.Transform.Position = at + facing * 7f + new Vec3(2f, 1.2f, 0);
+        var look = ctx.Engine.CreateObject("CloseUpLook", speaker.Transform);
+        look.Transform.LocalPosition = new Vec3(0, 1.65f, 0);
+        var cam = ctx.Engine.CreateObject("EnemyCutScene", root.Transform);
+        cam.Transform.Position = stand.Transform.Position;
+        cam.AddComponent<Camera>(c =>
+        {
+            c.Depth = 5;
+            c.FieldOfView = 40f;
+        });
+        var cutscene = cam.AddComponent<EnemyCutScene>(e =>
+        {
+            e.mainCam = ctx.CameraRig;
+            e.enemy = new[] { new Enemies { actor = look, initialPoint = stand } };
+        });
+        cam.SetActive(false);
+
+        var volume = ctx.Engine.CreateObject("CloseUpVolume", root.Transform);
+        volume.Transform.Position = at;
+        volume.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vec3(IntroReach, 6f, IntroReach);
+            b.Center = new Vec3(0, 2f, 0);
+            b.IsTrigger = true;
+        });
+        volume.AddComponent<CloseUpCue>(c =>
+        {
+            c.cutscene = cutscene;
+            c.seconds = IntroShotSeconds;
+            c.waitFor = speaker;
+            c.speaker = speaker.GetComponent<TextDialogueSpeaker>();
+            c.holdStill = true;
+            c.dialogueBox = TextDialogueBoxBuilder.For(ctx);
         });
     }
 }

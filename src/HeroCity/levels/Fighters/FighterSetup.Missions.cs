@@ -19,6 +19,7 @@ public static partial class FighterSetup
             var record = MissionBook.Get(m);
             if (record == null || ctx.Zone(m) == null) continue;
             for (int i = 0; i < record.Fighters.Length; i++) Group(ctx, m, record.Fighters[i]);
+            if (record.Contact != null) Contact(ctx, m, record.Contact);
             for (int i = 0; i < record.Props.Length; i++)
             {
                 var prop = record.Props[i];
@@ -27,6 +28,13 @@ public static partial class FighterSetup
             }
         }
     }
+
+    private static Template TemplateOf(FighterGroup group) => (group.Kind, group.Respawns) switch
+    {
+        (FighterKind.Gangster, true) => EnemyTemplates.ReturningGangster,
+        (FighterKind.GangsterFemale, true) => EnemyTemplates.ReturningGangsterFemale,
+        _ => TemplateOf(group.Kind),
+    };
 
     private static Template TemplateOf(FighterKind kind) => kind switch
     {
@@ -49,7 +57,8 @@ public static partial class FighterSetup
         {
             string spot = group.OwnSpots ? group.Spot + (i + 1) : group.Spot;
             Vec3 at = At(ctx, m, spot) + group.Offset + (group.OwnSpots ? Vec3.Zero : group.Spacing * (i - middle));
-            var fighter = Place(ctx, TemplateOf(group.Kind), parent, at, Yaw(ctx, m, spot));
+            var fighter = Place(ctx, TemplateOf(group), parent, at, Yaw(ctx, m, spot));
+            if (group.Respawns) SpawnPoint(ctx, m, at);
             if (group.Watching) Sight(ctx, fighter);
             if (group.Hidden) fighter.SetActive(false);
             if (group.KnockdownTarget.Length > 0) KnockdownCount(ctx, m, group.KnockdownTarget, fighter);
@@ -57,6 +66,15 @@ public static partial class FighterSetup
             first ??= fighter;
         }
         if (group.CloseUp && first != null) GangCloseUp(ctx, m, At(ctx, m, group.Spot), first);
+        if (group.Introduced && first != null) IntroCloseUp(ctx, m, first);
+    }
+
+    /// <summary>Inside the mission's zone, so it is there only while the mission runs.</summary>
+    private static void SpawnPoint(LevelContext ctx, int m, Vec3 at)
+    {
+        var point = ctx.Engine.CreateObject(CombatTags.SpawnPoint, ctx.Zone(m)!.Transform);
+        point.Tag = CombatTags.SpawnPoint;
+        point.Transform.Position = at;
     }
 
     /// <summary>The report that counts a fighter once the blast knocks him down; named after its target, so the steps and the marker find it.</summary>

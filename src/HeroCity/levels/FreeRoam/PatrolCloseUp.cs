@@ -1,4 +1,6 @@
 using HeroCity.Combat;
+using HeroCity.Levels.Fighters;
+using HeroCity.Levels.Missions;
 using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
@@ -9,7 +11,7 @@ namespace HeroCity.Levels.FreeRoam;
 
 /// <summary>
 /// The first time the hero comes near a street patrol, the view cuts to the patrolling gangster for a moment, so
-/// the player knows who walks these streets before he is chased.
+/// the player knows who walks these streets before he is chased; he has his say in the speech box.
 /// </summary>
 public static class PatrolCloseUp
 {
@@ -54,10 +56,16 @@ public static class PatrolCloseUp
             b.Center = new Vec3(0, 2f, 0);
             b.IsTrigger = true;
         });
+        walker.SceneObject.AddComponent<TextDialogueSpeaker>(t =>
+        {
+            t.speakerName = FighterLines.StreetGangster.Speaker;
+            t.dialogue = FighterLines.StreetGangster.ToDialogue();
+        });
         volume.AddComponent<CloseUpCue>(c =>
         {
             c.cutscene = cutscene;
             c.seconds = ShotSeconds;
+            c.dialogueBox = TextDialogueBoxBuilder.For(ctx);
         });
     }
 }

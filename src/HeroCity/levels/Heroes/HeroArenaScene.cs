@@ -57,7 +57,7 @@ public static class HeroArenaScene
         }
 
         var ctx = LevelShell(engine);
-        var hero = HeroSetup.Place(ctx, HeroRoster.At(gameplay.count), HeroStart);
+        var hero = HeroSetup.Place(ctx, HeroRoster.At(RunState.Of(engine).count), HeroStart);
         ctx.HudCanvas.SetActive(true);
         ctx.Joystick.SetActive(true);
 

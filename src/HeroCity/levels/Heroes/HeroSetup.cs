@@ -20,7 +20,7 @@ public static class HeroSetup
 
     public static void Build(LevelContext ctx)
     {
-        var profile = HeroRoster.At(gameplay.count);
+        var profile = HeroRoster.At(RunState.Of(ctx.Engine).count);
         var spawnerObject = ctx.Engine.CreateObject(SpawnerName, ctx.Level.Transform);
         spawnerObject.Transform.Position = ctx.HeroSpawn;
         var spawner = spawnerObject.AddComponent<SpawnPlayerC>(s => s.player = HeroTemplate(ctx, profile));

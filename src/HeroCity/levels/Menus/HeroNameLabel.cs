@@ -13,8 +13,8 @@ public sealed class HeroNameLabel : Behaviour
 
     protected override void OnFrame()
     {
-        if (gameplay.count == _shown || !Label.Exists()) return;
-        _shown = gameplay.count;
+        if (RunState.Of(Engine).count == _shown || !Label.Exists()) return;
+        _shown = RunState.Of(Engine).count;
         Label!.Value = HeroRoster.At(_shown).Name.ToUpperInvariant();
     }
 }

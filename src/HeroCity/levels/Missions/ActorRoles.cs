@@ -13,4 +13,6 @@ public static class ActorRoles
     public const string Biker = "biker";
     /// <summary>Mission 3's getaway car (this slice registers it).</summary>
     public const string Car = "car";
+    /// <summary>Someone near the start who tells the hero what he knows.</summary>
+    public const string Contact = "contact";
 }

@@ -22,6 +22,13 @@ public sealed record FighterGroup(FighterKind Kind, int Count, string Spot)
     public bool Watching { get; init; }
     /// <summary>Walking up to them cuts to the first of them, then a panel says what to do.</summary>
     public bool CloseUp { get; init; }
+    /// <summary>Once he is out and the hero comes near, the view holds on the first of them while he has his say.</summary>
+    public bool Introduced { get; init; }
+    /// <summary>
+    /// A beaten one comes back a few seconds later at one of the spawn points where the group stood. Only for
+    /// fighters no target counts: a counted kill must stay a kill.
+    /// </summary>
+    public bool Respawns { get; init; }
     /// <summary>When set, each is counted for this target the first time the blast knocks him down (or he is beaten).</summary>
     public string KnockdownTarget { get; init; } = "";
 }

@@ -109,7 +109,7 @@ public static class MissionPanels
         var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -20, 640, 140), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
         restart.OnClick.Add(quest.Restart);
         // The advertisement under the pause card would cover the settings card; it comes back with the pause card.
-        var settings = SettingsPanelBuilder.Build(dialog.Engine, quest.ShowMrec, static () => AdsManager.instance?.Hide_Native());
+        var settings = SettingsPanelBuilder.Build(dialog.Engine, quest.ShowMrec, () => RunState.Of(dialog.Engine).AdsManager?.Hide_Native());
         Ui.Button(card, "Settings", UiLayout.Center(0, 140, 640, 140), SettingsTexts.OpenSettings, settings.Open, UiTheme.PanelLight, Sprite.Gear);
         var home = Ui.Button(card, "Home", UiLayout.Center(0, 300, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.Add(quest.Home);

@@ -17,6 +17,8 @@ public sealed record MissionRecord(string Name, string Statement)
     public MissionProp[] Props { get; init; } = Array.Empty<MissionProp>();
     public FighterGroup[] Fighters { get; init; } = Array.Empty<FighterGroup>();
     public MissionIntro Intro { get; init; }
+    /// <summary>The mission's contact, or null when nobody waits for the hero.</summary>
+    public MissionContact? Contact { get; init; }
     /// <summary>Seconds on the level timer; 0 for an untimed mission.</summary>
     public float TimerSeconds { get; init; }
     public int Reward { get; init; } = QuestManager.MissionReward;

@@ -270,7 +270,7 @@ public static class FlipSetpieces
             model.AddComponent<Animator>(a => a.Controller = controller);
             model.AddComponent<PlayBackFlipAnimation>();
             model.AddComponent<StayUpright>(u => u.FeetBelow = FlipPlanner.BodyRadius + 0.02f);
-            model.SetActive(i == gameplay.count);
+            model.SetActive(i == RunState.Of(e).count);
         }
         body.SetActive(false);
         return body;
@@ -370,7 +370,7 @@ public static class FlipSetpieces
         climber.AddComponent<SphereCollider>(s => (s.Radius, s.Center) = (0.4f, new Vec3(0, 0.9f, 0)));
         climber.AddComponent<RigidBody>(r => r.IsKinematic = true);
         climber.AddComponent<PlayerDetection>();
-        var figure = HumanoidRig.Build(e, "Climber", FigureLooks.Hero(gameplay.count), climber.Transform);
+        var figure = HumanoidRig.Build(e, "Climber", FigureLooks.Hero(RunState.Of(e).count), climber.Transform);
         figure.SceneObject.AddComponent<Animator>(a => a.Controller = HumanoidController.Shared);
         climber.AddComponent<LadderClimber>(c => (c.foot, c.top, c.takeOff) = (foot, top, takeOff));
         climber.SetActive(false);

@@ -32,8 +32,8 @@ public sealed class StuntDirector : Behaviour
     protected override void OnFrame()
     {
         if (_frozen) return;
-        var quest = QuestManager.Instance;
-        var hub = UsefulFunctions.Instance;
+        var quest = RunState.Of(Engine).QuestManager;
+        var hub = RunState.Of(Engine).UsefulFunctions;
         if (quest == null || hub == null) return;
         if (!_started)
         {

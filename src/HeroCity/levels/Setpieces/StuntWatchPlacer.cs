@@ -42,7 +42,7 @@ public sealed class StuntWatchPlacer : Behaviour
             introCamera.Transform.Position = StuntFraming.IntroStart(physics, city, obstructionMask, takeOff, firstRing, finish, crowns) ?? finish;
         }
         // The hub put the watching camera on its pose when the level started, before this one was known.
-        var hub = UsefulFunctions.Instance;
+        var hub = RunState.Of(Engine).UsefulFunctions;
         if (hub != null && !hub.flip2var) hub.ChangeLookAtCamPos();
     }
 

@@ -12,20 +12,10 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Levels.Fighters;
 
 /// <summary>The fighters placed in the real city level, as the mission table and the blast expect them.</summary>
-public sealed class FighterSetupTests : IDisposable
+public sealed class FighterSetupTests
 {
-    private readonly int _skipBefore = QuestManager.skipvalue;
-    private readonly int _heroBefore = gameplay.count;
-
-    public void Dispose()
-    {
-        QuestManager.skipvalue = _skipBefore;
-        gameplay.count = _heroBefore;
-    }
-
     private static (Engine, LevelContext) Level(int quest, bool freeMode = false)
     {
-        gameplay.count = 0;
         var engine = HeroCity.GameBootstrap.CreateEngine(null);
         engine.Store.SetInt("Quest", quest);
         engine.Store.SetInt("Tutorial", 0);

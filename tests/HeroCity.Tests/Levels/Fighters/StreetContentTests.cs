@@ -15,20 +15,10 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Levels.Fighters;
 
 /// <summary>What the city holds for a player beyond the missions' own steps: the street's dangers, patrols and finds, and the hero's growth.</summary>
-public sealed class StreetContentTests : IDisposable
+public sealed class StreetContentTests
 {
-    private readonly int _skipBefore = QuestManager.skipvalue;
-    private readonly int _heroBefore = gameplay.count;
-
-    public void Dispose()
-    {
-        QuestManager.skipvalue = _skipBefore;
-        gameplay.count = _heroBefore;
-    }
-
     private static (Engine, LevelContext) Level(bool freeMode, string? dataDir = null, int quest = 9)
     {
-        gameplay.count = 0;
         var engine = GameBootstrap.CreateEngine(dataDir, randomSeed: 3);
         engine.Store.SetInt(SaveKeys.Quest, quest);
         engine.Store.SetInt(SaveKeys.Tutorial, 0);
@@ -242,6 +232,11 @@ public sealed class StreetContentTests : IDisposable
         engine.Frames(10);
         Assert.True(shot.SceneObject.ActiveSelf);
         Assert.False(ctx.CameraRig.ActiveSelf);
+        // The gangster in the shot has his say.
+        var box = engine.FindObjectOfType<TextDialogueBox>(includeInactive: true)!;
+        Assert.True(box.IsOpen);
+        Assert.Same(shot.enemy[0].actor!.GetComponent<TextDialogueSpeaker>(), box.Speaker);
+        Assert.Equal(FighterLines.StreetGangster.Line1, box.lineText!.Value);
 
         engine.Frames(60 * 4);
         Assert.False(shot.SceneObject.ActiveSelf);

@@ -12,17 +12,14 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Levels.Heroes;
 
 /// <summary>The heavy hero in the city: his body plays named clips picked from how he moves, by keys or by the stick.</summary>
-public sealed class ClipAnimatedHeroTests : IDisposable
+public sealed class ClipAnimatedHeroTests
 {
     private static readonly int Heavy = HeroRoster.Titan.Index;
-
-    public ClipAnimatedHeroTests() => gameplay.count = Heavy;
-
-    public void Dispose() => gameplay.count = 0;
 
     private static (Engine, AttackTriggerC, ClipAnimation) Level()
     {
         var engine = HeroCity.GameBootstrap.CreateEngine(null, randomSeed: 3);
+        RunState.Of(engine).count = Heavy;
         engine.BootMissionIntoPlay(quest: 3, savedQuest: 3);
         engine.Frames(30);
         var attack = engine.FindWithTag(StatusC.PlayerTag)!.GetComponent<AttackTriggerC>()!;

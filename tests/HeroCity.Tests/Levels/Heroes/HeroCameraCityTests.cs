@@ -8,23 +8,19 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Levels.Heroes;
 
 /// <summary>The hero's camera in the real city: backed against the blocks, it stays out of them.</summary>
-public sealed class HeroCameraCityTests : IDisposable
+public sealed class HeroCameraCityTests
 {
-    public HeroCameraCityTests() => QuestManager.skipvalue = 0;
-
-    public void Dispose() => QuestManager.skipvalue = 0;
-
     [Fact]
     public void With_his_back_to_any_block_the_camera_stays_outside_it_and_sees_the_hero()
     {
         var engine = GameBootstrap.CreateEngine(null);
         engine.Store.SetInt("Quest", 3);
         engine.Boot("MainScene");
-        var quest = QuestManager.Instance!;
+        var quest = RunState.Of(engine).QuestManager!;
         engine.RunUntil(() => quest.infoBox != null && quest.infoBox.ActiveSelf, 3000);
         engine.PressStatementOk(quest);
         engine.Frames(2);
-        var hero = UsefulFunctions.Instance!.mainPlayer!;
+        var hero = RunState.Of(engine).UsefulFunctions!.mainPlayer!;
         var orbit = engine.FindObjectOfType<OrbitCamera>()!;
         var physics = engine.GetService<PhysicsWorld>()!;
         var city = FlipLevel.City;

@@ -17,19 +17,11 @@ public sealed class HeroSetupTests
 {
     private static Engine Level(int hero)
     {
-        int saved = gameplay.count;
-        gameplay.count = hero;
-        try
-        {
-            var engine = HeroCity.GameBootstrap.CreateEngine(null);
-            engine.Boot("MainScene");
-            engine.Frames(3);
-            return engine;
-        }
-        finally
-        {
-            gameplay.count = saved;
-        }
+        var engine = HeroCity.GameBootstrap.CreateEngine(null);
+        RunState.Of(engine).count = hero;
+        engine.Boot("MainScene");
+        engine.Frames(3);
+        return engine;
     }
 
     [Fact]

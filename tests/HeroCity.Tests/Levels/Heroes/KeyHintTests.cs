@@ -14,8 +14,6 @@ namespace HeroCity.Tests.Levels.Heroes;
 /// <summary>The key hints on the hero's on-screen buttons follow what the player last used: keys show them, a touch or click hides them.</summary>
 public sealed class KeyHintTests
 {
-    public KeyHintTests() => gameplay.count = 0;
-
     private static Engine Level()
     {
         var engine = HeroCity.GameBootstrap.CreateEngine(null);

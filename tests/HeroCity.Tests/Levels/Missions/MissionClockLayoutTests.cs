@@ -19,8 +19,6 @@ public sealed class MissionClockLayoutTests
 {
     public enum Clock { Filming, MissionTimer, Recording }
 
-    public MissionClockLayoutTests() => gameplay.count = 0;
-
     private static (Engine, QuestManager) Level(int quest)
     {
         var engine = GameBootstrap.CreateEngine(null);

@@ -43,6 +43,9 @@ public sealed class RatePromptTests
         Assert.False(prompt.buttonRateUs!.ActiveSelf);
         ButtonNamed(canvas.SceneObject, "Star 5").Click();
         Assert.True(prompt.buttonRateUs.ActiveSelf);
+        // The store button goes through the application's link service, to this game's own store page.
+        ButtonNamed(canvas.SceneObject, "Rate Now").Click();
+        Assert.Equal(new[] { HeroCity.Ads.Adids.StorePageUrl }, Assert.IsAssignableFrom<HeroCity.Platform.Services.HeadlessApplicationHost>(engine.App).OpenedUris);
 
         ButtonNamed(canvas.SceneObject, "Not Now").Click();
         Assert.False(canvas.Enabled);

@@ -43,6 +43,10 @@ public sealed class UiEventTests
         return (engine, screen);
     }
 
+    private static UiEvent Click(Engine engine) => engine.CreateObject("Pause").AddComponent<Button>().OnClick;
+
+    private static UiValueEvent<float> Slide(Engine engine) => engine.CreateObject("Volume").AddComponent<Slider>().OnValueChanged;
+
     // A hidden panel's own buttons still reach it (a closed pause window is only inactive); only a destroyed
     // screen is skipped, and the log says which operation lost its target.
     [Theory]
@@ -54,11 +58,11 @@ public sealed class UiEventTests
     [InlineData(TargetState.ObjectDestroyed, false)]
     public void A_bound_operation_runs_unless_its_behaviour_is_destroyed(TargetState state, bool runs)
     {
-        var (_, screen) = ScreenIn(state);
-        var click = new UiEvent();
+        var (engine, screen) = ScreenIn(state);
+        var click = Click(engine);
         click.Add(screen.Resume);
         click.Add(screen.Open, "shop");
-        var slide = new UiValueEvent<float>();
+        var slide = Slide(engine);
         slide.Add(screen.SetVolume);
         var lines = new List<string>();
         using var _ = Log.AddSink((_, line) => lines.Add(line));
@@ -74,8 +78,8 @@ public sealed class UiEventTests
     [Fact]
     public void A_callback_of_its_own_runs_whatever_became_of_the_screen_it_touches()
     {
-        var (_, screen) = ScreenIn(TargetState.Destroyed);
-        var click = new UiEvent();
+        var (engine, _) = ScreenIn(TargetState.Destroyed);
+        var click = Click(engine);
         int heard = 0;
         click.AddListener(() => heard++);
 
@@ -95,7 +99,8 @@ public sealed class UiEventTests
     [MemberData(nameof(NotAnOperation))]
     public void Binding_anything_but_a_behaviours_operation_is_refused_when_the_screen_is_built(Action<UiEvent> bind)
     {
-        var e = Assert.Throws<ArgumentException>(() => bind(new UiEvent()));
+        var click = Click(TestEngine.WithEmptyScene());
+        var e = Assert.Throws<ArgumentException>(() => bind(click));
         Assert.Contains(nameof(UiEvent.AddListener), e.Message);
     }
 
@@ -104,7 +109,7 @@ public sealed class UiEventTests
     {
         var (engine, screen) = ScreenIn(TargetState.Live);
         engine.RethrowFaults = false;
-        var click = new UiEvent();
+        var click = Click(engine);
         click.Add(screen.Explode);
         click.Add(screen.Resume);
         int faults = engine.FaultCount;
@@ -122,8 +127,8 @@ public sealed class UiEventTests
     [Fact]
     public void An_equal_method_group_removes_the_binding()
     {
-        var (_, screen) = ScreenIn(TargetState.Live);
-        var click = new UiEvent();
+        var (engine, screen) = ScreenIn(TargetState.Live);
+        var click = Click(engine);
         click.Add(screen.Resume);
         click.AddListener(screen.Resume);
 
@@ -136,11 +141,11 @@ public sealed class UiEventTests
     [Fact]
     public void Firing_bound_operations_allocates_nothing()
     {
-        var (_, screen) = ScreenIn(TargetState.Live);
-        var click = new UiEvent();
+        var (engine, screen) = ScreenIn(TargetState.Live);
+        var click = Click(engine);
         click.Add(screen.Resume);
         click.Add(screen.Open, "shop");
-        var slide = new UiValueEvent<float>();
+        var slide = Slide(engine);
         slide.Add(screen.SetVolume);
         click.Invoke();
         slide.Invoke(0.5f);

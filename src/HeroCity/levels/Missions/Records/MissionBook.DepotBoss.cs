@@ -43,7 +43,7 @@ public static partial class MissionBook
             },
             Fighters = new[]
             {
-                new FighterGroup(FighterKind.Boss, 1, SpotNames.Boss) { Holder = ZoneHolders.Boss, Role = ActorRoles.Boss },
+                new FighterGroup(FighterKind.Boss, 1, SpotNames.Boss) { Holder = ZoneHolders.Boss, Role = ActorRoles.Boss, Introduced = true },
             },
         };
     }

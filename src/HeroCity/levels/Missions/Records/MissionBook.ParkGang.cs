@@ -14,6 +14,7 @@ public static partial class MissionBook
         Kills = true,
         Intro = new MissionIntro(new Vec3(-30, 26, -60), new Vec3(-80, 1, -26), HubShot: true),
         Targets = new[] { new TargetCount(TargetNames.Gangster, GangSize), new TargetCount(TargetNames.Leader, 1) },
+        Contact = new MissionContact(SpotNames.Contact, Fighters.FighterLines.ParkKeeper),
         Steps = new[]
         {
             Step("Beat the gangsters", StepDone.Counted(TargetNames.Gangster), StepPlace.NearestOf(TargetNames.Gangster, OverHead)),
@@ -27,6 +28,7 @@ public static partial class MissionBook
             new(SpotNames.Leader, new Vec3(-86, 0, -24), 90),
             new(SpotNames.Goal, new Vec3(-72, 0, -14), 0),
             new(SpotNames.Car, new Vec3(-54.5f, 0, -40), 0),
+            new(SpotNames.Contact, new Vec3(-54, 0, -23), 110),
         },
         Props = new[]
         {
@@ -36,7 +38,7 @@ public static partial class MissionBook
         Fighters = new[]
         {
             new FighterGroup(FighterKind.Gangster, GangSize, SpotNames.Gang) { Holder = ZoneHolders.Gang, Spacing = new Vec3(1.2f, 0, 2.6f), CloseUp = true },
-            new FighterGroup(FighterKind.Leader, 1, SpotNames.Leader) { Holder = ZoneHolders.Gang, Hidden = true, Role = ActorRoles.Leader },
+            new FighterGroup(FighterKind.Leader, 1, SpotNames.Leader) { Holder = ZoneHolders.Gang, Hidden = true, Role = ActorRoles.Leader, Introduced = true },
         },
     };
 }

@@ -44,8 +44,9 @@ public static partial class MissionBook
             Fighters = new[]
             {
                 new FighterGroup(FighterKind.Biker, BikerCount, ActorRoles.Biker) { Holder = ZoneHolders.Bikers, OwnSpots = true, Role = ActorRoles.Biker, KnockdownTarget = TargetNames.BikerKnockedDown },
-                new FighterGroup(FighterKind.Gangster, 1, SpotNames.Gang) { Offset = new Vec3(-2, 0, 3) },
-                new FighterGroup(FighterKind.GangsterFemale, 1, SpotNames.Gang) { Offset = new Vec3(-4, 0, -3) },
+                // The gang's muscle keeps coming back while the bikers ride; only the bikers count.
+                new FighterGroup(FighterKind.Gangster, 1, SpotNames.Gang) { Offset = new Vec3(-2, 0, 3), Respawns = true },
+                new FighterGroup(FighterKind.GangsterFemale, 1, SpotNames.Gang) { Offset = new Vec3(-4, 0, -3), Respawns = true },
             },
         };
     }

@@ -21,6 +21,7 @@ public static partial class MissionBook
         {
             Intro = new MissionIntro(new Vec3(30, 28, -40), new Vec3(80, 1, -80), HubShot: true),
             Targets = new[] { new TargetCount(TargetNames.FilmSpot, 1) },
+            Contact = new MissionContact(SpotNames.Contact, Fighters.FighterLines.Informant, Female: true),
             Steps = new[]
             {
                 Step("Sneak down the alley", StepDone.Reached(Alley, 2.5f), StepPlace.AtSpot(Alley)),
@@ -31,6 +32,7 @@ public static partial class MissionBook
             Spots = new MissionSpot[]
             {
                 new(SpotNames.Start, new Vec3(50, 0, -64), 90),
+                new(SpotNames.Contact, new Vec3(54, 0, -62), -110),
                 new(SpotNames.Guards, new Vec3(75, 0, -75), 0),
                 new("guard1", new Vec3(68, 0, -70), 180),
                 new("guard2", new Vec3(82, 0, -66), -90),
