@@ -46,5 +46,5 @@ public abstract class StepRoutine : IEnumerator<Wait>
 
     void IEnumerator.Reset() => throw new NotSupportedException("A step routine restarts through its owner.");
 
-    public void Dispose() { }
+    public void Dispose() => GC.SuppressFinalize(this);
 }

@@ -161,7 +161,7 @@ public sealed partial class Autopilot
             yield return 1;
         }
         LetGoOfStick();
-        if (!done()) throw new AutopilotFailure($"could not {what} in {maxFrames / 60} s");
+        if (!done()) throw new AutopilotFailureException($"could not {what} in {maxFrames / 60} s");
         yield return 1;
     }
 }

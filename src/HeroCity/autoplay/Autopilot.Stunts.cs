@@ -18,7 +18,7 @@ public sealed partial class Autopilot
     private IEnumerable<int> FlyTheCourse()
     {
         var course = Engine.FindObjectOfType<FlightCourse>();
-        if (course == null) throw new AutopilotFailure("mission 1 has no flight course");
+        if (course == null) throw new AutopilotFailureException("mission 1 has no flight course");
         foreach (int w in WaitUntil(() => course.Ready || course.Flying, "the flyer ready on the pier", 60 * 10)) yield return w;
         foreach (int w in WaitUntil(() => course.Flying || (course.Ready && TapAction(TakeOffButton)), "the take-off button", 60 * 10)) yield return w;
         foreach (int w in WaitUntil(() => course.Flying, "the take-off", 60 * 2)) yield return w;
@@ -92,7 +92,7 @@ public sealed partial class Autopilot
     private IEnumerable<int> RideTheZipline()
     {
         var ride = Engine.FindObjectOfType<ZiplineRide>();
-        if (ride == null) throw new AutopilotFailure("mission 9 has no zipline");
+        if (ride == null) throw new AutopilotFailureException("mission 9 has no zipline");
         foreach (int w in WalkTo(() => ride.Transform.Position, 0.3f, "the zipline station", stopWhen: () => ride.Stage > 0)) yield return w;
         foreach (int w in WaitUntil(() => ride.Stage >= 2, "the top of the zipline", 60 * 20)) yield return w;
         Note("on the zipline");
@@ -103,7 +103,7 @@ public sealed partial class Autopilot
             yield return 1;
         }
         Fingers.Release(Fingers.Action);
-        if (ride.Stage != 3) throw new AutopilotFailure("the zipline ride did not end");
+        if (ride.Stage != 3) throw new AutopilotFailureException("the zipline ride did not end");
         Note("off the zipline");
     }
 }

@@ -19,7 +19,7 @@ public sealed class CatchFireC : Behaviour, IPooledPart
     public void catchFire(SceneObject? target)
     {
         if (!allowFire || fire == null || !target.Exists()) return;
-        TemplatePool.For(Engine).Spawn(fire, target!.Transform.Position, Quat.Identity, target.Transform);
+        TemplatePool.For(Engine).Spawn(fire, target.Transform.Position, Quat.Identity, target.Transform);
         allowFire = false;
     }
 }

@@ -16,7 +16,7 @@ namespace HeroCity.Hero;
 /// The hero's fighting: combo chains on the attack buttons, skills that cost mana, the hit objects they release
 /// with the hero's attack values, melee dashes, knockback and camera-ray aiming.
 /// </summary>
-public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockable
+public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockable, IWhileAttackReceiver
 {
     public SceneObject? mainModel;
     public Transform? attackPoint;
@@ -96,7 +96,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
                 freeze = true;
                 return;
             }
-            var point = Engine.CreateObject(attackPointPrefab!.Name, Transform);
+            var point = Engine.CreateObject(attackPointPrefab.Name, Transform);
             point.Transform.Position = Transform.Position;
             point.Transform.Rotation = Transform.Rotation;
             attackPoint = point.Transform;
@@ -125,7 +125,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
     private void FollowOnMinimap()
     {
         var minimapCam = Engine.FindWithTag("Minimap")?.GetComponent<MinimapOnOffC>()?.minimapCam;
-        var follower = minimapCam.Exists() ? minimapCam!.GetComponent<MinimapCamera>() : null;
+        var follower = minimapCam.Exists() ? minimapCam.GetComponent<MinimapCamera>() : null;
         if (follower != null) follower.Target = Transform;
     }
 
@@ -161,7 +161,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
         };
     }
 
-    private bool ModelRunning => mainModel.Exists() && mainModel!.GetComponent<Animator>() is { } a && a.GetBool("run");
+    private bool ModelRunning => mainModel.Exists() && mainModel.GetComponent<Animator>() is { } a && a.GetBool("run");
 
     private void SetMotorControl(bool on)
     {
@@ -174,7 +174,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
         if (template == null || !attackPoint.Exists()) return;
         // Whatever the turn has left, the hit itself goes at the target.
         TurnToLockTarget(180f);
-        var hit = TemplatePool.For(Engine).Spawn(template, attackPoint!.Position, attackPoint.Rotation);
+        var hit = TemplatePool.For(Engine).Spawn(template, attackPoint.Position, attackPoint.Rotation);
         hit.GetComponent<BulletStatusC>()?.Setting(str, matk, "Player", SceneObject);
     }
 }

@@ -12,6 +12,6 @@ public sealed class GainEXPC : Behaviour
     protected override void OnStart()
     {
         if (!player.Exists()) player = Engine.FindWithTag("Player");
-        if (player.Exists()) player!.GetComponent<StatusC>()?.gainEXP(expGain);
+        if (player.Exists()) player.GetComponent<StatusC>()?.gainEXP(expGain);
     }
 }
