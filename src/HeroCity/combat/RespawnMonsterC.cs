@@ -8,7 +8,7 @@ namespace HeroCity.Combat;
 /// On a corpse: brings a fresh enemy back at a random spawn point a few seconds after the death, named exactly
 /// like its template so that kill objectives count it like the first one.
 /// </summary>
-public sealed class RespawnMonsterC : Behaviour
+public sealed class RespawnMonsterC : Behaviour, IPooledPart
 {
     public Template? enemy;
     public string pointName = CombatTags.SpawnPoint;
@@ -24,13 +24,15 @@ public sealed class RespawnMonsterC : Behaviour
 
     protected override void OnStart() => StartRoutine(Respawn());
 
+    void IPooledPart.OnReused() => StartRoutine(Respawn());
+
     private IEnumerator<Wait> Respawn()
     {
         _points.Clear();
         Engine.FindObjectsWithTag(pointName, _points);
         if (_points.Count == 0 || enemy == null)
         {
-            Destroy(SceneObject, delay + 1f);
+            HitPool.Despawn(SceneObject, delay + 1f);
             yield break;
         }
 
@@ -40,10 +42,10 @@ public sealed class RespawnMonsterC : Behaviour
         if (point.Exists())
         {
             Vec3 at = point.Transform.Position + new Vec3(Scatter(), 0, Scatter());
-            SceneObject fresh = Engine.Instantiate(enemy, at, point.Transform.Rotation);
+            SceneObject fresh = HitPool.For(Engine).Spawn(enemy, at, point.Transform.Rotation);
             fresh.Name = enemy.Name;
         }
-        Destroy(SceneObject, 1f);
+        HitPool.Despawn(SceneObject, 1f);
     }
 
     /// <summary>Uniform in [0, randomPoint], both ends included.</summary>
