@@ -1,5 +1,4 @@
 using HeroCity.Platform.Mathematics;
-using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -21,30 +20,41 @@ public sealed class RespawnMonsterC : Behaviour, IPooledPart
     private Random Draws => Rng ?? GameRandom.For(Engine);
 
     private readonly List<SceneObject> _points = new();
+    private SceneObject? _point;
+    private double _comesBackAt = double.PositiveInfinity;
 
-    protected override void OnStart() => StartRoutine(Respawn());
+    protected override void OnStart() => Begin();
 
-    void IPooledPart.OnReused() => StartRoutine(Respawn());
+    // A recycled body is a new death: the wait starts again (a timer, not a routine, so a death makes nothing).
+    void IPooledPart.OnReused() => Begin();
 
-    private IEnumerator<Wait> Respawn()
+    private void Begin()
     {
+        _comesBackAt = double.PositiveInfinity;
+        _point = null;
         _points.Clear();
         Engine.FindObjectsWithTag(pointName, _points);
         if (_points.Count == 0 || enemy == null)
         {
             HitPool.Despawn(SceneObject, delay + 1f);
-            yield break;
+            return;
         }
+        _point = _points[Draws.Next(0, _points.Count)];
+        _points.Clear();
+        _comesBackAt = Time.GameSeconds + delay;
+    }
 
-        SceneObject point = _points[Draws.Next(0, _points.Count)];
-        yield return Wait.ForSeconds(delay);
-
-        if (point.Exists())
+    protected override void OnFrame()
+    {
+        if (Time.GameSeconds < _comesBackAt) return;
+        _comesBackAt = double.PositiveInfinity;
+        if (_point.Exists())
         {
-            Vec3 at = point.Transform.Position + new Vec3(Scatter(), 0, Scatter());
-            SceneObject fresh = HitPool.For(Engine).Spawn(enemy, at, point.Transform.Rotation);
-            fresh.Name = enemy.Name;
+            Vec3 at = _point!.Transform.Position + new Vec3(Scatter(), 0, Scatter());
+            SceneObject fresh = HitPool.For(Engine).Spawn(enemy!, at, _point.Transform.Rotation);
+            fresh.Name = enemy!.Name;
         }
+        _point = null;
         HitPool.Despawn(SceneObject, 1f);
     }
 

@@ -21,13 +21,20 @@ internal sealed class ComebackFight : Behaviour
 
     private static readonly Vec3[] Spots = { new(0, 0, 5), new(4, 0, 3), new(-4, 0, 3) };
 
-    private readonly List<SceneObject> _enemies = new();
+    private readonly List<SceneObject> _enemies = new(16);
+    private readonly List<StatusC> _known = new(16);
+    private readonly List<bool> _wasDead = new(16);
     private SceneObject _hero = null!;
     private float _nextBlow;
 
-    /// <summary>Deaths and comebacks counted as they happen.</summary>
+    /// <summary>Off to stage a death by hand: the hero stands still.</summary>
+    public bool Blows = true;
+
+    /// <summary>Deaths, and fighters that came back (built or recycled), counted as they happen.</summary>
     public int Deaths { get; private set; }
     public int Comebacks { get; private set; }
+
+    public SceneObject Hero => _hero;
 
     public static (Engine Engine, ComebackFight Fight) Start(int seed)
     {
@@ -64,13 +71,35 @@ internal sealed class ComebackFight : Behaviour
 
     protected override void OnFrame()
     {
-        if (Time.SceneSeconds < _nextBlow) return;
+        Count();
+        if (!Blows || Time.SceneSeconds < _nextBlow) return;
         _nextBlow = (float)Time.SceneSeconds + BlowInterval;
         StatusC? target = Nearest();
         if (target == null) return;
         Vec3 at = target.Transform.Position + new Vec3(0, 1.2f, 0);
         SceneObject hit = HitPool.For(Engine).Spawn(HitTemplates.AllyStrike, at, _hero.Transform.Rotation);
         hit.GetComponent<BulletStatusC>()!.Setting(BlowDamage, 0, StatusC.PlayerTag, _hero);
+    }
+
+    private void Count()
+    {
+        for (int i = 0; i < _known.Count; i++)
+        {
+            bool dead = _known[i].dead;
+            if (dead && !_wasDead[i]) Deaths++;
+            else if (!dead && _wasDead[i] && !_known[i].IsDestroyed) Comebacks++;
+            _wasDead[i] = dead;
+        }
+        _enemies.Clear();
+        Engine.FindObjectsWithTag(StatusC.EnemyTag, _enemies);
+        for (int i = 0; i < _enemies.Count; i++)
+        {
+            StatusC? s = _enemies[i].GetComponent<StatusC>();
+            if (s == null || _known.Contains(s)) continue;
+            if (Time.SceneSeconds > 0.5) Comebacks++;
+            _known.Add(s);
+            _wasDead.Add(s.dead);
+        }
     }
 
     private StatusC? Nearest()
