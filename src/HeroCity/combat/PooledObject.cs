@@ -91,7 +91,6 @@ public sealed class PooledObject : Behaviour
         DueAt = double.PositiveInfinity;
         ParkedAtStep = physicsStep;
         SceneObject.Name = _parkedName;
-        for (int i = 0; i < _parts.Count; i++) _parts[i].OnParked();
         // Searches by side (allies looking for enemies) must not find a parked fighter still standing in the world.
         SceneObject.Tag = ParkedTag;
         if (KeepsPhysics)

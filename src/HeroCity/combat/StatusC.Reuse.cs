@@ -20,9 +20,6 @@ public sealed partial class StatusC : IPooledPart
         for (int i = 0; i < _builtEffective.Length; i++) _builtEffective[i] = elementEffective[i].effective;
     }
 
-    /// <summary>The timed states end with the life; their runs close, clearing their flags and effects.</summary>
-    void IPooledPart.OnParked() => StopAllRoutines();
-
     void IPooledPart.OnReused()
     {
         if (_asBuilt == null) return;

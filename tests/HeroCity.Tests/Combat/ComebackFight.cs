@@ -36,15 +36,30 @@ internal sealed class ComebackFight : Behaviour
 
     public SceneObject Hero => _hero;
 
-    public static (Engine Engine, ComebackFight Fight) Start(int seed)
+    public static (Engine Engine, ComebackFight Fight) Start(int seed, bool blows = true)
     {
         var engine = PlatformSystems.Install(new Engine { RethrowFaults = true });
         GameRandom.Install(engine, seed);
         ComebackFight fight = null!;
-        engine.Scenes.Register("Comebacks", e => fight = Build(e));
+        engine.Scenes.Register("Comebacks", e =>
+        {
+            fight = Build(e);
+            fight.Blows = blows;
+        });
         engine.Boot("Comebacks");
         engine.Frames(1);
         return (engine, fight);
+    }
+
+    /// <summary>The fighters standing now, in the order the scene found them.</summary>
+    public static List<StatusC> Standing(Engine engine)
+    {
+        var found = new List<SceneObject>();
+        engine.FindObjectsWithTag(StatusC.EnemyTag, found);
+        var standing = new List<StatusC>();
+        foreach (var o in found)
+            if (o.GetComponent<StatusC>() is { dead: false } s) standing.Add(s);
+        return standing;
     }
 
     private static ComebackFight Build(Engine e)
