@@ -10,8 +10,6 @@ namespace HeroCity.Platform.Kit;
 public sealed class Inventory : Behaviour
 {
     public const int DefaultSlots = 16;
-    public const string WhileAttackOperation = "WhileAttackSet";
-    public const string AnimationSpeedOperation = "AnimationSpeedSet";
 
     public int cash;
     public ItemDataC database = new();
@@ -111,9 +109,18 @@ public sealed class Inventory : Behaviour
         var armour = ValidEquip(ArmorEquip) ? database.equipment[ArmorEquip] : null;
         Status?.SetEquipmentBonuses(weapon?.attack ?? 0, weapon?.magicAttack ?? 0, armour?.defense ?? 0, armour?.magicDefense ?? 0);
         if (!weaponChanged || weapon == null) return;
-        SceneObject.SendMessage(WhileAttackOperation, weapon.whileAttack);
-        SceneObject.SendMessage(AnimationSpeedOperation);
+        TellFightingBehaviours(weapon.whileAttack);
         WeaponEquipped?.Invoke(weapon);
+    }
+
+    /// <summary>Every movement style first, then every animation speed, so the speeds see the new style.</summary>
+    private void TellFightingBehaviours(int whileAttack)
+    {
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed && components[i] is IWhileAttackReceiver style) style.WhileAttackSet(whileAttack);
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed && components[i] is IAnimationSpeedReceiver speeds) speeds.AnimationSpeedSet();
     }
 
     private bool ValidUsable(int id) => id > 0 && id < database.usableItem.Length;

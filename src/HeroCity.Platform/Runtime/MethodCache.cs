@@ -3,8 +3,11 @@ using HeroCity.Platform.Scene;
 
 namespace HeroCity.Platform.Runtime;
 
-/// <summary>Finds operations by name, as buttons, animation events, messages and delayed calls name them.</summary>
-public static class MethodCache
+/// <summary>
+/// Finds operations by name, for the calls the game's rules make by name: delayed and repeating calls, named
+/// messages and animation events. Everything else is bound with a typed delegate.
+/// </summary>
+internal static class MethodCache
 {
     private static readonly Dictionary<(Type, string), MethodInfo[]> Cache = new();
     private static readonly object?[] NoArgs = Array.Empty<object?>();

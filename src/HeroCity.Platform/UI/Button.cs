@@ -6,8 +6,8 @@ namespace HeroCity.Platform.UI;
 /// <summary>
 /// A pressable control over its object's rectangle. Press and release fire as the finger goes down and up;
 /// a click fires when it lifts still over the button. While pressed the button and its children are drawn
-/// darker and slightly smaller; while not interactable, greyed out. Clicks reach callbacks and operations
-/// named on a behaviour alike (<see cref="UiEvent"/>).
+/// darker and slightly smaller; while not interactable, greyed out. Clicks reach code callbacks and the
+/// behaviours' operations bound to them alike (<see cref="UiEvent"/>).
 /// </summary>
 public sealed class Button : Behaviour, IPointerHandler, IPressLook
 {

@@ -10,7 +10,7 @@ namespace HeroCity.Platform.UI;
 /// var canvas = Ui.Canvas(engine, "PauseCanvas", sortOrder: 20);
 /// var window = Ui.Panel(canvas, "pauseWindow", UiLayout.Center(0, 0, 860, 900));
 /// Ui.Text(window, "Title", UiLayout.Top(0, 60, 760, 120), "Paused", UiTheme.TitleSize, bold: true);
-/// Ui.Button(window, "Resume", UiLayout.Center(0, 40, 600, 160), "Resume").OnClick.AddOperation(qm, nameof(qm.Resume));
+/// Ui.Button(window, "Resume", UiLayout.Center(0, 40, 600, 160), "Resume").OnClick.Add(qm.Resume);
 /// </code>
 /// Each builder makes one child object with a <see cref="UiRect"/> placed by the layout and returns its main
 /// component; its object is <c>.SceneObject</c>.

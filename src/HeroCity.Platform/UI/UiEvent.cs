@@ -4,10 +4,13 @@ using HeroCity.Platform.Scene;
 namespace HeroCity.Platform.UI;
 
 /// <summary>
-/// What a control calls when it fires: callbacks added in code, and operations named on a target behaviour
-/// (<c>OnClick.AddOperation(questManager, nameof(QuestManager.PauseMenu))</c>), as level data wires panels.
-/// A listener that throws is reported as its owner's engine fault; an operation that is missing or on a
-/// destroyed target is logged. Either way the rest still run.
+/// What a control calls when it fires. Screens bind their behaviours' operations, so a wrong name fails to
+/// compile: <c>OnClick.Add(quest.PauseMenu)</c>, or with the argument the button passes,
+/// <c>OnClick.Add(list.setLevel, 3)</c>. A bound operation is skipped, with a warning, once its behaviour is
+/// destroyed; a disabled or hidden behaviour still gets it, as a panel's own buttons need. Code that owns its
+/// callback outright adds it with <see cref="AddListener"/>. A bound operation that throws is its behaviour's
+/// fault, a callback's is the control's (<paramref name="owner"/>); either way the rest still run. Firing
+/// allocates nothing.
 /// </summary>
 public sealed class UiEvent(Behaviour owner)
 {
@@ -16,21 +19,21 @@ public sealed class UiEvent(Behaviour owner)
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action callback) => _listeners.Add(new Listener(callback, null, null, null, null));
+    public void AddListener(Action callback) => _listeners.Add(new Free(owner, callback));
 
+    /// <summary>Binds <paramref name="operation"/>, an operation of a behaviour (a method group such as <c>menu.Exit</c>).</summary>
+    public void Add(Action operation) => _listeners.Add(new Bound(BoundOperation.OwnerOf(operation), operation));
+
+    /// <summary>Binds <paramref name="operation"/> with the argument it is called with on every firing.</summary>
+    public void Add<TArg>(Action<TArg> operation, TArg argument) =>
+        _listeners.Add(new Bound<TArg>(BoundOperation.OwnerOf(operation), operation, argument));
+
+    /// <summary>Removes every listener and binding made with <paramref name="callback"/> (an equal method group matches).</summary>
     public void RemoveListener(Action callback)
     {
         for (int i = _listeners.Count - 1; i >= 0; i--)
-            if (_listeners[i].Callback == callback) _listeners.RemoveAt(i);
+            if (_listeners[i].Is(callback)) _listeners.RemoveAt(i);
     }
-
-    /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/>, with <paramref name="argument"/> when it takes one.</summary>
-    public void AddOperation(Behaviour target, string operation, object? argument = null) =>
-        _listeners.Add(new Listener(null, target, null, operation, argument));
-
-    /// <summary>Calls <paramref name="operation"/> on every behaviour of <paramref name="target"/> that has it.</summary>
-    public void AddOperation(SceneObject target, string operation, object? argument = null) =>
-        _listeners.Add(new Listener(null, null, target, operation, argument));
 
     public void RemoveAllListeners() => _listeners.Clear();
 
@@ -39,39 +42,67 @@ public sealed class UiEvent(Behaviour owner)
         // A listener may add or remove listeners (a panel that closes itself); fire the list as it stood.
         _firing.Clear();
         _firing.AddRange(_listeners);
-        for (int i = 0; i < _firing.Count; i++) _firing[i].Fire(owner);
+        for (int i = 0; i < _firing.Count; i++) _firing[i].Fire();
         _firing.Clear();
     }
 
-    private readonly record struct Listener(Action? Callback, Behaviour? Target, SceneObject? TargetObject, string? Operation, object? Argument)
+    private abstract class Listener
     {
-        public void Fire(Behaviour owner)
+        public abstract void Fire();
+
+        public abstract bool Is(Delegate callback);
+    }
+
+    private sealed class Free(Behaviour owner, Action callback) : Listener
+    {
+        public override void Fire()
         {
-            if (Callback != null)
+            try
             {
-                try
-                {
-                    Callback();
-                }
-                catch (Exception e) when (e is not BehaviourFaultException)
-                {
-                    owner.Engine.ReportFault($"A listener of {owner.GetType().Name} on '{owner.Name}'", e);
-                }
-                return;
+                callback();
             }
-            if (TargetObject != null)
+            catch (Exception e) when (e is not BehaviourFaultException)
             {
-                if (TargetObject.Exists()) TargetObject.SendMessage(Operation!, Argument);
-                else Log.Warn($"Button operation {Operation}: its target object is gone.");
-                return;
+                owner.Engine.ReportFault($"A listener of {owner.GetType().Name} on '{owner.Name}'", e);
             }
-            if (!Target.Exists())
-            {
-                Log.Warn($"Button operation {Operation}: its target is gone.");
-                return;
-            }
-            if (!MethodCache.TryCall(Target!, Operation!, Argument))
-                Log.Warn($"Button operation {Operation}: {Target!.GetType().Name} has no such operation.");
         }
+
+        public override bool Is(Delegate d) => callback.Equals(d);
+    }
+
+    private sealed class Bound(Behaviour owner, Action operation) : Listener
+    {
+        public override void Fire()
+        {
+            if (BoundOperation.IsGone(owner, operation)) return;
+            try
+            {
+                operation();
+            }
+            catch (Exception e) when (e is not BehaviourFaultException)
+            {
+                BoundOperation.Report(owner, operation, e);
+            }
+        }
+
+        public override bool Is(Delegate d) => operation.Equals(d);
+    }
+
+    private sealed class Bound<TArg>(Behaviour owner, Action<TArg> operation, TArg argument) : Listener
+    {
+        public override void Fire()
+        {
+            if (BoundOperation.IsGone(owner, operation)) return;
+            try
+            {
+                operation(argument);
+            }
+            catch (Exception e) when (e is not BehaviourFaultException)
+            {
+                BoundOperation.Report(owner, operation, e);
+            }
+        }
+
+        public override bool Is(Delegate d) => operation.Equals(d);
     }
 }

@@ -3,16 +3,19 @@ using HeroCity.Platform.Scene;
 
 namespace HeroCity.Platform.UI;
 
-/// <summary>As <see cref="UiEvent"/>, for controls that report a value (a slider's new value).</summary>
+/// <summary>As <see cref="UiEvent"/>, for controls that report a value (a slider's new value, a claimed prize).</summary>
 public sealed class UiValueEvent<T>(Behaviour owner)
 {
-    private readonly List<(Action<T>? Callback, Behaviour? Target, string? Operation)> _listeners = new();
-    private readonly List<(Action<T>? Callback, Behaviour? Target, string? Operation)> _firing = new();
+    private readonly List<Listener> _listeners = new();
+    private readonly List<Listener> _firing = new();
 
-    public void AddListener(Action<T> callback) => _listeners.Add((callback, null, null));
+    public void AddListener(Action<T> callback) => _listeners.Add(new Listener(callback, null, null));
 
-    /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/> with the value.</summary>
-    public void AddOperation(Behaviour target, string operation) => _listeners.Add((null, target, operation));
+    /// <summary>Binds <paramref name="operation"/>, an operation of a behaviour that takes the value.</summary>
+    public void Add(Action<T> operation) => _listeners.Add(new Listener(operation, null, BoundOperation.OwnerOf(operation)));
+
+    /// <summary>Binds an operation of a behaviour that only needs to know the event happened (a sound on a claim).</summary>
+    public void Add(Action operation) => _listeners.Add(new Listener(null, operation, BoundOperation.OwnerOf(operation)));
 
     public void RemoveAllListeners() => _listeners.Clear();
 
@@ -20,23 +23,30 @@ public sealed class UiValueEvent<T>(Behaviour owner)
     {
         _firing.Clear();
         _firing.AddRange(_listeners);
-        for (int i = 0; i < _firing.Count; i++)
-        {
-            var (callback, target, operation) = _firing[i];
-            if (callback != null)
-            {
-                try
-                {
-                    callback(value);
-                }
-                catch (Exception e) when (e is not BehaviourFaultException)
-                {
-                    owner.Engine.ReportFault($"A value listener of {owner.GetType().Name} on '{owner.Name}'", e);
-                }
-            }
-            else if (!target.Exists()) Log.Warn($"Value operation {operation}: its target is gone.");
-            else if (!MethodCache.TryCall(target!, operation!, value)) Log.Warn($"Value operation {operation}: {target!.GetType().Name} has no such operation.");
-        }
+        for (int i = 0; i < _firing.Count; i++) _firing[i].Fire(owner, value);
         _firing.Clear();
+    }
+
+    private readonly record struct Listener(Action<T>? WithValue, Action? WithoutValue, Behaviour? Owner)
+    {
+        private Delegate Callback => (Delegate?)WithValue ?? WithoutValue!;
+
+        public void Fire(Behaviour control, T value)
+        {
+            if (Owner != null && BoundOperation.IsGone(Owner, Callback)) return;
+            try
+            {
+                if (WithValue != null) WithValue(value);
+                else WithoutValue!();
+            }
+            catch (Exception e) when (Owner != null && e is not BehaviourFaultException)
+            {
+                BoundOperation.Report(Owner, Callback, e);
+            }
+            catch (Exception e) when (Owner == null && e is not BehaviourFaultException)
+            {
+                control.Engine.ReportFault($"A value listener of {control.GetType().Name} on '{control.Name}'", e);
+            }
+        }
     }
 }

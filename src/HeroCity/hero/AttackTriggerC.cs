@@ -15,7 +15,7 @@ namespace HeroCity.Hero;
 /// The hero's fighting: combo chains on the attack buttons, skills that cost mana, the hit objects they release
 /// with the hero's attack values, melee dashes, knockback and camera-ray aiming.
 /// </summary>
-public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockable
+public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockable, IWhileAttackReceiver
 {
     public SceneObject? mainModel;
     public Transform? attackPoint;

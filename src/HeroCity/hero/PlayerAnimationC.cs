@@ -7,7 +7,7 @@ using HeroCity.Platform.TouchInput;
 namespace HeroCity.Hero;
 
 /// <summary>Locomotion for heroes animated with named clips: picks idle, run, strafe, back or jump from the axes.</summary>
-public sealed class PlayerAnimationC : Behaviour
+public sealed class PlayerAnimationC : Behaviour, IAnimationSpeedReceiver
 {
     public float runMaxAnimationSpeed = 1f;
     public float backMaxAnimationSpeed = 1f;

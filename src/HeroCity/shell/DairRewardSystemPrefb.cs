@@ -16,7 +16,7 @@ public sealed class DairRewardSystemPrefb : Behaviour
     public Text? textReward;
     public Text? ScoreTxt;
 
-    protected override void OnCreated() => dailyRewards?.OnClaimPrize.AddOperation(this, nameof(OnClaimPrize));
+    protected override void OnCreated() => dailyRewards?.OnClaimPrize.Add(OnClaimPrize);
 
     /// <summary>Called by the facility once the prize of day <paramref name="day"/> is claimed.</summary>
     public void OnClaimPrize(int day)

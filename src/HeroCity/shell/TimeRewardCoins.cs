@@ -17,8 +17,8 @@ public sealed class TimeRewardCoins : Behaviour
     protected override void OnStart()
     {
         if (panel == null) return;
-        panel.Facility?.OnClaimed.AddOperation(this, nameof(PlayCoinSound));
-        panel.CloseButton?.OnClick.AddOperation(this, nameof(CloseRewardPanel));
+        panel.Facility?.OnClaimed.Add(PlayCoinSound);
+        panel.CloseButton?.OnClick.Add(CloseRewardPanel);
     }
 
     public void PlayCoinSound() => GetComponent<AudioSource>()?.PlayOneShot(coinSound, 1f);

@@ -11,6 +11,7 @@ namespace HeroCity.Tests.Desktop;
 /// live, with every picture in its place and blended as the shapes it holds would be; a window of another shape
 /// (bars frame the game) must look the same whichever way its interface is drawn.
 /// </summary>
+[Collection(ScreenshotCollection.Name)]
 public sealed class InterfaceLayerScreenshotTests
 {
     [Theory]

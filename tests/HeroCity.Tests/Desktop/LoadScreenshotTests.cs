@@ -3,6 +3,7 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Desktop;
 
 /// <summary>A mission start in a real window: the loading screen, then the level it built behind it.</summary>
+[Collection(ScreenshotCollection.Name)]
 public sealed class LoadScreenshotTests
 {
     [Fact]

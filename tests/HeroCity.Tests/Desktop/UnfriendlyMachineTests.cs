@@ -3,6 +3,7 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Desktop;
 
 /// <summary>The real executable on a machine without what a window or sound needs: a message, never a crash.</summary>
+[Collection(ScreenshotCollection.Name)]
 public sealed class UnfriendlyMachineTests
 {
     [Theory]

@@ -32,7 +32,8 @@ public static partial class FighterSetup
         cam.SetActive(false);
 
         var canvas = Ui.Canvas(ctx.Engine, "GangInstruction", LevelObjectBuilder.DialogSort, zone);
-        var panel = Ui.Panel(canvas, "Panel", UiLayout.Center(0, 0, 860, 520), UiTheme.Panel, 36);
+        // In the lower third, where the hidden controls were: the hero and his foes stay in sight above it.
+        var panel = Ui.Panel(canvas, "Panel", UiLayout.Center(0, 540, 860, 520), UiTheme.Panel, 36);
         Ui.Text(panel, "Title", UiLayout.Top(0, 40, 760, 90), "THE GANG", 64, UiTheme.Gold, bold: true);
         var text = Ui.Text(panel, "Text", UiLayout.Center(0, -10, 760, 170), "", 48, Rgba.White);
 

@@ -76,9 +76,9 @@ public static class HeroBallForm
             t.ballConvertParticle = Flash(engine, ball.Transform, "ballConvertParticle", profile.Energy);
         });
         var button = hud.BallButton.GetComponent<TouchButton>()!;
-        HeroHud.Wire(button, transformation, nameof(BallTransformation.ConvetToBall));
+        HeroHud.Wire(button, transformation.ConvetToBall);
         var unroll = canvas.Transform.Find("Unroll")?.SceneObject;
-        if (unroll?.GetComponent<TouchButton>() is { } unrollButton) HeroHud.Wire(unrollButton, transformation, nameof(BallTransformation.ConvetToRobot));
+        if (unroll?.GetComponent<TouchButton>() is { } unrollButton) HeroHud.Wire(unrollButton, transformation.ConvetToRobot);
         return transformation;
     }
 
@@ -177,25 +177,32 @@ public static class HeroBallForm
         var canvas = Ui.Canvas(engine, "Ball_canva", sortOrder: 11);
         canvas.TakesKeyFocus = false;
         var pad = Ui.Group(canvas, "Arrows", UiLayout.At(UiAnchor.BottomLeft, 60, -80, 520, 520));
-        Arrow(pad, "Forward", UiLayout.Top(0, 0, 180, 180), Sprite.ArrowUp, "up", ball, nameof(MoveBall.OnMoveButtonDown), nameof(MoveBall.OnMoveButtonUp));
-        Arrow(pad, "Back", UiLayout.Bottom(0, 0, 180, 180), Sprite.ArrowDown, "down", ball, nameof(MoveBall.OnBackButtonDown), nameof(MoveBall.OnBackButtonUp));
+        Arrow(pad, "Forward", UiLayout.Top(0, 0, 180, 180), Sprite.ArrowUp, "up", "w", ball.OnMoveButtonDown, ball.OnMoveButtonUp);
+        Arrow(pad, "Back", UiLayout.Bottom(0, 0, 180, 180), Sprite.ArrowDown, "down", "s", ball.OnBackButtonDown, ball.OnBackButtonUp);
         // Seen from this camera the ball's "left" axis (+Z) runs to the right of the screen, so each side arrow
         // drives the axis that moves the ball the way it points.
-        Arrow(pad, "Left", UiLayout.At(UiAnchor.Left, 0, 0, 180, 180), Sprite.ArrowLeft, "left", ball, nameof(MoveBall.OnRightButtonDown), nameof(MoveBall.OnRightButtonUp));
-        Arrow(pad, "Right", UiLayout.At(UiAnchor.Right, 0, 0, 180, 180), Sprite.ArrowRight, "right", ball, nameof(MoveBall.OnLeftButtonDown), nameof(MoveBall.OnLeftButtonUp));
+        Arrow(pad, "Left", UiLayout.At(UiAnchor.Left, 0, 0, 180, 180), Sprite.ArrowLeft, "left", "a", ball.OnRightButtonDown, ball.OnRightButtonUp);
+        Arrow(pad, "Right", UiLayout.At(UiAnchor.Right, 0, 0, 180, 180), Sprite.ArrowRight, "right", "d", ball.OnLeftButtonDown, ball.OnLeftButtonUp);
         var unroll = TouchUi.Button(canvas, "Unroll", UiLayout.At(UiAnchor.BottomRight, -70, -90, 220, 220), "unroll", Sprite.Restart, new Rgba(0.96f, 0.76f, 0.22f, 0.66f));
         unroll.SceneObject.AddComponent<HudShortcutKey>(k => k.key = "b");
         Ui.Text(unroll, "Caption", UiLayout.At(UiAnchor.Bottom, 0, 44, 300, 40), "UNROLL", 26, Rgba.White, bold: true).Shadow = true;
         return canvas.SceneObject;
     }
 
-    private static void Arrow(UiParent pad, string name, UiLayout layout, Sprite icon, string key, MoveBall ball, string down, string up)
+    /// <summary>
+    /// A held arrow; the arrow key and the walking key of its way (W A S D, as the player has bound them) both
+    /// hold it, so the keys that walked the hero roll the ball too.
+    /// </summary>
+    private static void Arrow(UiParent pad, string name, UiLayout layout, Sprite icon, string key, string walkKey, Action down, Action up)
     {
         var button = TouchUi.Button(pad, name, layout, name, icon, ArrowColor);
-        button.OnPress.AddOperation(ball, down);
-        button.OnRelease.AddOperation(ball, up);
-        var shortcut = button.SceneObject.AddComponent<HudShortcutKey>(k => k.key = key);
-        shortcut.onKeyDown.AddOperation(ball, down);
-        shortcut.onKeyUp.AddOperation(ball, up);
+        button.OnPress.Add(down);
+        button.OnRelease.Add(up);
+        foreach (var k in new[] { key, walkKey })
+        {
+            var shortcut = button.SceneObject.AddComponent<HudShortcutKey>(s => s.key = k);
+            shortcut.onKeyDown.Add(down);
+            shortcut.onKeyUp.Add(up);
+        }
     }
 }

@@ -55,9 +55,9 @@ public static class HeroHud
         AddCallButton(hints, zoneObjects[SkillZone], hero);
 
         var toFlyer = ClickButton(hints, zoneObjects[SwitchZone], "PlayerTwoIcon", "FLYER", -70, -640, 150, Sprite.ArrowUp, SwitchColor, "tab");
-        Wire(toFlyer, hero.Switch, nameof(ChangePlayer.ChangeToPlayerTwo));
+        Wire(toFlyer, hero.Switch.ChangeToPlayerTwo);
         var toFighter = ClickButton(hints, zoneObjects[SwitchZone], "PlayerOneIcon", "FIGHTER", -70, -640, 150, Sprite.ArrowDown, SwitchColor, "tab");
-        Wire(toFighter, hero.Switch, nameof(ChangePlayer.ChangeToPlayerOne));
+        Wire(toFighter, hero.Switch.ChangeToPlayerOne);
         var ball = ClickButton(hints, zoneObjects[BallZone], "ballBtn", "BALL", -70, -840, 150, Sprite.Circle, SwitchColor, "b");
         // Flight itself belongs to the flight controls; this button only offers it to the second body.
         var fly = ClickButton(hints, zoneObjects[FlyZone], "flyingBtn", "TAKE OFF", -250, -640, 150, Sprite.ArrowUp, SkillColor, "f");
@@ -92,9 +92,9 @@ public static class HeroHud
     {
         var flight = hero.Hero.GetComponent<flying>()!;
         flight.Questmanager = ctx.Level;
-        Wire(takeOff, flight, nameof(flying.flyingin));
-        var up = HeldButton(hints, zone, "btn_up", "UP", -70, -400, 180, Sprite.ArrowUp, "e", flight, nameof(flying.ups));
-        var down = HeldButton(hints, zone, "btn_down", "DOWN", -70, -120, 180, Sprite.ArrowDown, "q", flight, nameof(flying.dows));
+        Wire(takeOff, flight.flyingin);
+        var up = HeldButton(hints, zone, "btn_up", "UP", -70, -400, 180, Sprite.ArrowUp, "e", flight, flight.ups);
+        var down = HeldButton(hints, zone, "btn_down", "DOWN", -70, -120, 180, Sprite.ArrowDown, "q", flight, flight.dows);
         // Landing is the switch back to the fighting body, whose wiring ends the flight.
         flight.btn_up = up.SceneObject;
         flight.btn_down = down.SceneObject;
@@ -110,12 +110,12 @@ public static class HeroHud
 
     /// <summary>A button that runs one operation while held and <see cref="flying.stop"/> when let go.</summary>
     private static TouchButton HeldButton(KeyHints hints, SceneObject zone, string name, string caption, float x, float y, float size, Sprite icon,
-        string key, flying flight, string operation)
+        string key, flying flight, Action operation)
     {
         var button = ClickButton(hints, zone, name, caption, x, y, size, icon, SkillColor, key);
-        Wire(button, flight, operation);
-        button.OnRelease.AddOperation(flight, nameof(flying.stop));
-        button.GetComponent<HudShortcutKey>()!.onKeyUp.AddOperation(flight, nameof(flying.stop));
+        Wire(button, operation);
+        button.OnRelease.Add(flight.stop);
+        button.GetComponent<HudShortcutKey>()!.onKeyUp.Add(flight.stop);
         return button;
     }
 
@@ -155,11 +155,11 @@ public static class HeroHud
             h.show = show;
         });
         meter.SetActive(false);
-        ball.OnPress.AddOperation(health, nameof(Health.PowerUsed));
-        ball.OnPress.AddOperation(show, nameof(ShowPower.EnablePower));
+        ball.OnPress.Add(health.PowerUsed);
+        ball.OnPress.Add(show.EnablePower);
         var key = ball.GetComponent<HudShortcutKey>();
-        key?.onKeyDown.AddOperation(health, nameof(Health.PowerUsed));
-        key?.onKeyDown.AddOperation(show, nameof(ShowPower.EnablePower));
+        key?.onKeyDown.Add(health.PowerUsed);
+        key?.onKeyDown.Add(show.EnablePower);
     }
 
     private static Health AddHurtOverlay(LevelContext ctx, HeroBuilder.Built hero)
@@ -216,10 +216,10 @@ public static class HeroHud
     /// <summary>What the key's cap says: letters and digits as they are, the named keys in capitals.</summary>
     public static string KeyLabel(string key) => key.ToUpperInvariant();
 
-    public static void Wire(TouchButton button, Behaviour target, string operation)
+    public static void Wire(TouchButton button, Action operation)
     {
-        button.OnPress.AddOperation(target, operation);
+        button.OnPress.Add(operation);
         var shortcut = button.GetComponent<HudShortcutKey>();
-        shortcut?.onKeyDown.AddOperation(target, operation);
+        shortcut?.onKeyDown.Add(operation);
     }
 }

@@ -1,5 +1,4 @@
 using HeroCity.Platform.Input;
-using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Levels.Menus;
@@ -7,8 +6,8 @@ namespace HeroCity.Levels.Menus;
 /// <summary>The back key (Escape on the desktop, B on a pad) runs a screen's back operation, unless a panel it names is open.</summary>
 public sealed class BackKey : Behaviour
 {
-    public Behaviour? Target;
-    public string Operation = "";
+    /// <summary>The screen's back operation; nothing happens once the screen's behaviour is destroyed.</summary>
+    public Action? Back;
 
     /// <summary>While this panel is open the key does nothing (the panel has its own way out).</summary>
     public SceneObject? UnlessOpen;
@@ -19,9 +18,10 @@ public sealed class BackKey : Behaviour
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        if (!input.GetKeyDown("escape") && !input.GetGamepadButtonDown(GamepadButton.East) || !Target.Exists()) return;
+        if (!input.GetKeyDown("escape") && !input.GetGamepadButtonDown(GamepadButton.East) || Back == null) return;
+        if (Back.Target is Component { IsDestroyed: true }) return;
         if (UnlessOpen.Exists() && UnlessOpen!.ActiveInHierarchy) return;
         if (UnlessOpenToo.Exists() && UnlessOpenToo!.ActiveInHierarchy) return;
-        MethodCache.TryCall(Target!, Operation);
+        Back();
     }
 }

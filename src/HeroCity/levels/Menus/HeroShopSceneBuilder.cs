@@ -48,11 +48,7 @@ public static partial class HeroShopSceneBuilder
         });
         BuildMainPanel(canvas, shop);
         BuildModals(engine, shop);
-        root.AddComponent<BackKey>(k =>
-        {
-            k.Target = shop;
-            k.Operation = nameof(gameplay.BackBtn);
-        });
+        root.AddComponent<BackKey>(k => k.Back = shop.BackBtn);
     }
 
     private static (SceneObject Cam, Transform[] Spots) BuildShowroom(Engine engine)
@@ -96,13 +92,13 @@ public static partial class HeroShopSceneBuilder
         shop.MainPanel = panel.SceneObject;
 
         Ui.IconButton(panel, "Back", UiLayout.TopLeft(40, MenuKit.TopSafe, 110, 110), Sprite.Home, color: MenuKit.TileLocked)
-            .OnClick.AddOperation(shop, nameof(gameplay.BackBtn));
+            .OnClick.Add(shop.BackBtn);
         shop.score = MenuKit.CoinPill(panel, "Coins", UiLayout.TopLeft(170, MenuKit.TopSafe, 380, 110));
         Ui.IconButton(shop.score.Transform.Parent!.SceneObject, "Add Coins", UiLayout.At(UiAnchor.Right, -8, 0, 90, 90), Sprite.ArrowUp, color: UiTheme.Success)
-            .OnClick.AddOperation(shop, nameof(gameplay.showShop));
+            .OnClick.Add(shop.showShop);
 
         var free = Ui.Button(panel, "Free Coins", UiLayout.At(UiAnchor.TopRight, -40, MenuKit.TopSafe, 300, 110), "+100", color: UiTheme.Success, icon: Sprite.Gift);
-        free.OnClick.AddOperation(shop, nameof(gameplay.freecoin));
+        free.OnClick.Add(shop.freecoin);
         shop.CoinButton = free;
         var timer = Ui.Text(panel, "Coins Timer", UiLayout.At(UiAnchor.TopRight, -40, MenuKit.TopSafe + 115, 300, 56), "", UiTheme.SmallSize, Rgba.White, bold: true);
         timer.Shadow = true;
@@ -116,10 +112,10 @@ public static partial class HeroShopSceneBuilder
         name.SceneObject.AddComponent<HeroNameLabel>(l => l.Label = nameText);
 
         var previous = Ui.IconButton(panel, "Previous", UiLayout.At(UiAnchor.Left, 30, -40, 140, 140), Sprite.ArrowLeft, color: UiTheme.Primary);
-        previous.OnClick.AddOperation(shop, nameof(gameplay.backteam));
+        previous.OnClick.Add(shop.backteam);
         shop.backArrow = previous.GetComponent<UiRect>();
         var next = Ui.IconButton(panel, "Next", UiLayout.At(UiAnchor.Right, -30, -40, 140, 140), Sprite.ArrowRight, color: UiTheme.Primary);
-        next.OnClick.AddOperation(shop, nameof(gameplay.nextteam));
+        next.OnClick.Add(shop.nextteam);
         shop.nextArrow = next.GetComponent<UiRect>();
 
         var lockIcon = Ui.Image(panel, "Lock", UiLayout.Center(215, -330, 150, 150), MenuKit.Ink, Sprite.Circle);
@@ -165,10 +161,10 @@ public static partial class HeroShopSceneBuilder
         shop.prices = prices.SceneObject;
 
         var buy = Ui.Button(panel, "Buy", UiLayout.Bottom(0, -70, 640, 170), "BUY HERO", color: UiTheme.Accent, icon: Sprite.Coin, fontSize: 72).AsDefaultFocus();
-        buy.GoldIcon().OnClick.AddOperation(shop, nameof(gameplay.bikeselect));
+        buy.GoldIcon().OnClick.Add(shop.bikeselect);
         shop.buy = buy.SceneObject;
         var play = Ui.Button(panel, "Play", UiLayout.Bottom(0, -70, 640, 170), "PLAY", color: UiTheme.Success, icon: Sprite.Play, fontSize: 80).AsDefaultFocus();
-        play.OnClick.AddOperation(shop, nameof(gameplay.playlevel));
+        play.OnClick.Add(shop.playlevel);
         shop.play = play.SceneObject;
     }
 }

@@ -47,7 +47,7 @@ public static partial class MainMenuSceneBuilder
     }
 
     private static void BuildShop(Engine engine, mainmenu menu) =>
-        menu.shop = MenuKit.CoinShop(engine, 10, menu, nameof(mainmenu.freecoin), nameof(mainmenu.addCoin), nameof(mainmenu.hideShop), out menu.score);
+        menu.shop = MenuKit.CoinShop(engine, 10, menu.freecoin, menu.addCoin, menu.hideShop, out menu.score);
 
     private static void BuildRewardPanel(Engine engine, mainmenu menu) =>
         menu.reward = MenuKit.CoinPrize(engine, "Free Coins Reward", 12, out menu.ScoreTxt);
@@ -60,7 +60,7 @@ public static partial class MainMenuSceneBuilder
             for (int i = 0; i < DailyPrizes.Length; i++) d.Prizes.Add(new Prize(DailyPrizes[i], i == DailyPrizes.Length - 1 ? Sprite.Gift : Sprite.Coin));
         });
         var panel = RewardsUi.DailyRewards(canvas, facility);
-        panel.CloseButton?.OnClick.AddOperation(menu, nameof(mainmenu.hideDailyRe));
+        panel.CloseButton?.OnClick.Add(menu.hideDailyRe);
 
         // The prize's own panel, over the calendar.
         var rewardRoot = Ui.Panel(canvas, "Daily Prize", UiLayout.Fill(), UiTheme.Dim, 0);
@@ -96,9 +96,9 @@ public static partial class MainMenuSceneBuilder
         var card = MenuKit.Modal(engine, "Reset Panel", 16, UiLayout.Center(0, -120, 900, 860), "Start over?", Sprite.Restart, UiTheme.Danger);
         MenuKit.Body(card, 340, 780, "All coins, heroes and missions are lost and the game starts as new.");
         Ui.Button(card, "Yes", UiLayout.At(UiAnchor.BottomLeft, 50, -50, 380, 140), "Reset", color: UiTheme.Danger, icon: Sprite.Restart)
-            .OnClick.AddOperation(menu, nameof(mainmenu.Reset));
+            .OnClick.Add(menu.Reset);
         Ui.Button(card, "No", UiLayout.At(UiAnchor.BottomRight, -50, -50, 380, 140), "Keep", color: UiTheme.Success, icon: Sprite.Check).AsDefaultFocus()
-            .OnClick.AddOperation(menu, nameof(mainmenu.hideReset));
+            .OnClick.Add(menu.hideReset);
         menu.resetPanel = MenuKit.Root(card);
         menu.resetPanel.SetActive(false);
     }
@@ -109,9 +109,9 @@ public static partial class MainMenuSceneBuilder
         var card = MenuKit.Modal(engine, "Exit Screen", 18, UiLayout.Top(0, 200, 900, 760), "Leaving already?", Sprite.Home, UiTheme.Accent);
         MenuKit.Body(card, 330, 780, "The city will miss its hero. Come back soon!", 120);
         Ui.Button(card, "Yes", UiLayout.At(UiAnchor.BottomLeft, 50, -50, 380, 140), "Quit", color: UiTheme.Danger, icon: Sprite.Close)
-            .OnClick.AddOperation(menu, nameof(mainmenu.Exit));
+            .OnClick.Add(menu.Exit);
         Ui.Button(card, "No", UiLayout.At(UiAnchor.BottomRight, -50, -50, 380, 140), "Stay", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus()
-            .OnClick.AddOperation(menu, nameof(mainmenu.noexit));
+            .OnClick.Add(menu.noexit);
         menu.exitscreen = MenuKit.Root(card);
     }
 
@@ -127,16 +127,16 @@ public static partial class MainMenuSceneBuilder
             var slot = Ui.Button(card, "Star " + (i + 1), UiLayout.Top((i - 2) * 165, 260, 150, 150), "", color: Rgba.White.WithAlpha(0.18f), icon: Sprite.Star);
             slot.GetComponent<Image>()!.Color = Rgba.Hex(0x000000, 0f);
             slot.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Color = Rgba.White.WithAlpha(0.16f);
-            slot.OnClick.AddOperation(prompt, nameof(RateUsStarManager.OnClicked), i);
+            slot.OnClick.Add(prompt.OnClicked, i);
             var lit = Ui.Icon(slot, "Lit", UiLayout.Fill(), Sprite.Star, UiTheme.Gold);
             stars[i] = lit.SceneObject;
         }
         var rate = Ui.Button(card, "Rate Now", UiLayout.Top(0, 480, 640, 150), "Rate in the store", color: UiTheme.Success, icon: Sprite.Star);
-        rate.OnClick.AddOperation(prompt, nameof(RateUsStarManager.Rateus));
+        rate.OnClick.Add(prompt.Rateus);
         var write = Ui.Button(card, "Write Us", UiLayout.Top(0, 480, 640, 150), "Tell us what to fix", color: UiTheme.Primary, icon: Sprite.Info);
-        write.OnClick.AddOperation(prompt, nameof(RateUsStarManager.SendEmail));
+        write.OnClick.Add(prompt.SendEmail);
         Ui.Button(card, "Not Now", UiLayout.Bottom(0, -50, 420, 120), "Not now", color: MenuKit.TileLocked)
-            .OnClick.AddOperation(menu, nameof(mainmenu.RateusNo));
+            .OnClick.Add(menu.RateusNo);
         prompt.stars = stars;
         prompt.buttonRateUs = rate.SceneObject;
         prompt.buttonWriteUs = write.SceneObject;

@@ -58,8 +58,8 @@ public static partial class MainMenuSceneBuilder
             "By tapping Accept you agree to our privacy policy and terms of use.", UiTheme.BodySize, UiTheme.TextMuted);
         var policy = canvas.SceneObject.AddComponent<PrivacyPolicy>(p => p.LoadingCanvas = loadingCanvas);
         Ui.Button(card, "Accept", UiLayout.Bottom(0, -210, 640, 160), "Accept", color: UiTheme.Success, icon: Sprite.Check).AsDefaultFocus()
-            .OnClick.AddOperation(policy, nameof(PrivacyPolicy.AcceptPolicy));
+            .OnClick.Add(policy.AcceptPolicy);
         Ui.Button(card, "Decline", UiLayout.Bottom(0, -60, 640, 120), "Decline and quit", color: MenuKit.TileLocked, fontSize: 44)
-            .OnClick.AddOperation(policy, nameof(PrivacyPolicy.Exit));
+            .OnClick.Add(policy.Exit);
     }
 }

@@ -39,8 +39,7 @@ public static partial class MainMenuSceneBuilder
         Ui.IconButton(canvas, "Settings", UiLayout.At(UiAnchor.TopRight, -300, MenuKit.TopSafe, 110, 110), Sprite.Gear, settings.Open, UiTheme.PanelLight);
         canvas.SceneObject.AddComponent<BackKey>(k =>
         {
-            k.Target = menu;
-            k.Operation = nameof(mainmenu.Exitscreen);
+            k.Back = menu.Exitscreen;
             k.UnlessOpen = menu.exitscreen;
             k.UnlessOpenToo = settings.SceneObject;
         });
@@ -61,12 +60,12 @@ public static partial class MainMenuSceneBuilder
 
         menu.mainScore = MenuKit.CoinPill(canvas, "Coins", UiLayout.TopLeft(40, MenuKit.TopSafe, 380, 110));
         Ui.IconButton(menu.mainScore.Transform.Parent!.SceneObject, "Add Coins", UiLayout.At(UiAnchor.Right, -8, 0, 90, 90), Sprite.ArrowUp, color: UiTheme.Success)
-            .OnClick.AddOperation(menu, nameof(mainmenu.showShop));
+            .OnClick.Add(menu.showShop);
 
         var soundOn = Ui.IconButton(canvas, "Sound On", UiLayout.At(UiAnchor.TopRight, -40, MenuKit.TopSafe, 110, 110), Sprite.SoundOn, color: UiTheme.Primary);
         var soundOff = Ui.IconButton(canvas, "Sound Off", UiLayout.At(UiAnchor.TopRight, -40, MenuKit.TopSafe, 110, 110), Sprite.SoundOff, color: MenuKit.TileLocked);
-        soundOn.OnClick.AddOperation(menu, nameof(mainmenu.music));
-        soundOff.OnClick.AddOperation(menu, nameof(mainmenu.music));
+        soundOn.OnClick.Add(menu.music);
+        soundOff.OnClick.Add(menu.music);
         soundOff.SceneObject.SetActive(false);
         menu.musicOnbtn = soundOn.SceneObject;
         menu.musicOffbtn = soundOff.SceneObject;
@@ -82,20 +81,20 @@ public static partial class MainMenuSceneBuilder
     private static void BuildRails(Canvas canvas, mainmenu menu)
     {
         MenuKit.RailButton(canvas, "Daily Reward", 30, 660, Sprite.Gift, "Daily", UiTheme.Accent)
-            .OnClick.AddOperation(menu, nameof(mainmenu.showDailyRe));
+            .OnClick.Add(menu.showDailyRe);
         MenuKit.RailButton(canvas, "Rate Us", 30, 880, Sprite.Star, "Rate", UiTheme.Gold)
-            .OnClick.AddOperation(menu, nameof(mainmenu.Rateus));
+            .OnClick.Add(menu.Rateus);
         var more = MenuKit.RailButton(canvas, "More Games", 30, 1100, Sprite.Play, "More", UiTheme.Primary);
-        more.OnClick.AddOperation(menu, nameof(mainmenu.more));
+        more.OnClick.Add(menu.more);
         menu.Morebutton = more.SceneObject;
         var share = Ui.IconButton(canvas, "Share", UiLayout.At(UiAnchor.TopRight, -170, MenuKit.TopSafe, 110, 110), Sprite.Heart, color: UiTheme.Danger);
-        share.OnClick.AddOperation(menu, nameof(mainmenu.twitter));
+        share.OnClick.Add(menu.twitter);
         menu.Twitterbutton = share.SceneObject;
 
         // The free-coin offer: a gift button with its caption, replaced by the countdown while locked.
         var group = Ui.Group(canvas, "Free Coins", UiLayout.TopLeft(850, 660, 210, 400));
         var coin = Ui.IconButton(group, "Free Coin Button", UiLayout.Top(0, 0, 160, 160), Sprite.Gift, color: UiTheme.Success);
-        coin.OnClick.AddOperation(menu, nameof(mainmenu.freecoin));
+        coin.OnClick.Add(menu.freecoin);
         menu.CoinButton = coin;
         // One pill under the button holds the caption, or the countdown while the allowance is locked.
         var pill = Ui.Image(group, "Caption Pill", UiLayout.Top(0, 170, 200, 60), MenuKit.Ink, null, 30);
@@ -110,13 +109,13 @@ public static partial class MainMenuSceneBuilder
     private static void BuildMainButtons(Canvas canvas, mainmenu menu)
     {
         var play = Ui.Button(canvas, "Play", UiLayout.Bottom(0, -300, 680, 200), "PLAY", color: UiTheme.Success, icon: Sprite.Play, fontSize: 96).AsDefaultFocus();
-        play.OnClick.AddOperation(menu, nameof(mainmenu.PlayLevel));
+        play.OnClick.Add(menu.PlayLevel);
         menu.Playbutton = play.SceneObject;
         var reset = Ui.Button(canvas, "Reset", UiLayout.At(UiAnchor.BottomLeft, 90, -110, 420, 140), "Reset", color: MenuKit.TileLocked, icon: Sprite.Restart);
-        reset.OnClick.AddOperation(menu, nameof(mainmenu.showReset));
+        reset.OnClick.Add(menu.showReset);
         menu.Resetbutton = reset.SceneObject;
         var exit = Ui.Button(canvas, "Exit", UiLayout.At(UiAnchor.BottomRight, -90, -110, 420, 140), "Exit", color: UiTheme.Danger, icon: Sprite.Close);
-        exit.OnClick.AddOperation(menu, nameof(mainmenu.Exitscreen));
+        exit.OnClick.Add(menu.Exitscreen);
         menu.Exitbutton = exit.SceneObject;
     }
 }

@@ -8,18 +8,18 @@ public static partial class MenuKit
 {
     /// <summary>
     /// The coin shop card the menu and the hero screen both open (hidden at first): the balance, a free-coin
-    /// video, a coin pack and Close, each calling the named operation on the screen's behaviour.
+    /// video, a coin pack and Close, each running the screen's operation bound to it.
     /// </summary>
-    public static SceneObject CoinShop(Engine engine, int sortOrder, Behaviour screen, string watchVideo, string buyPack, string close, out Text balance)
+    public static SceneObject CoinShop(Engine engine, int sortOrder, Action watchVideo, Action buyPack, Action close, out Text balance)
     {
         var card = Modal(engine, "Coin Shop", sortOrder, UiLayout.Center(0, -120, 900, 1080), "Coins", Sprite.Coin);
         balance = CoinPill(card, "Balance", UiLayout.Top(0, 330, 440, 110));
         Ui.Button(card, "Watch Video", UiLayout.Top(0, 490, 720, 150), "Watch a video  +100", color: UiTheme.Success, icon: Sprite.Play)
-            .OnClick.AddOperation(screen, watchVideo);
+            .OnClick.Add(watchVideo);
         Ui.Button(card, "Add Coins", UiLayout.Top(0, 670, 720, 150), "Coin pack  +200", color: UiTheme.Accent, icon: Sprite.Coin)
-            .GoldIcon().OnClick.AddOperation(screen, buyPack);
+            .GoldIcon().OnClick.Add(buyPack);
         Ui.Button(card, "Close", UiLayout.Bottom(0, -40, 460, 130), "Close", color: TileLocked, icon: Sprite.Close)
-            .OnClick.AddOperation(screen, close);
+            .OnClick.Add(close);
         var root = Root(card);
         root.SetActive(false);
         return root;

@@ -25,16 +25,16 @@ public static partial class MissionListSceneBuilder
         Ui.Icon(missions, "Badge", UiLayout.At(UiAnchor.Left, 60, 0, 200, 200), Sprite.Star, UiTheme.Gold);
         Ui.Text(missions, "Title", UiLayout.TopLeft(300, 90, 520, 110), "MISSIONS", 84, Rgba.White, TextAlign.Left, bold: true).Shadow = true;
         Ui.Text(missions, "Hint", UiLayout.TopLeft(300, 200, 520, 100), "Ten missions across the city", 40, Rgba.White.WithAlpha(0.85f), TextAlign.Left);
-        missions.OnClick.AddOperation(modes, nameof(FreeModeCanvas.lvlModeClickEvent));
+        missions.OnClick.Add(modes.lvlModeClickEvent);
 
         var free = Ui.Button(canvas, "Free Roam", UiLayout.Top(0, 1000, 860, 380), "", color: UiTheme.Success);
         var face = Ui.Icon(free, "Face", UiLayout.At(UiAnchor.Left, 60, 0, 200, 200), Sprite.Lock, Rgba.White);
         Ui.Text(free, "Title", UiLayout.TopLeft(300, 90, 520, 110), "FREE ROAM", 84, Rgba.White, TextAlign.Left, bold: true).Shadow = true;
         Ui.Text(free, "Hint", UiLayout.TopLeft(300, 200, 520, 100), "Opens after 9 missions: roam the city freely", 40, Rgba.White.WithAlpha(0.85f), TextAlign.Left);
-        free.OnClick.AddOperation(modes, nameof(FreeModeCanvas.FreeModeClickEvent));
+        free.OnClick.Add(modes.FreeModeClickEvent);
 
         var back = Ui.Button(canvas, "Back", UiLayout.Bottom(0, -120, 460, 140), "Back", color: MenuKit.TileLocked, icon: Sprite.ArrowLeft);
-        back.OnClick.AddOperation(modes, nameof(FreeModeCanvas.BackButtonEvent));
+        back.OnClick.Add(modes.BackButtonEvent);
 
         var notice = Ui.Panel(canvas, "Free Mode Locked", UiLayout.Fill(), UiTheme.Dim, 0);
         var card = Ui.Panel(notice, "Card", UiLayout.Center(0, -100, 880, 760));
@@ -42,7 +42,7 @@ public static partial class MissionListSceneBuilder
         Ui.Text(card, "Heading", UiLayout.Top(0, 230, 800, 100), "Free roam is locked", 68, bold: true);
         MenuKit.Body(card, 340, 760, $"Complete {FreeModeCanvas.FreeRoamThreshold} missions to roam the city freely.", 130);
         Ui.Button(card, "OK", UiLayout.Bottom(0, -50, 420, 130), "OK", color: UiTheme.Primary, icon: Sprite.Check).AsDefaultFocus()
-            .OnClick.AddOperation(modes, nameof(FreeModeCanvas.DisableFreeModeMsgPanel));
+            .OnClick.Add(modes.DisableFreeModeMsgPanel);
         notice.SceneObject.SetActive(false);
 
         modes.freeModeBtn = free;

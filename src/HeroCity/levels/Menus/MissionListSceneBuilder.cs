@@ -43,16 +43,12 @@ public static partial class MissionListSceneBuilder
         });
         Ui.Image(canvas, "Shade", UiLayout.Fill(), Rgba.Hex(0x0B1020, 0.55f)).RaycastTarget = false;
         Ui.IconButton(canvas, "Back", UiLayout.TopLeft(40, MenuKit.TopSafe, 110, 110), Sprite.Home, color: MenuKit.TileLocked)
-            .OnClick.AddOperation(list, nameof(CLManager.BackBtn));
+            .OnClick.Add(list.BackBtn);
         MenuKit.Title(canvas, "MISSIONS", 300, 110);
         Ui.Text(canvas, "Hint", UiLayout.Top(0, 450, 900, 60), "Finish a mission to unlock the next one", 40, UiTheme.TextMuted);
 
         BuildTiles(canvas, list);
-        root.AddComponent<BackKey>(k =>
-        {
-            k.Target = list;
-            k.Operation = nameof(CLManager.BackBtn);
-        });
+        root.AddComponent<BackKey>(k => k.Back = list.BackBtn);
         var modes = BuildModeChoice(engine, cam);
         var modeButton = Ui.Button(canvas, "Mode", UiLayout.At(UiAnchor.TopRight, -40, MenuKit.TopSafe, 260, 110), "Mode", color: UiTheme.Primary, icon: Sprite.Gear, fontSize: 44);
         modeButton.OnClick.AddListener(() => modes.SetActive(true));
@@ -75,13 +71,13 @@ public static partial class MissionListSceneBuilder
             var back = Ui.Button(backs, "Tile " + (i + 1), UiLayout.Top(x, y, tile, tile), "", color: MenuKit.Ink);
             back.GetComponent<Image>()!.OutlineWidth = 4;
             back.GetComponent<Image>()!.OutlineColor = Rgba.White.WithAlpha(0.14f);
-            back.OnClick.AddOperation(list, nameof(CLManager.setLevel), i);
+            back.OnClick.Add(list.setLevel, i);
 
             // The icon is the mission button itself: the list swaps its picture for the padlock.
             var icon = Ui.Button(container, "Mission " + (i + 1), UiLayout.Top(x, y + 26, 160, 160), "", color: Rgba.White);
             var image = icon.GetComponent<Image>()!;
             image.Sprite = Sprite.Lock;
-            icon.OnClick.AddOperation(list, nameof(CLManager.setLevel), i);
+            icon.OnClick.Add(list.setLevel, i);
             var badge = Ui.Image(backs, "Number " + (i + 1), UiLayout.Top(x, y + tile - 78, 200, 64), UiTheme.Primary, null, 32);
             badge.RaycastTarget = false;
             Ui.Text(badge, "Label", UiLayout.Fill(), "Mission " + (i + 1), 36, Rgba.White, bold: true);

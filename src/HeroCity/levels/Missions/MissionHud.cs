@@ -90,9 +90,9 @@ public static class MissionHud
 
         // Pause and info.
         quest.pauseBtn = Ui.IconButton(hud, "pauseBtn", UiLayout.At(UiAnchor.TopRight, -28, Top, 116, 116), Sprite.Pause, color: UiTheme.Panel);
-        quest.pauseBtn.OnClick.AddOperation(quest, nameof(QuestManager.PauseMenu));
+        quest.pauseBtn.OnClick.Add(quest.PauseMenu);
         quest.infoBtn = Ui.IconButton(hud, "infoBtn", UiLayout.At(UiAnchor.TopRight, -160, Top, 116, 116), Sprite.Info, color: UiTheme.Panel);
-        quest.infoBtn.OnClick.AddOperation(quest, nameof(QuestManager.OpenInfoPanel));
+        quest.infoBtn.OnClick.Add(quest.OpenInfoPanel);
         quest.info = quest.infoBtn.SceneObject;
 
         // The minimap camera draws into the screen's top right; this frame and toggle sit round it.

@@ -42,7 +42,7 @@ public static class MissionPanels
         quest.questInfoPanel = InfoPanel(dialog, quest);
         quest.pauseWindow = PauseWindow(dialog, quest);
         quest.gameOver = FailurePanel(dialog, quest);
-        quest.RateUSOnFailed = RatingPanel(dialog, quest, "RateUSOnFailed", nameof(QuestManager.ResumeRateusFailed));
+        quest.RateUSOnFailed = RatingPanel(dialog, quest, "RateUSOnFailed", quest.ResumeRateusFailed);
         quest.SkipWindow = SkipWindow(dialog, quest);
         quest.successBox = SuccessBox(dialog, quest);
         quest.rateBox = RatingPanel(dialog, quest, "rateBox", null);
@@ -72,11 +72,11 @@ public static class MissionPanels
     private static void Title(Image card, string text, float y = 60) =>
         Ui.Text(card, "Title", UiLayout.Top(0, y, 800, 110), text, UiTheme.TitleSize, UiTheme.Gold, bold: true);
 
-    private static Button Action(Image card, string name, float x, float y, float w, string caption, QuestManager quest, string operation, Rgba color, Sprite? icon = null)
+    private static Button Action(Image card, string name, float x, float y, float w, string caption, Action operation, Rgba color, Sprite? icon = null)
     {
         // Each of these is its box's only way on, so it is the one the keys start on.
         var b = Ui.Button(card, name, UiLayout.At(UiAnchor.Bottom, x, y, w, 140), caption, color: color, icon: icon).AsDefaultFocus();
-        b.OnClick.AddOperation(quest, operation);
+        b.OnClick.Add(operation);
         return b;
     }
 
@@ -87,7 +87,7 @@ public static class MissionPanels
         var text = Ui.Text(card, "Statement", new UiLayout(UiAnchor.Stretch, new Vec2(0, -10), new Vec2(-110, -420)), "", 50);
         text.VerticalAlign = TextVerticalAlign.Middle;
         Ui.Text(card, "Title", UiLayout.Top(0, 50, 800, 110), "MISSION", UiTheme.TitleSize, UiTheme.Gold, bold: true);
-        Action(card, "OK", 0, -70, 420, "OK", quest, nameof(QuestManager.StartOk), UiTheme.Success, Sprite.Check);
+        Action(card, "OK", 0, -70, 420, "OK", quest.StartOk, UiTheme.Success, Sprite.Check);
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
 
@@ -96,7 +96,7 @@ public static class MissionPanels
         var card = Window(dialog, "questInfoPanel", 820);
         Ui.Text(card, "Statement", new UiLayout(UiAnchor.Stretch, new Vec2(0, -10), new Vec2(-110, -420)), "", 50);
         Title(card, "YOUR MISSION", 50);
-        Action(card, "Close", 0, -70, 420, "Back", quest, nameof(QuestManager.CloseInfoPanel), UiTheme.Primary, Sprite.Play);
+        Action(card, "Close", 0, -70, 420, "Back", quest.CloseInfoPanel, UiTheme.Primary, Sprite.Play);
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
 
@@ -105,14 +105,14 @@ public static class MissionPanels
         var card = Window(dialog, "pauseWindow", 900);
         Title(card, "PAUSED");
         var resume = Ui.Button(card, "Resume", UiLayout.Center(0, -180, 640, 140), "Resume", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus();
-        resume.OnClick.AddOperation(quest, nameof(QuestManager.Resume));
+        resume.OnClick.Add(quest.Resume);
         var restart = Ui.Button(card, "Restart", UiLayout.Center(0, -20, 640, 140), "Restart", color: UiTheme.Accent, icon: Sprite.Restart);
-        restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
+        restart.OnClick.Add(quest.Restart);
         // The advertisement under the pause card would cover the settings card; it comes back with the pause card.
         var settings = SettingsPanelBuilder.Build(dialog.Engine, quest.ShowMrec, () => RunState.Of(dialog.Engine).AdsManager?.Hide_Native());
         Ui.Button(card, "Settings", UiLayout.Center(0, 140, 640, 140), SettingsTexts.OpenSettings, settings.Open, UiTheme.PanelLight, Sprite.Gear);
         var home = Ui.Button(card, "Home", UiLayout.Center(0, 300, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
-        home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
+        home.OnClick.Add(quest.Home);
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
 
@@ -124,7 +124,7 @@ public static class MissionPanels
         quest.gameOverReason = Ui.Text(card, "Reason", UiLayout.Top(0, 190, 800, 140), FailureReasons.Unknown, 56, UiTheme.Gold, bold: true);
         // Offered by the controller only when the failure can be undone; the video comes first, then the revive.
         var revive = Ui.Button(card, "Revive", UiLayout.Center(0, -120, 640, 150), "Revive (video)", color: UiTheme.Success, icon: Sprite.Heart);
-        revive.OnClick.AddOperation(quest, nameof(QuestManager.WatchVideoToRevive));
+        revive.OnClick.Add(quest.WatchVideoToRevive);
         revive.SceneObject.SetActive(false);
         quest.reviveButton = revive.SceneObject;
         // The other choices close up into the revive's place when it is not on offer.
@@ -132,23 +132,23 @@ public static class MissionPanels
         quest.failureChoices = choices;
         quest.failureChoicesRise = 170f;
         var restart = Ui.Button(choices, "Restart", UiLayout.Center(0, 50, 640, 150), "Restart", color: UiTheme.Accent, icon: Sprite.Restart).AsDefaultFocus();
-        restart.OnClick.AddOperation(quest, nameof(QuestManager.Restart));
+        restart.OnClick.Add(quest.Restart);
         var home = Ui.Button(choices, "Home", UiLayout.Center(0, 220, 640, 150), "Home", color: UiTheme.Primary, icon: Sprite.Home);
-        home.OnClick.AddOperation(quest, nameof(QuestManager.Home));
+        home.OnClick.Add(quest.Home);
         var rate = Ui.Button(choices, "Rate", UiLayout.Center(0, 390, 640, 130), "Rate us", color: UiTheme.PanelLight, icon: Sprite.Star);
-        rate.OnClick.AddOperation(quest, nameof(QuestManager.RateusPanel));
+        rate.OnClick.Add(quest.RateusPanel);
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
 
-    private static SceneObject RatingPanel(SceneObject dialog, QuestManager quest, string name, string? closeOperation)
+    private static SceneObject RatingPanel(SceneObject dialog, QuestManager quest, string name, Action? closeOperation)
     {
         var card = Window(dialog, name, 760);
         Title(card, "ENJOYING HERO CITY?");
         Ui.Text(card, "Ask", UiLayout.Top(0, 190, 800, 140), "A few stars help other heroes find the game.", 44, UiTheme.TextMuted);
         var rate = Ui.Button(card, "RateNow", UiLayout.Center(0, 60, 560, 140), "Rate now", color: UiTheme.Gold, icon: Sprite.Star).AsDefaultFocus();
-        rate.OnClick.AddOperation(quest, nameof(QuestManager.RateUs));
+        rate.OnClick.Add(quest.RateUs);
         var later = Ui.Button(card, "Later", UiLayout.Center(0, 230, 560, 130), "Later", color: UiTheme.PanelLight);
-        if (closeOperation != null) later.OnClick.AddOperation(quest, closeOperation);
+        if (closeOperation != null) later.OnClick.Add(closeOperation);
         else later.OnClick.AddListener(() => quest.rateBox?.SetActive(false));
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
@@ -179,9 +179,9 @@ public static class MissionPanels
             r.buttonRateUs = rate.SceneObject;
             r.buttonWriteUs = write.SceneObject;
         });
-        for (int i = 0; i < slots.Length; i++) slots[i].OnClick.AddOperation(prompt, nameof(RateUsStarManager.OnClicked), i);
-        rate.OnClick.AddOperation(prompt, nameof(RateUsStarManager.Rateus));
-        write.OnClick.AddOperation(prompt, nameof(RateUsStarManager.SendEmail));
+        for (int i = 0; i < slots.Length; i++) slots[i].OnClick.Add(prompt.OnClicked, i);
+        rate.OnClick.Add(prompt.Rateus);
+        write.OnClick.Add(prompt.SendEmail);
         Ui.Button(card, "Not Now", UiLayout.Bottom(0, -50, 420, 120), "Not now", color: UiTheme.PanelLight)
             .OnClick.AddListener(() => canvas.Enabled = false);
         canvas.Enabled = false;
@@ -195,11 +195,11 @@ public static class MissionPanels
         quest.skipReason = Ui.Text(card, "Reason", UiLayout.Top(0, 165, 820, 80), FailureReasons.Unknown, 50, UiTheme.Gold, bold: true);
         Ui.Text(card, "Offer", UiLayout.Top(0, 245, 820, 130), "Skip this mission and go straight to the next one.", 44, UiTheme.TextMuted);
         var watch = Ui.Button(card, "WatchVideo", UiLayout.Center(0, -20, 680, 150), "Watch video & skip", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus();
-        watch.OnClick.AddOperation(quest, nameof(QuestManager.Yes));
+        watch.OnClick.Add(quest.Yes);
         var skip = Ui.Button(card, "Skip", UiLayout.Center(0, 160, 680, 140), "Skip", color: UiTheme.Accent, icon: Sprite.Skip);
-        skip.OnClick.AddOperation(quest, nameof(QuestManager.SkipWatchVideo));
+        skip.OnClick.Add(quest.SkipWatchVideo);
         var no = Ui.Button(card, "No", UiLayout.Center(0, 330, 680, 130), "No thanks", color: UiTheme.PanelLight);
-        no.OnClick.AddOperation(quest, nameof(QuestManager.SkipNo));
+        no.OnClick.Add(quest.SkipNo);
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
 
@@ -214,11 +214,11 @@ public static class MissionPanels
         Ui.Text(reward, "Amount", new UiLayout(UiAnchor.Stretch, new Vec2(50, 0), new Vec2(-140, 0)), "+" + quest.reward, 72, UiTheme.Gold, bold: true);
         for (int i = 0; i < 3; i++) Ui.Icon(card, "Star", UiLayout.Top((i - 1) * 170, 370 - (i == 1 ? 30 : 0), 150, 150), Sprite.Star, UiTheme.Gold);
         var next = Ui.Button(card, "Next", UiLayout.Center(0, 190, 640, 150), "Next", color: UiTheme.Success, icon: Sprite.Play).AsDefaultFocus();
-        next.OnClick.AddOperation(quest, nameof(QuestManager.hideSuccessStartNext));
+        next.OnClick.Add(quest.hideSuccessStartNext);
         var home = Ui.Button(card, "Home", UiLayout.Center(0, 360, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
-        home.OnClick.AddOperation(quest, nameof(QuestManager.HomeSuccess));
+        home.OnClick.Add(quest.HomeSuccess);
         var stars = Ui.Button(card, "Rate us", UiLayout.At(UiAnchor.TopRight, -30, 30, 130, 130), "", color: UiTheme.PanelLight, icon: Sprite.Star);
-        stars.OnClick.AddOperation(quest, nameof(QuestManager.Rateus));
+        stars.OnClick.Add(quest.Rateus);
         return card.SceneObject.Transform.Parent!.SceneObject;
     }
 
@@ -260,7 +260,7 @@ public static class MissionPanels
             Ui.Text(page, "Step", UiLayout.Top(0, 160, 800, 60), $"{i + 1} / {TutorialPages.Length}", 40, UiTheme.TextMuted);
             tutorial.pageTexts[i] = Ui.Text(page, "Text", new UiLayout(UiAnchor.Stretch, new Vec2(0, 40), new Vec2(-110, -460)), TutorialPages[i], 48);
             var ok = Ui.Button(page, "OK", UiLayout.At(UiAnchor.Bottom, 0, -70, 420, 140), "OK", color: UiTheme.Success, icon: Sprite.Check).AsDefaultFocus();
-            ok.OnClick.AddOperation(tutorial, nameof(Tutorials.tutorialOk));
+            ok.OnClick.Add(tutorial.tutorialOk);
             page.SceneObject.SetActive(false);
         }
         panel.SetActive(false);

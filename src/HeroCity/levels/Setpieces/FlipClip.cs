@@ -1,3 +1,4 @@
+using HeroCity.Hero.Flip;
 using HeroCity.Platform.Animation;
 
 namespace HeroCity.Levels.Setpieces;
@@ -31,10 +32,10 @@ public static class FlipClip
                 : MathF.Min(library.Length, LibraryLanding + (t - TakeOff - flight));
             library.Sample(libraryTime, pose);
         });
-        clip.AddEvent(StartJumpAt, "StartJump");
-        clip.AddEvent(TakeOff, "PlayBackFlip");
-        clip.AddEvent(TakeOff + flight, "JumpSound");
-        clip.AddEvent(judge, "CheckFail");
+        clip.AddEvent(StartJumpAt, nameof(PlayBackFlipAnimation.StartJump));
+        clip.AddEvent(TakeOff, nameof(PlayBackFlipAnimation.PlayBackFlip));
+        clip.AddEvent(TakeOff + flight, nameof(PlayBackFlipAnimation.JumpSound));
+        clip.AddEvent(judge, nameof(PlayBackFlipAnimation.CheckFail));
         return clip;
     }
 }

@@ -1,3 +1,4 @@
+using HeroCity.Tests.Desktop;
 using HeroCity.Desktop;
 using HeroCity.Desktop.Draws;
 using HeroCity.Platform.Mathematics;
@@ -15,6 +16,7 @@ namespace HeroCity.Tests.Desktop.Draws;
 /// In a real (hidden) window: the recorder writes down every draw a small scene's frame makes, through its file,
 /// and the bare replay issues the same calls and paints the same picture.
 /// </summary>
+[Collection(ScreenshotCollection.Name)]
 public sealed class BareReplayTests
 {
     private const int Side = 96;

@@ -61,6 +61,36 @@ public sealed class HeroFightTests
     [InlineData("Back", 0f, -1f)]
     public void Each_ball_arrow_rolls_the_ball_the_way_it_points_as_the_ball_camera_sees_it(string arrow, float right, float away)
     {
+        RollAndLook(right, away, (engine, form) =>
+        {
+            var button = form.Ball_canva!.Transform.Find("Arrows")!.Find(arrow)!.SceneObject.GetComponent<HeroCity.Platform.TouchInput.TouchButton>()!;
+            button.OnPress.Invoke();
+            engine.Frames(40);
+            button.OnRelease.Invoke();
+        });
+    }
+
+    [Theory]
+    [InlineData("w", 0f, 1f)]
+    [InlineData("a", -1f, 0f)]
+    [InlineData("d", 1f, 0f)]
+    [InlineData("s", 0f, -1f)]
+    [InlineData("up", 0f, 1f)]
+    [InlineData("left", -1f, 0f)]
+    public void The_walking_keys_and_the_arrow_keys_roll_the_ball_as_they_walk_the_hero(string key, float right, float away)
+    {
+        RollAndLook(right, away, (engine, _) =>
+        {
+            engine.Input.KeyboardPresent = true;
+            engine.Input.SetKey(key, true);
+            engine.Frames(40);
+            engine.Input.SetKey(key, false);
+            engine.Frames(1);
+        });
+    }
+
+    private static void RollAndLook(float right, float away, Action<Engine, BallTransformation> roll)
+    {
         var engine = HeroCity.GameBootstrap.CreateEngine(null);
         engine.Boot(HeroArenaScene.Name);
         engine.Frames(2);
@@ -71,15 +101,12 @@ public sealed class HeroFightTests
         var ball = form.ball!.Transform;
         var before = ball.Position;
 
-        var button = form.Ball_canva!.Transform.Find("Arrows")!.Find(arrow)!.SceneObject.GetComponent<HeroCity.Platform.TouchInput.TouchButton>()!;
-        button.OnPress.Invoke();
-        engine.Frames(40);
-        button.OnRelease.Invoke();
+        roll(engine, form);
 
         var moved = ball.Position - before;
         moved = new Vec3(moved.x, 0, moved.z).Normalized;
         var ahead = new Vec3(view.Forward.x, 0, view.Forward.z).Normalized;
         float seenRight = Vec3.Dot(moved, view.Right), seenAway = Vec3.Dot(moved, ahead);
-        Assert.True(seenRight * right + seenAway * away > 0.8f, $"{arrow} rolled the ball {seenRight:0.00} right, {seenAway:0.00} away.");
+        Assert.True(seenRight * right + seenAway * away > 0.8f, $"rolled the ball {seenRight:0.00} right, {seenAway:0.00} away.");
     }
 }

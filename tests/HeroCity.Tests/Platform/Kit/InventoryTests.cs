@@ -6,7 +6,7 @@ namespace HeroCity.Tests.Platform.Kit;
 
 public sealed class InventoryTests
 {
-    private sealed class Fighting : Behaviour
+    private sealed class Fighting : Behaviour, IWhileAttackReceiver, IAnimationSpeedReceiver
     {
         public readonly List<string> Calls = new();
         public void WhileAttackSet(int watk) => Calls.Add("WhileAttackSet " + watk);

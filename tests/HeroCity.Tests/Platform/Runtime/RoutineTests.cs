@@ -1,3 +1,4 @@
+using HeroCity.Platform;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Tests.Support;
@@ -123,6 +124,22 @@ public sealed class RoutineTests
         int before = w.Calls;
         engine.Frames(60);
         Assert.Equal(before, w.Calls);
+    }
+
+    [Fact]
+    public void A_delayed_call_of_an_operation_the_behaviour_lacks_is_refused_and_the_log_names_both()
+    {
+        var (engine, w) = Setup();
+        var lines = new List<string>();
+        using var _ = Log.AddSink((_, line) => lines.Add(line));
+
+        w.Invoke("Pnig", 0.1f);
+        w.InvokeRepeating("Pnig", 0f, 0.1f);
+
+        Assert.False(w.IsInvoking("Pnig"));
+        Assert.Equal(2, lines.Count(l => l.Contains("'Pnig'") && l.Contains(nameof(Waiter))));
+        engine.Frames(30);
+        Assert.Equal(0, w.Calls);
     }
 
     [Fact]

@@ -141,24 +141,25 @@ public sealed class HitTestingTests
     }
 
     [Fact]
-    public void Clicks_call_operations_by_name_and_a_missing_one_is_logged()
+    public void A_tap_runs_the_tapped_buttons_bound_operations_once_each_and_no_others()
     {
         var bench = new UiBench();
         var canvas = bench.Canvas();
         var ops = bench.Engine.CreateObject("Level").AddComponent<PanelOperations>();
         var pause = Ui.Button(canvas, "Pause", UiLayout.Center(0, 0, 200, 200), "II");
-        pause.OnClick.AddOperation(ops, nameof(PanelOperations.PauseMenu));
-        pause.OnClick.AddOperation(ops, "NoSuchOperation");
-        pause.OnClick.AddOperation(ops, nameof(PanelOperations.Open), "shop");
-        var lines = new List<string>();
-        using var _ = Log.AddSink((_, line) => lines.Add(line));
+        pause.OnClick.Add(ops.PauseMenu);
+        pause.OnClick.Add(ops.Open, "shop");
+        var shop = Ui.Button(canvas, "Shop", UiLayout.Center(0, 400, 200, 200), "$");
+        shop.OnClick.Add(ops.Open, "coins");
         bench.Engine.Frames(1);
 
         bench.Tap(540, 960);
 
         Assert.Equal(1, ops.Paused);
         Assert.Equal("shop", ops.Argument);
-        Assert.Contains(lines, l => l.Contains("NoSuchOperation"));
+        bench.Tap(540, 1360);
+        Assert.Equal(1, ops.Paused);
+        Assert.Equal("coins", ops.Argument);
     }
 
     [Fact]
