@@ -28,6 +28,8 @@ public sealed class PooledObject : Behaviour
     private readonly List<Animator> _animators = new();
     private readonly List<ClipAnimation> _clips = new();
     private string _liveTag = "";
+    // A copy made ahead and parked at once has never started: its first hand-out starts it as a new copy would.
+    private bool _lived;
     private string _liveName = "";
     private string _parkedName = "";
     private Vec3 _parkingSpot;
@@ -47,10 +49,11 @@ public sealed class PooledObject : Behaviour
     internal bool KeepsPhysics { get; private set; }
 
     /// <summary>Records the state of the copy it was just added to, as its template built it.</summary>
-    internal void Bind(Template template, int slot)
+    internal void Bind(Template template, int slot, bool handedOut)
     {
         Template = template;
-        InUse = true;
+        InUse = handedOut;
+        _lived = handedOut;
         _liveName = SceneObject.Name;
         // A parked copy is out of play: look-ups by the live copies' name must not find it.
         _parkedName = template.Name + "(Pooled)";
@@ -127,6 +130,7 @@ public sealed class PooledObject : Behaviour
         if (!KeepsPhysics) SceneObject.SetActive(true);
         for (int i = 0; i < _animators.Count; i++) _animators[i].Rebind();
         for (int i = 0; i < _clips.Count; i++) _clips[i].Restart();
-        for (int i = 0; i < _parts.Count; i++) _parts[i].OnReused();
+        if (_lived) for (int i = 0; i < _parts.Count; i++) _parts[i].OnReused();
+        _lived = true;
     }
 }
