@@ -22,7 +22,7 @@ public sealed class FightShowcaseDirector : Behaviour
     public bool Blows = true;
     public float StartAfter = 1.5f;
 
-    public const int StagedHeroHealth = 4000;
+    public const int StagedHeroHealth = 1000;
 
     private SceneObject? _hero;
     private StatusC? _heroStatus;
