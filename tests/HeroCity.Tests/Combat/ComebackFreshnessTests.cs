@@ -84,3 +84,27 @@ public sealed class ComebackFreshnessTests
         Assert.True(Vec3.Distance(body.Transform.Position, hero) < startDistance - 1f, "the fighter should chase the hero afresh");
     }
 }
+
+/// <summary>An ally drops an enemy the moment it falls, though the fallen body is kept for reuse.</summary>
+public sealed class ParkedEnemyTargetTests
+{
+    [Fact]
+    public void An_ally_stops_chasing_a_fallen_enemy_at_once()
+    {
+        var (engine, fight) = ComebackFight.Start(seed: 7, blows: false);
+        SceneObject enemy = HitPool.For(engine).Spawn(EnemyTemplates.ReturningGangster, new Vec3(0, 0, -6), Quat.Identity);
+        SceneObject officer = engine.Instantiate(AllyTemplates.Officer, new Vec3(0, 0, -4), Quat.Identity);
+        AllyFollow ally = officer.GetComponent<AllyFollow>()!;
+        ally.master = fight.Hero;
+        engine.RunUntil(() => ally.Target == enemy, 60 * 3);
+
+        enemy.GetComponent<StatusC>()!.OnDamage(100_000, 0);
+        engine.Frames(1);
+        // A frame on which the ally does not look round on its own.
+        if ((engine.Time.FrameCount + 1) % 10 == 0) engine.Frames(1);
+        engine.Frames(1);
+
+        Assert.True(enemy.Exists(), "the fallen enemy is parked, not removed");
+        Assert.NotEqual(enemy, ally.Target);
+    }
+}
