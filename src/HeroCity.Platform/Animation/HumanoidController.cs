@@ -77,6 +77,8 @@ public static class HumanoidController
         // Timed states end on the caller's clock; a state machine hero drifts back to idle if nobody plays it.
         layer.FindState(PoseLibrary.Stun)!.AddTransition(new AnimatorTransition(idle, 0.3f) { HasExitTime = true, ExitTime = 3f });
         layer.FindState(PoseLibrary.WebbedUp)!.AddTransition(new AnimatorTransition(idle, 0.3f) { HasExitTime = true, ExitTime = 3f });
+        // The roll-up holds its last pose until the ball takes the figure's place; back from the ball it stands up.
+        layer.FindState(PoseLibrary.RollUp)!.AddTransition(new AnimatorTransition(idle, 0.2f) { HasExitTime = true, ExitTime = 1f });
 
         var flying = c.AddLayer(new AnimatorLayer("Flying", defaultWeight: 0f));
         flying.AddState(PoseLibrary.Get(PoseLibrary.Fly));

@@ -53,7 +53,7 @@ public sealed partial class ObjectiveGuide
         var target = goal!.Target;
         var local = Quat.Inverse(camera.Transform.Rotation) * (target - camera.Transform.Position);
         var projected = camera.WorldToScreenPoint(target);
-        var place = GuideMarkerPlacement.Place(local, new Vec2(projected.x / k, projected.y / k), GroundBearing(camera.Transform, target), MarkerArea, ArrowArea, RightColumn);
+        var place = GuideMarkerPlacement.Place(local, new Vec2(projected.x / k, projected.y / k), GroundBearing(camera.Transform, hero!.Position, target), MarkerArea, ArrowArea, RightColumn);
         string distance = DistanceText(Vec3.Distance(hero!.Position, target));
         var below = gui.UnderPanels;
         if (place.OnScreen) DrawMarker(below, place.Position, distance, k);
@@ -68,8 +68,12 @@ public sealed partial class ObjectiveGuide
         WriteMinimap(view, k);
     }
 
-    /// <summary>The place on the ground as seen from the camera: x to the view's right, y straight ahead.</summary>
-    internal static Vec2 GroundBearing(Transform camera, Vec3 target)
+    /// <summary>
+    /// The place on the ground as seen from <paramref name="from"/> (the hero, or the ball) along the camera's
+    /// axes: x to the view's right, y straight ahead. From the hero, not the camera: a camera high behind the ball
+    /// sees a biker just passed as still ahead of it, and the arrow would send the player on past him.
+    /// </summary>
+    internal static Vec2 GroundBearing(Transform camera, Vec3 from, Vec3 target)
     {
         var f = camera.Forward;
         var ahead = new Vec2(f.x, f.z);
@@ -77,7 +81,7 @@ public sealed partial class ObjectiveGuide
         if (ahead.SqrMagnitude < 1e-6f) ahead = new Vec2(camera.Up.x, camera.Up.z);
         ahead = ahead.Normalized;
         var right = new Vec2(ahead.y, -ahead.x);
-        float dx = target.x - camera.Position.x, dz = target.z - camera.Position.z;
+        float dx = target.x - from.x, dz = target.z - from.z;
         return new Vec2(dx * right.x + dz * right.y, dx * ahead.x + dz * ahead.y);
     }
 

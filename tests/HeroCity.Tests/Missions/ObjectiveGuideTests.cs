@@ -188,6 +188,25 @@ public sealed class ObjectiveGuideTests
         Assert.True(DrawnAround(_view.ArrowScreen * k), "Nothing is drawn where the view says the arrow is.");
     }
 
+    [Theory]
+    [InlineData(0f, -3f, 0f, -1f)]
+    [InlineData(-3f, 2f, -3f, 2f)]
+    [InlineData(4f, 0f, 1f, 0f)]
+    [InlineData(0f, 20f, 0f, 1f)]
+    public void The_arrows_bearing_is_taken_from_the_hero_along_the_cameras_axes(float right, float ahead, float seenRight, float seenAhead)
+    {
+        // A camera high up and well behind the ball, looking along +z, as the ball's fixed camera does.
+        var engine = GameBootstrap.CreateEngine(null);
+        var camera = engine.CreateObject("Camera").Transform;
+        camera.Position = new Vec3(0, 12, -14);
+        camera.LookAt(new Vec3(0, 0, 2));
+        var ball = new Vec3(0, 0.5f, 0);
+
+        var bearing = ObjectiveGuide.GroundBearing(camera, ball, ball + new Vec3(right, 0, ahead)).Normalized;
+
+        Assert.True((bearing - new Vec2(seenRight, seenAhead).Normalized).Magnitude < 0.05f, $"bearing {bearing}");
+    }
+
     [Fact]
     public void The_minimap_shows_the_way_from_the_hero_as_the_view_reports_it()
     {

@@ -62,7 +62,9 @@ public static class HeroBallForm
         {
             t.Ball_canva = canvas;
             t.Fly_canva = ctx.Heroes.flyCanva;
-            t.flybtn = hud.FlyButton;
+            // The body switch, which the ball has no use for: the take-off button belongs to the flying body
+            // alone, and showing it again after an unroll put it over the fighter's skills.
+            t.flybtn = hud.Zones.Zones[HeroHud.SwitchZone];
             t.ballBtn = hud.BallButton;
             t.cfpp = ctx.Controls;
             t.RobotPlayer = hero.Hero;

@@ -217,7 +217,8 @@ public static class MissionPanels
         next.OnClick.Add(quest.hideSuccessStartNext);
         var home = Ui.Button(card, "Home", UiLayout.Center(0, 360, 640, 140), "Home", color: UiTheme.Primary, icon: Sprite.Home);
         home.OnClick.Add(quest.HomeSuccess);
-        var stars = Ui.Button(card, "Rate us", UiLayout.At(UiAnchor.TopRight, -30, 30, 130, 130), "", color: UiTheme.PanelLight, icon: Sprite.Star);
+        // Beside the reward, clear of the title's long line.
+        var stars = Ui.Button(card, "Rate us", UiLayout.Top(350, 200, 130, 130), "", color: UiTheme.PanelLight, icon: Sprite.Star);
         stars.OnClick.Add(quest.Rateus);
         return card.SceneObject.Transform.Parent!.SceneObject;
     }

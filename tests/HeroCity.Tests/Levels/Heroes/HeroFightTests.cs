@@ -89,6 +89,29 @@ public sealed class HeroFightTests
         });
     }
 
+    [Fact]
+    public void The_fighter_comes_out_of_the_ball_with_his_own_buttons_and_no_take_off()
+    {
+        var engine = HeroCity.GameBootstrap.CreateEngine(null);
+        engine.Boot(HeroArenaScene.Name);
+        engine.Frames(2);
+        var form = engine.FindObjectOfType<BallTransformation>(includeInactive: true)!;
+        var change = engine.FindObjectOfType<ChangePlayer>()!;
+        var animator = change.PlayerOne!.GetComponentInChildren<HeroCity.Platform.Animation.Animator>()!;
+        form.ConvetToBall();
+        engine.Frames(90);
+        Assert.False(form.flybtn!.ActiveInHierarchy, "the body switch hides with the fighter");
+        form.ConvetToRobot();
+        engine.Frames(60);
+
+        Assert.NotEqual(form.RobotToBallAnim!.Name, animator.GetCurrentStateName());
+
+        Assert.True(change.PlayerOne!.ActiveInHierarchy);
+        Assert.False(change.flyingBtn!.ActiveInHierarchy, "TAKE OFF is the flying body's button");
+        Assert.True(form.ballBtn!.ActiveInHierarchy);
+        Assert.True(form.flybtn!.ActiveInHierarchy, "the body switch is back");
+    }
+
     private static void RollAndLook(float right, float away, Action<Engine, BallTransformation> roll)
     {
         var engine = HeroCity.GameBootstrap.CreateEngine(null);
