@@ -22,10 +22,7 @@ public sealed class FightShowcaseDirector : Behaviour
     public bool Blows = true;
     public float StartAfter = 1.5f;
 
-    public const int StagedHeroHealth = 1000;
-
     private SceneObject? _hero;
-    private StatusC? _heroStatus;
     private SceneObject? _camera;
     private float _clock;
     private float _nextBlow;
@@ -43,7 +40,6 @@ public sealed class FightShowcaseDirector : Behaviour
             _nextBlow = (float)Time.SceneSeconds + (Blast ? 1.2f : 0.6f);
         }
         FrameTheFight();
-        if (_heroStatus != null && _heroStatus.health < StagedHeroHealth / 2) _heroStatus.health = StagedHeroHealth;
         if (Blast) BlastOnce();
         else if (Blows) Strike();
     }
@@ -53,10 +49,9 @@ public sealed class FightShowcaseDirector : Behaviour
         _hero = Engine.FindObjectOfType<HeroCity.Missions.dogsactive>()?.germanshepherds;
         SceneObject? first = FirstFighter();
         if (!_hero.Exists() || first == null || Time.TimeScale <= 0f) return false;
-        _heroStatus = _hero!.GetComponent<StatusC>();
-        // The staged hero must outlast the crowd's blows for as long as the show runs: a pool the status panel has
-        // texts for, filled again as it runs low (a far larger one would format a new text on every blow).
-        if (_heroStatus != null) _heroStatus.maxHealth = _heroStatus.health = StagedHeroHealth;
+        StatusC? heroStatus = _hero!.GetComponent<StatusC>();
+        // The staged hero must outlast the crowd's blows for as long as the show runs.
+        if (heroStatus != null) heroStatus.maxHealth = heroStatus.health = 100_000;
         // The leader's close-up would cover the fight; the show is about the blows.
         var closeUps = new List<DetectPlayer>();
         Engine.FindObjectsOfType(closeUps);
