@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using HeroCity.Platform.Storage;
 using HeroCity.Shell;
@@ -57,7 +58,7 @@ public sealed class RenderBenchmark : IBenchmark
                 try
                 {
                     string draws = Path.Combine(data, "frame.draws");
-                    var (code, output) = RunWindow(exe, data, "--scene", scene, "--measure-fps", _frames.ToString(), "--size", size, "--data-dir", data, "--record-draws", draws);
+                    var (code, output) = RunWindow(exe, data, "--scene", scene, "--measure-fps", _frames.ToString(CultureInfo.InvariantCulture), "--size", size, "--data-dir", data, "--record-draws", draws);
                     string? line = FirstLineStartingWith(output, "fps " + scene);
                     string? sameWindowLine = FirstLineStartingWith(output, "fps replay ");
                     if (code != 0 || line == null || sameWindowLine == null || !TryRead(line, out var fps, out var worst, out var bytes)
@@ -148,7 +149,7 @@ public sealed class RenderBenchmark : IBenchmark
         for (int attempt = 0; attempt < 4; attempt++)
         {
             Thread.Sleep(2000 + 3000 * attempt);
-            run = RunWindow(exe, null, "--replay-draws", draws, "--measure-fps", _frames.ToString());
+            run = RunWindow(exe, null, "--replay-draws", draws, "--measure-fps", _frames.ToString(CultureInfo.InvariantCulture));
             if (run.Code == 0 || !run.Output.Contains("Failed to open display", StringComparison.Ordinal)) break;
         }
         return run;

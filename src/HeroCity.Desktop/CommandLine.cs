@@ -74,12 +74,12 @@ public static class CommandLine
         if (shot != null && frameCount == null) problems.Add("--screenshot needs --frames N (when to take it).");
         if (shot != null && isHeadless) problems.Add("--screenshot needs a window; leave out --headless.");
         if (shot != null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) problems.Add("--screenshot must name a .png file.");
-        else if (shot != null && shot.IndexOf('\0') >= 0) problems.Add("--screenshot is not a usable file name.");
+        else if (shot != null && shot.Contains('\0')) problems.Add("--screenshot is not a usable file name.");
 
         string? recordPath = result.GetValue(record);
         string? replayPath = result.GetValue(replay);
-        if (recordPath is { } r && (string.IsNullOrWhiteSpace(r) || r.IndexOf('\0') >= 0)) problems.Add("--record needs a usable file name.");
-        if (replayPath is { } q && (string.IsNullOrWhiteSpace(q) || q.IndexOf('\0') >= 0)) problems.Add("--replay needs a usable file name.");
+        if (recordPath is { } r && (string.IsNullOrWhiteSpace(r) || r.Contains('\0'))) problems.Add("--record needs a usable file name.");
+        if (replayPath is { } q && (string.IsNullOrWhiteSpace(q) || q.Contains('\0'))) problems.Add("--replay needs a usable file name.");
         if (replayPath != null && recordPath != null) problems.Add("--record and --replay do not go together.");
         if (replayPath != null && isAutoplay) problems.Add("--replay plays the recorded input; leave out --autoplay.");
         if (replayPath != null && result.GetValue(seed) != null) problems.Add("--replay takes the seed from the replay; leave out --seed.");
@@ -87,8 +87,8 @@ public static class CommandLine
         if (fpsFrames != null && (replayPath != null || recordPath != null)) problems.Add("--measure-fps does not record or replay.");
         string? recordDrawsPath = result.GetValue(recordDraws);
         string? replayDrawsPath = result.GetValue(replayDraws);
-        if (recordDrawsPath is { } rd && (string.IsNullOrWhiteSpace(rd) || rd.IndexOf('\0') >= 0)) problems.Add("--record-draws needs a usable file name.");
-        if (replayDrawsPath is { } pd && (string.IsNullOrWhiteSpace(pd) || pd.IndexOf('\0') >= 0)) problems.Add("--replay-draws needs a usable file name.");
+        if (recordDrawsPath is { } rd && (string.IsNullOrWhiteSpace(rd) || rd.Contains('\0'))) problems.Add("--record-draws needs a usable file name.");
+        if (replayDrawsPath is { } pd && (string.IsNullOrWhiteSpace(pd) || pd.Contains('\0'))) problems.Add("--replay-draws needs a usable file name.");
         if (recordDrawsPath != null && fpsFrames == null) problems.Add("--record-draws goes with --measure-fps.");
         if (recordDrawsPath != null && replayDrawsPath != null) problems.Add("--record-draws and --replay-draws do not go together.");
         if (replayDrawsPath != null && (isHeadless || isAutoplay || loadMeasured || replayPath != null || recordPath != null || result.GetValue(scene) != null || frameCount != null || shot != null))
@@ -102,7 +102,7 @@ public static class CommandLine
         string? folder = result.GetValue(dataDir);
         if (folder is { Length: 0 } || folder is { } && string.IsNullOrWhiteSpace(folder))
             problems.Add("--data-dir needs a folder name.");
-        else if (folder != null && folder.IndexOf('\0') >= 0) problems.Add("--data-dir is not a usable folder name.");
+        else if (folder != null && folder.Contains('\0')) problems.Add("--data-dir is not a usable folder name.");
 
         string? sceneName = result.GetValue(scene);
         if (sceneName is { Length: 0 }) problems.Add("--scene needs a scene name.");

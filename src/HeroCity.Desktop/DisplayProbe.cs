@@ -45,7 +45,7 @@ public static class DisplayProbe
                     why = "no X server answers there";
                     return false;
                 }
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 why = null;
                 return true;
             }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Input;
 using Raylib_cs;
 using PadAxis = HeroCity.Platform.Input.GamepadAxis;
@@ -99,7 +100,7 @@ internal sealed class InputBackend
     {
         var list = new List<(KeyboardKey, string)>();
         for (int c = 0; c < 26; c++) list.Add((KeyboardKey.A + c, ((char)('a' + c)).ToString()));
-        for (int d = 0; d < 10; d++) list.Add((KeyboardKey.Zero + d, d.ToString()));
+        for (int d = 0; d < 10; d++) list.Add((KeyboardKey.Zero + d, d.ToString(CultureInfo.InvariantCulture)));
         for (int f = 0; f < 12; f++) list.Add((KeyboardKey.F1 + f, "f" + (f + 1)));
         list.Add((KeyboardKey.Space, "space"));
         list.Add((KeyboardKey.Escape, "escape"));

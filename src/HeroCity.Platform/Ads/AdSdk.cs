@@ -78,7 +78,7 @@ public sealed partial class AdSdk : IEngineSystem
     /// <summary>The overlay object that draws ads; made on first use and kept across scene loads.</summary>
     private AdOverlay Overlay()
     {
-        if (_overlay.Exists()) return _overlay!;
+        if (_overlay.Exists()) return _overlay;
         var obj = _engine.CreateObject("Ad SDK Overlay");
         _engine.DontDestroyOnLoad(obj);
         _overlay = obj.AddComponent<AdOverlay>(o => o.Sdk = this);

@@ -65,7 +65,7 @@ public sealed class AllyFollow : Behaviour
         if (dt <= 0f) return;
         _cooldown -= dt;
         var me = Transform;
-        var masterPos = master!.Transform.Position;
+        var masterPos = master.Transform.Position;
         if (Flat(masterPos - me.Position).Magnitude > CatchUpDistance)
         {
             me.Position = masterPos - master.Transform.Forward * FollowDistance;
@@ -76,7 +76,7 @@ public sealed class AllyFollow : Behaviour
 
         if (Target.Exists())
         {
-            var to = Flat(Target!.Transform.Position - me.Position);
+            var to = Flat(Target.Transform.Position - me.Position);
             if (to.Magnitude > AttackRange) Step(to, dt);
             else
             {

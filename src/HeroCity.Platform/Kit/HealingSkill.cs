@@ -23,7 +23,7 @@ public sealed class HealingSkill : Behaviour
     protected override void OnStart()
     {
         var caster = Caster ?? SceneObject.GetComponent<IHitObject>()?.Shooter;
-        var status = caster.Exists() ? caster!.GetComponent<IFighterStatus>() : null;
+        var status = caster.Exists() ? caster.GetComponent<IFighterStatus>() : null;
         if (status == null) Log.Warn($"Healing skill '{Name}' has no caster to heal.");
         else
         {

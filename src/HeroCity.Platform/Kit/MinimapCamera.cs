@@ -154,7 +154,7 @@ public sealed class MinimapCamera : Behaviour
     private void Follow()
     {
         if (!Target.Exists()) return;
-        var p = Target!.Position;
+        var p = Target.Position;
         Transform.Position = new Vec3(p.x, p.y + Height, p.z);
         float yaw = RotateWithTarget ? Target.EulerAngles.y : 0f;
         if (TurnWithView && Camera.Drawing(Engine) is { } view)
@@ -170,7 +170,7 @@ public sealed class MinimapCamera : Behaviour
     {
         _routeOnScreen.Clear();
         if (_camera == null || !Target.Exists()) return;
-        var hero = Target!.Position;
+        var hero = Target.Position;
         ToMap(hero, out var dot);
         TargetOnScreen = dot;
         var facing = Target.Forward;

@@ -79,17 +79,17 @@ public sealed partial class OrbitCamera : Behaviour
         var input = Engine.Input;
         if (input.ScrollDelta != 0f) Distance = Math.Clamp(Distance - input.ScrollDelta * 0.5f, MinDistance, MaxDistance);
 
-        TargetMoving = _placed && MovedSinceLastFrame(target!, dt);
-        if (LockOn) target!.Rotation = Quat.Euler(0f, Yaw, 0f);
-        else if (!IsDragging && _sinceDrag > ReturnDelay && TargetMoving) SwingBack(target!, dt);
+        TargetMoving = _placed && MovedSinceLastFrame(target, dt);
+        if (LockOn) target.Rotation = Quat.Euler(0f, Yaw, 0f);
+        else if (!IsDragging && _sinceDrag > ReturnDelay && TargetMoving) SwingBack(target, dt);
         else
         {
             _yawVelocity = 0f;
             // Standing or orbited by hand: whatever angle this leaves is the player's, not a turn of the hero.
-            _lastAway = MathF.Abs(MathUtil.DeltaAngle(Yaw, WantedYaw(target!)));
+            _lastAway = MathF.Abs(MathUtil.DeltaAngle(Yaw, WantedYaw(target)));
             if (!TargetMoving) _walkingTowardCamera = false;
         }
-        _lastTargetPosition = target!.Position;
+        _lastTargetPosition = target.Position;
         _lastTargetYaw = target.EulerAngles.y;
 
         var focus = target.Position + Vec3.Up * TargetHeight;
@@ -120,7 +120,7 @@ public sealed partial class OrbitCamera : Behaviour
     {
         if (Goal.Exists())
         {
-            Vec3 to = Goal!.Position - target.Position;
+            Vec3 to = Goal.Position - target.Position;
             if (to.x * to.x + to.z * to.z > 1f) return MathF.Atan2(to.x, to.z) * MathUtil.Rad2Deg;
         }
         return target.EulerAngles.y;
@@ -157,7 +157,7 @@ public sealed partial class OrbitCamera : Behaviour
     private float GoalPitchOffset()
     {
         if (!Goal.Exists()) return 0f;
-        Vec3 to = Goal!.Position - _focus;
+        Vec3 to = Goal.Position - _focus;
         float flat = MathF.Sqrt(to.x * to.x + to.z * to.z);
         if (flat < 1f) return 0f;
         float below = MathF.Atan2(-to.y, flat) * MathUtil.Rad2Deg;

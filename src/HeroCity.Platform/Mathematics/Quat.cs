@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace HeroCity.Platform.Mathematics;
@@ -93,8 +94,11 @@ public struct Quat : IEquatable<Quat>
     public static implicit operator Quaternion(Quat q) => new(q.x, q.y, q.z, q.w);
     public static implicit operator Quat(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 
-    public readonly bool Equals(Quat o) => x == o.x && y == o.y && z == o.z && w == o.w;
+    public static bool operator ==(Quat a, Quat b) => a.x == b.x && a.y == b.y && a.z == b.z && a.w == b.w;
+    public static bool operator !=(Quat a, Quat b) => !(a == b);
+
+    public readonly bool Equals(Quat o) => x.Equals(o.x) && y.Equals(o.y) && z.Equals(o.z) && w.Equals(o.w);
     public override readonly bool Equals(object? obj) => obj is Quat q && Equals(q);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, z, w);
-    public override readonly string ToString() => $"({x:0.###}, {y:0.###}, {z:0.###}, {w:0.###})";
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"({x:0.###}, {y:0.###}, {z:0.###}, {w:0.###})");
 }

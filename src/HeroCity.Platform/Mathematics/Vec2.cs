@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace HeroCity.Platform.Mathematics;
 
 /// <summary>Two floats: a point or size on the screen or the interface canvas, or a stick deflection.</summary>
@@ -34,8 +35,12 @@ public struct Vec2 : IEquatable<Vec2>
     public static Vec2 operator *(Vec2 a, float s) => new(a.x * s, a.y * s);
     public static Vec2 operator *(float s, Vec2 a) => new(a.x * s, a.y * s);
     public static Vec2 operator /(Vec2 a, float s) => new(a.x / s, a.y / s);
-    public static bool operator ==(Vec2 a, Vec2 b) => (a - b).SqrMagnitude < 1e-10f;
+    // Exact, like Equals and GetHashCode; a comparison that forgives rounding says so with Approximately.
+    public static bool operator ==(Vec2 a, Vec2 b) => a.x == b.x && a.y == b.y;
     public static bool operator !=(Vec2 a, Vec2 b) => !(a == b);
+
+    /// <summary>True when the two points are closer than <paramref name="tolerance"/>.</summary>
+    public static bool Approximately(Vec2 a, Vec2 b, float tolerance = 1e-5f) => (a - b).SqrMagnitude < tolerance * tolerance;
 
     public static Vec2 Scale(Vec2 a, Vec2 b) => new(a.x * b.x, a.y * b.y);
     public static float Dot(Vec2 a, Vec2 b) => a.x * b.x + a.y * b.y;
@@ -53,8 +58,8 @@ public struct Vec2 : IEquatable<Vec2>
         return m > max && m > 1e-6f ? v * (max / m) : v;
     }
 
-    public readonly bool Equals(Vec2 other) => x == other.x && y == other.y;
+    public readonly bool Equals(Vec2 other) => x.Equals(other.x) && y.Equals(other.y);
     public override readonly bool Equals(object? obj) => obj is Vec2 v && Equals(v);
     public override readonly int GetHashCode() => HashCode.Combine(x, y);
-    public override readonly string ToString() => $"({x:0.###}, {y:0.###})";
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"({x:0.###}, {y:0.###})");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -47,8 +48,13 @@ public struct Vec3 : IEquatable<Vec3>
     public static Vec3 operator *(Vec3 a, float s) => new(a.x * s, a.y * s, a.z * s);
     public static Vec3 operator *(float s, Vec3 a) => new(a.x * s, a.y * s, a.z * s);
     public static Vec3 operator /(Vec3 a, float s) => new(a.x / s, a.y / s, a.z / s);
-    public static bool operator ==(Vec3 a, Vec3 b) => (a - b).SqrMagnitude < 1e-10f;
+    // Exact, like Equals and GetHashCode, so a vector behaves the same as a dictionary key and in an if;
+    // a comparison that forgives rounding says so with Approximately.
+    public static bool operator ==(Vec3 a, Vec3 b) => a.x == b.x && a.y == b.y && a.z == b.z;
     public static bool operator !=(Vec3 a, Vec3 b) => !(a == b);
+
+    /// <summary>True when the two points are closer than <paramref name="tolerance"/>.</summary>
+    public static bool Approximately(Vec3 a, Vec3 b, float tolerance = 1e-5f) => (a - b).SqrMagnitude < tolerance * tolerance;
 
     public static float Dot(Vec3 a, Vec3 b) => a.x * b.x + a.y * b.y + a.z * b.z;
     public static Vec3 Cross(Vec3 a, Vec3 b) => new(a.y * b.z - a.z * b.y, a.z * b.x - a.x * b.z, a.x * b.y - a.y * b.x);
@@ -86,8 +92,8 @@ public struct Vec3 : IEquatable<Vec3>
     public static implicit operator Vector3(Vec3 v) => new(v.x, v.y, v.z);
     public static implicit operator Vec3(Vector3 v) => new(v.X, v.Y, v.Z);
 
-    public readonly bool Equals(Vec3 other) => x == other.x && y == other.y && z == other.z;
+    public readonly bool Equals(Vec3 other) => x.Equals(other.x) && y.Equals(other.y) && z.Equals(other.z);
     public override readonly bool Equals(object? obj) => obj is Vec3 v && Equals(v);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, z);
-    public override readonly string ToString() => $"({x:0.###}, {y:0.###}, {z:0.###})";
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"({x:0.###}, {y:0.###}, {z:0.###})");
 }

@@ -9,7 +9,7 @@ public sealed class SceneEnvironment
     public Rgba FogColor = Rgba.Hex(0xBFDDF0);
     /// <summary>Distance at which fog starts and where it is complete; 0 for no fog.</summary>
     public float FogStart = 60f;
-    public float FogEnd = 0f;
+    public float FogEnd;
     public Vec3 SunDirection = new Vec3(-0.4f, -1f, -0.3f).Normalized;
     public Rgba SunColor = new(1f, 0.97f, 0.9f);
     public Rgba AmbientColor = new(0.45f, 0.5f, 0.58f);

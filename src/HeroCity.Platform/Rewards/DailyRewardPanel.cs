@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
@@ -72,10 +73,10 @@ public sealed class DailyRewardPanel : Behaviour
             card.Check.SceneObject.SetActive(taken);
             var prize = Facility.GetPrize(i);
             if (prize?.sprite != null) card.Icon.Sprite = prize.sprite;
-            card.Amount.Value = prize == null ? "" : prize.reward.ToString();
+            card.Amount.Value = prize == null ? "" : prize.reward.ToString(CultureInfo.InvariantCulture);
         }
         if (ClaimButton != null) ClaimButton.Interactable = ready;
         if (CountdownText != null)
-            CountdownText.Value = ready ? ReadyCaption : string.Format(WaitFormat, RewardStore.Countdown(Facility.TimeUntilNext));
+            CountdownText.Value = ready ? ReadyCaption : string.Format(CultureInfo.InvariantCulture, WaitFormat, RewardStore.Countdown(Facility.TimeUntilNext));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -57,7 +58,7 @@ public sealed class TimedRewardPanel : Behaviour
         if (Facility == null || !Facility.IsAvailable || AvailablePanel == null) return;
         var prize = Facility.NextPrize;
         if (PrizeIcon != null && prize?.sprite != null) PrizeIcon.Sprite = prize.sprite;
-        if (PrizeAmount != null) PrizeAmount.Value = prize == null ? "" : prize.reward.ToString();
+        if (PrizeAmount != null) PrizeAmount.Value = prize == null ? "" : prize.reward.ToString(CultureInfo.InvariantCulture);
         AvailablePanel.SetActive(true);
     }
 
@@ -66,7 +67,7 @@ public sealed class TimedRewardPanel : Behaviour
         var prize = Facility?.Claim();
         if (prize == null) return;
         if (RewardIcon != null && prize.sprite != null) RewardIcon.Sprite = prize.sprite;
-        if (RewardText != null) RewardText.Value = string.Format(RewardFormat, prize.reward);
+        if (RewardText != null) RewardText.Value = string.Format(CultureInfo.InvariantCulture, RewardFormat, prize.reward);
         RewardPanel?.SetActive(true);
         _shownSeconds = -1;
     }

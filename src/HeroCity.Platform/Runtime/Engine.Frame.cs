@@ -24,7 +24,7 @@ public sealed partial class Engine
             for (int i = 0; i < _physics.Count; i++)
             {
                 var b = _physics[i];
-                if (b != null && b.Started) b.CallPhysicsStep();
+                if (b is { Lifecycle: BehaviourState.Running }) b.CallPhysicsStep();
             }
             for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(fixedDt);
             Time.InFixedStep = false;
@@ -37,7 +37,7 @@ public sealed partial class Engine
         for (int i = 0; i < _frame.Count; i++)
         {
             var b = _frame[i];
-            if (b != null && b.Started) b.CallFrame();
+            if (b is { Lifecycle: BehaviourState.Running }) b.CallFrame();
         }
         Invokes.Tick();
         Routines.Tick();
@@ -45,14 +45,14 @@ public sealed partial class Engine
         for (int i = 0; i < _late.Count; i++)
         {
             var b = _late[i];
-            if (b != null && b.Started) b.CallLateFrame();
+            if (b is { Lifecycle: BehaviourState.Running }) b.CallLateFrame();
         }
 
         Gui.Clear();
         for (int i = 0; i < _gui.Count; i++)
         {
             var b = _gui[i];
-            if (b != null && b.Started) b.CallDrawGui(Gui);
+            if (b is { Lifecycle: BehaviourState.Running }) b.CallDrawGui(Gui);
         }
 
         EndOfFrame(realDelta);
@@ -69,9 +69,9 @@ public sealed partial class Engine
             for (int i = 0; i < _startBatch.Count; i++)
             {
                 var b = _startBatch[i];
-                if (b.IsDestroyed) continue;
-                if (b.Live) b.CallStart();
-                else b.StartQueued = false; // will be queued again when enabled
+                // Starts only one still waiting: one disabled since it was queued is queued again when enabled,
+                // and one enabled twice before this point is queued twice and starts at the first.
+                b.CallStart();
             }
         }
         _startBatch.Clear();

@@ -9,15 +9,13 @@ namespace HeroCity.Platform.Scene;
 /// <see cref="OnStart"/> (once, before its first frame) → every frame <see cref="OnFrame"/> then
 /// <see cref="OnLateFrame"/>, with <see cref="OnPhysicsStep"/> and the trigger/collision hooks on each
 /// fixed step before the frame hooks, and <see cref="OnDrawGui"/> after them → <see cref="OnDisabled"/>
-/// → <see cref="OnDestroyed"/>. Only hooks a type overrides are ever called.
+/// → <see cref="OnDestroyed"/>. Only hooks a type overrides are ever called. <see cref="Lifecycle"/> says where in
+/// that order it stands; enabling and disabling after the start moves between Running and Stopped.
 /// </summary>
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
-    internal bool Created;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool Live;
+    private BehaviourState _state;
     internal readonly int[] HookSlots = { -1, -1, -1, -1 };
     internal BehaviourHooks Hooks = null!;
 
@@ -32,7 +30,11 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool IsActiveAndEnabled => Live;
+    public BehaviourState Lifecycle => _state;
+
+    public bool IsActiveAndEnabled => _state is BehaviourState.Starting or BehaviourState.Running;
+
+    public sealed override bool IsDestroyed => _state == BehaviourState.Destroyed;
 
     protected virtual void OnCreated() { }
     protected virtual void OnEnabled() { }
@@ -87,39 +89,38 @@ public abstract class Behaviour : Component
 
     internal void CallStart()
     {
-        StartQueued = false;
-        if (Started || !Live) return;
-        Started = true;
+        if (_state != BehaviourState.Starting) return;
+        _state = BehaviourState.Running;
         Guarded(StartHook, nameof(OnStart));
     }
 
     internal override void RefreshActivation()
     {
-        if (IsDestroyed) return;
+        if (_state is BehaviourState.Destroying or BehaviourState.Destroyed) return;
         bool objectActive = SceneObject.ActiveInHierarchy;
-        if (objectActive && !Created)
+        if (_state == BehaviourState.Dormant)
         {
-            Created = true;
+            if (!objectActive) return;
+            _state = BehaviourState.Created;
             Hooks = BehaviourHooks.For(GetType());
             Guarded(CreatedHook, nameof(OnCreated));
-            if (IsDestroyed) return;
+            if (_state == BehaviourState.Destroyed) return;
             objectActive = SceneObject.ActiveInHierarchy;
         }
         bool shouldBeLive = _enabled && objectActive;
-        if (shouldBeLive == Live) return;
-        Live = shouldBeLive;
-        if (Live)
+        if (shouldBeLive == IsActiveAndEnabled) return;
+        if (shouldBeLive)
         {
+            bool first = _state == BehaviourState.Created;
+            _state = first ? BehaviourState.Starting : BehaviourState.Running;
             Engine.Register(this);
             Guarded(EnabledHook, nameof(OnEnabled));
-            if (!Started && !StartQueued && Live)
-            {
-                StartQueued = true;
-                Engine.QueueStart(this);
-            }
+            // OnEnabled may have switched it off again; then the start waits for the next enable.
+            if (first && _state == BehaviourState.Starting) Engine.QueueStart(this);
         }
         else
         {
+            _state = _state == BehaviourState.Running ? BehaviourState.Stopped : BehaviourState.Created;
             Engine.Unregister(this);
             Guarded(DisabledHook, nameof(OnDisabled));
         }
@@ -127,16 +128,17 @@ public abstract class Behaviour : Component
 
     internal override void DestroyNow()
     {
-        if (IsDestroyed) return;
-        if (Live)
+        var was = _state;
+        if (was is BehaviourState.Destroying or BehaviourState.Destroyed) return;
+        _state = BehaviourState.Destroying;
+        if (was is BehaviourState.Starting or BehaviourState.Running)
         {
-            Live = false;
             Engine.Unregister(this);
             Guarded(DisabledHook, nameof(OnDisabled));
         }
-        MarkDestroyed();
+        _state = BehaviourState.Destroyed;
         Engine.CancelAllFor(this);
-        if (Created) Guarded(DestroyedHook, nameof(OnDestroyed));
+        if (was != BehaviourState.Dormant) Guarded(DestroyedHook, nameof(OnDestroyed));
     }
 
     // ----- routines, delayed calls and destruction, as behaviours use them -----

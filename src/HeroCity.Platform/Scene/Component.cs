@@ -1,4 +1,3 @@
-using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
 
 namespace HeroCity.Platform.Scene;
@@ -7,6 +6,7 @@ namespace HeroCity.Platform.Scene;
 public abstract class Component
 {
     private SceneObject? _owner;
+    private bool _destroyed;
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => SceneObject.Transform;
@@ -19,12 +19,11 @@ public abstract class Component
     }
 
     /// <summary>True once the owner has been destroyed (or the component removed).</summary>
-    public bool IsDestroyed { get; private set; }
+    public virtual bool IsDestroyed => _destroyed;
 
     public bool CompareTag(string t) => SceneObject.Tag == t;
 
     internal void Attach(SceneObject owner) => _owner = owner;
-    internal void MarkDestroyed() => IsDestroyed = true;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
@@ -33,19 +32,7 @@ public abstract class Component
     /// <summary>Called by the owner when its active-in-hierarchy state or this component's enabled state changes.</summary>
     internal virtual void RefreshActivation() { }
 
-    internal virtual void DestroyNow() => IsDestroyed = true;
+    internal virtual void DestroyNow() => _destroyed = true;
 
     public override string ToString() => _owner == null ? GetType().Name : $"{_owner.Name} ({GetType().Name})";
-}
-
-public static class ComponentPresence
-{
-    /// <summary>True when the handle is set and its object has not been destroyed.</summary>
-    public static bool Exists(this SceneObject? obj) => obj is { IsDestroyed: false };
-
-    public static bool Exists(this Component? c) => c is { IsDestroyed: false };
-
-    public static bool Exists(this Transform? t) => t is { SceneObject.IsDestroyed: false };
-
-    public static Vec3 PositionOr(this Transform? t, Vec3 fallback) => t.Exists() ? t!.Position : fallback;
 }

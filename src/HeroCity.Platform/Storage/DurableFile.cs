@@ -7,7 +7,7 @@ namespace HeroCity.Platform.Storage;
 /// the new bytes go to a temporary file that is forced to disk, renamed over the old one, and then the
 /// folder itself is forced to disk so the rename is kept too.
 /// </summary>
-internal static class DurableFile
+internal static partial class DurableFile
 {
     public static void Replace(string path, ReadOnlySpan<byte> contents)
     {
@@ -48,20 +48,20 @@ internal static class DurableFile
         {
             int fd = open(folder, 0 /* O_RDONLY */);
             if (fd < 0) return;
-            fsync(fd);
-            close(fd);
+            _ = fsync(fd);
+            _ = close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int fsync(int fd);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int close(int fd);
 }

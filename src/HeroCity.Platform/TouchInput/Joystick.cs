@@ -124,7 +124,7 @@ public sealed class Joystick : Behaviour, IPointerHandler
     private void Drive(float dt)
     {
         if (!DriveTarget.Exists() || dt <= 0) return;
-        var t = DriveTarget!;
+        var t = DriveTarget;
         if (_axis.x != 0) t.Rotate(Vec3.Up, _axis.x * SpeedFactors.x * dt, worldSpace: true);
         if (_axis.y == 0) return;
         var forward = t.Forward;
@@ -139,7 +139,7 @@ public sealed class Joystick : Behaviour, IPointerHandler
             _controllerOf = t;
             _controller = t.SceneObject.GetComponent<CharacterController>();
         }
-        if (_controller.Exists() && _controller!.IsActiveAndEnabled) _controller.Move(step);
+        if (_controller.Exists() && _controller.IsActiveAndEnabled) _controller.Move(step);
         else t.Position += step;
     }
 }

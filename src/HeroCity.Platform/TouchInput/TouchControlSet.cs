@@ -47,7 +47,7 @@ public sealed class TouchControlSet : Behaviour
         for (int i = 0; i < Zones.Count && i < _targets.Count; i++)
         {
             var z = Zones[i];
-            if (!z.Exists() || !z!.ActiveSelf) continue;
+            if (!z.Exists() || !z.ActiveSelf) continue;
             var rect = z.GetComponent<UiRect>();
             if (rect == null) continue;
             float target = _targets[i];

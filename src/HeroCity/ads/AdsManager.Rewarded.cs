@@ -16,7 +16,7 @@ public sealed partial class AdsManager
     {
         if (!IsRewardedLoaded())
         {
-            if (notloaded.Exists()) notloaded!.SetActive(true);
+            if (notloaded.Exists()) notloaded.SetActive(true);
             else Log.Info("Ads: no rewarded video is ready.");
             return;
         }

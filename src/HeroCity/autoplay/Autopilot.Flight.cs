@@ -15,7 +15,7 @@ public sealed partial class Autopilot
     private IEnumerable<int> FlyTheCourse()
     {
         var course = Engine.FindObjectOfType<FlightCourse>();
-        if (course == null) throw new AutopilotFailure("mission 1 has no flight course");
+        if (course == null) throw new AutopilotFailureException("mission 1 has no flight course");
         foreach (int w in WaitUntil(() => course.Ready || course.Flying, "the flyer ready on the pier", 60 * 10)) yield return w;
         foreach (int w in WaitUntil(() => course.Flying || (course.Ready && TapAction(TakeOffButton)), "the take-off button", 60 * 10)) yield return w;
         foreach (int w in WaitUntil(() => course.Flying, "the take-off", 60 * 2)) yield return w;

@@ -11,15 +11,15 @@ public sealed partial class Autopilot
 {
     private IEnumerable<int> LoseTwice(int mission)
     {
-        if (RunState.Of(Engine).skipvalue != 0) throw new AutopilotFailure($"the failure counter is {RunState.Of(Engine).skipvalue} before any failure");
+        if (RunState.Of(Engine).skipvalue != 0) throw new AutopilotFailureException($"the failure counter is {RunState.Of(Engine).skipvalue} before any failure");
 
         foreach (int w in BeginMission(mission)) yield return w;
         foreach (int w in LoseAttempt(mission)) yield return w;
         var quest = Quest!;
         int failedAt = Engine.Time.FrameCount;
         foreach (int w in WaitUntil(() => IsShown(quest.gameOver), "the failure panel", 60 * 10)) yield return w;
-        if (IsShown(quest.SkipWindow)) throw new AutopilotFailure("the skip window came at the first failure");
-        if (RunState.Of(Engine).skipvalue != 1) throw new AutopilotFailure($"the failure counter is {RunState.Of(Engine).skipvalue} after the first failure");
+        if (IsShown(quest.SkipWindow)) throw new AutopilotFailureException("the skip window came at the first failure");
+        if (RunState.Of(Engine).skipvalue != 1) throw new AutopilotFailureException($"the failure counter is {RunState.Of(Engine).skipvalue} after the first failure");
         Note($"failure panel after {(Engine.Time.FrameCount - failedAt) / 60f:0.0} s; counter 1");
         foreach (int w in TapWhenShown("Restart", quest.gameOver)) yield return w;
         foreach (int w in WaitForReload("MainScene")) yield return w;
@@ -28,8 +28,8 @@ public sealed partial class Autopilot
         foreach (int w in LoseAttempt(mission)) yield return w;
         quest = Quest!;
         foreach (int w in WaitUntil(() => IsShown(quest.SkipWindow), "the skip window", 10)) yield return w;
-        if (IsShown(quest.gameOver)) throw new AutopilotFailure("the failure panel came with the skip window");
-        if (RunState.Of(Engine).skipvalue != 1) throw new AutopilotFailure($"the failure counter is {RunState.Of(Engine).skipvalue} after the second failure");
+        if (IsShown(quest.gameOver)) throw new AutopilotFailureException("the failure panel came with the skip window");
+        if (RunState.Of(Engine).skipvalue != 1) throw new AutopilotFailureException($"the failure counter is {RunState.Of(Engine).skipvalue} after the second failure");
         Note("skip window at once; counter still 1");
         foreach (int w in TapWhenShown("No", quest.SkipWindow)) yield return w;
         foreach (int w in WaitUntil(() => IsShown(quest.gameOver) && !IsShown(quest.SkipWindow), "the failure panel after declining the skip", 60)) yield return w;
@@ -53,6 +53,6 @@ public sealed partial class Autopilot
             yield return 1;
         }
         LetGoOfStick();
-        if (!Failed()) throw new AutopilotFailure($"could not lose mission {mission}");
+        if (!Failed()) throw new AutopilotFailureException($"could not lose mission {mission}");
     }
 }

@@ -33,8 +33,8 @@ public sealed partial class Autopilot
             CloseWhatCoversTheGame();
             yield return 1;
         }
-        if (!confirmed || IsShown(quest.infoBox)) throw new AutopilotFailure($"mission {mission} never started (no statement box to confirm)");
-        if (quest.questId != mission) throw new AutopilotFailure($"the level set up mission {quest.questId}, not {mission}");
+        if (!confirmed || IsShown(quest.infoBox)) throw new AutopilotFailureException($"mission {mission} never started (no statement box to confirm)");
+        if (quest.questId != mission) throw new AutopilotFailureException($"the level set up mission {quest.questId}, not {mission}");
         _loadsSeen = Engine.Scenes.LoadCount;
         Note($"mission {mission} started");
     }
@@ -46,17 +46,17 @@ public sealed partial class Autopilot
         int coins = Engine.Store.GetInt("TotalScore");
         bool effectSeen = false;
         foreach (int w in WaitUntil(() => (effectSeen |= IsShown(quest.successParticle)) && IsShown(quest.successBox), $"the success box of mission {mission}", 60 * 20)) yield return w;
-        if (!effectSeen) throw new AutopilotFailure($"mission {mission} was won without its success effect");
+        if (!effectSeen) throw new AutopilotFailureException($"mission {mission} was won without its success effect");
         ThrowOnTargetsLeft(mission, quest);
         LetGoOfStick();
         Fingers.Release(Fingers.Action);
         foreach (int w in TapWhenShown("Next", quest.successBox)) yield return w;
         foreach (int w in WaitForScene("InAppPurchase")) yield return w;
         int paid = Engine.Store.GetInt("TotalScore") - coins;
-        if (paid != QuestManager.MissionReward) throw new AutopilotFailure($"mission {mission} paid {paid} coins, not {QuestManager.MissionReward}");
-        if (Engine.Store.GetInt("Quest") != mission + 1) throw new AutopilotFailure($"after mission {mission} the saved mission is {Engine.Store.GetInt("Quest")}");
-        if (Engine.Store.GetInt("SavedQuest") < mission + 1) throw new AutopilotFailure($"mission {mission + 1} was not unlocked");
-        if (RunState.Of(Engine).skipvalue != 0) throw new AutopilotFailure($"the failure counter is {RunState.Of(Engine).skipvalue} after a success");
+        if (paid != QuestManager.MissionReward) throw new AutopilotFailureException($"mission {mission} paid {paid} coins, not {QuestManager.MissionReward}");
+        if (Engine.Store.GetInt("Quest") != mission + 1) throw new AutopilotFailureException($"after mission {mission} the saved mission is {Engine.Store.GetInt("Quest")}");
+        if (Engine.Store.GetInt("SavedQuest") < mission + 1) throw new AutopilotFailureException($"mission {mission + 1} was not unlocked");
+        if (RunState.Of(Engine).skipvalue != 0) throw new AutopilotFailureException($"the failure counter is {RunState.Of(Engine).skipvalue} after a success");
     }
 
     /// <summary>A won mission's target pills have all counted down to 0.</summary>
@@ -64,7 +64,7 @@ public sealed partial class Autopilot
     {
         for (int i = 0; i < quest.target.Length && i < quest.Amount.Length; i++)
             if (!string.IsNullOrEmpty(quest.target[i]) && quest.Amount[i] > 0)
-                throw new AutopilotFailure($"mission {mission} was won with {quest.Amount[i]} '{quest.target[i]}' still on its pill");
+                throw new AutopilotFailureException($"mission {mission} was won with {quest.Amount[i]} '{quest.target[i]}' still on its pill");
     }
 
     /// <summary>Attempts a player gives a mission before giving up: fights have chance in them.</summary>
@@ -92,7 +92,7 @@ public sealed partial class Autopilot
                 yield return w;
             }
             if (!lost) break;
-            if (attempt == AttemptsPerMission) throw new AutopilotFailure($"mission {mission} was lost {attempt} times");
+            if (attempt == AttemptsPerMission) throw new AutopilotFailureException($"mission {mission} was lost {attempt} times");
             Note($"mission {mission} lost; restarting it");
             foreach (int w in RestartAfterLoss()) yield return w;
             foreach (int w in BeginMission(mission)) yield return w;

@@ -98,13 +98,13 @@ public sealed partial class Autopilot
     {
         var laptop = Engine.FindObjectOfType<DestroyLaptop>()?.SceneObject;
         foreach (int w in WaitForDrumToPass()) yield return w;
-        foreach (int w in WalkTo(() => laptop.Exists() ? laptop!.Transform.Position : null, 3f, "the laptop", stopWhen: () => MarkerShown(8))) yield return w;
+        foreach (int w in WalkTo(() => laptop.Exists() ? laptop.Transform.Position : null, 3f, "the laptop", stopWhen: () => MarkerShown(8))) yield return w;
         for (int i = 0; i < 60 * 30 && !MarkerShown(8); i++)
         {
             var hero = Hero;
             if (hero != null && laptop.Exists())
             {
-                float yaw = SignedYaw(hero.Forward, laptop!.Transform.Position - hero.Position);
+                float yaw = SignedYaw(hero.Forward, laptop.Transform.Position - hero.Position);
                 if (MathF.Abs(yaw) > 20f) TurnOnTheSpot(yaw);
                 else LetGoOfStick();
                 // The blast is a shot; the laptop counts shots.
@@ -115,7 +115,7 @@ public sealed partial class Autopilot
             yield return 1;
         }
         LetGoOfStick();
-        if (!MarkerShown(8)) throw new AutopilotFailure("the laptop did not break");
+        if (!MarkerShown(8)) throw new AutopilotFailureException("the laptop did not break");
         foreach (int w in WalkTo(() => Marker(8)?.Transform.Position, 0.5f, "the success marker")) yield return w;
         foreach (int w in Frames(60 * 10)) yield return w;
     }
@@ -127,7 +127,7 @@ public sealed partial class Autopilot
         float lastZ = drum?.Transform.Position.z ?? 0f;
         for (int i = 0; i < 60 * 20 && drum.Exists(); i++)
         {
-            float z = drum!.Transform.Position.z;
+            float z = drum.Transform.Position.z;
             var hero = Hero;
             // Heading back up the street and well clear of the hero: safe to cross.
             if (hero != null && z > lastZ && z - hero.Position.z > 10f) yield break;
@@ -150,7 +150,7 @@ public sealed partial class Autopilot
     private IEnumerable<int> RideTheZipline()
     {
         var ride = Engine.FindObjectOfType<ZiplineRide>();
-        if (ride == null) throw new AutopilotFailure("mission 9 has no zipline");
+        if (ride == null) throw new AutopilotFailureException("mission 9 has no zipline");
         foreach (int w in WalkTo(() => ride.Transform.Position, 0.3f, "the zipline station", stopWhen: () => ride.Stage > 0)) yield return w;
         foreach (int w in WaitUntil(() => ride.Stage >= 2, "the top of the zipline", 60 * 20)) yield return w;
         Note("on the zipline");
@@ -161,7 +161,7 @@ public sealed partial class Autopilot
             yield return 1;
         }
         Fingers.Release(Fingers.Action);
-        if (ride.Stage != 3) throw new AutopilotFailure("the zipline ride did not end");
+        if (ride.Stage != 3) throw new AutopilotFailureException("the zipline ride did not end");
         Note("off the zipline");
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Combat;
 using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
@@ -118,7 +119,7 @@ public sealed partial class Autopilot
             else LetGoOfStick();
             CloseWhatCoversTheGame();
             yield return 1;
-            if (i == maxFrames - 1) throw new AutopilotFailure($"could not walk to {what}");
+            if (i == maxFrames - 1) throw new AutopilotFailureException($"could not walk to {what}");
         }
         LetGoOfStick();
         yield return 1;
@@ -129,7 +130,7 @@ public sealed partial class Autopilot
         if (Engine.Time.FrameCount % 120 != 0) return;
         var hero = Hero;
         var stick = Screen.FindJoystick(MoveStick);
-        Note($"{doing}: hero {(hero == null ? "none" : hero.SceneObject.Name + hero.Position.ToString() + " yaw " + hero.EulerAngles.y.ToString("0"))} target {target?.ToString() ?? "none"} stick {(stick == null ? "hidden" : stick.Axis.ToString())} time {Engine.Time.TimeScale}");
+        Note($"{doing}: hero {(hero == null ? "none" : hero.SceneObject.Name + hero.Position.ToString() + " yaw " + hero.EulerAngles.y.ToString("0", CultureInfo.InvariantCulture))} target {target?.ToString() ?? "none"} stick {(stick == null ? "hidden" : stick.Axis.ToString())} time {Engine.Time.TimeScale}");
         if (stick == null) Note("  shown: " + Screen.DescribeButtons());
     }
 
@@ -241,7 +242,7 @@ public sealed partial class Autopilot
             yield return 1;
         }
         LetGoOfStick();
-        if (!done()) throw new AutopilotFailure($"could not {what} in {maxFrames / 60} s");
+        if (!done()) throw new AutopilotFailureException($"could not {what} in {maxFrames / 60} s");
         yield return 1;
     }
 }

@@ -13,12 +13,13 @@ public sealed partial class Autopilot
             CloseWhatCoversTheGame();
             yield return 1;
         }
-        throw new AutopilotFailure($"{what} never happened (scene '{Engine.Scenes.ActiveSceneName}')");
+        throw new AutopilotFailureException($"{what} never happened (scene '{Engine.Scenes.ActiveSceneName}')");
     }
 
     /// <summary>Taps the button once it is shown inside <paramref name="within"/> (a panel); fails when it never shows.</summary>
-    private IEnumerable<int> TapWhenShown(string label, SceneObject within, int maxFrames = 60 * 20)
+    private IEnumerable<int> TapWhenShown(string label, SceneObject? within, int maxFrames = 60 * 20)
     {
+        if (within == null) throw new AutopilotFailureException($"the panel that should hold '{label}' is missing in '{Engine.Scenes.ActiveSceneName}'");
         for (int i = 0; i < maxFrames; i++)
         {
             if (TryTap(label, within)) yield return 4;
@@ -30,7 +31,7 @@ public sealed partial class Autopilot
             }
             yield break;
         }
-        throw new AutopilotFailure($"no '{label}' button in '{Engine.Scenes.ActiveSceneName}'");
+        throw new AutopilotFailureException($"no '{label}' button in '{Engine.Scenes.ActiveSceneName}'");
     }
 
     protected override bool TryTap(string label) => TryTap(label, null);

@@ -13,7 +13,7 @@ public sealed partial class GuidedPlayer
             foreach (int w in ReadTheStatement(mission)) yield return w;
             foreach (int w in PlayUntilTheEnd(mission)) yield return w;
             if (_outcome == Outcome.Won) break;
-            if (attempt == AttemptsPerMission) throw new AutopilotFailure($"mission {mission} was lost {attempt} times; last order '{_lastOrder}'");
+            if (attempt == AttemptsPerMission) throw new AutopilotFailureException($"mission {mission} was lost {attempt} times; last order '{_lastOrder}'");
             Note($"mission {mission} lost ({_lastOrder}); trying again");
             foreach (int w in TryAgain()) yield return w;
         }
@@ -47,7 +47,7 @@ public sealed partial class GuidedPlayer
             if (confirmed && ++quiet > 20) break;
             yield return 1;
         }
-        if (!confirmed) throw new AutopilotFailure($"mission {mission} showed no statement to confirm");
+        if (!confirmed) throw new AutopilotFailureException($"mission {mission} showed no statement to confirm");
         Note($"mission {mission} started; the statement said: '{_statement}'");
     }
 
@@ -67,6 +67,6 @@ public sealed partial class GuidedPlayer
             if (Engine.Scenes.LoadCount > loads && Engine.Scenes.ActiveSceneName == "MainScene") yield break;
             yield return 1;
         }
-        throw new AutopilotFailure("the mission did not load again after Restart");
+        throw new AutopilotFailureException("the mission did not load again after Restart");
     }
 }

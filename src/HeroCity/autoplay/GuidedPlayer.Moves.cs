@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Mathematics;
 
 namespace HeroCity.Autoplay;
@@ -93,7 +94,7 @@ public sealed partial class GuidedPlayer
     private void CloseIn(float enemyAhead, float markerTurn)
     {
         if (Engine.Time.FrameCount % 60 == 0)
-            Note($"fighting: order '{_lastOrder}', {Eyes.Guidance.DistanceText} shown, foe {(float.IsInfinity(enemyAhead) ? "not in front" : enemyAhead.ToString("0.0") + " m ahead")}, health {Eyes.HeroBars().Health}, mana {Eyes.HeroBars().Mana}");
+            Note($"fighting: order '{_lastOrder}', {Eyes.Guidance.DistanceText} shown, foe {(float.IsInfinity(enemyAhead) ? "not in front" : enemyAhead.ToString("0.0", CultureInfo.InvariantCulture) + " m ahead")}, health {Eyes.HeroBars().Health}, mana {Eyes.HeroBars().Mana}");
         // The minimap is seen from straight above, so the end of its line is where the foe stands, not the
         // marker floating over his head: the way to face.
         var g = Eyes.Guidance;

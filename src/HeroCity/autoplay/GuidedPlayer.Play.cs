@@ -41,7 +41,7 @@ public sealed partial class GuidedPlayer
         }
         Fingers.Release(Fingers.Stick);
         Fingers.Release(Fingers.Action);
-        if (_outcome == Outcome.Playing) throw new AutopilotFailure($"mission {mission} was neither won nor lost in {MissionFrames / 3600} minutes; order '{_lastOrder}'");
+        if (_outcome == Outcome.Playing) throw new AutopilotFailureException($"mission {mission} was neither won nor lost in {MissionFrames / 3600} minutes; order '{_lastOrder}'");
         yield return 1;
     }
 

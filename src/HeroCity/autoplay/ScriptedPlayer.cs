@@ -40,7 +40,7 @@ public abstract class ScriptedPlayer : IScriptedPlayer
     /// <summary>What the player saw when it stopped, for the journal.</summary>
     protected abstract string DescribeWhereItStopped();
 
-    /// <summary>Plays one opened mission until it is won; throws <see cref="AutopilotFailure"/> when it cannot.</summary>
+    /// <summary>Plays one opened mission until it is won; throws <see cref="AutopilotFailureException"/> when it cannot.</summary>
     protected abstract IEnumerable<int> PlayMission(int mission);
 
     /// <summary>Taps the shown button of that label once; false when none is there to tap.</summary>
@@ -58,7 +58,7 @@ public abstract class ScriptedPlayer : IScriptedPlayer
             CloseWhatCoversTheGame();
             yield return 1;
         }
-        throw new AutopilotFailure($"scene '{scene}' never came (stuck in '{Engine.Scenes.ActiveSceneName}')");
+        throw new AutopilotFailureException($"scene '{scene}' never came (stuck in '{Engine.Scenes.ActiveSceneName}')");
     }
 
     /// <summary>Taps the button once it is shown; fails when it never shows.</summary>
@@ -74,7 +74,7 @@ public abstract class ScriptedPlayer : IScriptedPlayer
             CloseWhatCoversTheGame();
             yield return 1;
         }
-        throw new AutopilotFailure($"no '{label}' button in '{Engine.Scenes.ActiveSceneName}'");
+        throw new AutopilotFailureException($"no '{label}' button in '{Engine.Scenes.ActiveSceneName}'");
     }
 
     /// <summary>Taps the button when it is shown within the time, and otherwise goes on.</summary>
@@ -104,7 +104,7 @@ public abstract class ScriptedPlayer : IScriptedPlayer
             {
                 more = _script.MoveNext();
             }
-            catch (AutopilotFailure f)
+            catch (AutopilotFailureException f)
             {
                 Fail(f.Message);
                 more = false;

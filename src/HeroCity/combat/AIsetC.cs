@@ -25,7 +25,7 @@ public sealed class AIsetC : EnemyAI
         AddClip(hurtAnimation);
     }
 
-    protected override void ReleaseSkill(Template skill) => Release(skill, attackPoint.Exists() ? attackPoint! : Transform);
+    protected override void ReleaseSkill(Template skill) => Release(skill, attackPoint.Exists() ? attackPoint : Transform);
 
     /// <summary>Bound to an animation event: the second blow of a combo, a moment after the first.</summary>
     public IEnumerator<Wait> WaiteForOtherPunch()

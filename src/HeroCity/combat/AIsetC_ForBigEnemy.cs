@@ -144,6 +144,6 @@ public sealed class AIsetC_ForBigEnemy : EnemyAI
     private void AimAttackPoints()
     {
         if (!followTarget.Exists()) return;
-        for (int i = 0; i < attackPoint.Length; i++) attackPoint[i]?.LookAt(followTarget!.Position);
+        for (int i = 0; i < attackPoint.Length; i++) attackPoint[i]?.LookAt(followTarget.Position);
     }
 }

@@ -15,7 +15,7 @@ public sealed class BulletChildGetDamageC : Behaviour
     /// </summary>
     public void CopyFromMaster()
     {
-        BulletStatusC? source = master.Exists() ? master!.GetComponent<BulletStatusC>() : null;
+        BulletStatusC? source = master.Exists() ? master.GetComponent<BulletStatusC>() : null;
         BulletStatusC? own = GetComponent<BulletStatusC>();
         if (source == null || own == null) return;
         own.totalDamage = source.totalDamage;

@@ -40,6 +40,6 @@ public sealed partial class BulletStatusC
     private void ReportToHealthDisplay(StatusC status, SceneObject target)
     {
         if (!shooter.Exists()) return;
-        shooter!.GetComponent<EnemyHealthDisplay>()?.Show(status.maxHealth, target, target.Name);
+        shooter.GetComponent<EnemyHealthDisplay>()?.Show(status.maxHealth, target, target.Name);
     }
 }

@@ -18,7 +18,7 @@ public sealed class CatchFireC : Behaviour, IPooledPart
     public void catchFire(SceneObject? target)
     {
         if (!allowFire || fire == null || !target.Exists()) return;
-        HitPool.For(Engine).Spawn(fire, target!.Transform.Position, Quat.Identity, target.Transform);
+        HitPool.For(Engine).Spawn(fire, target.Transform.Position, Quat.Identity, target.Transform);
         allowFire = false;
     }
 }

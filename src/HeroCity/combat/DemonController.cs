@@ -69,7 +69,7 @@ public sealed class DemonController : Behaviour
 
     private void Walk(float yaw, float sideways)
     {
-        if (demon.Exists()) demon!.Transform.Rotation = Quat.Euler(0, yaw, 0);
+        if (demon.Exists()) demon.Transform.Rotation = Quat.Euler(0, yaw, 0);
         moveDirection.x = sideways;
         _clips?.CrossFade(WalkClip);
     }

@@ -27,8 +27,8 @@ public sealed class DetectDistance : Behaviour
     {
         if (EnemyCamera.Exists() && targetObject.Exists())
         {
-            Transform cam = EnemyCamera!.Transform;
-            Transform target = targetObject!.Transform;
+            Transform cam = EnemyCamera.Transform;
+            Transform target = targetObject.Transform;
             cam.LookAt(target);
             cam.RotateAround(target.Position, Vec3.Up, SwingDegreesPerSecond * Time.DeltaTime);
         }

@@ -48,13 +48,13 @@ public sealed class DetectPlayer : Behaviour
     protected override void OnFrame()
     {
         if (isRotate && targetObject.Exists() && EnemyCamera.Exists())
-            EnemyCamera!.Transform.LookAt(targetObject!.Transform);
+            EnemyCamera.Transform.LookAt(targetObject.Transform);
     }
 
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(StatusC.PlayerTag) || !isRotate) return;
-        if (!targetObject.Exists() || !targetObject!.ActiveInHierarchy) return;
+        if (!targetObject.Exists() || !targetObject.ActiveInHierarchy) return;
         if (Time.GameSeconds - _leftAt < returnAfterSeconds) return;
         StartRoutine(CloseUp());
     }

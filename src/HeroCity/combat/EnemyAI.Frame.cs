@@ -39,7 +39,7 @@ public abstract partial class EnemyAI
         {
             case AIState.Idle:
                 distance = GroundDistance();
-                if (Hurt || (distance < detectRange && MathF.Abs(followTarget!.Position.y - Transform.Position.y) <= MaxHeightDifference))
+                if (Hurt || (distance < detectRange && MathF.Abs(followTarget.Position.y - Transform.Position.y) <= MaxHeightDifference))
                     StartMoving();
                 break;
             case AIState.Moving:
@@ -109,13 +109,13 @@ public abstract partial class EnemyAI
         SetRunning(true);
     }
 
-    protected float FullDistance() => followTarget.Exists() ? Vec3.Distance(Transform.Position, followTarget!.Position) : float.MaxValue;
+    protected float FullDistance() => followTarget.Exists() ? Vec3.Distance(Transform.Position, followTarget.Position) : float.MaxValue;
 
     protected float GroundDistance()
     {
         if (!followTarget.Exists()) return float.MaxValue;
         Vec3 here = Transform.Position;
-        Vec3 there = followTarget!.Position;
+        Vec3 there = followTarget.Position;
         there.y = here.y;
         return Vec3.Distance(here, there);
     }
@@ -125,7 +125,7 @@ public abstract partial class EnemyAI
     {
         if (!followTarget.Exists()) return;
         Vec3 here = Transform.Position;
-        Vec3 there = followTarget!.Position;
+        Vec3 there = followTarget.Position;
         there.y = here.y;
         if ((there - here).SqrMagnitude < 1e-8f) return;
         Transform.LookAt(there);

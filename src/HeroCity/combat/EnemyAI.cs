@@ -84,10 +84,10 @@ public abstract partial class EnemyAI : Behaviour, ISkillUser, IFlinchSource, IK
         followState = AIState.Idle;
         if (useMecanim)
         {
-            animator ??= mainModel!.GetComponentInChildren<Animator>();
+            animator ??= mainModel.GetComponentInChildren<Animator>();
             return;
         }
-        _clips = mainModel!.GetComponentInChildren<ClipAnimation>();
+        _clips = mainModel.GetComponentInChildren<ClipAnimation>();
         AddClip(idleAnimation);
         AddClip(movingAnimation);
         AddClips();

@@ -61,8 +61,8 @@ public sealed class ExplosionScript : Behaviour
 
     public IEnumerator<Wait> Explosion()
     {
-        Transform? centre = Player.Exists() && Player!.SceneObject.ActiveInHierarchy ? Player
-            : ball.Exists() && ball!.SceneObject.ActiveInHierarchy ? ball : null;
+        Transform? centre = Player.Exists() && Player.SceneObject.ActiveInHierarchy ? Player
+            : ball.Exists() && ball.SceneObject.ActiveInHierarchy ? ball : null;
         yield return Wait.NextFrame;
         if (centre == null)
         {

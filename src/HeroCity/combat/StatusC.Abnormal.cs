@@ -218,16 +218,18 @@ public sealed partial class StatusC
         public void Dispose()
         {
             // A fighter destroyed with the state on takes its flags and effects with it.
-            if (_owner?.IsDestroyed != false) _phase = Phase.Idle;
-            switch (_phase)
+            if (_owner.Exists())
             {
-                case Phase.Holding:
-                    _owner.LeaveState(_state, _effect);
-                    break;
-                case Phase.Ticking:
-                    _owner.poison = false;
-                    RemoveEffect(_effect);
-                    break;
+                switch (_phase)
+                {
+                    case Phase.Holding:
+                        _owner.LeaveState(_state, _effect);
+                        break;
+                    case Phase.Ticking:
+                        _owner.poison = false;
+                        RemoveEffect(_effect);
+                        break;
+                }
             }
             _effect = null;
             End();

@@ -54,14 +54,14 @@ public sealed class chasing : Behaviour
         da = Engine.FindObjectOfType<dogsactive>();
         nv = GetComponent<NavAgent>();
         _enemy = GetComponent<AIsetC>();
-        SceneObject model = mainmodal.Exists() ? mainmodal! : SceneObject;
+        SceneObject model = mainmodal.Exists() ? mainmodal : SceneObject;
         _animator = model.GetComponentInChildren<Animator>();
         _clips = model.GetComponentInChildren<ClipAnimation>();
         if (modee == mode.waypoint) startMovingOnWayPoint();
         if (modee == mode.chase) startchasingplayer();
     }
 
-    private Transform? Hero => da != null && da.germanshepherds.Exists() ? da.germanshepherds!.Transform : null;
+    private Transform? Hero => da != null && da.germanshepherds.Exists() ? da.germanshepherds.Transform : null;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -85,7 +85,7 @@ public sealed class chasing : Behaviour
         if (script == other_script.normal) Resume();
 
         if ((modee == mode.chase || modee == mode.waypoint) && currentTarget.Exists() && nv != null)
-            nv.SetDestination(currentTarget!.Position);
+            nv.SetDestination(currentTarget.Position);
 
         if (nv != null && nv.IsActiveAndEnabled && !nv.PathPending) ShowWalking(nv.RemainingDistance >= nv.StoppingDistance);
     }
@@ -109,7 +109,7 @@ public sealed class chasing : Behaviour
     private Transform? Waypoint(int index)
     {
         if (!waypoint.Exists()) return null;
-        var kids = waypoint!.Children;
+        var kids = waypoint.Children;
         return index >= 0 && index < kids.Count ? kids[index] : null;
     }
 
@@ -121,7 +121,7 @@ public sealed class chasing : Behaviour
     public void startMovingOnWayPoint()
     {
         if (!waypoint.Exists()) return;
-        lastwaypoint = waypoint!.Children.Count - 1;
+        lastwaypoint = waypoint.Children.Count - 1;
         currentTarget = Waypoint(waypointNum);
     }
 

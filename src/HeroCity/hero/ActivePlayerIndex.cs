@@ -12,13 +12,13 @@ public sealed class ActivePlayerIndex : Behaviour
     protected override void OnStart()
     {
         for (int i = 0; i < players.Length; i++)
-            if (players[i].Exists()) players[i]!.SetActive(false);
+            if (players[i] is { } player && player.Exists()) player.SetActive(false);
         int pick = RunState.Of(Engine).count;
         if (pick < 0 || pick >= players.Length || !players[pick].Exists())
         {
             Log.Warn($"{Name}: no hero {pick} among {players.Length}; showing the first.");
             pick = 0;
         }
-        if (pick < players.Length && players[pick].Exists()) players[pick]!.SetActive(true);
+        if (pick < players.Length && players[pick] is { } shown && shown.Exists()) shown.SetActive(true);
     }
 }

@@ -77,7 +77,7 @@ public sealed partial class AttackTriggerC
             _driver?.PlayNow(clip.Name);
             return MathF.Max(0f, clip.Length - StateClipTail);
         }
-        var clips = mainModel.Exists() ? mainModel!.GetComponent<ClipAnimation>() : null;
+        var clips = mainModel.Exists() ? mainModel.GetComponent<ClipAnimation>() : null;
         if (clips?[clip.Name] is { } state)
         {
             state.Speed = attackAnimationSpeed;

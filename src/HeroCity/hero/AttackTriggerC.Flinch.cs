@@ -20,7 +20,7 @@ public sealed partial class AttackTriggerC
         knock = dir;
         flinch = true;
         _knockBacks.Start(Time.GameSeconds, KnockSeconds);
-        if (!useMecanim && hurt != null && mainModel.Exists()) mainModel!.GetComponent<ClipAnimation>()?.Play(hurt.Name);
+        if (!useMecanim && hurt != null && mainModel.Exists()) mainModel.GetComponent<ClipAnimation>()?.Play(hurt.Name);
     }
 
     /// <summary>Ends the knock-backs whose time is up, lockout or not, after the frame's own work, as a routine would.</summary>
@@ -33,11 +33,11 @@ public sealed partial class AttackTriggerC
     private void Aiming()
     {
         if (!Maincam.Exists() || !attackPoint.Exists()) return;
-        var camera = Maincam!.SceneObject.GetComponent<Camera>();
+        var camera = Maincam.SceneObject.GetComponent<Camera>();
         if (camera == null) return;
         var (origin, direction) = camera.ScreenPointToRay(Engine.ScreenWidth * 0.5f, Engine.ScreenHeight * 0.5f);
         var physics = Engine.GetService<PhysicsWorld>();
-        if (physics != null && physics.Raycast(origin, direction, out RaycastHit hit)) attackPoint!.LookAt(hit.Point);
-        else attackPoint!.Rotation = Maincam.Rotation;
+        if (physics != null && physics.Raycast(origin, direction, out RaycastHit hit)) attackPoint.LookAt(hit.Point);
+        else attackPoint.Rotation = Maincam.Rotation;
     }
 }

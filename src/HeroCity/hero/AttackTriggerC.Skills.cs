@@ -44,7 +44,7 @@ public sealed partial class AttackTriggerC
         }
         else
         {
-            var clips = mainModel.Exists() ? mainModel!.GetComponent<ClipAnimation>() : null;
+            var clips = mainModel.Exists() ? mainModel.GetComponent<ClipAnimation>() : null;
             if (clips?[clip.Name] is { } state)
             {
                 state.Layer = 16;

@@ -95,7 +95,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
                 freeze = true;
                 return;
             }
-            var point = Engine.CreateObject(attackPointPrefab!.Name, Transform);
+            var point = Engine.CreateObject(attackPointPrefab.Name, Transform);
             point.Transform.Position = Transform.Position;
             point.Transform.Rotation = Transform.Rotation;
             attackPoint = point.Transform;
@@ -124,7 +124,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
     private void FollowOnMinimap()
     {
         var minimapCam = Engine.FindWithTag("Minimap")?.GetComponent<MinimapOnOffC>()?.minimapCam;
-        var follower = minimapCam.Exists() ? minimapCam!.GetComponent<MinimapCamera>() : null;
+        var follower = minimapCam.Exists() ? minimapCam.GetComponent<MinimapCamera>() : null;
         if (follower != null) follower.Target = Transform;
     }
 
@@ -160,7 +160,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
         };
     }
 
-    private bool ModelRunning => mainModel.Exists() && mainModel!.GetComponent<Animator>() is { } a && a.GetBool("run");
+    private bool ModelRunning => mainModel.Exists() && mainModel.GetComponent<Animator>() is { } a && a.GetBool("run");
 
     private void SetMotorControl(bool on)
     {
@@ -173,7 +173,7 @@ public sealed partial class AttackTriggerC : Behaviour, IFlinchSource, IKnockabl
         if (template == null || !attackPoint.Exists()) return;
         // Whatever the turn has left, the hit itself goes at the target.
         TurnToLockTarget(180f);
-        var hit = HitPool.For(Engine).Spawn(template, attackPoint!.Position, attackPoint.Rotation);
+        var hit = HitPool.For(Engine).Spawn(template, attackPoint.Position, attackPoint.Rotation);
         hit.GetComponent<BulletStatusC>()?.Setting(str, matk, "Player", SceneObject);
     }
 }

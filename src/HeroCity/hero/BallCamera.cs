@@ -19,13 +19,13 @@ public sealed class BallCamera : Behaviour
 
     protected override void OnStart()
     {
-        if (BallPlayer.Exists()) offset = Transform.Position - BallPlayer!.Transform.Position;
+        if (BallPlayer.Exists()) offset = Transform.Position - BallPlayer.Transform.Position;
     }
 
     protected override void OnLateFrame()
     {
         if (!BallPlayer.Exists()) return;
-        Vec3 ball = BallPlayer!.Transform.Position;
+        Vec3 ball = BallPlayer.Transform.Position;
         float length = offset.Magnitude;
         float clear = length;
         var physics = Engine.GetService<PhysicsWorld>();

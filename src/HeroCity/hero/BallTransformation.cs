@@ -41,7 +41,7 @@ public sealed class BallTransformation : Behaviour
     private IEnumerator<Wait> RollUp()
     {
         if (RobotToBallAnim != null && RobotPlayer.Exists())
-            RobotPlayer!.GetComponentInChildren<Animator>()?.Play(RobotToBallAnim.Name);
+            RobotPlayer.GetComponentInChildren<Animator>()?.Play(RobotToBallAnim.Name);
         yield return Wait.ForSeconds(RollUpEffectDelay);
         Show(convertParticle, true);
         yield return Wait.ForSeconds(RollUpSwapDelay);
@@ -50,8 +50,8 @@ public sealed class BallTransformation : Behaviour
         Show(cfpp, false);
         Show(RobotPlayer, false);
         Show(joystick, false);
-        if (ball.Exists() && RobotPlayer.Exists()) ball!.Transform.Position = RobotPlayer!.Transform.Position;
-        if (BallCamera.Exists() && BallCameraPoition.Exists()) BallCamera!.Transform.Position = BallCameraPoition!.Transform.Position;
+        if (ball.Exists() && RobotPlayer.Exists()) ball.Transform.Position = RobotPlayer.Transform.Position;
+        if (BallCamera.Exists() && BallCameraPoition.Exists()) BallCamera.Transform.Position = BallCameraPoition.Transform.Position;
         Show(ball, true);
         Show(Ball_canva, true);
         Show(BallCamera, true);
@@ -60,7 +60,7 @@ public sealed class BallTransformation : Behaviour
 
     private IEnumerator<Wait> Unroll()
     {
-        if (ball.Exists() && ball!.ActiveInHierarchy && RobotPlayer.Exists()) RobotPlayer!.Transform.Position = ball.Transform.Position;
+        if (ball.Exists() && ball.ActiveInHierarchy && RobotPlayer.Exists()) RobotPlayer.Transform.Position = ball.Transform.Position;
         Show(ballConvertParticle, true);
         yield return Wait.ForSeconds(UnrollSeconds);
         Show(ballConvertParticle, false);
@@ -68,7 +68,7 @@ public sealed class BallTransformation : Behaviour
         Show(flybtn, true);
         Show(ballBtn, true);
         Show(cfpp, true);
-        if (RobotPlayer.Exists() && MainCamera.Exists()) RobotPlayer!.Transform.Position = MainCamera!.Transform.Position;
+        if (RobotPlayer.Exists() && MainCamera.Exists()) RobotPlayer.Transform.Position = MainCamera.Transform.Position;
         Show(RobotPlayer, true);
         Show(joystick, true);
         Show(BallCamera, false);
@@ -78,6 +78,6 @@ public sealed class BallTransformation : Behaviour
 
     private static void Show(SceneObject? obj, bool on)
     {
-        if (obj.Exists()) obj!.SetActive(on);
+        if (obj.Exists()) obj.SetActive(on);
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class ChangePlayer : Behaviour
         var attack = GetComponent<AttackTriggerC>();
         if (attack != null)
         {
-            attack.attackPoint = attackpoint.Exists() ? attackpoint!.Transform : null;
+            attack.attackPoint = attackpoint.Exists() ? attackpoint.Transform : null;
             attack.attackPointPrefab = attackpoint;
             attack.sound.hurtVoice = one ? player1Hurtvoice : player2Hurtvoice;
         }
@@ -153,10 +153,10 @@ public sealed partial class ChangePlayer : Behaviour
         }
     }
 
-    private static bool IsActive(SceneObject? obj) => obj.Exists() && obj!.ActiveSelf;
+    private static bool IsActive(SceneObject? obj) => obj.Exists() && obj.ActiveSelf;
 
     private static void Show(SceneObject? obj, bool on)
     {
-        if (obj.Exists()) obj!.SetActive(on);
+        if (obj.Exists()) obj.SetActive(on);
     }
 }

@@ -15,6 +15,6 @@ public sealed class GainEXPC : Behaviour, IPooledPart
     protected override void OnStart()
     {
         if (!player.Exists()) player = Engine.FindWithTag("Player");
-        if (player.Exists()) player!.GetComponent<StatusC>()?.gainEXP(expGain);
+        if (player.Exists()) player.GetComponent<StatusC>()?.gainEXP(expGain);
     }
 }

@@ -63,7 +63,7 @@ public sealed class Health : Behaviour
     private StatusC? HeroStatus()
     {
         if (_status != null && !_status.IsDestroyed) return _status;
-        _status = mainPlayer.Exists() ? mainPlayer!.GetComponent<StatusC>() : null;
+        _status = mainPlayer.Exists() ? mainPlayer.GetComponent<StatusC>() : null;
         return _status;
     }
 }

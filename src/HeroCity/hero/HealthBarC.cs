@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Combat;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
@@ -52,7 +53,7 @@ public sealed class HealthBarC : Behaviour
     protected override void OnDrawGui(Gui gui)
     {
         if (!player.Exists()) return;
-        if (_status == null || _status.IsDestroyed) _status = player!.GetComponent<StatusC>();
+        if (_status == null || _status.IsDestroyed) _status = player.GetComponent<StatusC>();
         var s = _status;
         if (s == null) return;
 
@@ -74,7 +75,7 @@ public sealed class HealthBarC : Behaviour
         if (level != _shownLevel)
         {
             _shownLevel = level;
-            _levelText = level.ToString();
+            _levelText = level.ToString(CultureInfo.InvariantCulture);
         }
         return _levelText;
     }

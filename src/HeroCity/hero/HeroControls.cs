@@ -30,17 +30,17 @@ internal static class HeroControls
     /// <summary>How fast the stick turns (first) and walks (second) the hero.</summary>
     public static void SetJoystickSpeed(Joystick? joystick, float turn, float forward)
     {
-        if (joystick.Exists()) joystick!.SetSpeedFactors(turn, forward);
+        if (joystick.Exists()) joystick.SetSpeedFactors(turn, forward);
     }
 
     public static void ShowZone(SceneObject? panel, int zone)
     {
-        if (panel.Exists()) panel!.GetComponent<TouchControlSet>()?.ShowZone(zone);
+        if (panel.Exists()) panel.GetComponent<TouchControlSet>()?.ShowZone(zone);
     }
 
     public static void HideZone(SceneObject? panel, int zone)
     {
-        if (panel.Exists()) panel!.GetComponent<TouchControlSet>()?.HideZone(zone, immediately: true);
+        if (panel.Exists()) panel.GetComponent<TouchControlSet>()?.HideZone(zone, immediately: true);
     }
 
     /// <summary>Makes <paramref name="clip"/> the source's clip and plays it, cutting off the previous voice.</summary>

@@ -52,7 +52,7 @@ public sealed class JoystickEvent : Behaviour
         var hub = RunState.Of(Engine).UsefulFunctions;
         if (hub != null)
         {
-            if (hub.mainPlayer.Exists() && hub.mainPlayer!.ActiveInHierarchy) hub.EnableFootsteps();
+            if (hub.mainPlayer.Exists() && hub.mainPlayer.ActiveInHierarchy) hub.EnableFootsteps();
             else hub.DisableFootsteps();
         }
         if (isJumping || move.JoystickName != MoveStickName) return;

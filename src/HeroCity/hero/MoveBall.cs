@@ -72,7 +72,7 @@ public sealed class MoveBall : Behaviour
         var at = car.Transform.Position;
         if (BlastParticle.Exists())
         {
-            BlastParticle!.Transform.Position = at;
+            BlastParticle.Transform.Position = at;
             BlastParticle.SetActive(true);
         }
         car.SetActive(false);
@@ -87,7 +87,7 @@ public sealed class MoveBall : Behaviour
 
     public void HideBlast()
     {
-        if (BlastParticle.Exists()) BlastParticle!.SetActive(false);
+        if (BlastParticle.Exists()) BlastParticle.SetActive(false);
     }
 
     public void ReturnCars()

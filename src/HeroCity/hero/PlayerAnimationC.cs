@@ -36,7 +36,7 @@ public sealed class PlayerAnimationC : Behaviour, IAnimationSpeedReceiver
         AnimationSpeedSet();
         if (jump != null && _clips?[jump.Name] is { } jumpState) jumpState.WrapMode = WrapMode.ClampForever;
         if (hurt != null && _clips?[hurt.Name] is { } hurtState) hurtState.Layer = 5;
-        _capsule = player!.GetComponent<CharacterController>();
+        _capsule = player.GetComponent<CharacterController>();
         _motor = player.GetComponent<CharacterMotor>();
     }
 
@@ -62,7 +62,7 @@ public sealed class PlayerAnimationC : Behaviour, IAnimationSpeedReceiver
         if (_clips == null) return;
         var input = Engine.Input;
         float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
-        if (moveJoystick.Exists() && moveJoystick!.IsHeld)
+        if (moveJoystick.Exists() && moveJoystick.IsHeld)
         {
             var stick = moveJoystick.Axis;
             if (MathF.Abs(stick.x) > MathF.Abs(h)) h = stick.x;

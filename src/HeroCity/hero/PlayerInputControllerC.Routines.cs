@@ -43,7 +43,7 @@ public sealed partial class PlayerInputControllerC
             _driver?.PlayNow(clip.Name);
             return;
         }
-        var clips = mainModel.Exists() ? mainModel!.GetComponent<ClipAnimation>() : null;
+        var clips = mainModel.Exists() ? mainModel.GetComponent<ClipAnimation>() : null;
         var state = clips?[clip.Name];
         if (state == null) return;
         state.Layer = 18;

@@ -89,7 +89,7 @@ public sealed partial class PlayerInputControllerC : Behaviour
 
     private bool GroundedBelow => controller != null && (controller.CollisionFlags & CollisionFlags.Below) != 0;
 
-    private Animator? ModelAnimator => mainModel.Exists() ? mainModel!.GetComponent<Animator>() : null;
+    private Animator? ModelAnimator => mainModel.Exists() ? mainModel.GetComponent<Animator>() : null;
 
     private void SetSpeedLimits(float speed)
     {

@@ -9,11 +9,11 @@ public sealed class ShowPower : Behaviour
 
     public void EnablePower()
     {
-        if (showPower.Exists()) showPower!.SetActive(true);
+        if (showPower.Exists()) showPower.SetActive(true);
     }
 
     public void DisablePower()
     {
-        if (showPower.Exists()) showPower!.SetActive(false);
+        if (showPower.Exists()) showPower.SetActive(false);
     }
 }

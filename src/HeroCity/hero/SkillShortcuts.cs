@@ -45,7 +45,7 @@ public sealed class SkillShortcuts : Behaviour
             attack.skillAnimation[slot] = null;
         }
         if (slot != AttackTriggerC.CallSkill) return;
-        if (callButton.Exists()) callButton!.SetActive(skill != null);
+        if (callButton.Exists()) callButton.SetActive(skill != null);
         if (callCaption != null && skill != null) callCaption.Value = skill.skillName.ToUpperInvariant();
     }
 }

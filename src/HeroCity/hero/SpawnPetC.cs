@@ -19,8 +19,8 @@ public sealed class SpawnPetC : Behaviour
             Destroy(SceneObject);
             return;
         }
-        var attack = caster!.GetComponent<AttackTriggerC>();
-        if (attack != null && attack.pet.Exists()) attack.pet!.GetComponent<StatusC>()?.Death();
+        var attack = caster.GetComponent<AttackTriggerC>();
+        if (attack != null && attack.pet.Exists()) attack.pet.GetComponent<StatusC>()?.Death();
 
         var pet = Engine.Instantiate(petPrefab, Transform.Position + new Vec3(0, additionY, 0), caster.Transform.Rotation);
         var follow = pet.GetComponent<AllyFollow>();

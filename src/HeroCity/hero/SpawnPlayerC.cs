@@ -73,7 +73,7 @@ public sealed class SpawnPlayerC : Behaviour
         _found.Clear();
         Engine.FindObjectsWithTag("MainCamera", _found);
         for (int i = 0; i < _found.Count; i++)
-            if (_found[i] != keep!.SceneObject) Destroy(_found[i]);
+            if (_found[i] != keep.SceneObject) Destroy(_found[i]);
         _found.Clear();
     }
 }

@@ -14,7 +14,7 @@ public sealed class SwitchAimModeC : Behaviour
         if (!Engine.Input.KeyboardPresent || !Engine.Input.GetKeyDown("p")) return;
         var attack = GetComponent<AttackTriggerC>();
         if (attack == null) return;
-        var orbit = attack.Maincam.Exists() ? attack.Maincam!.SceneObject.GetComponent<OrbitCamera>() : null;
+        var orbit = attack.Maincam.Exists() ? attack.Maincam.SceneObject.GetComponent<OrbitCamera>() : null;
         if (attack.aimingType != AimType.Normal)
         {
             attack.aimingType = AimType.Normal;

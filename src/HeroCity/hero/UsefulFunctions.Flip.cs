@@ -52,7 +52,7 @@ public sealed partial class UsefulFunctions
         if (stand == null) Log.Warn($"No back-flip stand point for mission {SavedQuest}; the flip body stays where it is.");
         if (backFlipPlayer.Exists() && stand != null)
         {
-            backFlipPlayer!.Transform.Position = stand.Position;
+            backFlipPlayer.Transform.Position = stand.Position;
             backFlipPlayer.Transform.Rotation = stand.Rotation;
         }
         HoldFlipBody();
@@ -112,7 +112,7 @@ public sealed partial class UsefulFunctions
     public void AddForce()
     {
         var stand = At(backFlipStandPoints, SavedQuest);
-        var body = backFlipPlayer.Exists() ? backFlipPlayer!.GetComponent<RigidBody>() : null;
+        var body = backFlipPlayer.Exists() ? backFlipPlayer.GetComponent<RigidBody>() : null;
         if (stand != null && body != null && forceSlider != null)
         {
             body.IsKinematic = false;
@@ -134,7 +134,7 @@ public sealed partial class UsefulFunctions
     public SceneObject? GetActiveBackFlipPlayer()
     {
         if (!backFlipPlayer.Exists()) return null;
-        var kids = backFlipPlayer!.Transform.Children;
+        var kids = backFlipPlayer.Transform.Children;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].SceneObject.ActiveSelf) return kids[i].SceneObject;
         return null;
@@ -164,12 +164,12 @@ public sealed partial class UsefulFunctions
         Vec3 carried = Vec3.Zero;
         if (from.Exists())
         {
-            ragdoll!.Transform.Position = from!.Transform.Position;
+            ragdoll.Transform.Position = from.Transform.Position;
             ragdoll.Transform.Rotation = from.Transform.Rotation;
             carried = from.GetComponent<RigidBody>()?.Velocity ?? Vec3.Zero;
         }
         if (!isPlayer) backFlipPlayer?.SetActive(false);
-        ragdoll!.SetActive(true);
+        ragdoll.SetActive(true);
         // The limp body keeps the flight's momentum, so a miss tumbles on instead of stopping dead.
         var limp = ragdoll.GetComponent<RigidBody>();
         if (limp != null && !limp.IsKinematic) limp.Velocity = carried;
@@ -202,13 +202,13 @@ public sealed partial class UsefulFunctions
         speaker.PlayOneShot(maleSound);
     }
 
-    private AudioSource? StuntSpeaker => cam_LooAtBackFlip.Exists() ? cam_LooAtBackFlip!.GetComponent<AudioSource>() : null;
+    private AudioSource? StuntSpeaker => cam_LooAtBackFlip.Exists() ? cam_LooAtBackFlip.GetComponent<AudioSource>() : null;
 
     private IEnumerator<Wait> delay()
     {
         yield return Wait.ForSeconds(SecondFlipTurnDelay);
         if ((Controller?.questId ?? SavedQuest) == TurnedSecondFlipMission && backFlipPlayer.Exists())
-            backFlipPlayer!.Transform.Rotate(new Vec3(0f, SecondFlipTurn, 0f));
+            backFlipPlayer.Transform.Rotate(new Vec3(0f, SecondFlipTurn, 0f));
     }
 
     private IEnumerator<Wait> guidtext()
@@ -221,14 +221,14 @@ public sealed partial class UsefulFunctions
     private void PlaceWatchingCamera(Transform? pose)
     {
         if (pose == null || !cam_LooAtBackFlip.Exists()) return;
-        cam_LooAtBackFlip!.Transform.Position = pose.Position;
+        cam_LooAtBackFlip.Transform.Position = pose.Position;
         cam_LooAtBackFlip.Transform.Rotation = pose.Rotation;
     }
 
     /// <summary>The flip body stands still on its stand point until the flip's push launches it.</summary>
     private void HoldFlipBody()
     {
-        var body = backFlipPlayer.Exists() ? backFlipPlayer!.GetComponent<RigidBody>() : null;
+        var body = backFlipPlayer.Exists() ? backFlipPlayer.GetComponent<RigidBody>() : null;
         if (body == null) return;
         body.Velocity = Vec3.Zero;
         body.IsKinematic = true;

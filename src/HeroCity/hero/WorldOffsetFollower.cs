@@ -14,6 +14,6 @@ public sealed class WorldOffsetFollower : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (target.Exists()) Transform.Position = target!.Position + offset;
+        if (target.Exists()) Transform.Position = target.Position + offset;
     }
 }

@@ -24,7 +24,7 @@ public sealed class CelebrationScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (!isCelebrate || !player.Exists() || !player!.ActiveInHierarchy) return;
+        if (!isCelebrate || !player.Exists() || !player.ActiveInHierarchy) return;
         mainCamera?.SetActive(false);
         rotatePlayerCamera?.SetActive(true);
         RunState.Of(Engine).UsefulFunctions?.cam_LooAtBackFlip?.SetActive(false);

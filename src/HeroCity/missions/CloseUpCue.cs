@@ -36,10 +36,10 @@ public sealed class CloseUpCue : Behaviour
         if (waitFor != null && !waitFor.ActiveInHierarchy) return;
         Played = true;
         cutscene.StartCutscene(entry, seconds);
-        if (holdStill && waitFor.Exists()) StartRoutine(HoldStill(waitFor!.GetComponent<StatusC>()));
+        if (holdStill && waitFor.Exists()) StartRoutine(HoldStill(waitFor.GetComponent<StatusC>()));
         if (dialogueBox == null) return;
         var actor = entry >= 0 && entry < cutscene.enemy.Length ? cutscene.enemy[entry].actor : null;
-        dialogueBox.Open(speaker ?? (actor.Exists() ? actor!.GetComponent<TextDialogueSpeaker>() : null));
+        dialogueBox.Open(speaker ?? (actor.Exists() ? actor.GetComponent<TextDialogueSpeaker>() : null));
     }
 
     private IEnumerator<Wait> HoldStill(StatusC? status)

@@ -18,7 +18,7 @@ public sealed class CountChild : Behaviour
         for (int i = 0; i < mainLevels.Length; i++)
         {
             var group = mainLevels[i];
-            if (!group.Exists() || !group!.SceneObject.ActiveInHierarchy) continue;
+            if (!group.Exists() || !group.SceneObject.ActiveInHierarchy) continue;
             if (group.ChildCount != 1) return;
             group.GetChild(0).SceneObject.SetActive(true);
         }

@@ -31,6 +31,6 @@ public sealed class CutsceneDolly : Behaviour
         t = MathUtil.Clamp01(t);
         float eased = t * t * (3f - 2f * t);
         Transform.Position = Vec3.LerpUnclamped(from, to, eased);
-        if (subject.Exists()) Transform.LookAt(subject!.Transform.Position);
+        if (subject.Exists()) Transform.LookAt(subject.Transform.Position);
     }
 }

@@ -22,7 +22,7 @@ public sealed class CutsceneManager : Behaviour
         SceneObject.SetActive(true);
         questNo = quest;
         var from = freeModeStatus == 1 ? freeModeinitialPoint : Entry(quest)?.initialPoint;
-        if (from.Exists()) Transform.Position = from!.Transform.Position;
+        if (from.Exists()) Transform.Position = from.Transform.Position;
         StartRoutine(SceneRoutine(time));
     }
 
@@ -41,7 +41,7 @@ public sealed class CutsceneManager : Behaviour
     {
         if (!started) return;
         var subject = freeModeStatus == 1 ? freeModeActor : Entry(questNo)?.actor;
-        if (subject.Exists()) Transform.LookAt(subject!.Transform.Position);
+        if (subject.Exists()) Transform.LookAt(subject.Transform.Position);
         Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
     }
 }

@@ -17,7 +17,7 @@ public sealed class EnemyCutScene : Behaviour
         SceneObject.SetActive(true);
         EnemyNo = quest;
         var entry = Entry;
-        if (entry?.initialPoint.Exists() == true) Transform.Position = entry.initialPoint!.Transform.Position;
+        if (entry != null && entry.initialPoint.Exists()) Transform.Position = entry.initialPoint.Transform.Position;
         StartRoutine(SceneRoutine(time));
     }
 
@@ -39,6 +39,6 @@ public sealed class EnemyCutScene : Behaviour
         if (!started) return;
         mainCam?.SetActive(false);
         var actor = Entry?.actor;
-        if (actor.Exists()) Transform.LookAt(actor!.Transform.Position);
+        if (actor.Exists()) Transform.LookAt(actor.Transform.Position);
     }
 }

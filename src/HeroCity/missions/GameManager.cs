@@ -49,7 +49,7 @@ public sealed class GameManager : Behaviour
         congoPanel?.SetActive(true);
         if (player.Exists())
         {
-            var p = player!.Transform.Position;
+            var p = player.Transform.Position;
             player.Transform.Position = new Vec3(CongratulationSpot.x, p.y, CongratulationSpot.z);
         }
         changePosition = false;

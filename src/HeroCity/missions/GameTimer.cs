@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -38,8 +39,8 @@ public sealed class GameTimer : Behaviour
 
     protected override void OnFrame()
     {
-        bool underWay = !_controller.Exists() || _controller!.MissionInPlay;
-        if (Clock.Exists() && Clock!.ActiveSelf != underWay) Clock.SetActive(underWay);
+        bool underWay = !_controller.Exists() || _controller.MissionInPlay;
+        if (Clock.Exists() && Clock.ActiveSelf != underWay) Clock.SetActive(underWay);
         if (!startGame || !underWay) return;
         timeleft -= Time.DeltaTime;
         if (timeleft <= 0f)
@@ -66,6 +67,6 @@ public sealed class GameTimer : Behaviour
     {
         int minutes = sec % 3600 / 60;
         int seconds = sec % 60;
-        return string.Format("{0:D2} : {1:D2}", minutes, seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2} : {1:D2}", minutes, seconds);
     }
 }

@@ -28,7 +28,7 @@ public sealed class MissionObjective : Behaviour
     {
         get
         {
-            if (_follow.Exists()) _point = _follow!.Position + _offset;
+            if (_follow.Exists()) _point = _follow.Position + _offset;
             return _point;
         }
     }

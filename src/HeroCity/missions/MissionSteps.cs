@@ -78,10 +78,10 @@ public sealed class MissionSteps : Behaviour
             case StepCheck.Reach:
                 var hero = quest.player;
                 if (!hero.Exists()) return false;
-                Vec3 d = hero!.Transform.Position - step.ReachCentre;
+                Vec3 d = hero.Transform.Position - step.ReachCentre;
                 return MathF.Abs(d.x) <= step.ReachHalf.x && MathF.Abs(d.y) <= step.ReachHalf.y && MathF.Abs(d.z) <= step.ReachHalf.z;
             case StepCheck.Shown:
-                return step.Watched.Exists() && step.Watched!.ActiveInHierarchy;
+                return step.Watched.Exists() && step.Watched.ActiveInHierarchy;
             default:
                 // Winning ends the mission, which clears the objective before this is asked.
                 return false;
@@ -132,13 +132,13 @@ public sealed class MissionSteps : Behaviour
     private static Transform? NearestStanding(SceneObject?[] fighters, QuestManager quest)
     {
         var hero = quest.player;
-        Vec3 from = hero.Exists() ? hero!.Transform.Position : Vec3.Zero;
+        Vec3 from = hero.Exists() ? hero.Transform.Position : Vec3.Zero;
         Transform? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < fighters.Length; i++)
         {
             var f = fighters[i];
-            if (!f.Exists() || !f!.ActiveInHierarchy) continue;
+            if (!f.Exists() || !f.ActiveInHierarchy) continue;
             float d = (f.Transform.Position - from).SqrMagnitude;
             if (d >= bestDistance) continue;
             bestDistance = d;

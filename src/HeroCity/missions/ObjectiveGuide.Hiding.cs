@@ -38,8 +38,8 @@ public sealed partial class ObjectiveGuide
         if (Time.TimeScale < 0.05f) return true;
         if (quest != null && quest.showWindow) return true;
         if (cameraRig != null && !cameraRig.ActiveInHierarchy) return true;
-        if (_introCamera.Exists() && _introCamera!.ActiveInHierarchy) return true;
-        if (_celebrationCamera.Exists() && _celebrationCamera!.ActiveInHierarchy) return true;
+        if (_introCamera.Exists() && _introCamera.ActiveInHierarchy) return true;
+        if (_celebrationCamera.Exists() && _celebrationCamera.ActiveInHierarchy) return true;
         if (hub?.miniMap != null && !hub.miniMap.ActiveSelf) return true;
         if (tutorials?.tutorialPanel != null && tutorials.tutorialPanel.ActiveInHierarchy) return true;
         return _ads?.ShowingFormat != null;

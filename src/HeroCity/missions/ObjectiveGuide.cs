@@ -88,13 +88,13 @@ public sealed partial class ObjectiveGuide : Behaviour
     {
         var target = minimap?.Target;
         if (target.Exists() && !ReferenceEquals(target, _ball)) _hero = target;
-        if (_hero.Exists() && _hero!.SceneObject.ActiveInHierarchy) return _hero;
+        if (_hero.Exists() && _hero.SceneObject.ActiveInHierarchy) return _hero;
         if (!_ball.Exists() && Time.FrameCount - _ballLookFrame >= 30)
         {
             _ballLookFrame = Time.FrameCount;
             _ball = Engine.FindWithTag("Ball")?.Transform;
         }
-        if (_ball.Exists() && _ball!.SceneObject.ActiveInHierarchy) return _ball;
+        if (_ball.Exists() && _ball.SceneObject.ActiveInHierarchy) return _ball;
         return _hero.Exists() ? _hero : null;
     }
 }

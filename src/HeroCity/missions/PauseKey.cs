@@ -19,12 +19,12 @@ public sealed class PauseKey : Behaviour
         if (Engine.GetService<SettingsService>() is { ScreenOpen: true }) return;
         var quest = GetComponent<QuestManager>();
         if (quest == null) return;
-        if (quest.pauseWindow.Exists() && quest.pauseWindow!.ActiveInHierarchy)
+        if (quest.pauseWindow.Exists() && quest.pauseWindow.ActiveInHierarchy)
         {
             quest.Resume();
             return;
         }
-        if (quest.showWindow || Time.TimeScale == 0f || !quest.pauseBtn.Exists() || !quest.pauseBtn!.SceneObject.ActiveInHierarchy) return;
+        if (quest.showWindow || Time.TimeScale == 0f || !quest.pauseBtn.Exists() || !quest.pauseBtn.SceneObject.ActiveInHierarchy) return;
         quest.pauseBtn.Click();
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class QuestManager
     /// <summary>A fallen hero is still in the scene, put away; a beaten one was destroyed and the spawner makes him again.</summary>
     private SceneObject? RespawnHero()
     {
-        if (player.Exists() && !player!.ActiveSelf) player.SetActive(true);
+        if (player.Exists() && !player.ActiveSelf) player.SetActive(true);
         var hero = spawner != null ? spawner.Respawn() : player;
         if (hero == null) return null;
         player = hero;

@@ -34,12 +34,12 @@ public sealed partial class QuestManager
         canva_hud?.SetActive(true);
         CFPP?.SetActive(true);
         var hub = Run.UsefulFunctions;
-        if (hub != null && hub.mainPlayer.Exists() && hub.mainPlayer!.ActiveInHierarchy) Joystick?.SetActive(true);
+        if (hub != null && hub.mainPlayer.Exists() && hub.mainPlayer.ActiveInHierarchy) Joystick?.SetActive(true);
         showWindow = false;
         Time.TimeScale = 1f;
         HideMrec();
         pauseWindow?.SetActive(false);
-        if (hub != null && hub.backFlipPlayer.Exists() && hub.backFlipPlayer!.ActiveInHierarchy) isJump = true;
+        if (hub != null && hub.backFlipPlayer.Exists() && hub.backFlipPlayer.ActiveInHierarchy) isJump = true;
     }
 
     public void showInfoBox(string statement, int quest)
@@ -74,8 +74,8 @@ public sealed partial class QuestManager
         HideMrec();
         CFPP?.SetActive(true);
         var hub = Run.UsefulFunctions;
-        if (hub != null && hub.mainPlayer.Exists() && hub.mainPlayer!.ActiveInHierarchy) Joystick?.SetActive(true);
-        if (hub != null && hub.backFlipPlayer.Exists() && hub.backFlipPlayer!.ActiveInHierarchy) isJump = true;
+        if (hub != null && hub.mainPlayer.Exists() && hub.mainPlayer.ActiveInHierarchy) Joystick?.SetActive(true);
+        if (hub != null && hub.backFlipPlayer.Exists() && hub.backFlipPlayer.ActiveInHierarchy) isJump = true;
     }
 
     public void RateUs()

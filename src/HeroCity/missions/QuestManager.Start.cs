@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Hero;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
@@ -25,7 +26,7 @@ public sealed partial class QuestManager
         ApplyMusicSetting();
         isSuccss = false;
         TotalScore = Engine.Store.GetInt("TotalScore");
-        if (ScoreText != null) ScoreText.Value = TotalScore.ToString();
+        if (ScoreText != null) ScoreText.Value = TotalScore.ToString(CultureInfo.InvariantCulture);
         // The window is portrait already; there is no orientation to set on the desktop.
         CutSceneCam?.SetActive(false);
         zone1enemies?.SetActive(false);
@@ -96,13 +97,13 @@ public sealed partial class QuestManager
         {
             var spot = ZonePosition(quest);
             if (spot == null) return;
-            player!.Transform.Position = spot.Transform.Position;
+            player.Transform.Position = spot.Transform.Position;
             player.Transform.Rotation = spot.Transform.Rotation;
         }
         else if (quest == 10)
         {
             var spot = ZonePosition(5);
-            if (spot != null) player!.Transform.Position = spot.Transform.Position;
+            if (spot != null) player.Transform.Position = spot.Transform.Position;
         }
     }
 
@@ -141,7 +142,7 @@ public sealed partial class QuestManager
             if (!icon.Exists()) continue;
             for (int j = 0; j < target.Length; j++)
             {
-                if (icon!.Name != target[j]) continue;
+                if (icon.Name != target[j]) continue;
                 icon.SetActive(true);
                 pivotPoint -= IconSpacing;
                 var local = icon.Transform.LocalPosition;
@@ -173,7 +174,7 @@ public sealed partial class QuestManager
     private static void SetCountLabel(SceneObject icon, int amount)
     {
         var label = icon.GetComponentInChildren<Text>(includeInactive: true);
-        if (label != null) label.Value = amount.ToString();
+        if (label != null) label.Value = amount.ToString(CultureInfo.InvariantCulture);
     }
 
     public void StartOk()
@@ -198,7 +199,7 @@ public sealed partial class QuestManager
         info?.SetActive(true);
         infoBox?.SetActive(false);
         var body = SelectedBody();
-        if (body.Exists()) body!.Tag = "Player";
+        if (body.Exists()) body.Tag = "Player";
         Time.TimeScale = 1f;
         HideMrec();
     }

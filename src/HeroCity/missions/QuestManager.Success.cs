@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Hero;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
@@ -54,7 +55,7 @@ public sealed partial class QuestManager
         if (deadtarget == null) return;
         CountDown(deadtarget.Name);
         if (player.Exists() && IsFinishingTarget(deadtarget.Name)
-            && Vec3.Distance(deadtarget.Transform.Position, player!.Transform.Position) < FinishingDistance)
+            && Vec3.Distance(deadtarget.Transform.Position, player.Transform.Position) < FinishingDistance)
             StartRoutine(finishInAction());
     }
 
@@ -76,7 +77,7 @@ public sealed partial class QuestManager
     private SceneObject? IconNamed(string name)
     {
         for (int i = 0; i < animals.Length; i++)
-            if (animals[i].Exists() && animals[i]!.Name == name) return animals[i];
+            if (animals[i] is { } icon && icon.Exists() && icon.Name == name) return icon;
         return null;
     }
 
@@ -85,7 +86,7 @@ public sealed partial class QuestManager
     public IEnumerator<Wait> finishInAction()
     {
         startQuest = false;
-        var orbit = player.Exists() ? player!.Transform.Find("rotateCamera")?.SceneObject : null;
+        var orbit = player.Exists() ? player.Transform.Find("rotateCamera")?.SceneObject : null;
         orbit?.SetActive(true);
         Heroes?.cams?.SetActive(false);
         Time.TimeScale = FinishingTimeScale;
@@ -204,7 +205,7 @@ public sealed partial class QuestManager
 
     public void ShowScore()
     {
-        if (ScoreText != null) ScoreText.Value = TotalScore.ToString();
+        if (ScoreText != null) ScoreText.Value = TotalScore.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShowAds()

@@ -63,8 +63,8 @@ public sealed class SuccessBurst : Behaviour
         var hub = RunState.Of(Engine).UsefulFunctions;
         if (hub == null) return null;
         var flipBody = hub.backFlipPlayer;
-        if (flipBody.Exists() && flipBody!.ActiveInHierarchy) return flipBody;
+        if (flipBody.Exists() && flipBody.ActiveInHierarchy) return flipBody;
         var hero = hub.mainPlayer;
-        return hero.Exists() && hero!.ActiveInHierarchy ? hero : null;
+        return hero.Exists() && hero.ActiveInHierarchy ? hero : null;
     }
 }

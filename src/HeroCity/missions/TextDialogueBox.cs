@@ -67,8 +67,8 @@ public sealed class TextDialogueBox : Behaviour
     protected override void OnFrame()
     {
         if (_speaker == null) return;
-        bool shown = !showWith.Exists() || showWith!.ActiveInHierarchy;
-        if (box.Exists() && box!.ActiveSelf != shown) box.SetActive(shown);
+        bool shown = !showWith.Exists() || showWith.ActiveInHierarchy;
+        if (box.Exists() && box.ActiveSelf != shown) box.SetActive(shown);
         if (!shown) return;
         // The press that opened the box (a key that also walked the hero in) must not skip the first line.
         if (Time.FrameCount != _openedOnFrame && Engine.Input.KeyboardPresent && Engine.Input.GetKeyDown(AdvanceKey))

@@ -24,7 +24,7 @@ public sealed class Tutorials : Behaviour
         Engine.Store.SetInt("Tutorial", 0);
         var controller = GetComponent<QuestManager>();
         controller?.PlayTouchSound();
-        int pages = tutorialPanel.Exists() ? tutorialPanel!.Transform.ChildCount : 0;
+        int pages = tutorialPanel.Exists() ? tutorialPanel.Transform.ChildCount : 0;
         if (progress > pages - 1)
         {
             controller?.setQuestID(Engine.Store.GetInt("Quest"));
@@ -44,6 +44,6 @@ public sealed class Tutorials : Behaviour
         if (!Engine.Input.KeyboardPresent || page >= pageTexts.Length || page >= keyboardPages.Length) return;
         var label = pageTexts[page];
         if (label.Exists() && !string.IsNullOrEmpty(keyboardPages[page]))
-            label!.Value = SettingsTexts.WithBoundKeys(keyboardPages[page], Engine.Input.Bindings);
+            label.Value = SettingsTexts.WithBoundKeys(keyboardPages[page], Engine.Input.Bindings);
     }
 }

@@ -13,6 +13,6 @@ public sealed class rotatecamera : Behaviour
     protected override void OnFrame()
     {
         if (!target.Exists()) return;
-        Transform.RotateAround(target!.Transform.Position, Vec3.Up, DegreesPerSecond * Time.DeltaTime);
+        Transform.RotateAround(target.Transform.Position, Vec3.Up, DegreesPerSecond * Time.DeltaTime);
     }
 }

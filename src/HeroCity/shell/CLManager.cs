@@ -40,7 +40,7 @@ public sealed class CLManager : Behaviour
         int saved = Engine.Store.GetInt(SaveKeys.SavedQuest);
         MarkProgress(saved);
         if (!container.Exists()) return;
-        var children = container!.Transform.Children;
+        var children = container.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var image = children[i].SceneObject.GetComponent<Image>();

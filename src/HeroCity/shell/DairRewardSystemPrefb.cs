@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Rewards;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
@@ -25,13 +26,13 @@ public sealed class DairRewardSystemPrefb : Behaviour
         var prize = dailyRewards?.GetPrize(day);
         if (imageReward.Exists())
         {
-            if (prize?.sprite != null) imageReward!.Sprite = prize.sprite;
+            if (prize?.sprite != null) imageReward.Sprite = prize.sprite;
             bool bigPrize = dailyRewards != null && dailyRewards.lastReward >= 6;
-            imageReward!.GetComponent<PanelClip>()?.Play(bigPrize ? BoxClip : CoinClip);
+            imageReward.GetComponent<PanelClip>()?.Play(bigPrize ? BoxClip : CoinClip);
         }
         int amount = CoinAmounts.DailyPrize(prize?.reward ?? 0);
         int total = CoinBalance.Add(Engine.Store, amount);
-        if (textReward.Exists()) textReward!.Value = string.Format("You got {0}!", amount);
-        if (ScoreTxt.Exists()) ScoreTxt!.Value = total.ToString();
+        if (textReward.Exists()) textReward.Value = string.Format(CultureInfo.InvariantCulture, "You got {0}!", amount);
+        if (ScoreTxt.Exists()) ScoreTxt.Value = total.ToString(CultureInfo.InvariantCulture);
     }
 }

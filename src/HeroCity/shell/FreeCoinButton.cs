@@ -45,19 +45,19 @@ internal sealed class FreeCoinButton
             case FreeCoinLock.Locked:
                 Show(countdown, true);
                 Show(watchButton, false);
-                if (button.Exists()) button!.Interactable = false;
+                if (button.Exists()) button.Interactable = false;
                 // The countdown text changes once a second; format it only then.
                 int seconds = (int)_allowance.Remaining.TotalSeconds;
                 if (seconds != _shownCountdownSeconds && countdown.Exists())
                 {
                     _shownCountdownSeconds = seconds;
-                    countdown!.Value = FreeCoinAllowance.FormatRemaining(_allowance.Remaining);
+                    countdown.Value = FreeCoinAllowance.FormatRemaining(_allowance.Remaining);
                 }
                 break;
             case FreeCoinLock.Reopened:
                 Show(countdown, false);
                 Show(watchButton, true);
-                if (button.Exists()) button!.Interactable = true;
+                if (button.Exists()) button.Interactable = true;
                 _shownCountdownSeconds = -1;
                 break;
         }

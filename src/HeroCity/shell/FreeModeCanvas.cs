@@ -38,7 +38,7 @@ public sealed class FreeModeCanvas : Behaviour
         var run = RunState.Of(Engine);
         if (run.modeChoicePending) run.modeChoicePending = false;
         else SceneObject.SetActive(false);
-        var face = freeModeIcon ?? (freeModeBtn.Exists() ? freeModeBtn!.GetComponent<Image>() : null);
+        var face = freeModeIcon ?? (freeModeBtn.Exists() ? freeModeBtn.GetComponent<Image>() : null);
         if (face != null) face.Sprite = IsFreeRoamOpen(Engine.Store.GetInt(SaveKeys.SavedQuest)) ? freeModeUnlockedSprite : freeModelockedSprite;
     }
 
@@ -49,7 +49,7 @@ public sealed class FreeModeCanvas : Behaviour
 
     private void Click()
     {
-        var source = mainCamera.Exists() ? mainCamera!.GetComponent<AudioSource>() : null;
+        var source = mainCamera.Exists() ? mainCamera.GetComponent<AudioSource>() : null;
         source?.PlayOneShot(clickSound, 1f);
     }
 
@@ -93,14 +93,14 @@ public sealed class FreeModeCanvas : Behaviour
 
     private void LoadBack() => Engine.Scenes.LoadScene(BackScene);
 
-    private static bool IsHeld(Button? button) => button.Exists() && !button!.Interactable;
+    private static bool IsHeld(Button? button) => button.Exists() && !button.Interactable;
 
     private IEnumerator<Wait> HoldThen(Button? button, Action then)
     {
         if (button.Exists())
         {
             // A second tap inside the hold lands on a disabled button and does nothing.
-            button!.Interactable = false;
+            button.Interactable = false;
             yield return Wait.ForSeconds(0.3f);
             button.Interactable = true;
         }

@@ -127,7 +127,7 @@ public static class GameSettingsFile
         if (at <= 0 || at != text.LastIndexOf('@') || at == text.Length - 1) return false;
         foreach (char c in text)
         {
-            if (char.IsControl(c) || char.IsWhiteSpace(c) || "?&#%/\\:;,<>\"'()[]".IndexOf(c) >= 0) return false;
+            if (char.IsControl(c) || char.IsWhiteSpace(c) || "?&#%/\\:;,<>\"'()[]".Contains(c)) return false;
         }
         string domain = text[(at + 1)..];
         return domain.Contains('.') && !domain.StartsWith('.') && !domain.EndsWith('.');

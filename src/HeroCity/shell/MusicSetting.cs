@@ -14,7 +14,7 @@ public static class MusicSetting
     public static int Apply(KeyValueStore store, SceneObject? camera)
     {
         int value = store.GetInt(SaveKeys.music);
-        var source = camera.Exists() ? camera!.GetComponent<AudioSource>() : null;
+        var source = camera.Exists() ? camera.GetComponent<AudioSource>() : null;
         if (source != null && value is On or Off) source.Mute = value == Off;
         return value;
     }

@@ -79,7 +79,7 @@ public sealed class RateUsStarManager : Behaviour
 
     public void SetColorAlpha(SceneObject? obj, float alpha)
     {
-        var image = obj.Exists() ? obj!.GetComponent<Image>() : null;
+        var image = obj.Exists() ? obj.GetComponent<Image>() : null;
         if (image != null) image.Alpha = alpha;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
 
@@ -9,16 +10,16 @@ internal static class ScreenWidgets
     /// <summary>Shows or hides the object; an absent one is skipped, and one already so is left alone.</summary>
     public static void Show(SceneObject? obj, bool visible)
     {
-        if (obj.Exists() && obj!.ActiveSelf != visible) obj.SetActive(visible);
+        if (obj.Exists() && obj.ActiveSelf != visible) obj.SetActive(visible);
     }
 
     public static void Show(Component? c, bool visible)
     {
-        if (c.Exists()) Show(c!.SceneObject, visible);
+        if (c.Exists()) Show(c.SceneObject, visible);
     }
 
     public static void SetNumber(Text? label, int value)
     {
-        if (label.Exists()) label!.Value = value.ToString();
+        if (label.Exists()) label.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 }

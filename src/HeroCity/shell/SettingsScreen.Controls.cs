@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Input;
 using HeroCity.Platform.UI;
 
@@ -80,9 +81,9 @@ public sealed partial class SettingsScreen
             keyBacks[i].Color = i == _listeningKey ? ListeningColor : keyConflict != null ? ConflictColor : KeyColor;
             padBacks[i].Color = i == _listeningPad ? ListeningColor : padConflict != null ? ConflictColor : KeyColor;
             if (status == SettingsTexts.PickToChange && keyConflict != null)
-                status = string.Format(SettingsTexts.Conflict, a.Caption, keyConflict.Caption, SettingsTexts.KeyCap(a.Key));
+                status = string.Format(CultureInfo.InvariantCulture, ConflictFormat, a.Caption, keyConflict.Caption, SettingsTexts.KeyCap(a.Key));
             else if (status == SettingsTexts.PickToChange && padConflict != null)
-                status = string.Format(SettingsTexts.Conflict, a.Caption, padConflict.Caption, SettingsTexts.PadCap(a.Pad));
+                status = string.Format(CultureInfo.InvariantCulture, ConflictFormat, a.Caption, padConflict.Caption, SettingsTexts.PadCap(a.Pad));
         }
         if (_listeningKey >= 0) status = SettingsTexts.PressKey;
         else if (_listeningPad >= 0) status = SettingsTexts.PressPadButton;

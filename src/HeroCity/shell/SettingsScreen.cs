@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using HeroCity.Platform.Input;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
@@ -12,6 +13,12 @@ namespace HeroCity.Shell;
 /// </summary>
 public sealed partial class SettingsScreen : Behaviour
 {
+    private static readonly CompositeFormat TimesFormat = CompositeFormat.Parse(SettingsTexts.Times);
+    private static readonly CompositeFormat WindowSizeValueFormat = CompositeFormat.Parse(SettingsTexts.WindowSizeValue);
+    private static readonly CompositeFormat FramesPerSecondFormat = CompositeFormat.Parse(SettingsTexts.FramesPerSecond);
+    private static readonly CompositeFormat PercentFormat = CompositeFormat.Parse(SettingsTexts.Percent);
+    private static readonly CompositeFormat ConflictFormat = CompositeFormat.Parse(SettingsTexts.Conflict);
+
     public static readonly Rgba ConflictColor = UiTheme.Danger;
     public static readonly Rgba KeyColor = UiTheme.PanelLight;
     public static readonly Rgba ListeningColor = UiTheme.Accent;
@@ -159,16 +166,16 @@ public sealed partial class SettingsScreen : Behaviour
         Set(masterValue, Percent(p.MasterVolume));
         Set(musicValue, Percent(p.MusicVolume));
         Set(effectsValue, Percent(p.EffectsVolume));
-        Set(cameraValue, string.Format(CultureInfo.InvariantCulture, SettingsTexts.Times, p.CameraSensitivity));
+        Set(cameraValue, string.Format(CultureInfo.InvariantCulture, TimesFormat, p.CameraSensitivity));
         Set(invertValue, p.InvertCamera ? SettingsTexts.On : SettingsTexts.Off);
         Set(hintsValue, p.ShowKeyHints ? SettingsTexts.Shown : SettingsTexts.Hidden);
         Set(fullScreenValue, p.FullScreen ? SettingsTexts.On : SettingsTexts.Off);
-        Set(windowValue, string.Format(CultureInfo.InvariantCulture, SettingsTexts.WindowSizeValue, p.WindowWidth, p.WindowHeight));
+        Set(windowValue, string.Format(CultureInfo.InvariantCulture, WindowSizeValueFormat, p.WindowWidth, p.WindowHeight));
         Set(vsyncValue, p.VSync ? SettingsTexts.On : SettingsTexts.Off);
-        Set(capValue, p.FrameRateCap == 0 ? SettingsTexts.NoCap : string.Format(CultureInfo.InvariantCulture, SettingsTexts.FramesPerSecond, p.FrameRateCap));
+        Set(capValue, p.FrameRateCap == 0 ? SettingsTexts.NoCap : string.Format(CultureInfo.InvariantCulture, FramesPerSecondFormat, p.FrameRateCap));
     }
 
-    private static string Percent(float v) => string.Format(CultureInfo.InvariantCulture, SettingsTexts.Percent, (int)MathF.Round(v * 100f));
+    private static string Percent(float v) => string.Format(CultureInfo.InvariantCulture, PercentFormat, (int)MathF.Round(v * 100f));
 
     private static void Set(Text? text, string value)
     {

@@ -15,14 +15,14 @@ public sealed class SplashScreen : Behaviour
     protected override void OnStart()
     {
         if (!splashLogo.Exists()) return;
-        splashLogo!.FillAmount = 0;
+        splashLogo.FillAmount = 0;
         splashLogo.Alpha = 0.01f;
     }
 
     protected override void OnFrame()
     {
         if (!splashLogo.Exists() || _loading) return;
-        var logo = splashLogo!;
+        var logo = splashLogo;
         float alpha = logo.Alpha;
         if (logo.FillAmount < 1 && alpha >= 0.01f && !fadeOut)
         {
@@ -45,6 +45,6 @@ public sealed class SplashScreen : Behaviour
     /// <summary>Brings the logo up over 1.5 s of game time.</summary>
     public void fadeIn()
     {
-        if (splashLogo.Exists()) splashLogo!.CrossFadeAlpha(1.1f, 1.5f, false);
+        if (splashLogo.Exists()) splashLogo.CrossFadeAlpha(1.1f, 1.5f, false);
     }
 }

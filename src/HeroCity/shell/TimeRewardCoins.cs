@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Rewards;
 using HeroCity.Platform.Scene;
@@ -29,6 +30,6 @@ public sealed class TimeRewardCoins : Behaviour
         panel?.AvailablePanel?.SetActive(false);
         panel?.RewardPanel?.SetActive(false);
         int total = CoinBalance.Add(Engine.Store, CoinAmounts.TimedRewardClose);
-        if (panel?.CoinLabel != null) panel.CoinLabel.Value = total.ToString();
+        if (panel?.CoinLabel != null) panel.CoinLabel.Value = total.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -44,8 +44,8 @@ public sealed partial class gameplay
         Show(prices, forSale);
         if (forSale)
         {
-            if (carprice.Exists()) carprice!.Value = row.PriceLabel;
-            if (PlayerLevel.Exists()) PlayerLevel!.Value = row.HintLabel;
+            if (carprice.Exists()) carprice.Value = row.PriceLabel;
+            if (PlayerLevel.Exists()) PlayerLevel.Value = row.HintLabel;
         }
         Show(buy, forSale);
         Show(Lock, forSale);
@@ -61,15 +61,15 @@ public sealed partial class gameplay
     /// <summary>An arrow that can page no further still clicks, but looks spent: there is nothing on that side.</summary>
     private void ShowArrows()
     {
-        if (nextArrow.Exists()) nextArrow!.Alpha = p >= HeroTable.Count - 1 ? spentArrowAlpha : 1f;
-        if (backArrow.Exists()) backArrow!.Alpha = p <= 0 ? spentArrowAlpha : 1f;
+        if (nextArrow.Exists()) nextArrow.Alpha = p >= HeroTable.Count - 1 ? spentArrowAlpha : 1f;
+        if (backArrow.Exists()) backArrow.Alpha = p <= 0 ? spentArrowAlpha : 1f;
     }
 
     private void SetBars(HeroOffer row)
     {
-        if (HealthFiller.Exists()) HealthFiller!.FillAmount = row.Health;
-        if (SpeedFiller.Exists()) SpeedFiller!.FillAmount = row.Speed;
-        if (AttackFiller.Exists()) AttackFiller!.FillAmount = row.Attack;
-        if (DefenceFiller.Exists()) DefenceFiller!.FillAmount = row.Defence;
+        if (HealthFiller.Exists()) HealthFiller.FillAmount = row.Health;
+        if (SpeedFiller.Exists()) SpeedFiller.FillAmount = row.Speed;
+        if (AttackFiller.Exists()) AttackFiller.FillAmount = row.Attack;
+        if (DefenceFiller.Exists()) DefenceFiller.FillAmount = row.Defence;
     }
 }

@@ -77,7 +77,7 @@ public sealed partial class gameplay : Behaviour
     {
         var store = Engine.Store;
         StartSounds();
-        journeyLength = cam.Exists() && pos2.Exists() ? Vec3.Distance(cam!.Position, pos2!.Position) : 0f;
+        journeyLength = cam.Exists() && pos2.Exists() ? Vec3.Distance(cam.Position, pos2.Position) : 0f;
         startTime = (float)Time.GameSeconds;
         Time.TimeScale = 1;
         count = 0;
@@ -117,7 +117,7 @@ public sealed partial class gameplay : Behaviour
         if (!cam.Exists() || !spot.Exists()) return;
         float elapsed = (float)Time.GameSeconds - startTime;
         float t = journeyLength > 0 ? MathUtil.Clamp01(elapsed * speed / journeyLength) : 1f;
-        cam!.Position = Vec3.Lerp(cam.Position, spot!.Position, t);
+        cam.Position = Vec3.Lerp(cam.Position, spot.Position, t);
         cam.Rotation = spot.Rotation;
     }
 }

@@ -21,7 +21,7 @@ public sealed class loadinBarMainMenu : Behaviour
 
     protected override void OnStart()
     {
-        if (version.Exists()) version!.Value = "v" + Engine.App.Version;
+        if (version.Exists()) version.Value = "v" + Engine.App.Version;
         int music = MusicSetting.Apply(Engine.Store, cam);
         if (music is MusicSetting.On or MusicSetting.Off)
         {
@@ -51,7 +51,7 @@ public sealed class loadinBarMainMenu : Behaviour
         // A delay below one frame would divide by zero; one frame per step is the fastest the bar goes.
         int delay = Math.Max(1, loading_delay);
         if (Time.FrameCount % delay != 0) return;
-        if (!loadingSlider.Exists() || loadingSlider!.Value >= 100)
+        if (!loadingSlider.Exists() || loadingSlider.Value >= 100)
         {
             run.isStartLoading = false;
             loadingCanvas?.SetActive(false);

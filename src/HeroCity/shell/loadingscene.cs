@@ -26,7 +26,7 @@ public sealed class loadingscene : Behaviour
 
     protected override void OnStart()
     {
-        if (version.Exists()) version!.Value = "v" + Engine.App.Version;
+        if (version.Exists()) version.Value = "v" + Engine.App.Version;
         levelName = LevelScene;
         _load = Engine.Scenes.LoadSceneAsync(levelName);
         // The engine switches scenes in the very frame a load is ready, after every hook has run: held back, the
@@ -47,11 +47,11 @@ public sealed class loadingscene : Behaviour
         _shownProgress = progress;
         if (progressSlider.Exists())
         {
-            progressSlider!.Value = progress;
-            if (progressSlider.Value >= 0.4f && panel.Exists() && loadingSecondImage != null) panel!.Sprite = loadingSecondImage;
+            progressSlider.Value = progress;
+            if (progressSlider.Value >= 0.4f && panel.Exists() && loadingSecondImage != null) panel.Sprite = loadingSecondImage;
         }
         // A whole number beside its own "%" label ("58", not "58.33798"); rounded down, so 100 means loaded.
-        if (progressText.Exists()) progressText!.Value = WholePercents[(int)MathF.Floor(progress * 100f)];
+        if (progressText.Exists()) progressText.Value = WholePercents[(int)MathF.Floor(progress * 100f)];
         if (ready) Finish();
     }
 

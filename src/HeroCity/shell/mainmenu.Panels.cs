@@ -87,7 +87,7 @@ public sealed partial class mainmenu
     {
         Click();
         Show(rateUsCanvas, true);
-        var prompt = rateUsCanvas.Exists() ? rateUsCanvas!.GetComponentInChildren<RateUsStarManager>() : null;
+        var prompt = rateUsCanvas.Exists() ? rateUsCanvas.GetComponentInChildren<RateUsStarManager>() : null;
         (prompt ?? RunState.Of(Engine).RateUsStarManager)?.test();
     }
 

@@ -29,7 +29,7 @@ public sealed partial class mainmenu
         int state = Engine.Store.GetInt(SaveKeys.music);
         if (state is not (MusicSetting.On or MusicSetting.Off)) return;
         bool turnOff = state == MusicSetting.On;
-        var source = cam.Exists() ? cam!.GetComponent<AudioSource>() : null;
+        var source = cam.Exists() ? cam.GetComponent<AudioSource>() : null;
         if (source != null) source.Mute = turnOff;
         Show(musicOnbtn, !turnOff);
         Show(musicOffbtn, turnOff);

@@ -12,7 +12,7 @@ public sealed class ChangeFreeModePosition : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(DetectPlaneFuelIncrement.PlaneTag) || planeNewPos == null || !planePlayer.Exists()) return;
-        planePlayer!.Transform.Position = planeNewPos.Position;
+        planePlayer.Transform.Position = planeNewPos.Position;
         planePlayer.Transform.Rotation = planeNewPos.Rotation;
     }
 }

@@ -20,7 +20,7 @@ public sealed class EnableFlyControls : Behaviour
 
     protected override void OnFrame()
     {
-        if (!player.Exists() || !player!.ActiveInHierarchy) return;
+        if (!player.Exists() || !player.ActiveInHierarchy) return;
         if (_flightOwner != player)
         {
             _flightOwner = player;

@@ -45,7 +45,7 @@ public sealed class FlightCourse : Behaviour
             WaitForTheStart();
             return;
         }
-        if (Time.DeltaTime <= 0f || _capsule == null || !hero.Exists() || !hero!.ActiveInHierarchy) return;
+        if (Time.DeltaTime <= 0f || _capsule == null || !hero.Exists() || !hero.ActiveInHierarchy) return;
         Carry(Time.DeltaTime);
     }
 
@@ -60,7 +60,7 @@ public sealed class FlightCourse : Behaviour
         if (!_sawStatement || statementOpen || introRunning || Time.TimeScale <= 0f || !hero.Exists()) return;
         if (!_ready) GetReady();
         // The take-off is the player's: the flight starts when the flyer is in the air.
-        var flight = hero!.GetComponent<flying>();
+        var flight = hero.GetComponent<flying>();
         if (flight != null && flight.flying_status && IsFlyer()) TakeOff();
     }
 
@@ -77,7 +77,7 @@ public sealed class FlightCourse : Behaviour
         if (!hero.Exists()) return;
         _ready = true;
         _flying = true;
-        _capsule = hero!.GetComponent<CharacterController>();
+        _capsule = hero.GetComponent<CharacterController>();
         if (!IsFlyer()) hero.GetComponent<ChangePlayer>()?.ChangeToPlayerTwo();
         _flight = hero.GetComponent<flying>();
         if (_flight != null && !_flight.flying_status) _flight.flyingin();
@@ -89,7 +89,7 @@ public sealed class FlightCourse : Behaviour
     private bool IsFlyer()
     {
         var change = hero!.GetComponent<ChangePlayer>();
-        return change == null || (change.PlayerTwo.Exists() && change.PlayerTwo!.ActiveSelf);
+        return change == null || (change.PlayerTwo.Exists() && change.PlayerTwo.ActiveSelf);
     }
 
     private void Carry(float dt)

@@ -18,6 +18,6 @@ public sealed class FlightTag : Behaviour
     {
         if (!sensor.Exists()) return;
         bool airborne = _flight != null && _flight.flying_status;
-        if (sensor!.ActiveSelf != airborne) sensor.SetActive(airborne);
+        if (sensor.ActiveSelf != airborne) sensor.SetActive(airborne);
     }
 }

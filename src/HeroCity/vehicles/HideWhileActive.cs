@@ -15,20 +15,20 @@ public sealed class HideWhileActive : Behaviour
     protected override void OnEnabled()
     {
         if (!target.Exists()) return;
-        _wasActive = target!.ActiveSelf;
+        _wasActive = target.ActiveSelf;
         _hidden = true;
         target.SetActive(false);
     }
 
     protected override void OnFrame()
     {
-        if (_hidden && target.Exists() && target!.ActiveSelf) target.SetActive(false);
+        if (_hidden && target.Exists() && target.ActiveSelf) target.SetActive(false);
     }
 
     protected override void OnDisabled()
     {
         if (!_hidden || !target.Exists()) return;
         _hidden = false;
-        target!.SetActive(_wasActive);
+        target.SetActive(_wasActive);
     }
 }

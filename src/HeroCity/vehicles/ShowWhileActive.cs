@@ -11,6 +11,6 @@ public sealed class ShowWhileActive : Behaviour
 
     protected override void OnDisabled()
     {
-        if (target.Exists()) target!.SetActive(false);
+        if (target.Exists()) target.SetActive(false);
     }
 }

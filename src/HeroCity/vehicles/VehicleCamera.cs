@@ -40,8 +40,8 @@ public sealed class VehicleCamera : Behaviour
 
     public void ChangeTarget()
     {
-        var body = changePlayer.Exists() ? changePlayer!.PlayerOne : null;
-        if (body.Exists()) target = body!.Transform;
+        var body = changePlayer.Exists() ? changePlayer.PlayerOne : null;
+        if (body.Exists()) target = body.Transform;
     }
 
     protected override void OnLateFrame()

@@ -50,7 +50,7 @@ public sealed class ZiplineControlsHandler : Behaviour
 
     private void SetFlag(string flag, bool on)
     {
-        var animator = playerAnimator.Exists() ? playerAnimator!.GetComponentInChildren<Animator>(includeInactive: true) : null;
+        var animator = playerAnimator.Exists() ? playerAnimator.GetComponentInChildren<Animator>(includeInactive: true) : null;
         animator?.SetBool(flag, on);
     }
 }

@@ -71,7 +71,7 @@ public sealed class ZiplineRide : Behaviour
         // Whatever else wakes the hero's legs (the mission's own start, a body switch) must wait for the ride to end.
         if (_motor != null && _motor.Enabled) _motor.Enabled = false;
         if (_stage != 1) return;
-        var t = _hero!.Transform;
+        var t = _hero.Transform;
         // Straight up the ladder, then over the parapet to the cable.
         float topY = ladderTop?.Position.y ?? t.Position.y;
         Vec3 target = t.Position.y < topY - 0.01f ? new Vec3(t.Position.x, topY, t.Position.z)
@@ -87,7 +87,7 @@ public sealed class ZiplineRide : Behaviour
         _stage = 2;
         if (trolley == null || !_hero.Exists()) return;
         trolley.StartMove();
-        _hero!.Transform.SetParent(trolley.Transform, keepWorld: false);
+        _hero.Transform.SetParent(trolley.Transform, keepWorld: false);
         _hero.Transform.LocalPosition = new Vec3(0f, -2.1f, 0f);
         _hero.Transform.LocalRotation = Quat.Identity;
         _animator?.Play(PoseLibrary.Zipline);
@@ -103,7 +103,7 @@ public sealed class ZiplineRide : Behaviour
     {
         if (_stage != 2 || !_hero.Exists()) return;
         _stage = 3;
-        var t = _hero!.Transform;
+        var t = _hero.Transform;
         t.SetParent(null, keepWorld: true);
         if (dismount != null) t.Position = dismount.Position;
         t.Rotation = Quat.Euler(0f, t.EulerAngles.y, 0f);
@@ -119,7 +119,7 @@ public sealed class ZiplineRide : Behaviour
     private void SetWalking(bool on)
     {
         if (!_hero.Exists()) return;
-        var motor = _hero!.GetComponent<CharacterMotor>();
+        var motor = _hero.GetComponent<CharacterMotor>();
         if (motor != null) motor.Enabled = on;
         var input = _hero.GetComponent<PlayerInputControllerC>();
         if (input != null) input.Enabled = on;

@@ -94,26 +94,26 @@ public sealed class flying : Behaviour
         if (down) controller.SimpleMove(Vec3.Down * step);
     }
 
-    private CharacterMotor? Motor => flyingPlayer.Exists() ? flyingPlayer!.GetComponent<CharacterMotor>() : null;
+    private CharacterMotor? Motor => flyingPlayer.Exists() ? flyingPlayer.GetComponent<CharacterMotor>() : null;
 
-    private CharacterController? HeroController => flyingPlayer.Exists() ? flyingPlayer!.GetComponent<CharacterController>() : null;
+    private CharacterController? HeroController => flyingPlayer.Exists() ? flyingPlayer.GetComponent<CharacterController>() : null;
 
     /// <summary>The controller of the hero the level's holder names active (the body may have been swapped).</summary>
     private CharacterController? ActiveHeroController
     {
         get
         {
-            var holder = Questmanager.Exists() ? Questmanager!.GetComponent<dogsactive>() : null;
+            var holder = Questmanager.Exists() ? Questmanager.GetComponent<dogsactive>() : null;
             var hero = holder?.getActivePlayer();
-            return hero.Exists() ? hero!.GetComponent<CharacterController>() : null;
+            return hero.Exists() ? hero.GetComponent<CharacterController>() : null;
         }
     }
 
     private void SetFlyingLayer(float weight)
     {
-        var attack = flyingPlayer.Exists() ? flyingPlayer!.GetComponent<AttackTriggerC>() : null;
+        var attack = flyingPlayer.Exists() ? flyingPlayer.GetComponent<AttackTriggerC>() : null;
         var model = attack?.mainModel;
-        var animator = model.Exists() ? model!.GetComponent<Animator>() : null;
+        var animator = model.Exists() ? model.GetComponent<Animator>() : null;
         animator?.SetLayerWeight(HumanoidController.FlyingLayer, weight);
     }
 }

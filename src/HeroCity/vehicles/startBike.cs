@@ -24,7 +24,7 @@ public sealed class startBike : Behaviour
 
     protected override void OnFrame()
     {
-        if (!start || _introRunning || !level.Exists() || !level!.ActiveInHierarchy) return;
+        if (!start || _introRunning || !level.Exists() || !level.ActiveInHierarchy) return;
         _introRunning = true;
         StartRoutine(Intro());
     }
@@ -33,7 +33,7 @@ public sealed class startBike : Behaviour
 
     private IEnumerator<Wait> Intro()
     {
-        if (!level.Exists() || !level!.ActiveInHierarchy)
+        if (!level.Exists() || !level.ActiveInHierarchy)
         {
             _introRunning = false;
             yield break;
@@ -58,7 +58,7 @@ public sealed class startBike : Behaviour
 
     private static void SetSound(SceneObject? owner, bool on)
     {
-        var source = owner.Exists() ? owner!.GetComponent<AudioSource>() : null;
+        var source = owner.Exists() ? owner.GetComponent<AudioSource>() : null;
         if (source != null) source.Enabled = on;
     }
 }

@@ -12,7 +12,7 @@ public sealed class trainsoundreduce : Behaviour
 
     protected override void OnCreated()
     {
-        var source = train.Exists() ? train!.GetComponent<AudioSource>() : null;
+        var source = train.Exists() ? train.GetComponent<AudioSource>() : null;
         if (source != null) source.Volume = TrainVolume;
     }
 }

@@ -38,5 +38,5 @@ public static class AdTestRig
 
     /// <summary>Runs until the SDK is initialised and the manager has an interstitial and a video ready.</summary>
     public static void UntilReady(this Engine engine) =>
-        engine.RunUntil(() => RunState.Of(engine).AdsManager!.IsInterLoaded() && RunState.Of(engine).AdsManager.IsRewardedLoaded());
+        engine.RunUntil(() => RunState.Of(engine).AdsManager is { } ads && ads.IsInterLoaded() && ads.IsRewardedLoaded());
 }

@@ -117,8 +117,9 @@ public sealed class AdsManagerTests
         engine.UntilReady();
         var sdk = engine.Sdk();
         int closed = 0;
-        RunState.Of(engine).AdsManager!.ShowInterstitial(() => closed++);
-        Assert.False(RunState.Of(engine).AdsManager.IsInterLoaded());
+        var ads = RunState.Of(engine).AdsManager!;
+        ads.ShowInterstitial(() => closed++);
+        Assert.False(ads.IsInterLoaded());
 
         engine.Frames(60 * 2);
         sdk.CloseFullScreenAd();
@@ -127,7 +128,7 @@ public sealed class AdsManagerTests
         engine.Frames(60 * 2);
         Assert.True(sdk.CanClose);
         sdk.CloseFullScreenAd();
-        engine.RunUntil(() => RunState.Of(engine).AdsManager.IsInterLoaded());
+        engine.RunUntil(() => ads.IsInterLoaded());
 
         Assert.Equal(1, closed);
         Assert.Null(sdk.ShowingFormat);

@@ -32,7 +32,7 @@ public sealed class ChasingTests
         return w;
     }
 
-    private Collider WaypointBody()
+    private BoxCollider WaypointBody()
     {
         var o = _engine.CreateObject("Touch");
         o.Tag = CombatTags.WayPoint;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Combat;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Tests.Support;
@@ -30,7 +31,7 @@ public sealed class StatusCDamageTests
 
         string text = f.OnDamage(amount, (int)Elementala.Fire);
 
-        Assert.Equal(expected.ToString(), text);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), text);
         Assert.Equal(1000 - expected, f.health);
     }
 

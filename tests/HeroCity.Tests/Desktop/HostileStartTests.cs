@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using HeroCity.Tests.Support;
 
@@ -50,7 +51,7 @@ public sealed class HostileStartTests
         var run = Headless(dir.Path);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Single(run.Stderr.Split('\n'), l => l.StartsWith("herocity: ") && l.Contains(said));
+        Assert.Single(run.Stderr.Split('\n'), l => l.StartsWith("herocity: ", StringComparison.Ordinal) && l.Contains(said));
         Assert.Contains("Ran 30 frames headless", run.Stdout);
     }
 
@@ -81,7 +82,7 @@ public sealed class HostileStartTests
         using var game = StartLongRun(dir.Path);
         WaitForLog(dir.Path, "starting", game);
 
-        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString()])) kill.WaitForExit();
+        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
         Assert.True(game.WaitForExit(30_000), "The game did not stop on the signal.");
 
         Assert.Equal(code, game.ExitCode);

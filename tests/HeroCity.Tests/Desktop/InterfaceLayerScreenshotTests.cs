@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Desktop;
 using HeroCity.Platform.Storage;
 using HeroCity.Shell;
@@ -65,10 +66,10 @@ public sealed class InterfaceLayerScreenshotTests
         store.Flush();
         string shot = Path.Combine(root, $"{scene}-{size}-{layers}.png");
         var run = WindowRun.Run(new Dictionary<string, string?> { [UiRenderer.LayersVariable] = layers },
-            "--scene", scene, "--frames", frames.ToString(), "--size", size, "--seed", "5", "--screenshot", shot, "--data-dir", data);
+            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size, "--seed", "5", "--screenshot", shot, "--data-dir", data);
         Assert.True(run.ExitCode == 0, $"Exit {run.ExitCode}: {run.Output}");
         var match = System.Text.RegularExpressions.Regex.Match(run.Output, @"Interface layers drawn \d+ times, (\d+) of them from kept pictures");
         Assert.True(match.Success, "The run did not report its interface layers.\n" + run.Output);
-        return new Frame(shot, long.Parse(match.Groups[1].Value), run.Output);
+        return new Frame(shot, long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), run.Output);
     }
 }

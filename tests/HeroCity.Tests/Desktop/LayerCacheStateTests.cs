@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Desktop;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.UI;
@@ -26,7 +27,7 @@ public sealed class LayerCacheStateTests
         foreach (var frame in frames.Split(' '))
         {
             var parts = frame.Split('@');
-            int width = parts.Length > 1 ? int.Parse(parts[1]) : 540;
+            int width = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 540;
             actions.Add(Letter(state.Next(parts[0][0], width, width * 16 / 9)));
         }
         Assert.Equal(expected, string.Join(' ', actions));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Storage;
 using HeroCity.Tests.Support;
 
@@ -32,7 +33,7 @@ public sealed class MenuScreenshotTests
         foreach (var pair in saved.Split(','))
         {
             var kv = pair.Split('=');
-            store.SetInt(kv[0], int.Parse(kv[1]));
+            store.SetInt(kv[0], int.Parse(kv[1], CultureInfo.InvariantCulture));
         }
         store.Flush();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -21,7 +22,7 @@ public static class WindowRun
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No display: run the tests under a virtual screen (xvfb-run -a dotnet test), as the README says.");
         string shot = Path.Combine(dataDir, $"shot-{scene}.png");
-        var run = Run(NoChanges, [.. new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", dataDir }, .. extra]);
+        var run = Run(NoChanges, [.. new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", dataDir }, .. extra]);
         Assert.True(run.ExitCode == 0, $"Exit {run.ExitCode}: {run.Stderr}\n{run.Stdout}");
         Assert.True(File.Exists(shot), "No screenshot was written.\n" + run.Stdout);
         return Measure(shot);

@@ -120,14 +120,14 @@ public sealed class SceneCensusTests
                 return;
             }
             var type = value.GetType();
-            if (type.IsPrimitive || type.IsEnum || type.IsValueType && type.Namespace?.StartsWith("HeroCity") != true) return;
+            if (type.IsPrimitive || type.IsEnum || type.IsValueType && type.Namespace?.StartsWith("HeroCity", StringComparison.Ordinal) != true) return;
             if (!type.IsValueType && !visited.Add(value)) return;
             if (value is IEnumerable list)
             {
                 foreach (var item in list) Enqueue(item, depth + 1);
                 return;
             }
-            if (type.Namespace?.StartsWith("HeroCity") != true) return;
+            if (type.Namespace?.StartsWith("HeroCity", StringComparison.Ordinal) != true) return;
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)) Enqueue(f.GetValue(value), depth + 1);
         }
         void Scan(IReadOnlyList<SceneObject> objects, int from)

@@ -61,9 +61,10 @@ public sealed class AdPlacementTests
         rig.Frames(1);
         rig.Quest.showGameOver();
         rig.Frames(1);
-        bool before = RunState.Of(rig.Engine).AdsManager!.isMRecShowing;
+        var ads = RunState.Of(rig.Engine).AdsManager!;
+        bool before = ads.isMRecShowing;
         rig.Quest.Revive();
-        Assert.NotEqual(before, RunState.Of(rig.Engine).AdsManager.isMRecShowing);
+        Assert.NotEqual(before, ads.isMRecShowing);
 
         rig.Quest.Yes();
         rig.Frames(1);

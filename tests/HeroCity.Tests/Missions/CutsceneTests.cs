@@ -87,7 +87,7 @@ public sealed class CutsceneTests
         Assert.False(rig.Quest.showWindow);
     }
 
-    private static Collider PlayerCollider(MissionRig rig)
+    private static SphereCollider PlayerCollider(MissionRig rig)
     {
         rig.Hero.Tag = "Player";
         return rig.Hero.AddComponent<SphereCollider>();

@@ -94,7 +94,7 @@ public sealed class MissionStepsTests
         var (engine, quest, objective) = Play(1);
         Assert.Equal("Take off from the pier", objective.Order);
         engine.FindObjectOfType<HeroCity.Vehicles.FlightCourse>()!.TakeOff();
-        engine.RunUntil(() => objective.Order.StartsWith("Fly through ring 1"), 600);
+        engine.RunUntil(() => objective.Order.StartsWith("Fly through ring 1", StringComparison.Ordinal), 600);
         var ring = new TargetReport[3];
         for (int i = 0; i < 3; i++) ring[i] = engine.Find("Checkpoint " + (i + 1))!.GetComponent<TargetReport>()!;
         var goal = engine.Find("FlightGoal")!.GetComponent<SuccessDetection>()!;

@@ -190,7 +190,7 @@ public sealed class OutsideBytesProperties
     }
 
     /// <summary>Hundreds of damaged files each log a line; keep them off the test console.</summary>
-    private static IDisposable Quiet()
+    private static Restore Quiet()
     {
         bool was = Log.ToConsole;
         Log.ToConsole = false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform;
 using HeroCity.Shell;
 using HeroCity.Tests.Support;
@@ -79,7 +80,7 @@ public sealed class GameSettingsFileTests
 
         Assert.Equal("kept", s.SdkKey);
         Assert.Equal(GameSettingsFile.ProblemsListed + 1, log.Count);
-        Assert.Contains((20_000 - GameSettingsFile.ProblemsListed).ToString(), log[^1]);
+        Assert.Contains((20_000 - GameSettingsFile.ProblemsListed).ToString(CultureInfo.InvariantCulture), log[^1]);
     }
 
     [Fact]

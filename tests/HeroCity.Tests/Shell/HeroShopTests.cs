@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.UI;
 using HeroCity.Shell;
 using HeroCity.Tests.Support;
@@ -40,7 +41,7 @@ public sealed class HeroShopTests
         rig.Tap("Buy Confirm", "Buy");
 
         Assert.Equal(left, rig.Store.GetInt(SaveKeys.TotalScore));
-        Assert.Equal(left.ToString(), shop.score!.Value);
+        Assert.Equal(left.ToString(CultureInfo.InvariantCulture), shop.score!.Value);
         Assert.Equal(1, rig.Store.GetInt(hero == 1 ? SaveKeys.car1 : SaveKeys.car2));
         Assert.Equal(0, rig.Store.GetInt(hero == 1 ? SaveKeys.car2 : SaveKeys.car1));
         Assert.False(shop.buycar.ActiveSelf);

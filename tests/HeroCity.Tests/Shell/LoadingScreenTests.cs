@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Levels;
 using HeroCity.Platform;
 using HeroCity.Platform.UI;
@@ -24,7 +25,7 @@ public sealed class LoadingScreenTests
             if (screen.progressSlider.Value < 0.4f && screen.panel.Sprite != first) swappedBelowForty = true;
             if (screen.progressSlider.Value >= 0.4f) Assert.Same(screen.loadingSecondImage, screen.panel.Sprite);
             // A whole percentage, never ahead of the bar.
-            Assert.Equal(((int)MathF.Floor(screen.progressSlider.Value * 100f)).ToString(), screen.progressText!.Value);
+            Assert.Equal(((int)MathF.Floor(screen.progressSlider.Value * 100f)).ToString(CultureInfo.InvariantCulture), screen.progressText!.Value);
             rig.Frames(1);
             Assert.True(seen.Count < 600, "the level never loaded");
         }

@@ -41,7 +41,7 @@ public sealed class LookAtBackFlip : Behaviour
             return;
         }
         float aspect = Engine.ScreenWidth / MathF.Max(1f, Engine.ScreenHeight);
-        var (rotation, fov) = TwoPointFraming.Frame(Transform.Position, body.Transform.Position + new Vec3(0f, bodyMiddle, 0f), goal!.Position, _baseFov, aspect);
+        var (rotation, fov) = TwoPointFraming.Frame(Transform.Position, body.Transform.Position + new Vec3(0f, bodyMiddle, 0f), goal.Position, _baseFov, aspect);
         Transform.Rotation = rotation;
         _lens.FieldOfView = fov;
     }

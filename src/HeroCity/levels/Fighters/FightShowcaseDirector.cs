@@ -49,7 +49,7 @@ public sealed class FightShowcaseDirector : Behaviour
         _hero = Engine.FindObjectOfType<HeroCity.Missions.dogsactive>()?.germanshepherds;
         SceneObject? first = FirstFighter();
         if (!_hero.Exists() || first == null || Time.TimeScale <= 0f) return false;
-        StatusC? heroStatus = _hero!.GetComponent<StatusC>();
+        StatusC? heroStatus = _hero.GetComponent<StatusC>();
         // The staged hero must outlast the crowd's blows for as long as the show runs.
         if (heroStatus != null) heroStatus.maxHealth = heroStatus.health = 100_000;
         // The leader's close-up would cover the fight; the show is about the blows.
@@ -70,7 +70,7 @@ public sealed class FightShowcaseDirector : Behaviour
     private SceneObject? FirstFighter()
     {
         if (!Group.Exists()) return null;
-        for (int i = 0; i < Group!.ChildCount; i++)
+        for (int i = 0; i < Group.ChildCount; i++)
         {
             SceneObject o = Group.GetChild(i).SceneObject;
             if (o.ActiveInHierarchy && o.GetComponent<StatusC>() != null) return o;
@@ -84,14 +84,14 @@ public sealed class FightShowcaseDirector : Behaviour
         // The blast hides the crowd it throws; the shot stays where the crowd stood.
         if (Blast && _blasted) return;
         SceneObject? first = FirstFighter();
-        Vec3 hero = _hero!.Transform.Position;
+        Vec3 hero = _hero.Transform.Position;
         Vec3 focus = first != null ? Vec3.Lerp(hero, first.Transform.Position, 0.5f) : hero;
         focus.y += 1.1f;
         // Over the hero's shoulder, turned by the offset: the hero stands in the open, so the camera does too.
         Vec3 away = first != null ? (hero - first.Transform.Position) : -_hero.Transform.Forward;
         away.y = 0;
         Quat facing = Quat.LookRotation(away.SqrMagnitude > 1e-4f ? away.Normalized : Vec3.Forward);
-        _camera!.Transform.Position = focus + facing * CameraOffset;
+        _camera.Transform.Position = focus + facing * CameraOffset;
         _camera.Transform.LookAt(focus);
     }
 
@@ -103,7 +103,7 @@ public sealed class FightShowcaseDirector : Behaviour
         SceneObject? target = FirstFighter();
         if (target == null || !_hero.Exists()) return;
         Vec3 at = target.Transform.Position + new Vec3(0, 1.2f, 0);
-        SceneObject hit = HitPool.For(Engine).Spawn(HitTemplates.AllyStrike, at, _hero!.Transform.Rotation);
+        SceneObject hit = HitPool.For(Engine).Spawn(HitTemplates.AllyStrike, at, _hero.Transform.Rotation);
         hit.GetComponent<BulletStatusC>()!.Setting(18 + (_blow++ % 3) * 6, 0, StatusC.PlayerTag, _hero);
     }
 

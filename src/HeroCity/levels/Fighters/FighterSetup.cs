@@ -75,7 +75,7 @@ public static partial class FighterSetup
         ExplosionScript blast = ctx.Engine.FindObjectOfType<ExplosionScript>(includeInactive: true)
             ?? ctx.Engine.CreateObject("Explosion").AddComponent<ExplosionScript>();
         SceneObject? hero = ctx.Heroes.germanshepherds;
-        if (blast.Player == null && hero.Exists()) blast.Player = hero!.Transform;
+        if (blast.Player == null && hero.Exists()) blast.Player = hero.Transform;
         blast.badguyRagdoll = RagdollTemplates.Gangster;
         blast.badGirlRagdoll = RagdollTemplates.GangsterFemale;
         blast.bikerRagdoll = RagdollTemplates.Biker;
@@ -96,6 +96,6 @@ public static partial class FighterSetup
     private static void HeroSide(LevelContext ctx)
     {
         SceneObject? hero = ctx.Heroes.germanshepherds;
-        if (hero.Exists() && hero!.GetComponent<EnemyHealthDisplay>() == null) hero.AddComponent<EnemyHealthDisplay>();
+        if (hero.Exists() && hero.GetComponent<EnemyHealthDisplay>() == null) hero.AddComponent<EnemyHealthDisplay>();
     }
 }

@@ -22,7 +22,7 @@ public static class PatrolCloseUp
     {
         if (walkers.Count == 0) return;
         var walker = walkers[0];
-        Vec3 beat = walker.waypoint.Exists() && walker.waypoint!.Children.Count > 0 ? walker.waypoint.Children[0].Position : walker.Transform.Position;
+        Vec3 beat = walker.waypoint.Exists() && walker.waypoint.Children.Count > 0 ? walker.waypoint.Children[0].Position : walker.Transform.Position;
 
         var root = ctx.Engine.CreateObject("PatrolCloseUp");
         var stand = ctx.Engine.CreateObject("CloseUpStand", root.Transform);

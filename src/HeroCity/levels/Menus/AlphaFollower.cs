@@ -11,6 +11,6 @@ public sealed class AlphaFollower : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (Leader.Exists() && Follower.Exists()) Follower!.Alpha = Math.Clamp(Leader!.Alpha, 0f, 1f);
+        if (Leader.Exists() && Follower.Exists()) Follower.Alpha = Math.Clamp(Leader.Alpha, 0f, 1f);
     }
 }

@@ -20,8 +20,8 @@ public sealed class BackKey : Behaviour
         var input = Engine.Input;
         if (!input.GetKeyDown("escape") && !input.GetGamepadButtonDown(GamepadButton.East) || Back == null) return;
         if (Back.Target is Component { IsDestroyed: true }) return;
-        if (UnlessOpen.Exists() && UnlessOpen!.ActiveInHierarchy) return;
-        if (UnlessOpenToo.Exists() && UnlessOpenToo!.ActiveInHierarchy) return;
+        if (UnlessOpen.Exists() && UnlessOpen.ActiveInHierarchy) return;
+        if (UnlessOpenToo.Exists() && UnlessOpenToo.ActiveInHierarchy) return;
         Back();
     }
 }

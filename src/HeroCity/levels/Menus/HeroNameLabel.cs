@@ -15,6 +15,6 @@ public sealed class HeroNameLabel : Behaviour
     {
         if (RunState.Of(Engine).count == _shown || !Label.Exists()) return;
         _shown = RunState.Of(Engine).count;
-        Label!.Value = HeroRoster.At(_shown).Name.ToUpperInvariant();
+        Label.Value = HeroRoster.At(_shown).Name.ToUpperInvariant();
     }
 }

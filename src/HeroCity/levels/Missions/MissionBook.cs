@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Mathematics;
 
 namespace HeroCity.Levels.Missions;
@@ -39,5 +40,5 @@ public static partial class MissionBook
         Step("Walk into the light", StepDone.Won, StepPlace.AtObject(MissionContent.MarkerName));
 
     /// <summary>A small count as a word, as statements say it ("four times").</summary>
-    public static string Words(int n) => n >= 0 && n < NumberWords.Length ? NumberWords[n] : n.ToString();
+    public static string Words(int n) => n >= 0 && n < NumberWords.Length ? NumberWords[n] : n.ToString(CultureInfo.InvariantCulture);
 }

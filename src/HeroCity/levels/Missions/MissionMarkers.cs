@@ -114,7 +114,7 @@ public static class MissionMarkers
         LinkHero(ctx);
         var hero = ctx.Quest.player;
         var map = ctx.MinimapCamera.GetComponent<MinimapCamera>();
-        if (map != null && hero.Exists()) map.Target = hero!.Transform;
+        if (map != null && hero.Exists()) map.Target = hero.Transform;
         var celebration = ctx.Engine.FindObjectOfType<CelebrationScript>(includeInactive: true);
         if (celebration != null)
         {
@@ -122,12 +122,12 @@ public static class MissionMarkers
             var cam = celebration.rotatePlayerCamera;
             if (hero.Exists() && cam != null)
             {
-                cam.Transform.SetParent(hero!.Transform, keepWorld: false);
+                cam.Transform.SetParent(hero.Transform, keepWorld: false);
                 cam.Transform.LocalPosition = new Vec3(0, 2.6f, -6.5f);
                 cam.Transform.LookAt(hero.Transform.Position + new Vec3(0, 1.2f, 0));
             }
         }
-        if (!hero.Exists() || hero!.Transform.Find("rotateCamera") != null) return;
+        if (!hero.Exists() || hero.Transform.Find("rotateCamera") != null) return;
         var orbit = ctx.Engine.CreateObject("rotateCamera", hero.Transform);
         orbit.Transform.LocalPosition = new Vec3(2.5f, 2.2f, -5.5f);
         orbit.Transform.LookAt(hero.Transform.Position + new Vec3(0, 1.2f, 0));

@@ -5,7 +5,6 @@ using HeroCity.Shell;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
-using HeroCity.Shell;
 
 namespace HeroCity.Levels.Missions;
 

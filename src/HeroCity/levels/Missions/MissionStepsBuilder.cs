@@ -83,7 +83,7 @@ public static class MissionStepsBuilder
         }
         found = ctx.HudCanvas.Transform.Find(name);
         if (found != null) return found;
-        var stunts = hub.backFlipPlayer.Exists() ? hub.backFlipPlayer!.Transform.Parent : null;
+        var stunts = hub.backFlipPlayer.Exists() ? hub.backFlipPlayer.Transform.Parent : null;
         return stunts?.Find(name);
     }
 }

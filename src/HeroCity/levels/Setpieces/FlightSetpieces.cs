@@ -36,7 +36,7 @@ public static class FlightSetpieces
     public static void Build(LevelContext ctx)
     {
         var hero = ctx.Hub.mainPlayer;
-        if (hero.Exists()) AddPlaneSensor(ctx, hero!);
+        if (hero.Exists()) AddPlaneSensor(ctx, hero);
         else Platform.Log.Warn("The level has no hero yet; flight pickups and goals will not see him.");
         if (ctx.FreeMode) FreeRoamBoundary(ctx, hero);
         var zone = ctx.Zone(FlightMission);

@@ -10,7 +10,7 @@ public static class SetpieceSetup
     {
         // The hero's marker detector (ladders, the take-off, landing and fail zones) reports to the stunts.
         var hero = ctx.Hub.mainPlayer;
-        if (hero.Exists() && hero!.GetComponent<PlayerDetection>() == null) hero.AddComponent<PlayerDetection>();
+        if (hero.Exists() && hero.GetComponent<PlayerDetection>() == null) hero.AddComponent<PlayerDetection>();
         FlipSetpieces.Build(ctx);
         FlightSetpieces.Build(ctx);
         ZiplineSetpieces.Build(ctx);

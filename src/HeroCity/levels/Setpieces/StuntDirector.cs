@@ -67,7 +67,7 @@ public sealed class StuntDirector : Behaviour
             var ride = _ride;
             if (ride == null || !hub.mainPlayer.Exists()) return;
             var at = ride.Transform.Position;
-            hub.mainPlayer!.Transform.Position = new Platform.Mathematics.Vec3(at.x, 0.05f, at.z);
+            hub.mainPlayer.Transform.Position = new Platform.Mathematics.Vec3(at.x, 0.05f, at.z);
             ride.Board(hub.mainPlayer);
             return;
         }

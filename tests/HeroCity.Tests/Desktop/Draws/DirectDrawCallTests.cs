@@ -17,12 +17,12 @@ public sealed partial class DirectDrawCallTests
         foreach (string file in Directory.EnumerateFiles(desktop, "*.cs", SearchOption.AllDirectories))
         {
             string relative = Path.GetRelativePath(desktop, file);
-            if (relative.StartsWith("Draws" + Path.DirectorySeparatorChar) || relative.StartsWith("obj") || relative.StartsWith("bin")) continue;
+            if (relative.StartsWith("Draws" + Path.DirectorySeparatorChar, StringComparison.Ordinal) || relative.StartsWith("obj", StringComparison.Ordinal) || relative.StartsWith("bin", StringComparison.Ordinal)) continue;
             string[] lines = File.ReadAllLines(file);
             for (int i = 0; i < lines.Length; i++)
             {
                 string code = lines[i].TrimStart();
-                if (code.StartsWith("//")) continue;
+                if (code.StartsWith("//", StringComparison.Ordinal)) continue;
                 if (DirectDraw().IsMatch(code)) found.Add($"{relative}:{i + 1}: {code}");
             }
         }

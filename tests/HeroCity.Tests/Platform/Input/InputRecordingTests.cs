@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Input;
 using HeroCity.Tests.Support;
 
@@ -41,7 +42,7 @@ public sealed class InputRecordingTests
         foreach (var k in Keys) parts.Add($"{k}:{input.GetKey(k)}{input.GetKeyDown(k)}{input.GetKeyUp(k)}");
         parts.Add($"ptr {input.PointerPosition} {input.PointerHeld}{input.PointerDown}{input.PointerUp} {input.SecondaryPointerHeld} {input.ScrollDelta}");
         foreach (var b in Enum.GetValues<GamepadButton>()) parts.Add(input.GetGamepadButtonDown(b) ? "v" : input.GetGamepadButton(b) ? "1" : "0");
-        foreach (var a in Enum.GetValues<GamepadAxis>()) parts.Add(input.GetGamepadAxis(a).ToString("R"));
+        foreach (var a in Enum.GetValues<GamepadAxis>()) parts.Add(input.GetGamepadAxis(a).ToString("R", CultureInfo.InvariantCulture));
         parts.Add($"pad {input.GamepadConnected} h {input.GetAxis("Horizontal"):R} j {input.GetButtonDown("Jump")}");
         foreach (var t in input.Touches) parts.Add($"t{t.FingerId} {t.Phase} {t.Position.x},{t.Position.y} {t.StartPosition.x},{t.StartPosition.y}");
         return string.Join(" | ", parts);

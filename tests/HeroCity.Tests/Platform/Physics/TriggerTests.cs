@@ -74,9 +74,9 @@ public class TriggerTests
         {
             Assert.Equal($"Enter:{other}", log.Lines[0]);
             Assert.Equal($"Exit:{other}", log.Lines[^1]);
-            Assert.Equal(1, log.Lines.Count(l => l.StartsWith("Enter")));
-            Assert.Equal(1, log.Lines.Count(l => l.StartsWith("Exit")));
-            Assert.True(log.Lines.Count(l => l.StartsWith("Stay")) >= 3, log.Folded());
+            Assert.Equal(1, log.Lines.Count(l => l.StartsWith("Enter", StringComparison.Ordinal)));
+            Assert.Equal(1, log.Lines.Count(l => l.StartsWith("Exit", StringComparison.Ordinal)));
+            Assert.True(log.Lines.Count(l => l.StartsWith("Stay", StringComparison.Ordinal)) >= 3, log.Folded());
         }
     }
 
@@ -195,7 +195,7 @@ public class TriggerTests
         scene.Seconds(2);
 
         Assert.True(ball.Transform.Position.y < -8f, $"ball at {ball.Transform.Position}");
-        Assert.Equal("Enter:Ball", log.Lines.First(l => l.StartsWith("Enter")));
+        Assert.Equal("Enter:Ball", log.Lines.First(l => l.StartsWith("Enter", StringComparison.Ordinal)));
         Assert.Equal("Exit:Ball", log.Lines[^1]);
     }
 

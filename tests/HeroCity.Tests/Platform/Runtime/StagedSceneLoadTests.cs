@@ -13,9 +13,9 @@ public sealed class StagedSceneLoadTests
 
     private sealed class Waker : Behaviour
     {
-        public int Enabled, Started, Frames;
-        protected override void OnEnabled() => Enabled++;
-        protected override void OnStart() => Started++;
+        public int Enables, Starts, Frames;
+        protected override void OnEnabled() => Enables++;
+        protected override void OnStart() => Starts++;
         protected override void OnFrame() => Frames++;
     }
 
@@ -45,7 +45,7 @@ public sealed class StagedSceneLoadTests
     private static List<SceneObject> Rooms(Engine engine)
     {
         var rooms = new List<SceneObject>();
-        foreach (var o in engine.Objects) if (!o.IsDestroyed && o.Name.StartsWith("Room")) rooms.Add(o);
+        foreach (var o in engine.Objects) if (!o.IsDestroyed && o.Name.StartsWith("Room", StringComparison.Ordinal)) rooms.Add(o);
         return rooms;
     }
 
@@ -70,7 +70,7 @@ public sealed class StagedSceneLoadTests
             foreach (var room in Rooms(engine))
             {
                 Assert.False(room.ActiveInHierarchy);
-                Assert.Equal(0, room.GetComponent<Waker>()!.Enabled);
+                Assert.Equal(0, room.GetComponent<Waker>()!.Enables);
             }
             progress.Add(load.Progress);
         }
@@ -88,7 +88,7 @@ public sealed class StagedSceneLoadTests
         {
             var waker = room.GetComponent<Waker>()!;
             Assert.True(room.ActiveInHierarchy);
-            Assert.Equal((1, 1, 1), (waker.Enabled, waker.Started, waker.Frames));
+            Assert.Equal((1, 1, 1), (waker.Enables, waker.Starts, waker.Frames));
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class FailingLogTests
             for (int i = 0; i < 5; i++) Log.Info("line " + i);
         }
 
-        Assert.Equal(5, heard.Count(l => l.StartsWith("line ")));
+        Assert.Equal(5, heard.Count(l => l.StartsWith("line ", StringComparison.Ordinal)));
         string said = complaints.ToString();
         Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(FullDisk, said);

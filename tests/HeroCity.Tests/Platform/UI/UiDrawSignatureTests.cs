@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.UI;
 using HeroCity.Tests.Support;
@@ -97,7 +98,7 @@ public sealed class UiDrawSignatureTests
         Assert.Equal(first, s.Signature());
 
         // Labels are often rebuilt each frame from a number; the same digits must keep the picture.
-        s.Label.Value = string.Concat("Mission ", 4.ToString());
+        s.Label.Value = string.Concat("Mission ", 4.ToString(CultureInfo.InvariantCulture));
         s.Bench.Engine.Frames(1);
         Assert.Equal(first, s.Signature());
     }
