@@ -200,6 +200,24 @@ public sealed partial class Animator : AnimationPlayer
         l.EventCursor = l.Time + EventStart;
     }
 
+    /// <summary>
+    /// Back to how the controller starts: every layer in its default state from the beginning at its default weight,
+    /// no fade under way, every parameter at its default. A recycled figure then moves as a new one; nothing is made.
+    /// </summary>
+    public void Rebind()
+    {
+        for (int i = 0; i < _layers.Length; i++)
+        {
+            var l = _layers[i];
+            l.Weight = i == 0 ? 1f : l.Layer.DefaultWeight;
+            l.Previous = null;
+            l.PreviousTime = l.FadeElapsed = l.FadeDuration = 0f;
+            if (l.Layer.DefaultState != null) Enter(l, l.Layer.DefaultState, 0f);
+            else l.Current = null;
+        }
+        for (int i = 0; i < _values.Length; i++) _values[i] = _controller!.Parameters[i].DefaultValue;
+    }
+
     // ----- set-up and look-ups -----
 
     private void Rebuild()

@@ -132,6 +132,13 @@ public sealed partial class ClipAnimation : AnimationPlayer
         if (_byName.TryGetValue(name, out var s)) StopState(s);
     }
 
+    /// <summary>As on a new copy: everything stopped, and the own clip playing from its start when it plays by itself.</summary>
+    public void Restart()
+    {
+        Stop();
+        if (PlayAutomatically && Clip != null && this[Clip.Name] != null) Play(Clip.Name);
+    }
+
     public void Rewind(string name)
     {
         if (_byName.TryGetValue(name, out var s))

@@ -78,7 +78,8 @@ public sealed class AllyFollow : Behaviour
             me.Position = masterPos - master.Transform.Forward * FollowDistance;
             Target = null;
         }
-        if (Time.FrameCount % 10 == 0 || !Target.Exists()) Target = NearestEnemy(me.Position);
+        // A fallen enemy that is kept for reuse stops being tagged an enemy: that ends the chase as its removal would.
+        if (Time.FrameCount % 10 == 0 || !Target.Exists() || !Target!.CompareTag(EnemyTag)) Target = NearestEnemy(me.Position);
 
         if (Target.Exists())
         {

@@ -27,6 +27,13 @@ public sealed class MonsterSkill : Behaviour
         if (_user == null) Log.Warn($"MonsterSkill on '{Name}' found nothing that casts skills on its object; it stays idle.");
     }
 
+    /// <summary>As a new enemy's: the first cast a full delay away, none counted.</summary>
+    public void Restart()
+    {
+        _wait = 0f;
+        Casts = 0;
+    }
+
     protected override void OnFrame()
     {
         if (_user == null) return;

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Animation;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Physics;
 using HeroCity.Platform.Scene;
@@ -19,10 +20,16 @@ public sealed class PooledObject : Behaviour
     private const float ParkingDepth = -5000f;
     private const float ParkingSpacing = 8f;
     private const int ParkingRow = 64;
+    private const string ParkedTag = "Untagged";
 
     private readonly List<(Behaviour Part, bool Enabled)> _behaviours = new();
     private readonly List<(SceneObject Child, bool Active)> _children = new();
     private readonly List<IPooledPart> _parts = new();
+    private readonly List<Animator> _animators = new();
+    private readonly List<ClipAnimation> _clips = new();
+    private string _liveTag = "";
+    // A copy made ahead and parked at once has never started: its first hand-out starts it as a new copy would.
+    private bool _lived;
     private string _liveName = "";
     private string _parkedName = "";
     private Vec3 _parkingSpot;
@@ -42,16 +49,20 @@ public sealed class PooledObject : Behaviour
     internal bool KeepsPhysics { get; private set; }
 
     /// <summary>Records the state of the copy it was just added to, as its template built it.</summary>
-    internal void Bind(Template template, int slot)
+    internal void Bind(Template template, int slot, bool handedOut)
     {
         Template = template;
-        InUse = true;
+        InUse = handedOut;
+        _lived = handedOut;
         _liveName = SceneObject.Name;
         // A parked copy is out of play: look-ups by the live copies' name must not find it.
         _parkedName = template.Name + "(Pooled)";
         _parkingSpot = new Vec3(slot % ParkingRow * ParkingSpacing, ParkingDepth, slot / ParkingRow * ParkingSpacing);
         _scale = Transform.LocalScale;
+        _liveTag = SceneObject.Tag;
         SceneObject.GetComponentsInChildren(_parts, includeInactive: true);
+        SceneObject.GetComponentsInChildren(_animators, includeInactive: true);
+        SceneObject.GetComponentsInChildren(_clips, includeInactive: true);
 
         var components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
@@ -61,6 +72,7 @@ public sealed class PooledObject : Behaviour
         }
         var kids = Transform.Children;
         for (int i = 0; i < kids.Count; i++) _children.Add((kids[i].SceneObject, kids[i].SceneObject.ActiveSelf));
+        for (int i = 0; i < _parts.Count; i++) _parts[i].OnBound();
     }
 
     /// <summary>False when a part it was built with has been destroyed meanwhile: the copy can no longer look new.</summary>
@@ -82,9 +94,18 @@ public sealed class PooledObject : Behaviour
         DueAt = double.PositiveInfinity;
         ParkedAtStep = physicsStep;
         SceneObject.Name = _parkedName;
+        // Searches by side (allies looking for enemies) must not find a parked fighter still standing in the world.
+        SceneObject.Tag = ParkedTag;
         if (KeepsPhysics)
         {
-            for (int i = 0; i < _behaviours.Count; i++) _behaviours[i].Part.Enabled = false;
+            for (int i = 0; i < _behaviours.Count; i++)
+            {
+                // The object stays active, so routines and delayed calls would go on: a parked copy does nothing.
+                Behaviour b = _behaviours[i].Part;
+                b.StopAllRoutines();
+                b.CancelInvoke();
+                b.Enabled = false;
+            }
             for (int i = 0; i < _children.Count; i++) _children[i].Child.SetActive(false);
         }
         else SceneObject.SetActive(false);
@@ -103,9 +124,13 @@ public sealed class PooledObject : Behaviour
         Transform.Position = position;
         Transform.Rotation = rotation;
         Transform.LocalScale = _scale;
+        SceneObject.Tag = _liveTag;
         for (int i = 0; i < _children.Count; i++) _children[i].Child.SetActive(_children[i].Active);
         for (int i = 0; i < _behaviours.Count; i++) _behaviours[i].Part.Enabled = _behaviours[i].Enabled;
         if (!KeepsPhysics) SceneObject.SetActive(true);
-        for (int i = 0; i < _parts.Count; i++) _parts[i].OnReused();
+        for (int i = 0; i < _animators.Count; i++) _animators[i].Rebind();
+        for (int i = 0; i < _clips.Count; i++) _clips[i].Restart();
+        if (_lived) for (int i = 0; i < _parts.Count; i++) _parts[i].OnReused();
+        _lived = true;
     }
 }

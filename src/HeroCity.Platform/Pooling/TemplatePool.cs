@@ -71,9 +71,25 @@ public sealed class TemplatePool : IEngineSystem, ITemplateSpawner
         SceneObject made = _engine.Instantiate(template, position, rotation, parent);
         int slot = _built++;
         var marker = made.AddComponent<PooledObject>();
-        marker.Bind(template, slot);
+        marker.Bind(template, slot, handedOut: true);
         _inUse.Add(marker);
         return made;
+    }
+
+    /// <summary>
+    /// Builds a copy of a reusable <paramref name="template"/> now and parks it, so that the first time a fight asks
+    /// for one (a fighter's first fall, a gang's first comeback) nothing has to be built. Returns the parked copy, or
+    /// null for a template that is not reusable.
+    /// </summary>
+    public SceneObject? Prepare(Template template)
+    {
+        if (!IsReusable(template)) return null;
+        int slot = _built++;
+        var copy = _engine.Instantiate(template, Vec3.Zero, Quat.Identity).AddComponent<PooledObject>();
+        copy.Bind(template, slot, handedOut: false);
+        copy.Park(_engine.GetService<PhysicsWorld>()?.StepCount ?? 0);
+        QueueOf(template).Enqueue(copy);
+        return copy.SceneObject;
     }
 
     /// <summary>

@@ -47,6 +47,13 @@ public sealed class AIsetC_ForBigEnemy : EnemyAI
 
     protected override void OnArrived() => Attack();
 
+    protected override void ResetKind()
+    {
+        _attack = AttackPhase.None;
+        _attackPhaseEnds = 0;
+        _meleeBlow = false;
+    }
+
     protected override void ReleaseSkill(Template skill)
     {
         for (int i = 0; i < attackPoint.Length; i++) Release(skill, attackPoint[i] ?? Transform);

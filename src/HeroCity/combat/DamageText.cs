@@ -9,7 +9,16 @@ namespace HeroCity.Combat;
 public static class DamageText
 {
     private const int Cached = 10_000;
-    private static readonly string?[] Texts = new string?[Cached];
+    // The amounts a fight deals most are made with the table, so even a fight's first blows make nothing.
+    private const int MadeAhead = 1000;
+    private static readonly string?[] Texts = MakeAhead();
+
+    private static string?[] MakeAhead()
+    {
+        var texts = new string?[Cached];
+        for (int i = 0; i < MadeAhead; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     public static string Of(int amount)
     {

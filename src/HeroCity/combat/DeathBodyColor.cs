@@ -1,3 +1,4 @@
+using HeroCity.Platform.Pooling;
 using HeroCity.Missions;
 using HeroCity.Platform.Scene;
 using HeroCity.Shell;
@@ -5,10 +6,12 @@ using HeroCity.Shell;
 namespace HeroCity.Combat;
 
 /// <summary>The hero's corpse: shows the model of the hero chosen on the hero screen and ends any slow motion.</summary>
-public sealed class DeathBodyColor : Behaviour
+public sealed class DeathBodyColor : Behaviour, IPooledPart
 {
     public SceneObject?[] models = Array.Empty<SceneObject?>();
     public dogsactive? active;
+
+    void IPooledPart.OnReused() => OnStart();
 
     protected override void OnStart()
     {

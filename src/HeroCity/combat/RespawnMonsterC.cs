@@ -1,5 +1,5 @@
+using HeroCity.Platform.Pooling;
 using HeroCity.Platform.Mathematics;
-using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Combat;
@@ -8,7 +8,7 @@ namespace HeroCity.Combat;
 /// On a corpse: brings a fresh enemy back at a random spawn point a few seconds after the death, named exactly
 /// like its template so that kill objectives count it like the first one.
 /// </summary>
-public sealed class RespawnMonsterC : Behaviour
+public sealed class RespawnMonsterC : Behaviour, IPooledPart
 {
     public Template? enemy;
     public string pointName = CombatTags.SpawnPoint;
@@ -21,29 +21,42 @@ public sealed class RespawnMonsterC : Behaviour
     private Random Draws => Rng ?? GameRandom.For(Engine);
 
     private readonly List<SceneObject> _points = new();
+    private SceneObject? _point;
+    private double _comesBackAt = double.PositiveInfinity;
 
-    protected override void OnStart() => StartRoutine(Respawn());
+    protected override void OnStart() => Begin();
 
-    private IEnumerator<Wait> Respawn()
+    // A recycled body is a new death: the wait starts again (a timer, not a routine, so a death makes nothing).
+    void IPooledPart.OnReused() => Begin();
+
+    private void Begin()
     {
+        _comesBackAt = double.PositiveInfinity;
+        _point = null;
         _points.Clear();
         Engine.FindObjectsWithTag(pointName, _points);
         if (_points.Count == 0 || enemy == null)
         {
-            Destroy(SceneObject, delay + 1f);
-            yield break;
+            TemplatePool.Despawn(SceneObject, delay + 1f);
+            return;
         }
+        _point = _points[Draws.Next(0, _points.Count)];
+        _points.Clear();
+        _comesBackAt = Time.GameSeconds + delay;
+    }
 
-        SceneObject point = _points[Draws.Next(0, _points.Count)];
-        yield return Wait.ForSeconds(delay);
-
-        if (point.Exists())
+    protected override void OnFrame()
+    {
+        if (Time.GameSeconds < _comesBackAt) return;
+        _comesBackAt = double.PositiveInfinity;
+        if (_point.Exists())
         {
-            Vec3 at = point.Transform.Position + new Vec3(Scatter(), 0, Scatter());
-            SceneObject fresh = Engine.Instantiate(enemy, at, point.Transform.Rotation);
-            fresh.Name = enemy.Name;
+            Vec3 at = _point!.Transform.Position + new Vec3(Scatter(), 0, Scatter());
+            SceneObject fresh = TemplatePool.For(Engine).Spawn(enemy!, at, _point.Transform.Rotation);
+            fresh.Name = enemy!.Name;
         }
-        Destroy(SceneObject, 1f);
+        _point = null;
+        TemplatePool.Despawn(SceneObject, 1f);
     }
 
     /// <summary>Uniform in [0, randomPoint], both ends included.</summary>

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Pooling;
 using HeroCity.Missions;
 using HeroCity.Platform;
 using HeroCity.Platform.Mathematics;
@@ -33,10 +34,11 @@ public sealed partial class StatusC
         }
         if (CompareTag(EnemyTag)) Gm?.targetKilled(SceneObject);
 
-        Destroy(SceneObject);
+        // A fighter that comes back goes to the pool instead; to everything else it is gone all the same.
+        TemplatePool.Despawn(SceneObject);
         if (deathBody == null) return;
         Transform.Position -= new Vec3(0, CorpseDrop, 0);
-        Engine.Instantiate(deathBody, Transform.Position, Transform.Rotation);
+        TemplatePool.For(Engine).Spawn(deathBody, Transform.Position, Transform.Rotation);
     }
 
     private void SetFlyCanvas(bool visible)

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Pooling;
 using HeroCity.Combat;
 using HeroCity.Levels.Figures;
 using HeroCity.Missions;
@@ -27,21 +28,23 @@ public static class EnemyTemplates
     public static readonly Template GangsterFemale = Ordinary("Gangster_Female", FighterLooks.GangsterFemale, health: 130, atk: 6, def: 1,
         CorpseTemplates.Fading(FighterLooks.GangsterFemale, GangsterFemaleExp), FighterElements.GangsterFemale(), HitTemplates.SilencingSlap, speed: 4.6f);
 
+    // Fighters who come back are recycled: the one who fell is parked and returns as new.
+
     /// <summary>A gangster whose body brings another back at a spawn point: the free-roam street gangs never run out.</summary>
-    public static readonly Template StreetGangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
-        CorpseTemplates.Respawning(FighterLooks.Gangster, () => StreetGangster!, GangsterExp), FighterElements.Gangster(), HitTemplates.PoisonKnife);
+    public static readonly Template StreetGangster = TemplatePool.Reusable(Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
+        CorpseTemplates.Respawning(FighterLooks.Gangster, () => StreetGangster!, GangsterExp), FighterElements.Gangster(), HitTemplates.PoisonKnife));
 
     // The avenue is narrow between its pavements: a mission's comebacks land close to their spot, not in a wall.
     private const float MissionScatter = 2f;
 
     /// <summary>A gangster of a mission's street muscle who comes back at the mission's spawn points when beaten.</summary>
-    public static readonly Template ReturningGangster = Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
-        CorpseTemplates.Respawning(FighterLooks.Gangster, () => ReturningGangster!, GangsterExp, MissionScatter), FighterElements.Gangster(), HitTemplates.PoisonKnife);
+    public static readonly Template ReturningGangster = TemplatePool.Reusable(Ordinary(TargetNames.Gangster, FighterLooks.Gangster, health: 160, atk: 5, def: 2,
+        CorpseTemplates.Respawning(FighterLooks.Gangster, () => ReturningGangster!, GangsterExp, MissionScatter), FighterElements.Gangster(), HitTemplates.PoisonKnife));
 
     /// <summary>Her sister in the gang, who comes back the same way.</summary>
-    public static readonly Template ReturningGangsterFemale = Ordinary("Gangster_Female", FighterLooks.GangsterFemale, health: 130, atk: 6, def: 1,
+    public static readonly Template ReturningGangsterFemale = TemplatePool.Reusable(Ordinary("Gangster_Female", FighterLooks.GangsterFemale, health: 130, atk: 6, def: 1,
         CorpseTemplates.Respawning(FighterLooks.GangsterFemale, () => ReturningGangsterFemale!, GangsterFemaleExp, MissionScatter),
-        FighterElements.GangsterFemale(), HitTemplates.SilencingSlap, speed: 4.6f);
+        FighterElements.GangsterFemale(), HitTemplates.SilencingSlap, speed: 4.6f));
 
     /// <summary>The gang's leader: his haymaker can stun, and he shrugs off half the stuns thrown at him.</summary>
     public static readonly Template Leader = Ordinary(TargetNames.Leader, FighterLooks.Leader, health: 320, atk: 8, def: 4,

@@ -66,7 +66,7 @@ public static partial class FighterSetup
             point.Tag = CombatTags.SpawnPoint;
             point.Transform.Position = at;
             Template kind = i % 3 == 2 ? EnemyTemplates.GangsterFemale : EnemyTemplates.StreetGangster;
-            Place(ctx, kind, root.Transform, at, i * 72f);
+            PrepareFall(ctx, Place(ctx, kind, root.Transform, at, i * 72f));
         }
     }
 

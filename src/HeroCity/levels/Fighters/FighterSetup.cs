@@ -1,3 +1,4 @@
+using HeroCity.Platform.Pooling;
 using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Platform.Kit;
@@ -34,6 +35,23 @@ public static partial class FighterSetup
         SceneObject copy = ctx.Engine.Instantiate(template, at, Quat.Euler(0, yaw, 0), parent);
         copy.Name = template.Name;
         return copy;
+    }
+
+    /// <summary>
+    /// Builds the body <paramref name="fighter"/> will leave, and the fighter it brings back, ahead of the fight:
+    /// the first fall of a fight then makes nothing.
+    /// </summary>
+    public static void PrepareFall(LevelContext ctx, SceneObject fighter)
+    {
+        Template? corpse = fighter.GetComponent<StatusC>()?.deathBody;
+        if (corpse == null) return;
+        var pool = TemplatePool.For(ctx.Engine);
+        SceneObject? body = pool.Prepare(corpse);
+        Template? comeback = body?.GetComponent<RespawnMonsterC>()?.enemy;
+        if (comeback == null) return;
+        SceneObject? returning = pool.Prepare(comeback);
+        Template? nextBody = returning?.GetComponent<StatusC>()?.deathBody;
+        if (nextBody != null) pool.Prepare(nextBody);
     }
 
     private static Vec3 At(LevelContext ctx, int mission, string spot) => ctx.Spot(mission, spot)?.Position ?? Vec3.Zero;
