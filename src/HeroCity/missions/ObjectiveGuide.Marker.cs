@@ -14,8 +14,11 @@ public sealed partial class ObjectiveGuide
     /// </summary>
     public static readonly ScreenBox MarkerArea = new(50f, 500f, 1030f, 1860f);
 
-    /// <summary>The minimap and the target pills, with room for half a distance label beside them.</summary>
-    public static readonly ScreenBox RightColumn = new(680f, 0f, 1080f, 690f);
+    /// <summary>
+    /// The minimap and up to two rows of target pills, with room for half a distance label beside them and for
+    /// the marker's pointer, which stands 108 above its centre, below them.
+    /// </summary>
+    public static readonly ScreenBox RightColumn = new(680f, 0f, 1080f, 860f);
 
     /// <summary>The edge arrow runs round this box: clear of the top HUD, the target pills and the action buttons on the right.</summary>
     public static readonly ScreenBox ArrowArea = new(90f, 640f, 770f, 1260f);

@@ -54,7 +54,7 @@ public sealed class GuideMarkerPlacementTests
         Assert.True(ObjectiveGuide.MarkerArea.Top - 108f > HeroCity.Levels.Missions.MissionHud.OrderPillBottom);
         float mapLeft = HeroCity.Platform.UI.UiSystem.ReferenceWidth - HeroCity.Levels.Missions.MissionHud.Margin - HeroCity.Levels.Missions.MissionHud.MapSide;
         Assert.True(ObjectiveGuide.RightColumn.Left + 100f <= mapLeft);
-        Assert.True(ObjectiveGuide.RightColumn.Bottom >= HeroCity.Levels.Missions.MissionHud.TargetsTop);
+        Assert.True(ObjectiveGuide.RightColumn.Bottom - 108f > HeroCity.Levels.Missions.MissionHud.TargetsTop);
     }
 
     [Fact]
