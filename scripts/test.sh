@@ -5,6 +5,11 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup.sh || exit 1
 dotnet build HeroCity.slnx -c Release -nologo -v quiet -clp:ErrorsOnly || exit 1
+# The code as its .editorconfig says; `dotnet format HeroCity.slnx` puts it right.
+if ! dotnet format HeroCity.slnx --verify-no-changes -v q; then
+  echo "format: the code differs from .editorconfig; run: dotnet format HeroCity.slnx" >&2
+  exit 1
+fi
 log=$(mktemp)
 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test HeroCity.slnx -c Release --no-build -nologo "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}

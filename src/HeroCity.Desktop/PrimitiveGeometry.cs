@@ -87,14 +87,14 @@ internal static class PrimitiveGeometry
             }
         }
         for (int i = 0; i < rings; i++)
-        for (int j = 0; j < segments; j++)
-        {
-            int a = i * (segments + 1) + j, d = a + 1;
-            int bl = a + segments + 1, c = bl + 1;
-            // The triangle touching a pole has two corners there and no area: leave it out.
-            if (i > 0) b.Triangle(a, d, c);
-            if (!closed || i < rings - 1) b.Triangle(a, c, bl);
-        }
+            for (int j = 0; j < segments; j++)
+            {
+                int a = i * (segments + 1) + j, d = a + 1;
+                int bl = a + segments + 1, c = bl + 1;
+                // The triangle touching a pole has two corners there and no area: leave it out.
+                if (i > 0) b.Triangle(a, d, c);
+                if (!closed || i < rings - 1) b.Triangle(a, c, bl);
+            }
         return b.Build();
     }
 

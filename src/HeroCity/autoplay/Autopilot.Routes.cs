@@ -48,12 +48,12 @@ public sealed partial class Autopilot
             var half = Vec3.Scale(t.LossyScale, box.Size) * 0.5f + new Vec3(margin, 0, margin);
             // The corners of the watched box, turned with the guard, bound the cells to close.
             for (float dx = -half.x; dx <= half.x; dx += grid.CellSize * 0.5f)
-            for (float dz = -half.z; dz <= half.z; dz += grid.CellSize * 0.5f)
-            {
-                var at = t.TransformPoint(box.Center) + t.Rotation * new Vec3(dx, 0, dz);
-                var (x, z) = grid.CellOf(at);
-                if (grid.InBounds(x, z)) grid.SetCell(x, z, false, grid.HeightOf(x, z));
-            }
+                for (float dz = -half.z; dz <= half.z; dz += grid.CellSize * 0.5f)
+                {
+                    var at = t.TransformPoint(box.Center) + t.Rotation * new Vec3(dx, 0, dz);
+                    var (x, z) = grid.CellOf(at);
+                    if (grid.InBounds(x, z)) grid.SetCell(x, z, false, grid.HeightOf(x, z));
+                }
         }
     }
 

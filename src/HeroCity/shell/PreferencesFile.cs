@@ -123,23 +123,23 @@ public static class PreferencesFile
             return false; // valid JSON, but not a readable name
         }
         return name switch
-            {
-                "masterVolume" => Number(e.Value, 0f, 1f, v => p.MasterVolume = v),
-                "musicVolume" => Number(e.Value, 0f, 1f, v => p.MusicVolume = v),
-                "effectsVolume" => Number(e.Value, 0f, 1f, v => p.EffectsVolume = v),
-                "fullScreen" => Flag(e.Value, v => p.FullScreen = v),
-                "windowWidth" => Number(e.Value, 200f, 8000f, v => p.WindowWidth = (int)v),
-                "windowHeight" => Number(e.Value, 200f, 8000f, v => p.WindowHeight = (int)v),
-                "vsync" => Flag(e.Value, v => p.VSync = v),
-                "frameRateCap" => e.Value.ValueKind == JsonValueKind.Number && e.Value.TryGetInt32(out int cap)
-                    && Array.IndexOf(Preferences.FrameRateCaps, cap) >= 0 && Set(() => p.FrameRateCap = cap),
-                "cameraSensitivity" => Number(e.Value, CameraControls.MinSensitivity, CameraControls.MaxSensitivity, v => p.CameraSensitivity = v),
-                "invertCamera" => Flag(e.Value, v => p.InvertCamera = v),
-                "showKeyHints" => Flag(e.Value, v => p.ShowKeyHints = v),
-                "keys" => true,
-                "pads" => true,
-                _ => false,
-            };
+        {
+            "masterVolume" => Number(e.Value, 0f, 1f, v => p.MasterVolume = v),
+            "musicVolume" => Number(e.Value, 0f, 1f, v => p.MusicVolume = v),
+            "effectsVolume" => Number(e.Value, 0f, 1f, v => p.EffectsVolume = v),
+            "fullScreen" => Flag(e.Value, v => p.FullScreen = v),
+            "windowWidth" => Number(e.Value, 200f, 8000f, v => p.WindowWidth = (int)v),
+            "windowHeight" => Number(e.Value, 200f, 8000f, v => p.WindowHeight = (int)v),
+            "vsync" => Flag(e.Value, v => p.VSync = v),
+            "frameRateCap" => e.Value.ValueKind == JsonValueKind.Number && e.Value.TryGetInt32(out int cap)
+                && Array.IndexOf(Preferences.FrameRateCaps, cap) >= 0 && Set(() => p.FrameRateCap = cap),
+            "cameraSensitivity" => Number(e.Value, CameraControls.MinSensitivity, CameraControls.MaxSensitivity, v => p.CameraSensitivity = v),
+            "invertCamera" => Flag(e.Value, v => p.InvertCamera = v),
+            "showKeyHints" => Flag(e.Value, v => p.ShowKeyHints = v),
+            "keys" => true,
+            "pads" => true,
+            _ => false,
+        };
     }
 
     private static int ReadKeys(JsonElement keys, KeyBindings bindings)

@@ -29,13 +29,13 @@ public sealed class FigureGalleryScreenshotTests
         {
             int differ = 0, n = 0;
             for (int py = 0; py < x.Height; py += 4)
-            for (int px = 0; px < x.Width; px += 4)
-            {
-                var c1 = Raylib.GetImageColor(x, px, py);
-                var c2 = Raylib.GetImageColor(y, px, py);
-                if (Math.Abs(c1.R - c2.R) + Math.Abs(c1.G - c2.G) + Math.Abs(c1.B - c2.B) > 60) differ++;
-                n++;
-            }
+                for (int px = 0; px < x.Width; px += 4)
+                {
+                    var c1 = Raylib.GetImageColor(x, px, py);
+                    var c2 = Raylib.GetImageColor(y, px, py);
+                    if (Math.Abs(c1.R - c2.R) + Math.Abs(c1.G - c2.G) + Math.Abs(c1.B - c2.B) > 60) differ++;
+                    n++;
+                }
             return (double)differ / n;
         }
         finally

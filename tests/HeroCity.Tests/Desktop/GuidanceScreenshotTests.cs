@@ -19,11 +19,11 @@ public sealed class GuidanceScreenshotTests
             var blue = ObjectiveGuide.MarkerColor;
             int n = 0;
             for (int y = (int)(top * k); y < (int)(bottom * k); y++)
-            for (int x = (int)(left * k); x < (int)(right * k); x++)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                if (Math.Abs(c.R - blue.r * 255) < 30 && Math.Abs(c.G - blue.g * 255) < 30 && Math.Abs(c.B - blue.b * 255) < 30) n++;
-            }
+                for (int x = (int)(left * k); x < (int)(right * k); x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (Math.Abs(c.R - blue.r * 255) < 30 && Math.Abs(c.G - blue.g * 255) < 30 && Math.Abs(c.B - blue.b * 255) < 30) n++;
+                }
             return n;
         }
         finally

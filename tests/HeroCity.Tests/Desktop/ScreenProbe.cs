@@ -29,8 +29,8 @@ public sealed class ScreenProbe
         {
             var pixels = new Color[image.Width * image.Height];
             for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++)
-                pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+                for (int x = 0; x < image.Width; x++)
+                    pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
             return new ScreenProbe(pixels, image.Width, image.Height);
         }
         finally
@@ -55,11 +55,11 @@ public sealed class ScreenProbe
     {
         int hits = 0, n = 0;
         for (int y = (int)(region.Top * Height); y < (int)(region.Bottom * Height); y += 2)
-        for (int x = (int)(region.Left * Width); x < (int)(region.Right * Width); x += 2)
-        {
-            if (test(At(x, y))) hits++;
-            n++;
-        }
+            for (int x = (int)(region.Left * Width); x < (int)(region.Right * Width); x += 2)
+            {
+                if (test(At(x, y))) hits++;
+                n++;
+            }
         return n == 0 ? 0 : (double)hits / n;
     }
 

@@ -59,15 +59,15 @@ public static class WindowRun
             double sum = 0, sumSq = 0;
             int n = 0;
             for (int y = 0; y < image.Height; y += 4)
-            for (int x = 0; x < image.Width; x += 4)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                colors.Add(c.R << 16 | c.G << 8 | c.B);
-                double lum = 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
-                sum += lum;
-                sumSq += lum * lum;
-                n++;
-            }
+                for (int x = 0; x < image.Width; x += 4)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colors.Add(c.R << 16 | c.G << 8 | c.B);
+                    double lum = 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
+                    sum += lum;
+                    sumSq += lum * lum;
+                    n++;
+                }
             double mean = sum / n;
             return new Shot(path, image.Width, image.Height, colors.Count, Math.Sqrt(sumSq / n - mean * mean));
         }

@@ -13,8 +13,8 @@ public sealed class ObjectiveRouteTests
     {
         var grid = new NavGrid(Vec3.Zero, 1f, 40, 40, 0.4f);
         for (int z = 0; z < 40; z++)
-        for (int x = 0; x < 40; x++)
-            grid.SetCell(x, z, walkable: !(x is 19 or 20 && z < 30), height: 0f);
+            for (int x = 0; x < 40; x++)
+                grid.SetCell(x, z, walkable: !(x is 19 or 20 && z < 30), height: 0f);
         return new NavPathfinder(grid);
     }
 

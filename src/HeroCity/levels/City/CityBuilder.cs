@@ -74,12 +74,12 @@ public static class CityBuilder
         var streets = kit.Group("Streets").Transform;
         // Each block sits on a raised pavement slab; the asphalt between them is the roads.
         for (int i = 0; i < CityPlan.BlockCenters.Length; i++)
-        for (int j = 0; j < CityPlan.BlockCenters.Length; j++)
-        {
-            float x = CityPlan.BlockCenters[i], z = CityPlan.BlockCenters[j];
-            kit.Box(streets, "Pavement", new Vec3(x, 0.09f, z), new Vec3(CityPlan.BlockSize, 0.18f, CityPlan.BlockSize), CityPalette.Sidewalk);
-            kit.Box(streets, "Curb", new Vec3(x, 0.06f, z), new Vec3(CityPlan.BlockSize + 0.5f, 0.12f, CityPlan.BlockSize + 0.5f), CityPalette.Curb);
-        }
+            for (int j = 0; j < CityPlan.BlockCenters.Length; j++)
+            {
+                float x = CityPlan.BlockCenters[i], z = CityPlan.BlockCenters[j];
+                kit.Box(streets, "Pavement", new Vec3(x, 0.09f, z), new Vec3(CityPlan.BlockSize, 0.18f, CityPlan.BlockSize), CityPalette.Sidewalk);
+                kit.Box(streets, "Curb", new Vec3(x, 0.06f, z), new Vec3(CityPlan.BlockSize + 0.5f, 0.12f, CityPlan.BlockSize + 0.5f), CityPalette.Curb);
+            }
         // The quay promenade north of the quay road.
         kit.Box(streets, "Promenade", new Vec3(0, 0.09f, CityPlan.QuayZ - 2f), new Vec3(2 * CityPlan.EastWestEdge, 0.18f, 4f), CityPalette.Paving);
 
@@ -88,8 +88,8 @@ public static class CityBuilder
         for (int s = 0; s < CityPlan.Streets.Length; s++) LaneMarks(kit, streets, CityPlan.Streets[s], alongZ: false, -CityPlan.EastWestEdge, CityPlan.EastWestEdge);
         LaneMarks(kit, streets, CityPlan.QuayRoadZ, alongZ: false, -CityPlan.EastWestEdge, CityPlan.EastWestEdge);
         for (int a = 1; a < CityPlan.Avenues.Length - 1; a++)
-        for (int s = 1; s < CityPlan.Streets.Length; s++)
-            Crossings(kit, streets, CityPlan.Avenues[a], CityPlan.Streets[s]);
+            for (int s = 1; s < CityPlan.Streets.Length; s++)
+                Crossings(kit, streets, CityPlan.Avenues[a], CityPlan.Streets[s]);
     }
 
     /// <summary>A dashed centre line along a road, broken at the crossings.</summary>
@@ -138,11 +138,11 @@ public static class CityBuilder
         map.AddTrafficLoop(Rect(50 - lane, -100 + lane, 100 - lane, 100 - lane, clockwise: false));
         float inset = CityPlan.BlockSize * 0.5f - 1.4f;
         for (int i = 0; i < CityPlan.BlockCenters.Length; i++)
-        for (int j = 0; j < CityPlan.BlockCenters.Length; j++)
-        {
-            float x = CityPlan.BlockCenters[i], z = CityPlan.BlockCenters[j];
-            if ((i + j) % 2 == 0) map.AddWalkway(Rect(x - inset, z - inset, x + inset, z + inset, clockwise: (i + j) % 4 == 0));
-        }
+            for (int j = 0; j < CityPlan.BlockCenters.Length; j++)
+            {
+                float x = CityPlan.BlockCenters[i], z = CityPlan.BlockCenters[j];
+                if ((i + j) % 2 == 0) map.AddWalkway(Rect(x - inset, z - inset, x + inset, z + inset, clockwise: (i + j) % 4 == 0));
+            }
     }
 
     private static Vec3[] Rect(float x0, float z0, float x1, float z1, bool clockwise)

@@ -22,14 +22,14 @@ public static class StreetProps
     {
         float edge = CityPlan.BlockSize * 0.5f - 0.8f;
         for (int i = 0; i < CityPlan.BlockCenters.Length; i++)
-        for (int j = 0; j < CityPlan.BlockCenters.Length; j++)
-        {
-            float x = CityPlan.BlockCenters[i], z = CityPlan.BlockCenters[j];
-            // Two lamps per block face that looks onto an avenue, staggered block by block.
-            float off = (i + j) % 2 == 0 ? -9 : 9;
-            Lamp(kit, parent, new Vec3(x - edge, 0, z + off));
-            Lamp(kit, parent, new Vec3(x + edge, 0, z - off));
-        }
+            for (int j = 0; j < CityPlan.BlockCenters.Length; j++)
+            {
+                float x = CityPlan.BlockCenters[i], z = CityPlan.BlockCenters[j];
+                // Two lamps per block face that looks onto an avenue, staggered block by block.
+                float off = (i + j) % 2 == 0 ? -9 : 9;
+                Lamp(kit, parent, new Vec3(x - edge, 0, z + off));
+                Lamp(kit, parent, new Vec3(x + edge, 0, z - off));
+            }
         for (float x = -120; x <= 120; x += 24) Lamp(kit, parent, new Vec3(x, 0, CityPlan.QuayZ - 1.5f));
     }
 
@@ -46,14 +46,14 @@ public static class StreetProps
     {
         float c = CityPlan.StreetWidth * 0.5f + 0.6f;
         for (int a = 1; a < CityPlan.Avenues.Length - 1; a++)
-        for (int s = 1; s < CityPlan.Streets.Length; s++)
-        {
-            float x = CityPlan.Avenues[a], z = CityPlan.Streets[s];
-            var at = new Vec3(x + c, 0, z - c);
-            kit.Box(parent, "Signal pole", at + new Vec3(0, 1.8f, 0), new Vec3(0.16f, 3.6f, 0.16f), P.Roof);
-            kit.Box(parent, "Signal head", at + new Vec3(0, 3.8f, 0), new Vec3(0.45f, 1.1f, 0.45f), Rgba.Hex(0x2A2D31));
-            kit.Shape(parent, "Green", PrimitiveShape.Sphere, at + new Vec3(0, 3.5f, -0.25f), new Vec3(0.26f, 0.26f, 0.12f), Rgba.Hex(0x45D16B), unlit: true);
-        }
+            for (int s = 1; s < CityPlan.Streets.Length; s++)
+            {
+                float x = CityPlan.Avenues[a], z = CityPlan.Streets[s];
+                var at = new Vec3(x + c, 0, z - c);
+                kit.Box(parent, "Signal pole", at + new Vec3(0, 1.8f, 0), new Vec3(0.16f, 3.6f, 0.16f), P.Roof);
+                kit.Box(parent, "Signal head", at + new Vec3(0, 3.8f, 0), new Vec3(0.45f, 1.1f, 0.45f), Rgba.Hex(0x2A2D31));
+                kit.Shape(parent, "Green", PrimitiveShape.Sphere, at + new Vec3(0, 3.5f, -0.25f), new Vec3(0.26f, 0.26f, 0.12f), Rgba.Hex(0x45D16B), unlit: true);
+            }
     }
 
     private static void Furniture(CityKit kit, Transform parent)

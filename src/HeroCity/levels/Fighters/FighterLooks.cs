@@ -40,7 +40,11 @@ public static class FighterLooks
 
     public static readonly FigureLook MotherCivilian = FigureLooks.Civilian(5) with
     {
-        Name = "motherCiv", Height = 1.64f, Bulk = 1.0f, Top = Rgba.Hex(0x3FA7A0), Hair = Rgba.Hex(0x5A3A24),
+        Name = "motherCiv",
+        Height = 1.64f,
+        Bulk = 1.0f,
+        Top = Rgba.Hex(0x3FA7A0),
+        Hair = Rgba.Hex(0x5A3A24),
     };
 
     /// <summary>A helper who fights beside the hero: a patrol officer in blue with a white cap.</summary>

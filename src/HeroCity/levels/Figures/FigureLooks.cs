@@ -57,8 +57,13 @@ public static class FigureLooks
 
     public static readonly FigureLook GangLeader = Gangster with
     {
-        Name = "Gang leader", Height = 1.9f, Bulk = 1.2f, Top = Rgba.Hex(0x5A1418), Accent = Rgba.Hex(0xD4AF37),
-        Headwear = Headwear.Cap, ShoulderPads = true,
+        Name = "Gang leader",
+        Height = 1.9f,
+        Bulk = 1.2f,
+        Top = Rgba.Hex(0x5A1418),
+        Accent = Rgba.Hex(0xD4AF37),
+        Headwear = Headwear.Cap,
+        ShoulderPads = true,
     };
 
     public static readonly FigureLook Guard = new()

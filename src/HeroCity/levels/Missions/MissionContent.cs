@@ -37,7 +37,7 @@ public static class MissionContent
                     case PropKind.GetawayCar: GetawayCar(ctx, m, prop); break;
                     case PropKind.Filming: Filming(ctx, m, prop); break;
                     case PropKind.Recording: Recording(ctx, m, prop); break;
-                    // The laptop and the drum are placed with the fighters.
+                        // The laptop and the drum are placed with the fighters.
                 }
             }
             if (record.TimerSeconds > 0f) LevelTimer(ctx, m, record.TimerSeconds);

@@ -116,13 +116,13 @@ public sealed class BareReplayTests
         differentFromCorner = 0;
         var sky = Raylib.GetImageColor(a, a.Width - 1, a.Height - 1);
         for (int y = 0; y < a.Height; y++)
-        for (int x = 0; x < a.Width; x++)
-        {
-            var p = Raylib.GetImageColor(a, x, y);
-            var q = Raylib.GetImageColor(b, x, y);
-            if (p.R != q.R || p.G != q.G || p.B != q.B) differ++;
-            if (p.R != sky.R || p.G != sky.G || p.B != sky.B) differentFromCorner++;
-        }
+            for (int x = 0; x < a.Width; x++)
+            {
+                var p = Raylib.GetImageColor(a, x, y);
+                var q = Raylib.GetImageColor(b, x, y);
+                if (p.R != q.R || p.G != q.G || p.B != q.B) differ++;
+                if (p.R != sky.R || p.G != sky.G || p.B != sky.B) differentFromCorner++;
+            }
         return differ;
     }
 }
