@@ -16,6 +16,7 @@ public sealed class WindowScreenshotTests
     }
 }
 
+[Collection(ScreenshotCollection.Name)]
 public sealed class WindowSizeTests
 {
     [Theory]
