@@ -5,6 +5,7 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Combat;
 
 /// <summary>Fighters who fall, lie as corpses and come back make no garbage once the pool holds a body and a fighter of each.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class ComebackAllocationTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Combat;
 
 /// <summary>A warm fight makes no garbage: every hit, shot, number and spark is a recycled copy.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class FightAllocationTests
 {
     [Fact]

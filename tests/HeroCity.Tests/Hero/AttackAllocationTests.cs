@@ -1,3 +1,4 @@
+using HeroCity.Tests.Support;
 using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Levels.Fighters;
@@ -14,6 +15,7 @@ namespace HeroCity.Tests.Hero;
 /// A hero who never stops fighting makes no garbage once warm: combo chains, melee dashes and skills, the
 /// status panel redrawn as health and mana change, and a mission clock ticking over every second.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class AttackAllocationTests
 {
     private const int ToughHealth = 1000;
