@@ -22,13 +22,18 @@ public static class WindowRun
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No display: run the tests under a virtual screen (xvfb-run -a dotnet test), as the README says.");
         string shot = Path.Combine(dataDir, $"shot-{scene}.png");
-        var run = Run(NoChanges, [.. new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", dataDir }, .. extra]);
+        // Seeded: a counted run steps a fixed 1/60 s, so with its chance fixed too a brawl is the same picture
+        // every time, and a probe of where the fighters stand cannot miss them by luck.
+        string[] seed = Array.IndexOf(extra, "--seed") >= 0 ? [] : ["--seed", ScreenshotSeed];
+        var run = Run(NoChanges, [.. new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", dataDir }, .. seed, .. extra]);
         Assert.True(run.ExitCode == 0, $"Exit {run.ExitCode}: {run.Stderr}\n{run.Stdout}");
         Assert.True(File.Exists(shot), "No screenshot was written.\n" + run.Stdout);
         return Measure(shot);
     }
 
     private static readonly Dictionary<string, string?> NoChanges = new();
+
+    private const string ScreenshotSeed = "7";
 
     /// <summary>Runs the executable with <paramref name="environment"/> changed (a null value unsets it) and waits for it.</summary>
     public static Outcome Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
