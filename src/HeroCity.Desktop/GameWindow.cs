@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using HeroCity.Autoplay;
 using HeroCity.Platform;
@@ -133,24 +132,13 @@ internal sealed partial class GameWindow : IDisposable
     public string MeasureFps(int frames, string? recordDrawsTo = null)
     {
         const int warmUp = 300;
-        long start = 0, allocated = 0, worst = 0;
-        for (int i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
+        var timing = FrameTiming.Measure(warmUp, frames, () =>
         {
-            if (i == warmUp)
-            {
-                start = Stopwatch.GetTimestamp();
-                allocated = GC.GetAllocatedBytesForCurrentThread();
-            }
-            long frameStart = Stopwatch.GetTimestamp();
             Resize();
             _engine.RunFrame(1f / 60f);
             DrawFrame(null);
-            if (i >= warmUp) worst = Math.Max(worst, Stopwatch.GetTimestamp() - frameStart);
-        }
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        double worstMs = worst * 1000.0 / Stopwatch.Frequency;
-        string line = $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame)";
+        });
+        string line = $"fps {_engine.Scenes.ActiveSceneName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timing.Figures()})";
         if (recordDrawsTo == null) return line;
         var recording = RecordDraws(recordDrawsTo);
         using var replay = new BareReplay(recording);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -74,22 +73,8 @@ internal sealed unsafe class BareReplay : IDisposable
     /// <param name="label">What is measured, after "fps" in the line.</param>
     public string MeasureFps(int frames, string label, int warmUp)
     {
-        long start = 0, allocated = 0, worst = 0;
-        for (int i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
-        {
-            if (i == warmUp)
-            {
-                start = Stopwatch.GetTimestamp();
-                allocated = GC.GetAllocatedBytesForCurrentThread();
-            }
-            long frameStart = Stopwatch.GetTimestamp();
-            PlayFrame();
-            if (i >= warmUp) worst = Math.Max(worst, Stopwatch.GetTimestamp() - frameStart);
-        }
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        double worstMs = worst * 1000.0 / Stopwatch.Frequency;
-        return $"fps {label} {_recording.Scene} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {frames / seconds:0.0} ({frames} frames in {seconds:0.00} s, worst {worstMs:0.0} ms, {bytes:0} bytes allocated per frame; {_recording.Ops.Count} calls in {_recording.Frames} recorded frames)";
+        var timing = FrameTiming.Measure(warmUp, frames, () => PlayFrame());
+        return $"fps {label} {_recording.Scene} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timing.Figures()}; {_recording.Ops.Count} calls in {_recording.Frames} recorded frames)";
     }
 
     private void Issue(ref DrawOp op)
