@@ -80,7 +80,10 @@ internal sealed partial class GameWindow : IDisposable
             Resize();
             TrackPlacement();
             _input.Poll(_engine.Input, _box);
-            _engine.Input.WindowFocused = Raylib.IsWindowFocused();
+            // A counted, scripted or replayed run has no player at the window: another window taking the
+            // focus (a second run on the same screen) must not pause it.
+            bool unattended = Replay != null || frames.HasValue || pilot != null;
+            _engine.Input.WindowFocused = unattended || Raylib.IsWindowFocused();
             pilot?.Drive();
             // A counted or scripted run steps at a fixed rate so it plays the same every time.
             float dt = Replay != null ? Replay.NextDelta : frames.HasValue || pilot != null ? 1f / 60f : Raylib.GetFrameTime();

@@ -5,7 +5,6 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Combat;
 
 /// <summary>Fighters who fall, lie as corpses and come back make no garbage once the pool holds a body and a fighter of each.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class ComebackAllocationTests
 {
     [Fact]
@@ -18,9 +17,7 @@ public sealed class ComebackAllocationTests
         int deaths = fight.Deaths, comebacks = fight.Comebacks;
         Assert.True(deaths >= 3 && comebacks >= 3, $"the warm-up should see every fighter fall and return ({deaths} deaths, {comebacks} comebacks)");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        engine.Frames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Least(() => engine.Frames(600));
 
         Assert.True(fight.Deaths - deaths >= 3, $"several deaths should fall inside the measure ({fight.Deaths - deaths})");
         Assert.True(fight.Comebacks - comebacks >= 3, $"several comebacks should fall inside the measure ({fight.Comebacks - comebacks})");

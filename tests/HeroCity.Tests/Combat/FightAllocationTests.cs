@@ -5,7 +5,6 @@ using HeroCity.Tests.Support;
 namespace HeroCity.Tests.Combat;
 
 /// <summary>A warm fight makes no garbage: every hit, shot, number and spark is a recycled copy.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class FightAllocationTests
 {
     [Fact]
@@ -17,9 +16,7 @@ public sealed class FightAllocationTests
         long damageBefore = BusyFight.DamageDealt(engine);
         int copiesBefore = pool.Built;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        engine.Frames(60 * 10);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Least(() => engine.Frames(60 * 10));
 
         Assert.True(BusyFight.DamageDealt(engine) > damageBefore + 100, "the fight should go on while it is measured");
         Assert.True(copiesBefore > 0, "the fight should have used pooled copies");

@@ -16,7 +16,7 @@ public sealed class CityScreenshotTests
         SaveProgress(dir.Path, 3);
         // Past the intro and the statement box: the gameplay camera over the park with the HUD on. The hero
         // stands on the avenue with the park's lawn beyond it.
-        var shot = ScreenProbe.Load(WindowRun.Screenshot("CityShowcase", 480, dir.Path).Path);
+        var shot = ScreenProbe.Load(WindowRun.Screenshot("CityShowcase", 480, dir.Path));
         shot.Sees("the avenue left of the hero", new(0.05f, 0.45f, 0.3f, 0.62f), ScreenProbe.Asphalt, 0.6);
         // Above the speech box, where the park keeper has his say as play starts.
         shot.Sees("the park's lawn across the avenue", new(0f, 0.22f, 0.55f, 0.295f), ScreenProbe.Grass, 0.3);

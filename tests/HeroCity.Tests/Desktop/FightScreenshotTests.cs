@@ -11,7 +11,7 @@ public sealed class FightScreenshotTests
     public void The_gang_fight_draws_the_city_its_fighters_and_the_hud()
     {
         using var dir = new TempDir();
-        var shot = ScreenProbe.Load(WindowRun.Screenshot(FightShowcaseScene.GangName, 480, dir.Path).Path);
+        var shot = ScreenProbe.Load(WindowRun.Screenshot(FightShowcaseScene.GangName, 480, dir.Path));
         // The brawl moves and a struck fighter flashes pale for a moment, so the probe takes the gang's black
         // clothes and the red of their caps and the hero's suit together, over the whole width of the fight.
         var fight = new ScreenProbe.Region(0.05f, 0.38f, 0.67f, 0.69f);

@@ -11,18 +11,27 @@ namespace HeroCity.Tests.Desktop;
 public sealed class ScreenProbe
 {
     private readonly Color[] _pixels;
+    private readonly string _source;
+    private readonly byte[] _file;
+    private readonly string _log;
 
     public int Width { get; }
     public int Height { get; }
 
-    private ScreenProbe(Color[] pixels, int width, int height)
+    private ScreenProbe(Color[] pixels, int width, int height, string source, string log)
     {
         _pixels = pixels;
+        _source = source;
+        _file = File.ReadAllBytes(source);
+        _log = log;
         Width = width;
         Height = height;
     }
 
-    public static ScreenProbe Load(string path)
+    /// <summary>A window run's picture; a failed probe keeps it and quotes what the run printed.</summary>
+    public static ScreenProbe Load(WindowRun.Shot shot) => Load(shot.Path, shot.Log);
+
+    public static ScreenProbe Load(string path, string log = "")
     {
         var image = Raylib.LoadImage(path);
         try
@@ -31,7 +40,7 @@ public sealed class ScreenProbe
             for (int y = 0; y < image.Height; y++)
                 for (int x = 0; x < image.Width; x++)
                     pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-            return new ScreenProbe(pixels, image.Width, image.Height);
+            return new ScreenProbe(pixels, image.Width, image.Height, path, log);
         }
         finally
         {
@@ -70,7 +79,37 @@ public sealed class ScreenProbe
     public void Sees(string subject, Region region, Func<Color, bool> test, double atLeast)
     {
         double share = Share(region, test);
-        Assert.True(share > atLeast, $"Only {share:P1} of the place where {subject} should be looks like it (over {atLeast:P0} expected): it is not drawn.");
+        if (share > atLeast) return;
+        Assert.Fail($"Only {share:P1} of the place where {subject} should be looks like it (over {atLeast:P0} expected): " +
+            $"it is not drawn. That place is on average {MeanColour(region)}; the picture is kept as {Keep()}.{LastLines()}");
+    }
+
+    private string MeanColour(Region region)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        for (int y = (int)(region.Top * Height); y < (int)(region.Bottom * Height); y++)
+            for (int x = (int)(region.Left * Width); x < (int)(region.Right * Width); x++)
+            {
+                var c = At(x, y);
+                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+            }
+        return n == 0 ? "empty" : $"rgb({r / n}, {g / n}, {b / n})";
+    }
+
+    /// <summary>Writes the picture out of the test's own folder, which may be gone by the time a probe fails.</summary>
+    private string Keep()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "herocity-failed-shots");
+        Directory.CreateDirectory(folder);
+        string kept = Path.Combine(folder, $"{DateTime.Now:HHmmss}-{Path.GetFileName(_source)}");
+        File.WriteAllBytes(kept, _file);
+        return kept;
+    }
+
+    private string LastLines()
+    {
+        var lines = _log.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return lines.Length == 0 ? "" : "\nThe run's last lines:\n" + string.Join('\n', lines[^Math.Min(12, lines.Length)..]);
     }
 
     private static int Spread(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));

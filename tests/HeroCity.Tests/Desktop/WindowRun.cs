@@ -10,7 +10,8 @@ namespace HeroCity.Tests.Desktop;
 /// </summary>
 public static class WindowRun
 {
-    public sealed record Shot(string Path, int Width, int Height, int DistinctColors, double Spread);
+    /// <param name="Log">What the run printed, for the message of a probe that fails on the picture.</param>
+    public sealed record Shot(string Path, int Width, int Height, int DistinctColors, double Spread, string Log = "");
 
     public sealed record Outcome(int ExitCode, string Stdout, string Stderr)
     {
@@ -28,7 +29,7 @@ public static class WindowRun
         var run = Run(NoChanges, [.. new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", dataDir }, .. seed, .. extra]);
         Assert.True(run.ExitCode == 0, $"Exit {run.ExitCode}: {run.Stderr}\n{run.Stdout}");
         Assert.True(File.Exists(shot), "No screenshot was written.\n" + run.Stdout);
-        return Measure(shot);
+        return Measure(shot) with { Log = run.Stdout + run.Stderr };
     }
 
     private static readonly Dictionary<string, string?> NoChanges = new();

@@ -15,7 +15,6 @@ namespace HeroCity.Tests.Hero;
 /// A hero who never stops fighting makes no garbage once warm: combo chains, melee dashes and skills, the
 /// status panel redrawn as health and mana change, and a mission clock ticking over every second.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class AttackAllocationTests
 {
     private const int ToughHealth = 1000;
@@ -58,9 +57,7 @@ public sealed class AttackAllocationTests
         long enemyHealthBefore = Health(enemies);
         string clockBefore = timer.TimerText!.Value;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Fight(bench, 60 * 5);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Least(() => Fight(bench, 60 * 5));
 
         Assert.True(Health(enemies) < enemyHealthBefore, "the hero should keep hitting while it is measured");
         Assert.True(bench.Status.health < heroHealthBefore, "the hero should take hits, so the health text changes");

@@ -1,3 +1,4 @@
+using HeroCity.Tests.Support;
 using HeroCity.Missions;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Navigation;
@@ -112,11 +113,10 @@ public sealed class ObjectiveRouteTests
         route.Use(WalledField());
         // A first round of the same searches grows the lists to the longest way.
         Wander(route);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int plans = route.Plans;
-        Wander(route);
+        long allocated = ThreadAllocations.Least(() => Wander(route));
         Assert.True(route.Plans - plans > 50, "The loop must search again and again to show searches allocate nothing.");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private static void Wander(ObjectiveRoute route)

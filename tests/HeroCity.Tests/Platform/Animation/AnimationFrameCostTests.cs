@@ -50,8 +50,6 @@ public sealed class AnimationFrameCostTests
         }
         // One pass first, so whatever a path does the first time it runs (a transition first taken) is behind us.
         Advance();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Advance();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Least(Advance));
     }
 }

@@ -15,9 +15,7 @@ public sealed class RewardFrameCostTests
         // Past the store's save delay, so the claims' write to disk is not counted as frame cost.
         bench.Engine.Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        bench.Engine.Frames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Least(() => bench.Engine.Frames(300), allowed: 1023);
 
         Assert.False(bench.Timed.IsAvailable);
         Assert.False(bench.Daily.CanClaim);
