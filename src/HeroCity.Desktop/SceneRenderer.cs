@@ -58,12 +58,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
         DrawCalls.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
         if (cam == null) return;
-        if (sky) _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
-        DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
+        DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, sky: sky);
     }
 
     /// <param name="stillOnly">Draw only the level's still geometry (a map picture made once).</param>
-    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false)
+    /// <param name="sky">Paint the sky into what the solid shapes left empty.</param>
+    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false, bool sky = false)
     {
         var env = engine.Environment;
         Vec3 eye = cam.Transform.Position;
@@ -103,7 +103,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _batches.Refresh(engine.StaticRenderers);
         BeginShapes();
         SetLook(ground: 1f, rim: 0f);
-        int drawn = _batches.Draw(this, view, eye);
+        int drawn = _batches.Draw(this, view, eye, _pixelsPerUnit, _orthographic);
         // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
         SetLook(ground: 0f, rim: 1f);
         var items = engine.Renderers.Items;
@@ -121,6 +121,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (full)
         {
             EndShapes();
+            if (sky)
+            {
+                DrawCalls.DisableBackfaceCulling();
+                _sky.Draw(env, fwd, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+                DrawCalls.EndMode3D();
+                DrawCalls.BeginMode3D(camera);
+            }
             _shadows.Draw(engine, view);
             BeginShapes();
             SetLook(ground: 0f, rim: 1f);

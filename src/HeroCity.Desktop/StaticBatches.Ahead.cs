@@ -16,7 +16,7 @@ internal sealed partial class StaticBatches
     private const int ObjectsPerFrame = 1500;
 
     private AsyncSceneLoad? _aheadFor;
-    private Dictionary<(int, int, bool), BatchBuilder>? _aheadCells;
+    private Merge? _aheadMerge;
     private readonly HashSet<MeshRenderer> _aheadSources = new();
     private readonly List<Batch> _aheadBatches = new();
     private int _aheadNext;
@@ -31,7 +31,7 @@ internal sealed partial class StaticBatches
         {
             DropAhead();
             _aheadFor = load;
-            _aheadCells = new();
+            _aheadMerge = new();
         }
         var objects = engine.BuiltAheadObjects;
         int end = Math.Min(objects.Count, _aheadNext + ObjectsPerFrame);
@@ -44,13 +44,13 @@ internal sealed partial class StaticBatches
             {
                 // The same test a renderer makes when it joins the static set as it wakes.
                 if (parts[i] is not MeshRenderer { Enabled: true, Static: true } r || r.Color.a < 0.999f) continue;
-                Add(_aheadCells!, r);
+                Add(_aheadMerge!, r);
                 _aheadSources.Add(r);
             }
         }
         if (_aheadNext < objects.Count) return;
-        UploadAll(_aheadCells!, _aheadBatches);
-        _aheadCells = null;
+        UploadAll(_aheadMerge!, _aheadBatches);
+        _aheadMerge = null;
         _aheadReady = true;
     }
 
@@ -85,7 +85,7 @@ internal sealed partial class StaticBatches
         for (int i = 0; i < _aheadBatches.Count; i++) Raylib_cs.Raylib.UnloadMesh(_aheadBatches[i].Mesh);
         _aheadBatches.Clear();
         _aheadSources.Clear();
-        _aheadCells = null;
+        _aheadMerge = null;
         _aheadFor = null;
         _aheadNext = 0;
         _aheadReady = false;

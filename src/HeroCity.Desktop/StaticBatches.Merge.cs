@@ -1,0 +1,122 @@
+using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Rendering;
+using Raylib_cs;
+
+namespace HeroCity.Desktop;
+
+/// <summary>
+/// Sorting still shapes into what is merged together: per map cell and shading, the boxes and planes once and
+/// the round shapes once per <see cref="MergedDetail"/>; shapes wider than a cell (the meadow, the city's
+/// asphalt, the harbour water) apart, to be drawn after everything standing on them.
+/// </summary>
+internal sealed partial class StaticBatches
+{
+    private readonly record struct CellKey(int X, int Z, bool Unlit);
+
+    private readonly record struct StillShape(PrimitiveShape Shape, Vec3 Scale, Quat Rotation, Vec3 Position, Color Color, bool Unlit)
+    {
+        public float Top => Position.y + 0.5f * MathF.Abs(Scale.y);
+    }
+
+    private sealed class CellBuilders
+    {
+        public readonly BatchBuilder Flat;
+        public readonly BatchBuilder[] Round;
+
+        public CellBuilders(ShapeGeometry shapes)
+        {
+            Flat = new BatchBuilder(shapes);
+            Round = new BatchBuilder[MergedDetail.Count];
+            for (int d = 0; d < Round.Length; d++) Round[d] = new BatchBuilder(shapes);
+        }
+    }
+
+    private sealed class Merge
+    {
+        public readonly Dictionary<CellKey, CellBuilders> Cells = new();
+        public readonly List<StillShape> Wide = new();
+    }
+
+    private void Add(Merge merge, MeshRenderer r)
+    {
+        var t = r.Transform;
+        Vec3 lossy = t.LossyScale;
+        Quat rotation = t.Rotation;
+        Vec3 scale = Vec3.Scale(lossy, r.Size);
+        Vec3 pos = t.Position + rotation * Vec3.Scale(lossy, r.Offset);
+        var color = SceneRenderer.ToColor(r.Color);
+        if (MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.z)) > CellSize)
+        {
+            merge.Wide.Add(new StillShape(r.Shape, scale, rotation, pos, color, r.Unlit));
+            return;
+        }
+        Vec3 at = t.Position;
+        var key = new CellKey((int)MathF.Floor(at.x / CellSize), (int)MathF.Floor(at.z / CellSize), r.Unlit);
+        if (!merge.Cells.TryGetValue(key, out var cell)) merge.Cells[key] = cell = new CellBuilders(_shapes);
+        if (r.Shape is PrimitiveShape.Box or PrimitiveShape.Plane)
+        {
+            cell.Flat.Add(r.Shape, scale, rotation, pos, color);
+            return;
+        }
+        float radius = ShapePart.RoundRadius(r.Shape, scale);
+        for (int d = 0; d < cell.Round.Length; d++)
+            cell.Round[d].Add(r.Shape, MergedDetail.LevelFor(radius, d), scale, rotation, pos, color);
+    }
+
+    private void UploadAll(Merge merge, List<Batch> into)
+    {
+        foreach (var (key, cell) in merge.Cells)
+        {
+            UploadChunks(cell.Flat, key.Unlit, Batch.AnyDetail, wide: false, into);
+            // Every detail of a cell is chosen from the same bounds, so exactly one of them is drawn.
+            int first = into.Count;
+            for (int d = 0; d < cell.Round.Length; d++) UploadChunks(cell.Round[d], key.Unlit, d, wide: false, into);
+            ShareBounds(into, first);
+        }
+        UploadWide(merge.Wide, into);
+    }
+
+    /// <summary>
+    /// The wide shapes, highest top first: drawn last, their covered pixels fail the depth test before they are
+    /// shaded, and where they overlap each other the upper hides the lower.
+    /// </summary>
+    private void UploadWide(List<StillShape> wide, List<Batch> into)
+    {
+        var order = new int[wide.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            int byTop = wide[b].Top.CompareTo(wide[a].Top);
+            return byTop != 0 ? byTop : a.CompareTo(b);
+        });
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool unlit = pass == 1;
+            var builder = new BatchBuilder(_shapes);
+            for (int k = 0; k < order.Length; k++)
+            {
+                var s = wide[order[k]];
+                if (s.Unlit == unlit) builder.Add(s.Shape, s.Scale, s.Rotation, s.Position, s.Color);
+            }
+            UploadChunks(builder, unlit, Batch.AnyDetail, wide: true, into);
+        }
+    }
+
+    private static void UploadChunks(BatchBuilder builder, bool unlit, int detail, bool wide, List<Batch> into)
+    {
+        for (int i = 0; i < builder.Chunks.Count; i++)
+            if (builder.Chunks[i].Indices.Count > 0) into.Add(Upload(builder.Chunks[i], unlit, detail, wide));
+    }
+
+    private static void ShareBounds(List<Batch> batches, int first)
+    {
+        if (first >= batches.Count) return;
+        Vec3 min = batches[first].Min, max = batches[first].Max;
+        for (int i = first + 1; i < batches.Count; i++)
+        {
+            min = Vec3.Min(min, batches[i].Min);
+            max = Vec3.Max(max, batches[i].Max);
+        }
+        for (int i = first; i < batches.Count; i++) batches[i].SetBounds(min, max);
+    }
+}
