@@ -16,16 +16,18 @@ internal sealed partial class StaticBatches
     private readonly record struct StillShape(PrimitiveShape Shape, Vec3 Scale, Quat Rotation, Vec3 Position, Color Color, bool Unlit)
     {
         public float Top => Position.y + 0.5f * MathF.Abs(Scale.y);
+
+        public float Volume => MathF.Abs(Scale.x * Scale.y * Scale.z);
     }
 
     private sealed class CellBuilders
     {
-        public readonly BatchBuilder Flat;
+        // Merged at upload, smallest first (see UploadFlat).
+        public readonly List<StillShape> Flat = new();
         public readonly BatchBuilder[] Round;
 
         public CellBuilders(ShapeGeometry shapes)
         {
-            Flat = new BatchBuilder(shapes);
             Round = new BatchBuilder[MergedDetail.Count];
             for (int d = 0; d < Round.Length; d++) Round[d] = new BatchBuilder(shapes);
         }
@@ -45,7 +47,7 @@ internal sealed partial class StaticBatches
         Vec3 scale = Vec3.Scale(lossy, r.Size);
         Vec3 pos = t.Position + rotation * Vec3.Scale(lossy, r.Offset);
         var color = SceneRenderer.ToColor(r.Color);
-        if (MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.z)) > CellSize)
+        if (MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.z)) > WideSize)
         {
             merge.Wide.Add(new StillShape(r.Shape, scale, rotation, pos, color, r.Unlit));
             return;
@@ -55,7 +57,7 @@ internal sealed partial class StaticBatches
         if (!merge.Cells.TryGetValue(key, out var cell)) merge.Cells[key] = cell = new CellBuilders(_shapes);
         if (r.Shape is PrimitiveShape.Box or PrimitiveShape.Plane)
         {
-            cell.Flat.Add(r.Shape, scale, rotation, pos, color);
+            cell.Flat.Add(new StillShape(r.Shape, scale, rotation, pos, color, r.Unlit));
             return;
         }
         float radius = ShapePart.RoundRadius(r.Shape, scale);
@@ -67,7 +69,7 @@ internal sealed partial class StaticBatches
     {
         foreach (var (key, cell) in merge.Cells)
         {
-            UploadChunks(cell.Flat, key.Unlit, Batch.AnyDetail, wide: false, into);
+            UploadFlat(cell.Flat, key.Unlit, into);
             // Every detail of a cell is chosen from the same bounds, so exactly one of them is drawn.
             int first = into.Count;
             for (int d = 0; d < cell.Round.Length; d++) UploadChunks(cell.Round[d], key.Unlit, d, wide: false, into);
@@ -77,18 +79,42 @@ internal sealed partial class StaticBatches
     }
 
     /// <summary>
+    /// A cell's boxes and planes, smallest first: window bands, glass, fins, roof caps and street marks are laid
+    /// on or round bigger bodies, and drawn before them they hide the bodies' covered pixels from the depth test
+    /// instead of being painted over them.
+    /// </summary>
+    private void UploadFlat(List<StillShape> flat, bool unlit, List<Batch> into)
+    {
+        var builder = new BatchBuilder(_shapes);
+        var order = Order(flat, static (a, b) => a.Volume.CompareTo(b.Volume));
+        for (int k = 0; k < order.Length; k++)
+        {
+            var s = flat[order[k]];
+            builder.Add(s.Shape, s.Scale, s.Rotation, s.Position, s.Color);
+        }
+        UploadChunks(builder, unlit, Batch.AnyDetail, wide: false, into);
+    }
+
+    /// <summary>The indices of <paramref name="shapes"/> sorted by <paramref name="compare"/>, ties kept in list order.</summary>
+    private static int[] Order(List<StillShape> shapes, Comparison<StillShape> compare)
+    {
+        var order = new int[shapes.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            int by = compare(shapes[a], shapes[b]);
+            return by != 0 ? by : a.CompareTo(b);
+        });
+        return order;
+    }
+
+    /// <summary>
     /// The wide shapes, highest top first: drawn last, their covered pixels fail the depth test before they are
     /// shaded, and where they overlap each other the upper hides the lower.
     /// </summary>
     private void UploadWide(List<StillShape> wide, List<Batch> into)
     {
-        var order = new int[wide.Count];
-        for (int i = 0; i < order.Length; i++) order[i] = i;
-        Array.Sort(order, (a, b) =>
-        {
-            int byTop = wide[b].Top.CompareTo(wide[a].Top);
-            return byTop != 0 ? byTop : a.CompareTo(b);
-        });
+        var order = Order(wide, static (a, b) => b.Top.CompareTo(a.Top));
         for (int pass = 0; pass < 2; pass++)
         {
             bool unlit = pass == 1;

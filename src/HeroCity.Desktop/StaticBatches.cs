@@ -15,7 +15,10 @@ namespace HeroCity.Desktop;
 /// </summary>
 internal sealed unsafe partial class StaticBatches : IDisposable
 {
-    private const float CellSize = 40f;
+    // Small enough that the narrow portrait view leaves most cells beside it out.
+    private const float CellSize = 16f;
+    // Wider than a city block: the ground under the blocks rather than something standing on it.
+    private const float WideSize = 40f;
 
     private sealed class Batch
     {
