@@ -94,6 +94,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             : ViewVolume.Perspective(eye, fwd, up, right, cam.FieldOfView, aspect, farCull);
 
         SetDetailScale(cam, viewportHeight);
+        // The camera's own near plane rather than a hair's breadth from the eye: depth then resolves the few
+        // centimetres between the city's ground layers, marks and wall dressing at the far end of the street.
+        DrawCalls.SetClipPlanes(MathF.Max(0.01f, cam.NearClip), MathF.Max(cam.NearClip + 1f, cam.FarClip));
         DrawCalls.BeginMode3D(camera);
         if (aspectOverride > 0f) SetProjectionAspect(camera, aspectOverride);
         DrawCalls.EnableBackfaceCulling();
