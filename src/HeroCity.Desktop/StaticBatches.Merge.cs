@@ -6,7 +6,7 @@ namespace HeroCity.Desktop;
 
 /// <summary>
 /// Sorting still shapes into what is merged together: per map cell and shading, the boxes and planes once and
-/// the round shapes once per <see cref="MergedDetail"/>; shapes wider than a cell (the meadow, the city's
+/// the round shapes once per <see cref="MergedDetail"/>; shapes wider than a city block (the meadow, the city's
 /// asphalt, the harbour water) apart, to be drawn after everything standing on them.
 /// </summary>
 internal sealed partial class StaticBatches
