@@ -156,6 +156,7 @@ public sealed partial class NavAgent : Behaviour
     {
         NavigationWorld? navigation = _navigation;
         navigation?.EnsureGrid(Engine);
+        if (navigation is { Baking: true }) return;
         if (navigation?.Pathfinder == null)
         {
             // No grid: a straight line is the whole path.

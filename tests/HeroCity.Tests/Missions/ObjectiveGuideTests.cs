@@ -224,7 +224,10 @@ public sealed class ObjectiveGuideTests
         Assert.True(Guide.Route.Plans >= 1);
         Assert.Equal(gang, Guide.Route.Corners[^1]);
 
-        // Standing still, the way is not searched for again.
+        // Standing still, the way is not searched for again once the walking grid is in (it bakes over some frames).
+        var navigation = _engine.Require<HeroCity.Platform.Navigation.NavigationWorld>();
+        _engine.RunUntil(() => navigation.Grid != null, 300);
+        _engine.Frames(1);
         int plans = Guide.Route.Plans;
         _engine.Frames(120);
         Assert.Equal(plans, Guide.Route.Plans);
