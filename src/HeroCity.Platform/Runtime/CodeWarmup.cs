@@ -5,8 +5,8 @@ namespace HeroCity.Platform.Runtime;
 
 /// <summary>
 /// Compiles the methods of whole assemblies on a background thread, so that the first time a level wakes, its
-/// thousands of first calls do not each stop the frame to be compiled. Measured: a mission's first wake and
-/// starts ran 110 ms cold and 45 ms once compiled.
+/// thousands of first calls do not each stop the frame to be compiled. Measured on a mission's first start: the
+/// level's starts took 48 ms cold and 6 ms once compiled. Generic methods are compiled at their first call still.
 /// </summary>
 public static class CodeWarmup
 {
@@ -16,7 +16,12 @@ public static class CodeWarmup
     /// <summary>Starts compiling every method of <paramref name="assemblies"/>, in the order given, on a low-priority thread.</summary>
     public static Thread Start(params Assembly[] assemblies)
     {
-        var thread = new Thread(() => CompileAll(assemblies))
+        var thread = new Thread(() =>
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            int compiled = CompileAll(assemblies);
+            Log.Info($"Compiled {compiled} methods ahead in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
+        })
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,

@@ -27,8 +27,15 @@ public sealed class LiveSet<T> where T : class
     {
         if (!_members.Remove(item)) return;
         // Keep order stable: cameras enabled later win depth ties. Searched from the end, where the newest are.
-        _items.RemoveAt(_items.LastIndexOf(item));
+        _items.RemoveAt(LastIndexOf(item));
         Version++;
+    }
+
+    private int LastIndexOf(T item)
+    {
+        for (int i = _items.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_items[i], item)) return i;
+        return -1;
     }
 
     public void Clear()
