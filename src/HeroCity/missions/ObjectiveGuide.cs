@@ -47,6 +47,8 @@ public sealed partial class ObjectiveGuide : Behaviour
         _navigation = Engine.GetService<NavigationWorld>();
         _view = Engine.GetService<GuidanceView>();
         FindCutsceneCameras();
+        // The distance texts are made here, with the level's other first work, not the first time one shows.
+        _ = DistanceTexts.Of(0);
     }
 
     protected override void OnFrame()
