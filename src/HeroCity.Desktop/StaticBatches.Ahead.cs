@@ -13,7 +13,7 @@ namespace HeroCity.Desktop;
 internal sealed partial class StaticBatches
 {
     /// <summary>Objects looked at per frame: a slice small enough to hide inside a loading-screen frame.</summary>
-    private const int ObjectsPerFrame = 1500;
+    private const int ObjectsPerFrame = 700;
 
     /// <summary>Merged meshes handed to GL per frame: the city's ninety at once took a loading frame over 50 ms.</summary>
     private const int UploadsPerFrame = 16;
