@@ -27,7 +27,7 @@ public sealed partial class ObjectiveGuide
 
     private const float LabelWidth = 200f, LabelHeight = 56f;
 
-    private Vec2[] _routeCanvas = new Vec2[32];
+    private Vec2[] _routeCanvas = new Vec2[64];
 
     protected override void OnDrawGui(Gui gui)
     {
