@@ -13,13 +13,21 @@ namespace HeroCity.Desktop;
 internal sealed partial class StaticBatches
 {
     /// <summary>Objects looked at per frame: a slice small enough to hide inside a loading-screen frame.</summary>
-    private const int ObjectsPerFrame = 1500;
+    private const int ObjectsPerFrame = 700;
+
+    /// <summary>
+    /// Vertices of merged meshes handed to GL per frame: the city's whole merge at once took a loading frame over
+    /// 50 ms, and sixteen of its meshes of a few hundred corners each did not.
+    /// </summary>
+    private const int VerticesPerFrame = 10_000;
 
     private AsyncSceneLoad? _aheadFor;
     private Merge? _aheadMerge;
     private readonly HashSet<MeshRenderer> _aheadSources = new();
     private readonly List<Batch> _aheadBatches = new();
-    private int _aheadNext;
+    private readonly List<PendingChunk> _aheadUploads = new();
+    private int _aheadNext, _aheadUploaded;
+    private bool _aheadGathered;
     private bool _aheadReady;
 
     /// <summary>Merges another slice of the level waiting behind the loading screen, if there is one.</summary>
@@ -49,7 +57,22 @@ internal sealed partial class StaticBatches
             }
         }
         if (_aheadNext < objects.Count) return;
-        UploadAll(_aheadMerge!, _aheadBatches);
+        if (!_aheadGathered)
+        {
+            // The frame that finishes looking merges each cell's boxes in their drawing order and lists the meshes;
+            // the uploads follow a few a frame.
+            _aheadGathered = true;
+            Gather(_aheadMerge!, _aheadUploads);
+            return;
+        }
+        for (int vertices = 0; _aheadUploaded < _aheadUploads.Count && vertices < VerticesPerFrame; _aheadUploaded++)
+        {
+            var pending = _aheadUploads[_aheadUploaded];
+            _aheadBatches.Add(Upload(pending));
+            vertices += pending.Chunk.Positions.Count;
+        }
+        if (_aheadUploaded < _aheadUploads.Count) return;
+        _aheadUploads.Clear();
         _aheadMerge = null;
         _aheadReady = true;
     }
@@ -86,8 +109,11 @@ internal sealed partial class StaticBatches
         _aheadBatches.Clear();
         _aheadSources.Clear();
         _aheadMerge = null;
+        _aheadUploads.Clear();
         _aheadFor = null;
         _aheadNext = 0;
+        _aheadUploaded = 0;
+        _aheadGathered = false;
         _aheadReady = false;
     }
 }

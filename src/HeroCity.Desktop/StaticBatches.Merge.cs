@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using Raylib_cs;
@@ -65,17 +66,43 @@ internal sealed partial class StaticBatches
             cell.Round[d].Add(r.Shape, MergedDetail.LevelFor(radius, d), scale, rotation, pos, color);
     }
 
+    /// <summary>A merged mesh waiting to be handed to GL, with what the batch made of it needs to know.</summary>
+    private sealed class PendingChunk
+    {
+        public required MergedChunk Chunk;
+        public bool Unlit, Wide;
+        public int Detail;
+        // The bounds a cell's details share, in the engine's world; unset for a chunk drawn at every detail.
+        public bool SharedBounds;
+        public Vec3 Min, Max;
+    }
+
     private void UploadAll(Merge merge, List<Batch> into)
+    {
+        var pending = new List<PendingChunk>();
+        Gather(merge, pending);
+        for (int i = 0; i < pending.Count; i++) into.Add(Upload(pending[i]));
+    }
+
+    /// <summary>Lists every merged mesh of <paramref name="merge"/>, ready for <see cref="Upload(PendingChunk)"/>.</summary>
+    private void Gather(Merge merge, List<PendingChunk> into)
     {
         foreach (var (key, cell) in merge.Cells)
         {
-            UploadFlat(cell.Flat, key.Unlit, into);
+            GatherFlat(cell.Flat, key.Unlit, into);
             // Every detail of a cell is chosen from the same bounds, so exactly one of them is drawn.
             int first = into.Count;
-            for (int d = 0; d < cell.Round.Length; d++) UploadChunks(cell.Round[d], key.Unlit, d, wide: false, into);
+            for (int d = 0; d < cell.Round.Length; d++) GatherChunks(cell.Round[d], key.Unlit, d, wide: false, into);
             ShareBounds(into, first);
         }
-        UploadWide(merge.Wide, into);
+        GatherWide(merge.Wide, into);
+    }
+
+    private static Batch Upload(PendingChunk p)
+    {
+        var batch = Upload(p.Chunk, p.Unlit, p.Detail, p.Wide);
+        if (p.SharedBounds) batch.SetBounds(p.Min, p.Max);
+        return batch;
     }
 
     /// <summary>
@@ -83,7 +110,7 @@ internal sealed partial class StaticBatches
     /// on or round bigger bodies, and drawn before them they hide the bodies' covered pixels from the depth test
     /// instead of being painted over them.
     /// </summary>
-    private void UploadFlat(List<StillShape> flat, bool unlit, List<Batch> into)
+    private void GatherFlat(List<StillShape> flat, bool unlit, List<PendingChunk> into)
     {
         var builder = new BatchBuilder(_shapes);
         var order = Order(flat, static (a, b) => a.Volume.CompareTo(b.Volume));
@@ -92,7 +119,7 @@ internal sealed partial class StaticBatches
             var s = flat[order[k]];
             builder.Add(s.Shape, s.Scale, s.Rotation, s.Position, s.Color);
         }
-        UploadChunks(builder, unlit, Batch.AnyDetail, wide: false, into);
+        GatherChunks(builder, unlit, Batch.AnyDetail, wide: false, into);
     }
 
     /// <summary>The indices of <paramref name="shapes"/> sorted by <paramref name="compare"/>, ties kept in list order.</summary>
@@ -112,7 +139,7 @@ internal sealed partial class StaticBatches
     /// The wide shapes, highest top first: drawn last, their covered pixels fail the depth test before they are
     /// shaded, and where they overlap each other the upper hides the lower.
     /// </summary>
-    private void UploadWide(List<StillShape> wide, List<Batch> into)
+    private void GatherWide(List<StillShape> wide, List<PendingChunk> into)
     {
         var order = Order(wide, static (a, b) => b.Top.CompareTo(a.Top));
         for (int pass = 0; pass < 2; pass++)
@@ -124,25 +151,33 @@ internal sealed partial class StaticBatches
                 var s = wide[order[k]];
                 if (s.Unlit == unlit) builder.Add(s.Shape, s.Scale, s.Rotation, s.Position, s.Color);
             }
-            UploadChunks(builder, unlit, Batch.AnyDetail, wide: true, into);
+            GatherChunks(builder, unlit, Batch.AnyDetail, wide: true, into);
         }
     }
 
-    private static void UploadChunks(BatchBuilder builder, bool unlit, int detail, bool wide, List<Batch> into)
+    private static void GatherChunks(BatchBuilder builder, bool unlit, int detail, bool wide, List<PendingChunk> into)
     {
         for (int i = 0; i < builder.Chunks.Count; i++)
-            if (builder.Chunks[i].Indices.Count > 0) into.Add(Upload(builder.Chunks[i], unlit, detail, wide));
+            if (builder.Chunks[i].Indices.Count > 0)
+                into.Add(new PendingChunk { Chunk = builder.Chunks[i], Unlit = unlit, Detail = detail, Wide = wide });
     }
 
-    private static void ShareBounds(List<Batch> batches, int first)
+    private static void ShareBounds(List<PendingChunk> chunks, int first)
     {
-        if (first >= batches.Count) return;
-        Vec3 min = batches[first].Min, max = batches[first].Max;
-        for (int i = first + 1; i < batches.Count; i++)
+        if (first >= chunks.Count) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = first; i < chunks.Count; i++)
         {
-            min = Vec3.Min(min, batches[i].Min);
-            max = Vec3.Max(max, batches[i].Max);
+            min = Vector3.Min(min, chunks[i].Chunk.Min);
+            max = Vector3.Max(max, chunks[i].Chunk.Max);
         }
-        for (int i = first; i < batches.Count; i++) batches[i].SetBounds(min, max);
+        // Chunks live in the mirrored world; culling works in the engine's.
+        for (int i = first; i < chunks.Count; i++)
+        {
+            chunks[i].SharedBounds = true;
+            chunks[i].Min = new Vec3(-max.X, min.Y, min.Z);
+            chunks[i].Max = new Vec3(-min.X, max.Y, max.Z);
+        }
     }
 }
