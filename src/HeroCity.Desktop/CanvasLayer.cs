@@ -33,6 +33,9 @@ internal sealed class CanvasLayer : IDisposable
         int w = (int)bounds.Width, h = (int)bounds.Height;
         if (_texture.Id == 0 || _texture.Texture.Width != w || _texture.Texture.Height != h)
         {
+            // Making or freeing a render texture leaves the window's framebuffer bound: what the batch holds
+            // must reach the frame's own target first. Binding the picture next puts things right again.
+            DrawCalls.DrawRenderBatchActive();
             if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
             _texture = Raylib.LoadRenderTexture(w, h);
         }
@@ -63,6 +66,16 @@ internal sealed class CanvasLayer : IDisposable
         // Render textures are stored bottom row first.
         DrawCalls.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, b.Width, -b.Height), b, Vector2.Zero, 0, Color.White);
         DrawCalls.EndBlendMode();
+    }
+
+    /// <summary>Frees the picture mid-frame and goes on drawing into <paramref name="outer"/> (Id 0: the window).</summary>
+    public void Release(RenderTexture2D outer)
+    {
+        if (_texture.Id == 0) return;
+        // Freeing a render texture leaves the window's framebuffer bound, whatever was being drawn into.
+        DrawCalls.DrawRenderBatchActive();
+        Dispose();
+        if (outer.Id != 0) Rlgl.EnableFramebuffer(outer.Id);
     }
 
     public void Dispose()

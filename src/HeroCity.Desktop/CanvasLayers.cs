@@ -1,4 +1,5 @@
 using HeroCity.Platform.Scene;
+using Raylib_cs;
 
 namespace HeroCity.Desktop;
 
@@ -28,8 +29,11 @@ internal sealed class CanvasLayers : IDisposable
         return layer;
     }
 
-    /// <summary>Ends a frame; every so often frees the layers of canvases no longer drawn.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Ends a frame; every so often frees the layers of canvases no longer drawn, going on drawing into
+    /// <paramref name="outer"/> (Id 0: the window) after.
+    /// </summary>
+    public void EndFrame(RenderTexture2D outer)
     {
         if (++_frame % FramesKeptUnused != 0) return;
         _stale.Clear();
@@ -37,7 +41,7 @@ internal sealed class CanvasLayers : IDisposable
             if (element.IsDestroyed || _frame - layer.LastDrawnFrame > FramesKeptUnused) _stale.Add(element);
         for (int i = 0; i < _stale.Count; i++)
         {
-            _layers[_stale[i]].Dispose();
+            _layers[_stale[i]].Release(outer);
             _layers.Remove(_stale[i]);
         }
         _stale.Clear();

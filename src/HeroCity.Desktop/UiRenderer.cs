@@ -68,16 +68,14 @@ internal sealed class UiRenderer : IDisposable
         }
         DrawFocusRing(ui, fromSort, toSort);
         if (fromSort != int.MinValue) return;
-        _layers.EndFrame();
+        _layers.EndFrame(Target);
         if (++_framesSincePurge >= 600) PurgeLayouts();
     }
 
     /// <summary>One layer: <paramref name="nodes"/>[start..end), its top element first.</summary>
     private void DrawLayer(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height)
     {
-        // Into the off-screen frame of a window of another shape, pictures made mid-frame lost some of their
-        // shapes; that frame is drawn live until the cause is found.
-        if (!_layersOn || Target.Id != 0 || width <= 0 || height <= 0)
+        if (!_layersOn || width <= 0 || height <= 0)
         {
             for (int i = start; i < end; i++) DrawNode(nodes[i]);
             return;
