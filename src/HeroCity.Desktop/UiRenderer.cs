@@ -31,6 +31,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly bool _layersOn;
     private int _framesSincePurge;
     private float _clipOffsetX, _clipOffsetY;
+    private Rectangle? _buildArea;
+    private bool _copying;
 
     public UiRenderer(TextPainter text)
     {
@@ -66,9 +68,10 @@ internal sealed class UiRenderer : IDisposable
             }
             start = end;
         }
+        EndCopies();
         DrawFocusRing(ui, fromSort, toSort);
         if (fromSort != int.MinValue) return;
-        _layers.EndFrame(Target);
+        _layers.EndFrame();
         if (++_framesSincePurge >= 600) PurgeLayouts();
     }
 
@@ -77,36 +80,75 @@ internal sealed class UiRenderer : IDisposable
     {
         if (!_layersOn || width <= 0 || height <= 0)
         {
-            for (int i = start; i < end; i++) DrawNode(nodes[i]);
+            DrawLive(nodes, start, end);
             return;
         }
         var layer = _layers.For(nodes[start].Object);
         _layers.Drawn++;
-        switch (layer.State.Next(UiDrawSignature.Of(nodes, start, end), width, height))
+        var action = layer.State.Next(UiDrawSignature.Of(nodes, start, end), width, height);
+        if (action == LayerAction.Reuse && !layer.IsKeptIn(_layers.Atlas)) action = LayerAction.Rebuild;
+        switch (action)
         {
             case LayerAction.DrawLive:
-                for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                DrawLive(nodes, start, end);
                 break;
             case LayerAction.Rebuild:
-                if (!WorthKeeping(nodes, start, end, width, height, out var bounds))
+                if (!WorthKeeping(nodes, start, end, width, height, out var bounds) || !Build(layer, nodes, start, end, width, height, bounds))
                 {
                     layer.State.Decline();
-                    for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                    DrawLive(nodes, start, end);
                     break;
                 }
-                layer.BeginBuild(bounds);
-                (_clipOffsetX, _clipOffsetY) = (bounds.X, bounds.Y);
-                for (int i = start; i < end; i++) DrawNode(nodes[i]);
-                (_clipOffsetX, _clipOffsetY) = (0, 0);
-                layer.EndBuild(Target);
                 _layers.FromPictures++;
-                layer.Draw();
+                Copy(layer);
                 break;
             case LayerAction.Reuse:
                 _layers.FromPictures++;
-                layer.Draw();
+                Copy(layer);
                 break;
         }
+    }
+
+    private void DrawLive(ReadOnlySpan<UiNode> nodes, int start, int end)
+    {
+        EndCopies();
+        for (int i = start; i < end; i++) DrawNode(nodes[i]);
+    }
+
+    /// <summary>Draws the layer into its room in the atlas; false when there is none.</summary>
+    private bool Build(CanvasLayer layer, ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height, Rectangle bounds)
+    {
+        EndCopies();
+        var atlas = _layers.Atlas;
+        atlas.EnsureFor(width, height);
+        if (!layer.Place(atlas, bounds, out bool emptied)) return false;
+        if (emptied) _layers.LoseAllBut(layer);
+        var at = atlas.BeginBuild(bounds);
+        _buildArea = at;
+        (_clipOffsetX, _clipOffsetY) = (bounds.X - at.X, bounds.Y - at.Y);
+        for (int i = start; i < end; i++) DrawNode(nodes[i]);
+        (_clipOffsetX, _clipOffsetY) = (0, 0);
+        _buildArea = null;
+        atlas.EndBuild(layer.Slot, Target);
+        return true;
+    }
+
+    /// <summary>Copies a kept picture; copies in a row share one blend mode and texture, so they are one draw.</summary>
+    private void Copy(CanvasLayer layer)
+    {
+        if (!_copying)
+        {
+            DrawCalls.BeginBlendMode(BlendMode.AlphaPremultiply);
+            _copying = true;
+        }
+        _layers.Atlas.Copy(layer.Slot, layer.Bounds);
+    }
+
+    private void EndCopies()
+    {
+        if (!_copying) return;
+        DrawCalls.EndBlendMode();
+        _copying = false;
     }
 
     /// <summary>
@@ -294,7 +336,7 @@ internal sealed class UiRenderer : IDisposable
                 float start = image.FillClockwise ? -90f : -90f - sweep;
                 if (!round) BeginClip(rect);
                 DrawCalls.DrawCircleSector(c, r, start, start + sweep, 48, color);
-                if (!round) DrawCalls.EndScissorMode();
+                if (!round) EndClip();
                 break;
             }
         }
@@ -318,12 +360,32 @@ internal sealed class UiRenderer : IDisposable
         if (clip.Width < 0.5f || clip.Height < 0.5f) return;
         BeginClip(clip);
         DrawShape(image, shape, rect, color, radius, node);
-        DrawCalls.EndScissorMode();
+        EndClip();
     }
 
-    /// <summary>Scissors work in the pixels of what is drawn into, which a kept picture shifts.</summary>
-    private void BeginClip(Rectangle r) =>
-        DrawCalls.BeginScissorMode((int)MathF.Floor(r.X - _clipOffsetX), (int)MathF.Floor(r.Y - _clipOffsetY), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    /// <summary>
+    /// Scissors work in the pixels of what is drawn into, which a kept picture shifts; inside a picture being made
+    /// they stay within its area.
+    /// </summary>
+    private void BeginClip(Rectangle r)
+    {
+        float x0 = MathF.Floor(r.X - _clipOffsetX), y0 = MathF.Floor(r.Y - _clipOffsetY);
+        float x1 = x0 + MathF.Ceiling(r.Width), y1 = y0 + MathF.Ceiling(r.Height);
+        if (_buildArea is { } s)
+        {
+            x0 = MathF.Max(x0, s.X);
+            y0 = MathF.Max(y0, s.Y);
+            x1 = MathF.Max(x0, MathF.Min(x1, s.X + s.Width));
+            y1 = MathF.Max(y0, MathF.Min(y1, s.Y + s.Height));
+        }
+        DrawCalls.BeginScissorMode((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0));
+    }
+
+    private void EndClip()
+    {
+        if (_buildArea is { } s) LayerAtlas.ClipTo(s);
+        else DrawCalls.EndScissorMode();
+    }
 
     private static void DrawSlider(Slider slider, in UiNode node)
     {
