@@ -153,17 +153,18 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// The box, in whole screen pixels, that holds every pixel the layer may touch, and whether copying a
-    /// picture of it beats drawing it: it holds text, or its shapes overlap enough.
+    /// picture of it beats drawing it: it holds text or an icon glyph (many small shapes, each a draw of its
+    /// own, where a copy joins the other copies' one draw), or its shapes overlap enough.
     /// </summary>
     private static bool WorthKeeping(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height, out Rectangle bounds)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue, filled = 0;
-        bool text = false;
+        bool intricate = false;
         for (int i = start; i < end; i++)
         {
-            float pad = Overhang(nodes[i], out bool anywhere, out bool hasText);
+            float pad = Overhang(nodes[i], out bool anywhere, out bool many);
             if (pad < 0) continue;
-            text |= hasText;
+            intricate |= many;
             var r = anywhere ? new Rectangle(0, 0, width, height) : Reach(nodes[i], pad);
             filled += nodes[i].Rect.Width * nodes[i].Rect.Height;
             x0 = MathF.Min(x0, r.X);
@@ -177,17 +178,18 @@ internal sealed class UiRenderer : IDisposable
         y1 = MathF.Min(height, MathF.Ceiling(y1));
         bounds = new Rectangle(x0, y0, x1 - x0, y1 - y0);
         if (bounds.Width < 1 || bounds.Height < 1) return false;
-        return text || filled >= OverdrawWorthKeeping * bounds.Width * bounds.Height;
+        return intricate || filled >= OverdrawWorthKeeping * bounds.Width * bounds.Height;
     }
 
     /// <summary>
     /// How far past its box a node may draw, by the same tests its drawing makes: glyph sprites a little, a
     /// slider's handle most of the bar's thickness, a label's shadow its offset; -1 when it draws nothing.
-    /// A label that may outgrow its box may reach <paramref name="anywhere"/>.
+    /// A label that may outgrow its box may reach <paramref name="anywhere"/>. <paramref name="intricate"/>: it
+    /// draws text or an icon glyph.
     /// </summary>
-    private static float Overhang(in UiNode node, out bool anywhere, out bool hasText)
+    private static float Overhang(in UiNode node, out bool anywhere, out bool intricate)
     {
-        anywhere = hasText = false;
+        anywhere = intricate = false;
         float pad = -1f, min = MathF.Min(MathF.Abs(node.Rect.Width), MathF.Abs(node.Rect.Height));
         var comps = node.Object.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -196,12 +198,13 @@ internal sealed class UiRenderer : IDisposable
             {
                 case Image { IsActiveAndEnabled: true } image when Final(image.Color, node).A > 0:
                     pad = MathF.Max(pad, image.Sprite is { Shape: not (SpriteShape.Rect or SpriteShape.RoundedRect) } ? 0.15f * min + 2f : 2f);
+                    intricate |= image.Sprite is { Shape: not (SpriteShape.Rect or SpriteShape.RoundedRect or SpriteShape.Circle) };
                     break;
                 case Slider { IsActiveAndEnabled: true }:
                     pad = MathF.Max(pad, 0.8f * min + 2f);
                     break;
                 case Text { IsActiveAndEnabled: true } t when t.Value.Length > 0 && Final(t.Color, node).A > 0:
-                    hasText = true;
+                    intricate = true;
                     anywhere |= !t.ShrinkToFit;
                     pad = MathF.Max(pad, 0.06f * t.FontSize * node.Scale + 3f);
                     break;
