@@ -92,9 +92,9 @@ internal sealed class LayerAtlas : IDisposable
         DrawCalls.EndScissorMode();
         DrawCalls.EndTextureMode();
         // Rows come bottom first, as render textures keep them; the slot keeps that order, and copies flip it.
-        byte* pixels = (byte*)Rlgl.ReadTexturePixels(_scratch.Texture.Id, _scratch.Texture.Width, _scratch.Texture.Height, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.UpdateTextureRec(_texture, slot, pixels);
-        Raylib.MemFree(pixels);
+        var picture = Raylib.LoadImageFromTexture(_scratch.Texture);
+        Raylib.UpdateTextureRec(_texture, slot, picture.Data);
+        Raylib.UnloadImage(picture);
         Raylib.UnloadRenderTexture(_scratch);
         _scratch = default;
         if (outer.Id != 0) DrawCalls.BeginTextureMode(outer);
