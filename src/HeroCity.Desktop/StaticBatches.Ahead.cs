@@ -13,13 +13,18 @@ namespace HeroCity.Desktop;
 internal sealed partial class StaticBatches
 {
     /// <summary>Objects looked at per frame: a slice small enough to hide inside a loading-screen frame.</summary>
-    private const int ObjectsPerFrame = 1500;
+    private const int ObjectsPerFrame = 700;
+
+    /// <summary>Merged meshes handed to GL per frame: the city's ninety at once took a loading frame over 50 ms.</summary>
+    private const int UploadsPerFrame = 16;
 
     private AsyncSceneLoad? _aheadFor;
     private Dictionary<(int, int, bool), BatchBuilder>? _aheadCells;
     private readonly HashSet<MeshRenderer> _aheadSources = new();
     private readonly List<Batch> _aheadBatches = new();
-    private int _aheadNext;
+    private readonly List<(MergedChunk Chunk, bool Unlit)> _aheadUploads = new();
+    private int _aheadNext, _aheadUploaded;
+    private bool _aheadGathered;
     private bool _aheadReady;
 
     /// <summary>Merges another slice of the level waiting behind the loading screen, if there is one.</summary>
@@ -49,7 +54,20 @@ internal sealed partial class StaticBatches
             }
         }
         if (_aheadNext < objects.Count) return;
-        UploadAll(_aheadCells!, _aheadBatches);
+        if (!_aheadGathered)
+        {
+            // The frame that finishes looking only lists the meshes; the uploads follow a few a frame.
+            _aheadGathered = true;
+            foreach (var ((_, _, unlit), b) in _aheadCells!)
+                for (int i = 0; i < b.Chunks.Count; i++)
+                    if (b.Chunks[i].Indices.Count > 0) _aheadUploads.Add((b.Chunks[i], unlit));
+            return;
+        }
+        int uploadEnd = Math.Min(_aheadUploads.Count, _aheadUploaded + UploadsPerFrame);
+        for (; _aheadUploaded < uploadEnd; _aheadUploaded++)
+            _aheadBatches.Add(Upload(_aheadUploads[_aheadUploaded].Chunk, _aheadUploads[_aheadUploaded].Unlit));
+        if (_aheadUploaded < _aheadUploads.Count) return;
+        _aheadUploads.Clear();
         _aheadCells = null;
         _aheadReady = true;
     }
@@ -86,8 +104,11 @@ internal sealed partial class StaticBatches
         _aheadBatches.Clear();
         _aheadSources.Clear();
         _aheadCells = null;
+        _aheadUploads.Clear();
         _aheadFor = null;
         _aheadNext = 0;
+        _aheadUploaded = 0;
+        _aheadGathered = false;
         _aheadReady = false;
     }
 }
