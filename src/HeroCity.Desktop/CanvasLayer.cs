@@ -1,19 +1,14 @@
-using System.Numerics;
-using HeroCity.Desktop.Draws;
 using Raylib_cs;
 
 namespace HeroCity.Desktop;
 
 /// <summary>
-/// One kept picture of a canvas element and everything under it: a texture the size of the box that holds
-/// all it draws, holding it over clear pixels with colours premultiplied by their opacity, so copying it back
-/// blends exactly as drawing it would have.
+/// One kept picture of a canvas element and everything under it: where it sits in the shared
+/// <see cref="LayerAtlas"/>, and where it goes on the screen.
 /// </summary>
-internal sealed class CanvasLayer : IDisposable
+internal sealed class CanvasLayer
 {
-    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
-
-    private RenderTexture2D _texture;
+    private int _generation = -1;
 
     public LayerCacheState State { get; } = new();
 
@@ -23,51 +18,35 @@ internal sealed class CanvasLayer : IDisposable
     /// <summary>Where the picture goes on the screen, in whole pixels.</summary>
     public Rectangle Bounds { get; private set; }
 
+    /// <summary>Where the picture is kept in the atlas.</summary>
+    public Rectangle Slot { get; private set; }
+
     /// <summary>
-    /// Starts drawing into the picture, cleared and shifted so that screen point <paramref name="bounds"/>'s
-    /// corner lands on the texture's corner.
+    /// Finds room in <paramref name="atlas"/> for a picture of <paramref name="bounds"/>: the old slot when it
+    /// is still there and big enough, otherwise a new one, emptying the atlas once if it is full. False when
+    /// even an empty atlas has no room; <paramref name="emptied"/> tells that every other picture was lost.
     /// </summary>
-    public void BeginBuild(Rectangle bounds)
+    public bool Place(LayerAtlas atlas, Rectangle bounds, out bool emptied)
     {
+        emptied = false;
         Bounds = bounds;
         int w = (int)bounds.Width, h = (int)bounds.Height;
-        if (_texture.Id == 0 || _texture.Texture.Width != w || _texture.Texture.Height != h)
+        if (_generation == atlas.Generation && Slot.Width >= w && Slot.Height >= h)
         {
-            if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
-            _texture = Raylib.LoadRenderTexture(w, h);
+            Slot = new Rectangle(Slot.X, Slot.Y, w, h);
+            return true;
         }
-        DrawCalls.BeginTextureMode(_texture);
-        DrawCalls.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blends as usual; opacity adds up as coverage, so the texture ends premultiplied.
-        DrawCalls.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        DrawCalls.BeginBlendMode(BlendMode.CustomSeparate);
-        DrawCalls.PushMatrix();
-        DrawCalls.Translatef(-bounds.X, -bounds.Y, 0);
+        if (!atlas.TryPlace(w, h, out var slot))
+        {
+            atlas.Empty();
+            emptied = true;
+            if (!atlas.TryPlace(w, h, out slot)) return false;
+        }
+        Slot = slot;
+        _generation = atlas.Generation;
+        return true;
     }
 
-    /// <summary>Ends the picture and returns to drawing into <paramref name="outer"/> (Id 0: the window).</summary>
-    public void EndBuild(RenderTexture2D outer)
-    {
-        DrawCalls.PopMatrix();
-        DrawCalls.EndBlendMode();
-        DrawCalls.EndTextureMode();
-        if (outer.Id != 0) DrawCalls.BeginTextureMode(outer);
-    }
-
-    /// <summary>Copies the picture into what is being drawn to.</summary>
-    public void Draw()
-    {
-        if (_texture.Id == 0) return;
-        var b = Bounds;
-        DrawCalls.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom row first.
-        DrawCalls.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, b.Width, -b.Height), b, Vector2.Zero, 0, Color.White);
-        DrawCalls.EndBlendMode();
-    }
-
-    public void Dispose()
-    {
-        if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
-        _texture = default;
-    }
+    /// <summary>True while the atlas still holds this layer's picture.</summary>
+    public bool IsKeptIn(LayerAtlas atlas) => _generation == atlas.Generation;
 }

@@ -39,4 +39,16 @@ internal sealed class LayerCacheState
     /// offered again until what it draws changes.
     /// </summary>
     public void Decline() => _declined = true;
+
+    /// <summary>
+    /// The picture is gone (its room was given to others): a layer still showing the same thing has it made
+    /// again on its next frame, as it is known to hold still.
+    /// </summary>
+    public void Lose()
+    {
+        if (!_hasPicture || _declined) return;
+        _hasPicture = false;
+        _previous = _picture;
+        _hasPrevious = true;
+    }
 }

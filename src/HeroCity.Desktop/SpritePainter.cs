@@ -85,13 +85,13 @@ internal static class SpritePainter
         switch (shape)
         {
             case SpriteShape.Circle:
-                DrawCalls.DrawCircleV(o, h, c);
+                Dot(o, h, c);
                 break;
             case SpriteShape.Ring:
                 DrawCalls.DrawRing(o, h * 0.74f, h, 0, 360, Segments, c);
                 break;
             case SpriteShape.Coin:
-                DrawCalls.DrawCircleV(o, h, c);
+                Dot(o, h, c);
                 DrawCalls.DrawRing(o, h * 0.7f, h * 0.82f, 0, 360, Segments, dark);
                 Bar(o + new Vector2(0, -h * 0.36f), o + new Vector2(0, h * 0.36f), s * 0.12f, dark);
                 break;
@@ -100,15 +100,15 @@ internal static class SpritePainter
                 Bar(o + new Vector2(-h * 0.38f, -h * 0.12f), o + new Vector2(-h * 0.38f, h * 0.05f), h * 0.16f, c);
                 Bar(o + new Vector2(h * 0.38f, -h * 0.12f), o + new Vector2(h * 0.38f, h * 0.05f), h * 0.16f, c);
                 Rounded(Box(o + new Vector2(0, h * 0.42f), s * 0.8f, s * 0.58f), s * 0.1f, c);
-                DrawCalls.DrawCircleV(o + new Vector2(0, h * 0.34f), s * 0.08f, dark);
+                Dot(o + new Vector2(0, h * 0.34f), s * 0.08f, dark);
                 Bar(o + new Vector2(0, h * 0.36f), o + new Vector2(0, h * 0.56f), s * 0.07f, dark);
                 break;
             case SpriteShape.Star:
                 Star(o, h, h * 0.45f, c);
                 break;
             case SpriteShape.Heart:
-                DrawCalls.DrawCircleV(o + new Vector2(-h * 0.42f, -h * 0.22f), h * 0.46f, c);
-                DrawCalls.DrawCircleV(o + new Vector2(h * 0.42f, -h * 0.22f), h * 0.46f, c);
+                Dot(o + new Vector2(-h * 0.42f, -h * 0.22f), h * 0.46f, c);
+                Dot(o + new Vector2(h * 0.42f, -h * 0.22f), h * 0.46f, c);
                 Tri(o + new Vector2(-h * 0.86f, -h * 0.05f), o + new Vector2(h * 0.86f, -h * 0.05f), o + new Vector2(0, h * 0.9f), c);
                 break;
             case SpriteShape.Play:
@@ -119,7 +119,7 @@ internal static class SpritePainter
                 Rounded(Box(o + new Vector2(h * 0.38f, 0), s * 0.24f, s * 0.8f), s * 0.06f, c);
                 break;
             case SpriteShape.Info:
-                DrawCalls.DrawCircleV(o + new Vector2(0, -h * 0.58f), s * 0.11f, c);
+                Dot(o + new Vector2(0, -h * 0.58f), s * 0.11f, c);
                 Rounded(Box(o + new Vector2(0, h * 0.22f), s * 0.2f, s * 0.56f), s * 0.05f, c);
                 break;
             case SpriteShape.Gear:
@@ -127,10 +127,10 @@ internal static class SpritePainter
                 {
                     float a = i * MathF.PI / 4f;
                     var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (h * 0.96f);
-                    DrawCalls.DrawLineEx(o - d, o + d, s * 0.22f, c);
+                    Line(o - d, o + d, s * 0.22f, c);
                 }
-                DrawCalls.DrawCircleV(o, h * 0.74f, c);
-                DrawCalls.DrawCircleV(o, h * 0.3f, dark);
+                Dot(o, h * 0.74f, c);
+                Dot(o, h * 0.3f, dark);
                 break;
             case SpriteShape.SoundOn:
             case SpriteShape.SoundOff:
@@ -216,10 +216,28 @@ internal static class SpritePainter
     /// <summary>A thick line with round ends.</summary>
     private static void Bar(Vector2 a, Vector2 b, float thickness, Color c)
     {
-        DrawCalls.DrawLineEx(a, b, thickness, c);
-        DrawCalls.DrawCircleV(a, thickness * 0.5f, c);
-        DrawCalls.DrawCircleV(b, thickness * 0.5f, c);
+        Line(a, b, thickness, c);
+        Dot(a, thickness * 0.5f, c);
+        Dot(b, thickness * 0.5f, c);
     }
+
+    /// <summary>
+    /// A thick line as two triangles: the backend draws triangles, circles and rectangles as quads, so a run of
+    /// them is one draw, where its own thick line is drawn another way and splits the run in three.
+    /// </summary>
+    private static void Line(Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        var along = b - a;
+        float length = along.Length();
+        if (length < 1e-4f) return;
+        var side = new Vector2(-along.Y, along.X) * (thickness * 0.5f / length);
+        Tri(a + side, a - side, b - side, c);
+        Tri(a + side, b - side, b + side, c);
+    }
+
+    /// <summary>A filled circle with as many sides as its size needs to look round, not a fixed many.</summary>
+    private static void Dot(Vector2 center, float radius, Color c) =>
+        DrawCalls.DrawCircleSector(center, radius, 0, 360, 0, c);
 
     private static void Star(Vector2 o, float outer, float inner, Color c)
     {

@@ -31,6 +31,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly bool _layersOn;
     private int _framesSincePurge;
     private float _clipOffsetX, _clipOffsetY;
+    private Rectangle? _buildArea;
+    private bool _copying;
 
     public UiRenderer(TextPainter text)
     {
@@ -66,6 +68,7 @@ internal sealed class UiRenderer : IDisposable
             }
             start = end;
         }
+        EndCopies();
         DrawFocusRing(ui, fromSort, toSort);
         if (fromSort != int.MinValue) return;
         _layers.EndFrame();
@@ -75,55 +78,93 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>One layer: <paramref name="nodes"/>[start..end), its top element first.</summary>
     private void DrawLayer(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height)
     {
-        // Into the off-screen frame of a window of another shape, pictures made mid-frame lost some of their
-        // shapes; that frame is drawn live until the cause is found.
-        if (!_layersOn || Target.Id != 0 || width <= 0 || height <= 0)
+        if (!_layersOn || width <= 0 || height <= 0)
         {
-            for (int i = start; i < end; i++) DrawNode(nodes[i]);
+            DrawLive(nodes, start, end);
             return;
         }
         var layer = _layers.For(nodes[start].Object);
         _layers.Drawn++;
-        switch (layer.State.Next(UiDrawSignature.Of(nodes, start, end), width, height))
+        var action = layer.State.Next(UiDrawSignature.Of(nodes, start, end), width, height);
+        if (action == LayerAction.Reuse && !layer.IsKeptIn(_layers.Atlas)) action = LayerAction.Rebuild;
+        switch (action)
         {
             case LayerAction.DrawLive:
-                for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                DrawLive(nodes, start, end);
                 break;
             case LayerAction.Rebuild:
-                if (!WorthKeeping(nodes, start, end, width, height, out var bounds))
+                if (!WorthKeeping(nodes, start, end, width, height, out var bounds) || !Build(layer, nodes, start, end, width, height, bounds))
                 {
                     layer.State.Decline();
-                    for (int i = start; i < end; i++) DrawNode(nodes[i]);
+                    DrawLive(nodes, start, end);
                     break;
                 }
-                layer.BeginBuild(bounds);
-                (_clipOffsetX, _clipOffsetY) = (bounds.X, bounds.Y);
-                for (int i = start; i < end; i++) DrawNode(nodes[i]);
-                (_clipOffsetX, _clipOffsetY) = (0, 0);
-                layer.EndBuild(Target);
                 _layers.FromPictures++;
-                layer.Draw();
+                Copy(layer);
                 break;
             case LayerAction.Reuse:
                 _layers.FromPictures++;
-                layer.Draw();
+                Copy(layer);
                 break;
         }
     }
 
+    private void DrawLive(ReadOnlySpan<UiNode> nodes, int start, int end)
+    {
+        EndCopies();
+        for (int i = start; i < end; i++) DrawNode(nodes[i]);
+    }
+
+    /// <summary>Draws the layer into its room in the atlas; false when there is none.</summary>
+    private bool Build(CanvasLayer layer, ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height, Rectangle bounds)
+    {
+        EndCopies();
+        var atlas = _layers.Atlas;
+        atlas.EnsureFor(width, height);
+        if (!layer.Place(atlas, bounds, out bool emptied)) return false;
+        if (emptied) _layers.LoseAllBut(layer);
+        var at = atlas.BeginBuild(bounds);
+        _buildArea = at;
+        (_clipOffsetX, _clipOffsetY) = (bounds.X - at.X, bounds.Y - at.Y);
+        for (int i = start; i < end; i++) DrawNode(nodes[i]);
+        (_clipOffsetX, _clipOffsetY) = (0, 0);
+        _buildArea = null;
+        atlas.EndBuild(layer.Slot, Target);
+        return true;
+    }
+
+    /// <summary>Copies a kept picture; copies in a row share one blend mode and texture, so they are one draw.</summary>
+    private void Copy(CanvasLayer layer)
+    {
+        if (!_copying)
+        {
+            DrawCalls.BeginBlendMode(BlendMode.AlphaPremultiply);
+            _copying = true;
+        }
+        _layers.Atlas.Copy(layer.Slot, layer.Bounds);
+    }
+
+    private void EndCopies()
+    {
+        if (!_copying) return;
+        DrawCalls.EndBlendMode();
+        _copying = false;
+    }
+
     /// <summary>
     /// The box, in whole screen pixels, that holds every pixel the layer may touch, and whether copying a
-    /// picture of it beats drawing it: it holds text, or its shapes overlap enough.
+    /// picture of it beats drawing it: it holds text or an icon glyph (many small shapes, each a draw of its
+    /// own, where a copy joins the other copies' one draw), or its shapes overlap enough.
     /// </summary>
     private static bool WorthKeeping(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height, out Rectangle bounds)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue, filled = 0;
-        bool text = false;
+        bool intricate = false;
         for (int i = start; i < end; i++)
         {
-            float pad = Overhang(nodes[i], out bool anywhere, out bool hasText);
+            float pad = Overhang(nodes[i], out bool anywhere, out bool many);
             if (pad < 0) continue;
-            text |= hasText;
+            intricate |= many;
             var r = anywhere ? new Rectangle(0, 0, width, height) : Reach(nodes[i], pad);
             filled += nodes[i].Rect.Width * nodes[i].Rect.Height;
             x0 = MathF.Min(x0, r.X);
@@ -137,17 +178,18 @@ internal sealed class UiRenderer : IDisposable
         y1 = MathF.Min(height, MathF.Ceiling(y1));
         bounds = new Rectangle(x0, y0, x1 - x0, y1 - y0);
         if (bounds.Width < 1 || bounds.Height < 1) return false;
-        return text || filled >= OverdrawWorthKeeping * bounds.Width * bounds.Height;
+        return intricate || filled >= OverdrawWorthKeeping * bounds.Width * bounds.Height;
     }
 
     /// <summary>
     /// How far past its box a node may draw, by the same tests its drawing makes: glyph sprites a little, a
     /// slider's handle most of the bar's thickness, a label's shadow its offset; -1 when it draws nothing.
-    /// A label that may outgrow its box may reach <paramref name="anywhere"/>.
+    /// A label that may outgrow its box may reach <paramref name="anywhere"/>. <paramref name="intricate"/>: it
+    /// draws text or an icon glyph.
     /// </summary>
-    private static float Overhang(in UiNode node, out bool anywhere, out bool hasText)
+    private static float Overhang(in UiNode node, out bool anywhere, out bool intricate)
     {
-        anywhere = hasText = false;
+        anywhere = intricate = false;
         float pad = -1f, min = MathF.Min(MathF.Abs(node.Rect.Width), MathF.Abs(node.Rect.Height));
         var comps = node.Object.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -156,12 +198,13 @@ internal sealed class UiRenderer : IDisposable
             {
                 case Image { IsActiveAndEnabled: true } image when Final(image.Color, node).A > 0:
                     pad = MathF.Max(pad, image.Sprite is { Shape: not (SpriteShape.Rect or SpriteShape.RoundedRect) } ? 0.15f * min + 2f : 2f);
+                    intricate |= image.Sprite is { Shape: not (SpriteShape.Rect or SpriteShape.RoundedRect or SpriteShape.Circle) };
                     break;
                 case Slider { IsActiveAndEnabled: true }:
                     pad = MathF.Max(pad, 0.8f * min + 2f);
                     break;
                 case Text { IsActiveAndEnabled: true } t when t.Value.Length > 0 && Final(t.Color, node).A > 0:
-                    hasText = true;
+                    intricate = true;
                     anywhere |= !t.ShrinkToFit;
                     pad = MathF.Max(pad, 0.06f * t.FontSize * node.Scale + 3f);
                     break;
@@ -296,7 +339,7 @@ internal sealed class UiRenderer : IDisposable
                 float start = image.FillClockwise ? -90f : -90f - sweep;
                 if (!round) BeginClip(rect);
                 DrawCalls.DrawCircleSector(c, r, start, start + sweep, 48, color);
-                if (!round) DrawCalls.EndScissorMode();
+                if (!round) EndClip();
                 break;
             }
         }
@@ -320,12 +363,32 @@ internal sealed class UiRenderer : IDisposable
         if (clip.Width < 0.5f || clip.Height < 0.5f) return;
         BeginClip(clip);
         DrawShape(image, shape, rect, color, radius, node);
-        DrawCalls.EndScissorMode();
+        EndClip();
     }
 
-    /// <summary>Scissors work in the pixels of what is drawn into, which a kept picture shifts.</summary>
-    private void BeginClip(Rectangle r) =>
-        DrawCalls.BeginScissorMode((int)MathF.Floor(r.X - _clipOffsetX), (int)MathF.Floor(r.Y - _clipOffsetY), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    /// <summary>
+    /// Scissors work in the pixels of what is drawn into, which a kept picture shifts; inside a picture being made
+    /// they stay within its area.
+    /// </summary>
+    private void BeginClip(Rectangle r)
+    {
+        float x0 = MathF.Floor(r.X - _clipOffsetX), y0 = MathF.Floor(r.Y - _clipOffsetY);
+        float x1 = x0 + MathF.Ceiling(r.Width), y1 = y0 + MathF.Ceiling(r.Height);
+        if (_buildArea is { } s)
+        {
+            x0 = MathF.Max(x0, s.X);
+            y0 = MathF.Max(y0, s.Y);
+            x1 = MathF.Max(x0, MathF.Min(x1, s.X + s.Width));
+            y1 = MathF.Max(y0, MathF.Min(y1, s.Y + s.Height));
+        }
+        DrawCalls.BeginScissorMode((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0));
+    }
+
+    private void EndClip()
+    {
+        if (_buildArea is { } s) LayerAtlas.ClipTo(s);
+        else DrawCalls.EndScissorMode();
+    }
 
     private static void DrawSlider(Slider slider, in UiNode node)
     {

@@ -107,11 +107,8 @@ public static class UiDrawSignature
 
     private static ulong Mix(ulong h, int v)
     {
-        // FNV-1a over the word's four bytes.
-        uint u = (uint)v;
-        h = (h ^ (u & 0xFF)) * Prime;
-        h = (h ^ ((u >> 8) & 0xFF)) * Prime;
-        h = (h ^ ((u >> 16) & 0xFF)) * Prime;
-        return (h ^ (u >> 24)) * Prime;
+        // FNV-1a taking the whole word at a time: multiplying by an odd prime is one-to-one, so a change to any
+        // one word always moves the fingerprint, at a quarter of the byte-wise cost over a few hundred nodes a frame.
+        return (h ^ (uint)v) * Prime;
     }
 }

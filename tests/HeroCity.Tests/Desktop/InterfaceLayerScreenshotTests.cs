@@ -16,18 +16,21 @@ namespace HeroCity.Tests.Desktop;
 public sealed class InterfaceLayerScreenshotTests
 {
     [Theory]
-    [InlineData("MainMenu", 200, "540x960", true)]
-    [InlineData("CrazyLevelScene", 200, "540x960", true)]
-    [InlineData("CrazyLevelScene", 2, "540x960", true)] // the frame the pictures are made in
-    [InlineData("CrazyLevelScene", 2, "640x960", false)] // the off-screen frame is drawn live for now
-    [InlineData("CrazyLevelScene", 200, "640x960", false)]
-    public void A_frame_from_kept_pictures_matches_the_same_frame_drawn_live(string scene, int frames, string size, bool pictures)
+    [InlineData("MainMenu", 200, "540x960")]
+    [InlineData("CrazyLevelScene", 200, "540x960")]
+    [InlineData("CrazyLevelScene", 2, "540x960")] // the frame the pictures are made in
+    // Bars beside the game: the frame is drawn off-screen, and pictures made in it must not send the shapes
+    // waiting to be drawn to the window instead.
+    [InlineData("CrazyLevelScene", 2, "640x960")]
+    [InlineData("CrazyLevelScene", 200, "640x960")]
+    [InlineData("MainMenu", 2, "540x1100")]
+    public void A_frame_from_kept_pictures_matches_the_same_frame_drawn_live(string scene, int frames, string size)
     {
         using var dir = new TempDir();
         var kept = Shoot(dir.Path, scene, frames, size, "on");
         var live = Shoot(dir.Path, scene, frames, size, "off");
 
-        Assert.True(kept.FromPictures > 0 == pictures, $"{scene}: {kept.FromPictures} layer draws were copied from kept pictures.\n{kept.Log}");
+        Assert.True(kept.FromPictures > 0, $"{scene}: {kept.FromPictures} layer draws were copied from kept pictures.\n{kept.Log}");
         Assert.Equal(0, live.FromPictures);
         var a = Raylib.LoadImage(kept.Path);
         var b = Raylib.LoadImage(live.Path);

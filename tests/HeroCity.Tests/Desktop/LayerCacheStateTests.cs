@@ -48,6 +48,36 @@ public sealed class LayerCacheStateTests
         Assert.Equal(LayerAction.Reuse, state.Next(2, 540, 960));
     }
 
+    /// <summary>Frames as above; "!" before a frame loses the picture first (the atlas gave its room away).</summary>
+    [Theory]
+    [InlineData("A A A !A A", "L R U R U")] // still the same look: made again at once, not after two more frames
+    [InlineData("A A !A", "L R R")] // lost the frame it was made: made again
+    [InlineData("A A A !B B", "L R U L R")] // lost and changed: drawn live until it holds still again
+    [InlineData("A !A A", "L R U")] // nothing kept yet: nothing to lose
+    public void A_lost_picture_is_made_again_while_the_layer_holds_still(string frames, string expected)
+    {
+        var state = new LayerCacheState();
+        var actions = new List<string>();
+        foreach (var frame in frames.Split(' '))
+        {
+            if (frame[0] == '!') state.Lose();
+            actions.Add(Letter(state.Next(frame[^1], 540, 960)));
+        }
+        Assert.Equal(expected, string.Join(' ', actions));
+    }
+
+    [Fact]
+    public void A_declined_picture_stays_declined_when_the_atlas_is_emptied()
+    {
+        var state = new LayerCacheState();
+        state.Next(1, 540, 960);
+        Assert.Equal(LayerAction.Rebuild, state.Next(1, 540, 960));
+        state.Decline();
+        state.Lose();
+        Assert.Equal(LayerAction.DrawLive, state.Next(1, 540, 960));
+        Assert.Equal(LayerAction.DrawLive, state.Next(1, 540, 960));
+    }
+
     [Fact]
     public void A_label_that_changes_under_a_kept_picture_is_drawn_new_the_same_frame_and_a_hidden_panel_is_not_copied()
     {
