@@ -52,18 +52,30 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Draw(Engine engine)
     {
         _batches.PrepareAhead(engine);
-        var env = engine.Environment;
         var cam = PCamera.Drawing(engine);
-        bool sky = cam is { Orthographic: false };
-        // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
-        DrawCalls.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
+        if (cam != null && _backdropThisFrame)
+        {
+            PasteBackdrop();
+            DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, movingOnly: true);
+            return;
+        }
+        DrawSky(engine, cam);
         if (cam == null) return;
-        if (sky) _sky.Draw(env, cam.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 
+    private void DrawSky(Engine engine, PCamera? cam)
+    {
+        var env = engine.Environment;
+        bool sky = cam is { Orthographic: false };
+        // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
+        DrawCalls.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
+        if (sky) _sky.Draw(env, cam!.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+    }
+
     /// <param name="stillOnly">Draw only the level's still geometry (a map picture made once).</param>
-    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false)
+    /// <param name="movingOnly">Leave the still geometry out: it is in the kept backdrop already.</param>
+    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false, bool movingOnly = false)
     {
         var env = engine.Environment;
         Vec3 eye = cam.Transform.Position;
@@ -103,7 +115,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _batches.Refresh(engine.StaticRenderers);
         BeginShapes();
         SetLook(ground: 1f, rim: 0f);
-        int drawn = _batches.Draw(this, view, eye);
+        int drawn = movingOnly ? 0 : _batches.Draw(this, view, eye);
         // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
         SetLook(ground: 0f, rim: 1f);
         var items = engine.Renderers.Items;
@@ -200,6 +212,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _batches.Dispose();
         _shadows.Dispose();
         UnloadInsetTargets();
+        UnloadBackdrop();
         _meshes.Dispose();
         Raylib.UnloadShader(_shader);
     }

@@ -1,0 +1,13 @@
+using HeroCity.Platform.Scene;
+
+namespace HeroCity.Platform.Rendering;
+
+/// <summary>
+/// On a camera: the sky and the static shapes it sees may be drawn once into a kept picture, redrawn only when
+/// the camera, the screen, the sky or the static shapes change; everything else is drawn over that picture each
+/// frame, always in front of it. Only for a set where nothing that moves ever passes behind something still
+/// (a menu's backdrop with figures before it); anywhere else the still world must hide what goes behind it.
+/// </summary>
+public sealed class KeptBackdrop : Behaviour
+{
+}
