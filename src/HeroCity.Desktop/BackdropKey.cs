@@ -7,12 +7,12 @@ namespace HeroCity.Desktop;
 
 /// <summary>
 /// Everything a kept backdrop picture shows depends on: the picture's size, the scene and its static shapes,
-/// where the camera stands and how it sees, and the sky, fog and light.
+/// where the camera stands and how it sees, the sky, fog and light, and the veil laid over it all.
 /// </summary>
 internal readonly record struct BackdropKey(
     int Width, int Height, int SceneLoad, int StaticVersion,
     Vec3 Position, Quat Rotation, float FieldOfView, bool Orthographic, float OrthographicSize, float FarClip,
-    Rgba Sky, Rgba Fog, float FogStart, float FogEnd, Vec3 Sun, Rgba SunColor, Rgba Ambient)
+    Rgba Sky, Rgba Fog, float FogStart, float FogEnd, Vec3 Sun, Rgba SunColor, Rgba Ambient, Rgba Veil)
 {
     public static BackdropKey Of(Engine engine, PCamera cam)
     {
@@ -21,7 +21,8 @@ internal readonly record struct BackdropKey(
         return new BackdropKey(
             (int)engine.ScreenWidth, (int)engine.ScreenHeight, engine.Scenes.LoadCount, engine.StaticRenderers.Version,
             t.Position, t.Rotation, cam.FieldOfView, cam.Orthographic, cam.OrthographicSize, cam.FarClip,
-            env.SkyColor, env.FogColor, env.FogStart, env.FogEnd, env.SunDirection, env.SunColor, env.AmbientColor);
+            env.SkyColor, env.FogColor, env.FogStart, env.FogEnd, env.SunDirection, env.SunColor, env.AmbientColor,
+            cam.GetComponent<KeptBackdrop>()?.Veil ?? Rgba.Clear);
     }
 
     // A camera easing onto its spot creeps on by ever smaller steps for many seconds after it has visibly

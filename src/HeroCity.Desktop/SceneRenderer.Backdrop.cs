@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using Raylib_cs;
@@ -35,7 +36,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         _backdropThisFrame = false;
         var cam = PCamera.Drawing(engine);
-        if (!_backdropOn || cam == null || cam.GetComponent<KeptBackdrop>() is not { IsActiveAndEnabled: true })
+        if (!_backdropOn || cam == null || Marker(cam) == null)
         {
             _backdropState.Drop();
             return;
@@ -59,7 +60,18 @@ internal sealed unsafe partial class SceneRenderer
         DrawCalls.BeginTextureMode(_backdrop);
         DrawSky(engine, cam);
         DrawFrom(engine, cam, full: false, height, stillOnly: true);
+        if (VeilOf(cam) is { a: > 0f } veil) DrawVeil(veil, width, height);
         DrawCalls.EndTextureMode();
+    }
+
+    private static KeptBackdrop? Marker(PCamera cam) => cam.GetComponent<KeptBackdrop>() is { IsActiveAndEnabled: true } m ? m : null;
+
+    private static Rgba VeilOf(PCamera cam) => Marker(cam)?.Veil ?? Rgba.Clear;
+
+    private static void DrawVeil(Rgba veil, int width, int height)
+    {
+        DrawCalls.DrawRectangle(0, 0, width, height, ToColor(veil));
+        DrawCalls.DrawRenderBatchActive();
     }
 
     /// <summary>Copies the picture over the whole frame, opaque; the clear before it is for the depth buffer.</summary>

@@ -61,6 +61,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
         DrawSky(engine, cam);
         if (cam == null) return;
+        if (VeilOf(cam) is { a: > 0f } veil)
+        {
+            DrawFrom(engine, cam, full: false, (int)engine.ScreenHeight, stillOnly: true);
+            DrawVeil(veil, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+            DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, movingOnly: true);
+            return;
+        }
         DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
     }
 

@@ -1,3 +1,4 @@
+using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Scene;
 
 namespace HeroCity.Platform.Rendering;
@@ -10,4 +11,10 @@ namespace HeroCity.Platform.Rendering;
 /// </summary>
 public sealed class KeptBackdrop : Behaviour
 {
+    /// <summary>
+    /// A see-through colour laid over the still set and under what moves, such as a dimming under a menu's
+    /// tiles: inside the picture it costs nothing per frame, where a full-screen shape over it is a blend of
+    /// every pixel every frame.
+    /// </summary>
+    public Rgba Veil = Rgba.Clear;
 }

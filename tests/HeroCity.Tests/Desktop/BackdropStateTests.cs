@@ -66,7 +66,7 @@ public sealed class BackdropStateTests
     public static TheoryData<string> Changes => new()
     {
         "screen height", "camera turn", "field of view", "orthographic", "far clip", "static shape added",
-        "static shape removed", "sky", "fog colour", "fog start", "fog end", "sun", "sun colour", "ambient", "scene load",
+        "static shape removed", "sky", "fog colour", "fog start", "fog end", "sun", "sun colour", "ambient", "veil", "scene load",
     };
 
     [Theory]
@@ -78,6 +78,7 @@ public sealed class BackdropStateTests
             var cam = e.CreateObject("Main Camera");
             cam.Transform.Position = new Vec3(0, 2, -6);
             cam.AddComponent<Camera>();
+            cam.AddComponent<KeptBackdrop>();
             Primitives.Create(e, "Tower", PrimitiveShape.Box, new Vec3(0, 5, 20), new Vec3(4, 10, 4), Rgba.White);
             var still = e.CreateObject("Still Tower");
             still.AddComponent<MeshRenderer>(r => r.Static = true);
@@ -106,6 +107,7 @@ public sealed class BackdropStateTests
             case "sun": env.SunDirection = Vec3.Down; break;
             case "sun colour": env.SunColor = Rgba.White; break;
             case "ambient": env.AmbientColor = Rgba.White; break;
+            case "veil": camera.GetComponent<KeptBackdrop>()!.Veil = Rgba.Black.WithAlpha(0.5f); break;
             case "scene load":
                 engine.Scenes.LoadScene("Test");
                 engine.Frames(1);
@@ -133,7 +135,7 @@ public sealed class BackdropStateTests
 
     private static BackdropKey Key(int width, Vec3 position) => new(
         width, width * 16 / 9, 1, 1, position, Quat.Identity, 60f, false, 10f, 1000f,
-        Rgba.Black, Rgba.Black, 10f, 100f, Vec3.Down, Rgba.White, Rgba.White);
+        Rgba.Black, Rgba.Black, 10f, 100f, Vec3.Down, Rgba.White, Rgba.White, Rgba.Clear);
 
     private static string Letter(LayerAction a) => a switch
     {
