@@ -38,7 +38,9 @@ internal sealed unsafe partial class SceneRenderer
         var cam = PCamera.Drawing(engine);
         if (!_backdropOn || cam == null || Marker(cam) == null)
         {
+            // A scene without a kept backdrop (the city after a menu) gives the picture's memory back.
             _backdropState.Drop();
+            UnloadBackdrop();
             return;
         }
         _backdropFrames++;
