@@ -12,7 +12,7 @@ namespace HeroCity.Desktop;
 internal readonly record struct BackdropKey(
     int Width, int Height, int SceneLoad, int StaticVersion,
     Vec3 Position, Quat Rotation, float FieldOfView, bool Orthographic, float OrthographicSize, float FarClip,
-    Rgba Sky, Rgba Fog, float FogStart, float FogEnd, Vec3 Sun, Rgba SunColor, Rgba Ambient, Rgba Veil)
+    Rgba Sky, Rgba Fog, float FogStart, float FogEnd, Vec3 Sun, Rgba SunColor, Rgba Ambient, Rgba Veil, bool RimLit)
 {
     public static BackdropKey Of(Engine engine, PCamera cam)
     {
@@ -22,7 +22,7 @@ internal readonly record struct BackdropKey(
             (int)engine.ScreenWidth, (int)engine.ScreenHeight, engine.Scenes.LoadCount, engine.StaticRenderers.Version,
             t.Position, t.Rotation, cam.FieldOfView, cam.Orthographic, cam.OrthographicSize, cam.FarClip,
             env.SkyColor, env.FogColor, env.FogStart, env.FogEnd, env.SunDirection, env.SunColor, env.AmbientColor,
-            cam.GetComponent<KeptBackdrop>()?.Veil ?? Rgba.Clear);
+            cam.GetComponent<KeptBackdrop>()?.Veil ?? Rgba.Clear, cam.GetComponent<KeptBackdrop>()?.RimLit ?? false);
     }
 
     // A camera easing onto its spot creeps on by ever smaller steps for many seconds after it has visibly

@@ -121,7 +121,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _transparentDistance.Clear();
         _batches.Refresh(engine.StaticRenderers);
         BeginShapes();
-        SetLook(ground: 1f, rim: 0f);
+        bool rimLitStill = Marker(cam) is { RimLit: true };
+        SetLook(ground: rimLitStill ? 0f : 1f, rim: rimLitStill ? 1f : 0f);
         int drawn = movingOnly ? 0 : _batches.Draw(this, view, eye);
         // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
         SetLook(ground: 0f, rim: 1f);

@@ -17,4 +17,10 @@ public sealed class KeptBackdrop : Behaviour
     /// every pixel every frame.
     /// </summary>
     public Rgba Veil = Rgba.Clear;
+
+    /// <summary>
+    /// Lights the still set as moving shapes are lit (a rim of light, no darkening toward the street), the look the
+    /// menus' sets were made with; false gives it the city's look for still shapes.
+    /// </summary>
+    public bool RimLit = true;
 }

@@ -66,7 +66,7 @@ public sealed class BackdropStateTests
     public static TheoryData<string> Changes => new()
     {
         "screen height", "camera turn", "field of view", "orthographic", "far clip", "static shape added",
-        "static shape removed", "sky", "fog colour", "fog start", "fog end", "sun", "sun colour", "ambient", "veil", "scene load",
+        "static shape removed", "sky", "fog colour", "fog start", "fog end", "sun", "sun colour", "ambient", "veil", "look", "scene load",
     };
 
     [Theory]
@@ -108,6 +108,7 @@ public sealed class BackdropStateTests
             case "sun colour": env.SunColor = Rgba.White; break;
             case "ambient": env.AmbientColor = Rgba.White; break;
             case "veil": camera.GetComponent<KeptBackdrop>()!.Veil = Rgba.Black.WithAlpha(0.5f); break;
+            case "look": camera.GetComponent<KeptBackdrop>()!.RimLit = false; break;
             case "scene load":
                 engine.Scenes.LoadScene("Test");
                 engine.Frames(1);
@@ -135,7 +136,7 @@ public sealed class BackdropStateTests
 
     private static BackdropKey Key(int width, Vec3 position) => new(
         width, width * 16 / 9, 1, 1, position, Quat.Identity, 60f, false, 10f, 1000f,
-        Rgba.Black, Rgba.Black, 10f, 100f, Vec3.Down, Rgba.White, Rgba.White, Rgba.Clear);
+        Rgba.Black, Rgba.Black, 10f, 100f, Vec3.Down, Rgba.White, Rgba.White, Rgba.Clear, true);
 
     private static string Letter(LayerAction a) => a switch
     {
