@@ -9,7 +9,7 @@ namespace HeroCity.Desktop;
 /// Merges static shapes into indexed triangle lists in the mirrored world, starting a new chunk where 16-bit
 /// indices run out. Every triangle winds as the unit meshes do once mirrored; a shape scaled inside out has
 /// its corners taken in reverse so it culls like the rest. Round shapes are merged at
-/// <see cref="PrimitiveGeometry.MergedLevel"/>, a detail fit for their size close up.
+/// <see cref="PrimitiveGeometry.MergedLevel"/>, a detail fit for their size close up, unless told otherwise.
 /// </summary>
 internal sealed class BatchBuilder
 {
@@ -22,10 +22,14 @@ internal sealed class BatchBuilder
 
     public IReadOnlyList<MergedChunk> Chunks => _chunks;
 
-    public void Add(PrimitiveShape shape, Vec3 scale, Quat rotation, Vec3 pos, Color color)
+    public void Add(PrimitiveShape shape, Vec3 scale, Quat rotation, Vec3 pos, Color color) =>
+        Add(shape, PrimitiveGeometry.MergedLevel, scale, rotation, pos, color);
+
+    /// <summary>Merges a shape with its round parts at the level of detail <paramref name="level"/>.</summary>
+    public void Add(PrimitiveShape shape, int level, Vec3 scale, Quat rotation, Vec3 pos, Color color)
     {
         Span<ShapePart> parts = stackalloc ShapePart[ShapePart.Most];
-        int n = ShapePart.Split(shape, PrimitiveGeometry.MergedLevel, scale, rotation, pos, parts);
+        int n = ShapePart.Split(shape, level, scale, rotation, pos, parts);
         for (int i = 0; i < n; i++) Add(_shapes.Get(parts[i].Shape, parts[i].Level), parts[i].World, color);
     }
 

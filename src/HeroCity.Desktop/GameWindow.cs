@@ -171,6 +171,7 @@ internal sealed partial class GameWindow : IDisposable
 
     private void DrawFrame(string? finalScreenshot)
     {
+        if (finalScreenshot == null && DrawFirstFramePart()) return;
         _scene.RenderBackdrop(_engine);
         _scene.RenderInsets(_engine, _box.Width, _box.Height);
         if (_boxFillsWindow)
@@ -222,6 +223,12 @@ internal sealed partial class GameWindow : IDisposable
         // Labels of the world view go under the minimap and the HUD, so none floats over them.
         _gui.Draw(_engine.Gui.World);
         _scene.DrawInsets(_engine, _box.Width, _box.Height);
+        DrawInterface();
+    }
+
+    /// <summary>The HUD, the panels and the marks between them, over whatever is drawn already.</summary>
+    private void DrawInterface()
+    {
         int panels = Math.Min(_engine.Gui.PanelSortOrder, Canvas.OverlaySortOrder);
         _ui.Draw(_engine, int.MinValue, panels);
         // Marks on the world and the minimap go over the HUD and under the panels, so a panel covers them.
@@ -270,6 +277,7 @@ internal sealed partial class GameWindow : IDisposable
     {
         SavePlacement();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_offScreen.Id != 0) Raylib.UnloadRenderTexture(_offScreen);
         if (_ui != null)
         {
             var (fromPictures, drawn) = _ui.LayerCounts;

@@ -9,11 +9,14 @@ namespace HeroCity.Desktop;
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    /// <summary>Segments around a round shape at each level of detail, coarsest first.</summary>
-    public static readonly int[] Segments = { 8, 10, 14, 20, 28, 40 };
+    /// <summary>
+    /// Segments around a round shape at each level of detail, coarsest first. The steps are small, so a shape
+    /// gets close to the fewest segments its size allows instead of up to twice the triangles.
+    /// </summary>
+    public static readonly int[] Segments = { 8, 10, 12, 14, 17, 20, 24, 28, 34, 40 };
 
-    /// <summary>The level static shapes are merged at, whatever their distance: 20 segments.</summary>
-    public const int MergedLevel = 3;
+    /// <summary>The level static shapes are merged at when seen close: 20 segments.</summary>
+    public const int MergedLevel = 5;
 
     /// <summary>How far a silhouette may stray from the true circle, in pixels.</summary>
     private const float TolerancePixels = 0.4f;
@@ -68,8 +71,11 @@ internal static class PrimitiveGeometry
     /// <summary>The upper half of a sphere, open at the equator: the ends of a capsule.</summary>
     public static UnitGeometry Hemisphere(int segments) => Dome(segments, Math.Max(2, (Rings(segments) + 1) / 2), MathF.PI * 0.5f);
 
-    /// <summary>Rings from pole to pole: about as fine along the meridians as around them.</summary>
-    private static int Rings(int segments) => Math.Max(4, (int)MathF.Round(segments * 0.7f));
+    /// <summary>
+    /// Rings from pole to pole, as far apart along the meridians as the segments are around: seen from the side
+    /// the outline then strays no further than seen from above, and finer rings would only add triangles.
+    /// </summary>
+    private static int Rings(int segments) => Math.Max(4, (segments + 1) / 2);
 
     /// <summary>A sphere of radius 0.5 from the top pole down to the polar angle <paramref name="end"/>.</summary>
     private static UnitGeometry Dome(int segments, int rings, float end)

@@ -5,6 +5,7 @@ using HeroCity.Desktop.Draws;
 using HeroCity.Platform;
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Input;
+using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Services;
 using HeroCity.Platform.Storage;
 using HeroCity.Shell;
@@ -56,6 +57,8 @@ namespace HeroCity.Desktop
             bool recordable = replay == null && (options.RecordPath != null || !options.Headless);
             int? seed = replay != null ? replay.Start.Seed : options.Seed ?? (recordable ? Environment.TickCount : null);
             var engine = GameBootstrap.CreateEngine(folder, host, seed);
+            // A window's first mission start must not stop to compile the level's code: compile it while the menus run.
+            if (!options.Headless) CodeWarmup.Start(typeof(Engine).Assembly, typeof(Jitter2.World).Assembly, typeof(GameBootstrap).Assembly);
             if (replay != null || !options.Headless)
             {
                 // The game area's size from the first frame, as the window will give it, so a replay lays the

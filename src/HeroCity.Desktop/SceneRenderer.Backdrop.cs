@@ -60,8 +60,8 @@ internal sealed unsafe partial class SceneRenderer
             _backdrop = Raylib.LoadRenderTexture(width, height);
         }
         DrawCalls.BeginTextureMode(_backdrop);
-        DrawSky(engine, cam);
-        DrawFrom(engine, cam, full: false, height, stillOnly: true);
+        bool sky = ClearFor(engine, cam);
+        DrawFrom(engine, cam, full: false, height, stillOnly: true, sky: sky);
         if (VeilOf(cam) is { a: > 0f } veil) DrawVeil(veil, width, height);
         DrawCalls.EndTextureMode();
     }

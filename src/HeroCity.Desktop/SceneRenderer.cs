@@ -53,36 +53,38 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _batches.PrepareAhead(engine);
         var cam = PCamera.Drawing(engine);
-        if (cam != null && _backdropThisFrame)
+        if (cam != null && _backdropThisFrame && _backdrop.Id != 0 && Marker(cam) != null)
         {
             PasteBackdrop();
             DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, movingOnly: true);
             return;
         }
-        DrawSky(engine, cam);
+        bool sky = ClearFor(engine, cam);
         if (cam == null) return;
         if (VeilOf(cam) is { a: > 0f } veil)
         {
-            DrawFrom(engine, cam, full: false, (int)engine.ScreenHeight, stillOnly: true);
+            DrawFrom(engine, cam, full: false, (int)engine.ScreenHeight, stillOnly: true, sky: sky);
             DrawVeil(veil, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
             DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, movingOnly: true);
             return;
         }
-        DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight);
+        DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, sky: sky);
     }
 
-    private void DrawSky(Engine engine, PCamera? cam)
+    /// <summary>Clears the frame for a camera; true when the sky is to be painted into what the shapes leave empty.</summary>
+    private static bool ClearFor(Engine engine, PCamera? cam)
     {
         var env = engine.Environment;
         bool sky = cam is { Orthographic: false };
         // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
         DrawCalls.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
-        if (sky) _sky.Draw(env, cam!.Transform.Forward, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+        return sky;
     }
 
     /// <param name="stillOnly">Draw only the level's still geometry (a map picture made once).</param>
+    /// <param name="sky">Paint the sky into what the solid shapes left empty.</param>
     /// <param name="movingOnly">Leave the still geometry out: it is in the kept backdrop already.</param>
-    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false, bool movingOnly = false)
+    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false, bool sky = false, bool movingOnly = false)
     {
         var env = engine.Environment;
         Vec3 eye = cam.Transform.Position;
@@ -113,6 +115,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             : ViewVolume.Perspective(eye, fwd, up, right, cam.FieldOfView, aspect, farCull);
 
         SetDetailScale(cam, viewportHeight);
+        // The camera's own near plane rather than a hair's breadth from the eye: depth then resolves the few
+        // centimetres between the city's ground layers, marks and wall dressing at the far end of the street.
+        DrawCalls.SetClipPlanes(MathF.Max(0.01f, cam.NearClip), MathF.Max(cam.NearClip + 1f, cam.FarClip));
         DrawCalls.BeginMode3D(camera);
         if (aspectOverride > 0f) SetProjectionAspect(camera, aspectOverride);
         DrawCalls.EnableBackfaceCulling();
@@ -123,7 +128,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         BeginShapes();
         bool rimLitStill = Marker(cam) is { RimLit: true };
         SetLook(ground: rimLitStill ? 0f : 1f, rim: rimLitStill ? 1f : 0f);
-        int drawn = movingOnly ? 0 : _batches.Draw(this, view, eye);
+        int drawn = movingOnly ? 0 : _batches.Draw(this, view, eye, _pixelsPerUnit, _orthographic);
         // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
         SetLook(ground: 0f, rim: 1f);
         var items = engine.Renderers.Items;
@@ -138,10 +143,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             if (DrawIfVisible(r, view)) drawn++;
         }
-        if (full)
+        if (full || sky)
         {
             EndShapes();
-            _shadows.Draw(engine, view);
+            if (sky)
+            {
+                DrawCalls.DisableBackfaceCulling();
+                _sky.Draw(env, fwd, cam.FieldOfView, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+                DrawCalls.EndMode3D();
+                DrawCalls.BeginMode3D(camera);
+            }
+            if (full) _shadows.Draw(engine, view);
             BeginShapes();
             SetLook(ground: 0f, rim: 1f);
         }

@@ -8,8 +8,8 @@ namespace HeroCity.Desktop;
 /// <summary>
 /// The backdrop behind the 3D scene: a sky that deepens upward from the fog colour at the horizon, and two rings
 /// of distant towers standing on the horizon, far beyond the level, that turn with the camera. Everything is
-/// drawn flat and solid before the scene over a target cleared to the fog colour, so it costs the part of one
-/// gradient above the horizon and a few dozen rectangles.
+/// drawn flat and solid on the far plane after the solid scene, over a target cleared to the fog colour: the
+/// depth test keeps it to the pixels the scene left empty, so the sky behind the city is never painted.
 /// </summary>
 internal sealed class SkyPainter
 {
@@ -39,8 +39,32 @@ internal sealed class SkyPainter
         }
     }
 
-    /// <summary>Paints the backdrop for a perspective camera looking along <paramref name="forward"/>.</summary>
+    // Eye depth of the far plane of the projection set below: depth 1, where the cleared buffer stands, and
+    // exactly representable, so the sky passes the less-or-equal test only where nothing was drawn.
+    private const float FarPlane = -1f;
+
+    /// <summary>
+    /// Paints the backdrop for a perspective camera looking along <paramref name="forward"/>; call inside the 3D
+    /// pass, with no shader of the game's own bound and face culling off. The view matrix is left cleared, so
+    /// begin the 3D pass again before drawing more of the scene.
+    /// </summary>
     public void Draw(SceneEnvironment env, Vec3 forward, float fieldOfView, int width, int height)
+    {
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.MatrixMode(MatrixMode.Projection);
+        DrawCalls.PushMatrix();
+        DrawCalls.LoadIdentity();
+        DrawCalls.Ortho(0, width, height, 0, 0, 1);
+        // Not pushed: a pushed view matrix only moves vertices on their way in, and the camera's would stay under it.
+        DrawCalls.MatrixMode(MatrixMode.ModelView);
+        DrawCalls.LoadIdentity();
+        Paint(env, forward, fieldOfView, width, height);
+        DrawCalls.MatrixMode(MatrixMode.Projection);
+        DrawCalls.PopMatrix();
+        DrawCalls.MatrixMode(MatrixMode.ModelView);
+    }
+
+    private void Paint(SceneEnvironment env, Vec3 forward, float fieldOfView, int width, int height)
     {
         float focal = Focal(fieldOfView, height);
         float pitch = MathF.Asin(Math.Clamp(forward.y, -1f, 1f));
@@ -48,8 +72,8 @@ internal sealed class SkyPainter
 
         var fog = SceneRenderer.ToColor(env.FogColor);
         // Every colour here is solid: blending would only make software GL read back each pixel first.
-        DrawCalls.DrawRenderBatchActive();
         DrawCalls.DisableColorBlend();
+        DrawCalls.Begin(DrawMode.Quads);
         var zenith = SceneRenderer.ToColor(Deeper(env.SkyColor));
         if (horizon > 0f)
         {
@@ -61,7 +85,7 @@ internal sealed class SkyPainter
             float visibleTop = MathF.Max(0f, top);
             float t = (visibleTop - top) / MathF.Max(1f, horizon - top);
             var upper = Lerp(zenith, fog, t);
-            DrawCalls.DrawRectangleGradientV(0, (int)visibleTop, width, (int)MathF.Ceiling(horizon - visibleTop) + 1, upper, fog);
+            Quad(0, (int)visibleTop, width, (int)visibleTop + (int)MathF.Ceiling(horizon - visibleTop) + 1, upper, fog);
         }
 
         float heading = Heading(forward);
@@ -70,8 +94,20 @@ internal sealed class SkyPainter
         float spread = Spread(forward, fieldOfView, height);
         DrawRing(0, far, heading, spread, horizon, width);
         DrawRing(1, near, heading, spread, horizon, width);
+        DrawCalls.End();
         DrawCalls.DrawRenderBatchActive();
         DrawCalls.EnableColorBlend();
+    }
+
+    private static void Quad(float left, float top, float right, float bottom, Color upper, Color lower)
+    {
+        DrawCalls.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        DrawCalls.Vertex3f(left, top, FarPlane);
+        DrawCalls.Color4ub(lower.R, lower.G, lower.B, lower.A);
+        DrawCalls.Vertex3f(left, bottom, FarPlane);
+        DrawCalls.Vertex3f(right, bottom, FarPlane);
+        DrawCalls.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        DrawCalls.Vertex3f(right, top, FarPlane);
     }
 
     private void DrawRing(int ring, Color color, float heading, float spread, float horizon, int width)
@@ -88,7 +124,7 @@ internal sealed class SkyPainter
             float right = Column(_yaw[k] + _halfWidth[k], heading, spread, width);
             if (right < 0f || left > width) continue;
             float top = horizon - MathF.Tan(_height[k]) * spread;
-            DrawCalls.DrawRectangleRec(new Rectangle(left, top, right - left, foot - top), color);
+            Quad(left, top, right, foot, color, color);
         }
     }
 

@@ -13,13 +13,21 @@ namespace HeroCity.Desktop;
 internal sealed partial class StaticBatches
 {
     /// <summary>Objects looked at per frame: a slice small enough to hide inside a loading-screen frame.</summary>
-    private const int ObjectsPerFrame = 1500;
+    private const int ObjectsPerFrame = 700;
+
+    /// <summary>
+    /// Vertices of merged meshes handed to GL per frame: the city's whole merge at once took a loading frame over
+    /// 50 ms, and sixteen of its meshes of a few hundred corners each did not.
+    /// </summary>
+    private const int VerticesPerFrame = 10_000;
 
     private AsyncSceneLoad? _aheadFor;
-    private Dictionary<(int, int, bool), BatchBuilder>? _aheadCells;
+    private Merge? _aheadMerge;
     private readonly HashSet<MeshRenderer> _aheadSources = new();
     private readonly List<Batch> _aheadBatches = new();
-    private int _aheadNext;
+    private readonly List<PendingChunk> _aheadUploads = new();
+    private int _aheadNext, _aheadUploaded;
+    private bool _aheadGathered;
     private bool _aheadReady;
 
     /// <summary>Merges another slice of the level waiting behind the loading screen, if there is one.</summary>
@@ -31,7 +39,7 @@ internal sealed partial class StaticBatches
         {
             DropAhead();
             _aheadFor = load;
-            _aheadCells = new();
+            _aheadMerge = new();
         }
         var objects = engine.BuiltAheadObjects;
         int end = Math.Min(objects.Count, _aheadNext + ObjectsPerFrame);
@@ -44,13 +52,28 @@ internal sealed partial class StaticBatches
             {
                 // The same test a renderer makes when it joins the static set as it wakes.
                 if (parts[i] is not MeshRenderer { Enabled: true, Static: true } r || r.Color.a < 0.999f) continue;
-                Add(_aheadCells!, r);
+                Add(_aheadMerge!, r);
                 _aheadSources.Add(r);
             }
         }
         if (_aheadNext < objects.Count) return;
-        UploadAll(_aheadCells!, _aheadBatches);
-        _aheadCells = null;
+        if (!_aheadGathered)
+        {
+            // The frame that finishes looking merges each cell's boxes in their drawing order and lists the meshes;
+            // the uploads follow a few a frame.
+            _aheadGathered = true;
+            Gather(_aheadMerge!, _aheadUploads);
+            return;
+        }
+        for (int vertices = 0; _aheadUploaded < _aheadUploads.Count && vertices < VerticesPerFrame; _aheadUploaded++)
+        {
+            var pending = _aheadUploads[_aheadUploaded];
+            _aheadBatches.Add(Upload(pending));
+            vertices += pending.Chunk.Positions.Count;
+        }
+        if (_aheadUploaded < _aheadUploads.Count) return;
+        _aheadUploads.Clear();
+        _aheadMerge = null;
         _aheadReady = true;
     }
 
@@ -85,9 +108,12 @@ internal sealed partial class StaticBatches
         for (int i = 0; i < _aheadBatches.Count; i++) Raylib_cs.Raylib.UnloadMesh(_aheadBatches[i].Mesh);
         _aheadBatches.Clear();
         _aheadSources.Clear();
-        _aheadCells = null;
+        _aheadMerge = null;
+        _aheadUploads.Clear();
         _aheadFor = null;
         _aheadNext = 0;
+        _aheadUploaded = 0;
+        _aheadGathered = false;
         _aheadReady = false;
     }
 }

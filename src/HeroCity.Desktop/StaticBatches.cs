@@ -9,19 +9,37 @@ namespace HeroCity.Desktop;
 /// <summary>
 /// The city's static shapes merged into a few large meshes, one per map cell and shading, with the colours in
 /// the vertices: thousands of buildings, roads and props become a few dozen draw calls. The meshes are
-/// indexed, so a corner shared by several triangles is shaded once. Rebuilt whenever a static renderer is
+/// indexed, so a corner shared by several triangles is shaded once. Round shapes are merged at every
+/// <see cref="MergedDetail"/> and each cell drawn at the one its distance allows. Rebuilt whenever a static renderer is
 /// enabled or disabled; a level built behind a loading screen is merged while that screen is up.
 /// </summary>
 internal sealed unsafe partial class StaticBatches : IDisposable
 {
-    private const float CellSize = 40f;
+    // Small enough that the narrow portrait view leaves most cells beside it out.
+    private const float CellSize = 16f;
+    // Wider than a city block: the ground under the blocks rather than something standing on it.
+    private const float WideSize = 40f;
 
     private sealed class Batch
     {
+        /// <summary>Drawn at every detail: boxes, planes and wide shapes.</summary>
+        public const int AnyDetail = -1;
+
         public Mesh Mesh;
         public bool Unlit;
-        public Vec3 Center;
+        public int Detail;
+        public bool Wide;
+        // In the engine's world, for culling and choosing the detail.
+        public Vec3 Min, Max, Center;
         public float Radius;
+
+        public void SetBounds(Vec3 min, Vec3 max)
+        {
+            Min = min;
+            Max = max;
+            Center = (min + max) * 0.5f;
+            Radius = (max - min).Magnitude * 0.5f;
+        }
     }
 
     private readonly ShapeGeometry _shapes;
@@ -33,6 +51,9 @@ internal sealed unsafe partial class StaticBatches : IDisposable
 
     public StaticBatches(ShapeGeometry shapes) => _shapes = shapes;
 
+    /// <summary>Triangles in the batches the last <see cref="Draw"/> drew.</summary>
+    public int LastTriangles { get; private set; }
+
     public void Refresh(LiveSet<MeshRenderer> statics)
     {
         if (ReferenceEquals(statics, _builtFrom) && statics.Version == _builtVersion) return;
@@ -40,31 +61,13 @@ internal sealed unsafe partial class StaticBatches : IDisposable
         _builtVersion = statics.Version;
         Release();
         if (TakeAhead(statics)) return;
-        var cells = new Dictionary<(int, int, bool), BatchBuilder>();
+        var merge = new Merge();
         var items = statics.Items;
-        for (int i = 0; i < items.Count; i++) Add(cells, items[i]);
-        UploadAll(cells, _batches);
+        for (int i = 0; i < items.Count; i++) Add(merge, items[i]);
+        UploadAll(merge, _batches);
     }
 
-    private void Add(Dictionary<(int, int, bool), BatchBuilder> cells, MeshRenderer r)
-    {
-        var t = r.Transform;
-        Vec3 pos = t.Position;
-        var key = ((int)MathF.Floor(pos.x / CellSize), (int)MathF.Floor(pos.z / CellSize), r.Unlit);
-        if (!cells.TryGetValue(key, out var b)) cells[key] = b = new BatchBuilder(_shapes);
-        Vec3 lossy = t.LossyScale;
-        Quat rotation = t.Rotation;
-        b.Add(r.Shape, Vec3.Scale(lossy, r.Size), rotation, pos + rotation * Vec3.Scale(lossy, r.Offset), SceneRenderer.ToColor(r.Color));
-    }
-
-    private static void UploadAll(Dictionary<(int, int, bool), BatchBuilder> cells, List<Batch> into)
-    {
-        foreach (var ((_, _, unlit), b) in cells)
-            for (int i = 0; i < b.Chunks.Count; i++)
-                if (b.Chunks[i].Indices.Count > 0) into.Add(Upload(b.Chunks[i], unlit));
-    }
-
-    private static Batch Upload(MergedChunk b, bool unlit)
+    private static Batch Upload(MergedChunk b, bool unlit, int detail, bool wide)
     {
         int n = b.Positions.Count;
         var mesh = new Mesh(n, b.Indices.Count / 3);
@@ -84,19 +87,17 @@ internal sealed unsafe partial class StaticBatches : IDisposable
         var indices = mesh.IndicesAs<ushort>();
         for (int i = 0; i < b.Indices.Count; i++) indices[i] = b.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
-        var center = (b.Min + b.Max) * 0.5f;
-        // Batches live in the mirrored world; culling works in the engine's, so mirror the centre back.
-        return new Batch
-        {
-            Mesh = mesh,
-            Unlit = unlit,
-            Center = new Vec3(-center.X, center.Y, center.Z),
-            Radius = (b.Max - b.Min).Length() * 0.5f,
-        };
+        var batch = new Batch { Mesh = mesh, Unlit = unlit, Detail = detail, Wide = wide };
+        // Batches live in the mirrored world; culling works in the engine's, so mirror the bounds back.
+        batch.SetBounds(new Vec3(-b.Max.X, b.Min.Y, b.Min.Z), new Vec3(-b.Min.X, b.Max.Y, b.Max.Z));
+        return batch;
     }
 
-    /// <summary>Draws the batches the camera can see; returns how many.</summary>
-    public int Draw(SceneRenderer renderer, in ViewVolume view, Vec3 eye)
+    /// <summary>
+    /// Draws the batches the camera can see, each cell at the detail its distance allows; returns how many.
+    /// <paramref name="pixelsPerUnit"/> as for <see cref="MergedDetail.ForCell"/>.
+    /// </summary>
+    public int Draw(SceneRenderer renderer, in ViewVolume view, Vec3 eye, float pixelsPerUnit, bool orthographic)
     {
         if (_order.Length < _batches.Count)
         {
@@ -107,9 +108,11 @@ internal sealed unsafe partial class StaticBatches : IDisposable
         for (int i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
+            if (b.Detail != Batch.AnyDetail && b.Detail != MergedDetail.ForCell(b.Min, b.Max, eye, pixelsPerUnit, orthographic)) continue;
             if (!view.Sees(b.Center, b.Radius)) continue;
-            float d = (b.Center - eye).Magnitude - b.Radius;
-            // Nearest first, so software GL's depth test rejects hidden pixels before it shades them.
+            // Nearest first, so software GL's depth test rejects hidden pixels before it shades them; the wide
+            // ground last, in the order it was merged.
+            float d = b.Wide ? float.MaxValue : (b.Center - eye).Magnitude - b.Radius;
             int k = drawn++;
             for (; k > 0 && _distance[k - 1] > d; k--)
             {
@@ -119,7 +122,14 @@ internal sealed unsafe partial class StaticBatches : IDisposable
             _order[k] = i;
             _distance[k] = d;
         }
-        for (int k = 0; k < drawn; k++) renderer.DrawBatch(_batches[_order[k]].Mesh, _batches[_order[k]].Unlit);
+        int triangles = 0;
+        for (int k = 0; k < drawn; k++)
+        {
+            var b = _batches[_order[k]];
+            renderer.DrawBatch(b.Mesh, b.Unlit);
+            triangles += b.Mesh.TriangleCount;
+        }
+        LastTriangles = triangles;
         return drawn;
     }
 

@@ -213,6 +213,13 @@ internal static unsafe class DrawCalls
         Rlgl.Frustum(left, right, bottom, top, near, far);
     }
 
+    /// <summary>The near and far planes the next <see cref="BeginMode3D"/> projects with.</summary>
+    public static void SetClipPlanes(double near, double far)
+    {
+        Recorder?.Add(DrawOpKind.SetClipPlanes, 0, 0, 0, stackalloc float[] { (float)near, (float)far });
+        Rlgl.SetClipPlanes(near, far);
+    }
+
     public static void Ortho(double left, double right, double bottom, double top, double near, double far)
     {
         Recorder?.Add(DrawOpKind.Ortho, 0, 0, 0, stackalloc float[] { (float)left, (float)right, (float)bottom, (float)top, (float)near, (float)far });

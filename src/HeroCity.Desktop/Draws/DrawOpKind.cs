@@ -62,4 +62,5 @@ internal enum DrawOpKind : byte
     BeginBlendMode,
     EndBlendMode,
     SetBlendFactorsSeparate,
+    SetClipPlanes,
 }

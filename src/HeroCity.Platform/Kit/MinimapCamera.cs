@@ -48,7 +48,8 @@ public sealed class MinimapCamera : Behaviour
     public Vec3 Goal;
 
     private readonly List<SceneObject> _enemies = new();
-    private readonly List<Vec2> _routeOnScreen = new();
+    // As long as the longest route it is handed, so drawing one never grows it mid-game.
+    private readonly List<Vec2> _routeOnScreen = new(64);
     private Camera? _camera;
 
     /// <summary>Enemies marked on the map at the last refresh.</summary>

@@ -16,7 +16,8 @@ public sealed partial class NavAgent : Behaviour
 {
     private static bool _missingWorldLogged;
 
-    private readonly List<Vec3> _corners = new();
+    // Room for a long way across the city from the start: growing it in a fight left the old list behind.
+    private readonly List<Vec3> _corners = new(64);
     private NavigationWorld? _navigation;
     private CharacterController? _controller;
     private Vec3 _destination;
@@ -156,6 +157,7 @@ public sealed partial class NavAgent : Behaviour
     {
         NavigationWorld? navigation = _navigation;
         navigation?.EnsureGrid(Engine);
+        if (navigation is { Baking: true }) return;
         if (navigation?.Pathfinder == null)
         {
             // No grid: a straight line is the whole path.

@@ -20,7 +20,8 @@ public sealed class NavPathfinder
     private readonly int[] _closed;
     private readonly int[] _heap;
     private readonly float[] _heapKey;
-    private readonly List<int> _cells = new();
+    // Room for a way across the city, so the first long search does not grow it step by step.
+    private readonly List<int> _cells = new(2048);
     private int _heapCount;
     private int _search;
 

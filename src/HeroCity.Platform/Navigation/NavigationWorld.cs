@@ -6,9 +6,10 @@ namespace HeroCity.Platform.Navigation;
 /// <summary>
 /// The level's walkable ground for <see cref="NavAgent"/>s: bake it once the level's colliders exist
 /// (<see cref="Bake"/>), or hand it a grid. A level that bakes nothing gets a grid baked around its still
-/// geometry when the first agent asks for a path (<see cref="AutoBake"/>; a one-off pause, so levels with agents
-/// are better off baking while they load). Path searches are spread out: at most <see cref="PathsPerFrame"/>
-/// agents plan in one frame, the others stay <see cref="NavAgent.PathPending"/> until a later frame.
+/// geometry when it is first asked for one (<see cref="AutoBake"/>, <see cref="EnsureGrid"/>): a city's bake takes
+/// a few tenths of a second, so it runs <see cref="BakeCellsPerFrame"/> cells a frame, and agents stay
+/// <see cref="NavAgent.PathPending"/> until it is done. Path searches are spread out too: at most
+/// <see cref="PathsPerFrame"/> agents plan in one frame, the others wait for a later frame.
 /// The grid is dropped when the scene unloads.
 /// </summary>
 public sealed class NavigationWorld : IEngineSystem
@@ -19,6 +20,9 @@ public sealed class NavigationWorld : IEngineSystem
     private NavPathfinder? _pathfinder;
     private int _budgetLeft;
     private bool _autoBakeTried;
+    private NavGridBake? _bake;
+    private int _bakeFrames;
+    private double _bakeMilliseconds;
 
     public NavigationWorld() => _budgetLeft = PathsPerFrame;
 
@@ -31,11 +35,21 @@ public sealed class NavigationWorld : IEngineSystem
     /// <summary>Cell size, walker size, step and slope used when baking by itself; the area comes from the level.</summary>
     public NavGridSettings AutoBakeSettings { get; set; } = new();
 
+    /// <summary>
+    /// Cells a bake by itself does in one frame: a whole number, not a time, so a recorded run replays alike.
+    /// About a hundredth of a millisecond per thousand cells on the city.
+    /// </summary>
+    public int BakeCellsPerFrame { get; set; } = 30_000;
+
+    /// <summary>A bake by itself is under way; agents wait for it rather than walk straight.</summary>
+    public bool Baking => _bake != null;
+
     public NavGrid? Grid
     {
         get => _grid;
         set
         {
+            _bake = null;
             _grid = value;
             _pathfinder = value == null ? null : new NavPathfinder(value);
         }
@@ -51,7 +65,11 @@ public sealed class NavigationWorld : IEngineSystem
         return grid;
     }
 
-    void IEngineSystem.BeforeFrame() => _budgetLeft = PathsPerFrame;
+    void IEngineSystem.BeforeFrame()
+    {
+        _budgetLeft = PathsPerFrame;
+        if (_bake != null) ContinueBake();
+    }
 
     void IEngineSystem.SceneUnloaded()
     {
@@ -59,10 +77,13 @@ public sealed class NavigationWorld : IEngineSystem
         _autoBakeTried = false;
     }
 
-    /// <summary>Bakes around the level's still geometry, once per scene, when nothing was baked; null when there is still no grid.</summary>
+    /// <summary>
+    /// Starts baking around the level's still geometry, once per scene, when nothing was baked, and bakes this
+    /// frame's share at once; the grid, or null while there is none yet (<see cref="Baking"/>) or can be none.
+    /// </summary>
     public NavGrid? EnsureGrid(Engine engine)
     {
-        if (_grid != null || !AutoBake || _autoBakeTried) return _grid;
+        if (_grid != null || _bake != null || !AutoBake || _autoBakeTried) return _grid;
         _autoBakeTried = true;
         PhysicsWorld? physics = engine.GetService<PhysicsWorld>();
         if (physics == null || !physics.TryGetLevelBounds(out var min, out var max)) return null;
@@ -79,11 +100,23 @@ public sealed class NavigationWorld : IEngineSystem
         };
         float area = (settings.Max.x - settings.Min.x) * (settings.Max.z - settings.Min.z);
         settings.CellSize = MathF.Max(template.CellSize, MathF.Sqrt(area / MaxAutoBakeCells));
+        _bake = new NavGridBake(physics, settings);
+        _bakeFrames = 0;
+        _bakeMilliseconds = 0;
+        ContinueBake();
+        return _grid;
+    }
+
+    private void ContinueBake()
+    {
+        var bake = _bake!;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        Grid = NavGrid.Bake(physics, settings);
-        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        Log.Info($"Navigation grid baked for the level: {Grid.Width} x {Grid.Depth} cells of {settings.CellSize:0.##} m in {ms:0} ms.");
-        return Grid;
+        bake.Continue(BakeCellsPerFrame);
+        _bakeMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _bakeFrames++;
+        if (!bake.IsDone) return;
+        Grid = bake.Grid;
+        Log.Info($"Navigation grid baked for the level: {Grid.Width} x {Grid.Depth} cells of {Grid.CellSize:0.##} m in {_bakeMilliseconds:0} ms over {_bakeFrames} frames.");
     }
 
     /// <summary>Takes one search from this frame's budget; false when it is spent.</summary>

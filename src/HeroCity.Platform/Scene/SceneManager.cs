@@ -27,6 +27,9 @@ public sealed class SceneManager
     /// <summary>Counts loads, so a caller can tell that a switch has happened.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>The active scene was built behind another (a loading screen) and swapped in, rather than built in the frame it loaded.</summary>
+    public bool ActiveSceneBuiltAhead { get; private set; }
+
     public event Action<string>? SceneLoaded;
 
     /// <summary>The background load whose build has run all its steps and waits to be swapped in; null otherwise.</summary>
@@ -149,6 +152,7 @@ public sealed class SceneManager
         _engine.UnloadSceneObjects();
         ActiveSceneName = name;
         ActiveSceneBuildIndex = index;
+        ActiveSceneBuiltAhead = false;
         LoadCount++;
         Log.Info($"Scene '{name}' loaded.");
         _engine.BuildScene(_scenes[index].Steps);
@@ -159,6 +163,7 @@ public sealed class SceneManager
     {
         ActiveSceneName = name;
         ActiveSceneBuildIndex = IndexOf(name);
+        ActiveSceneBuiltAhead = true;
         LoadCount++;
         Log.Info($"Scene '{name}' loaded.");
         _engine.SwapInBuiltAhead();

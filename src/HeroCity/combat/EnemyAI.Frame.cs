@@ -10,7 +10,8 @@ public abstract partial class EnemyAI
         & ~(1 << Layers.Ground) & ~(1 << Layers.Wall) & ~(1 << Layers.Prop) & ~(1 << Layers.Ragdoll)
         & ~(1 << Layers.Projectile) & ~(1 << Layers.Water);
 
-    private readonly List<Collider> _nearby = new();
+    // Room for a crowded brawl from the start: growing it mid-fight left the old list behind.
+    private readonly List<Collider> _nearby = new(32);
 
     protected override void OnFrame()
     {

@@ -9,7 +9,7 @@ namespace HeroCity.Missions;
 /// </summary>
 public sealed class GuidanceView
 {
-    private readonly List<Vec2> _route = new();
+    private readonly List<Vec2> _route = new(64);
 
     /// <summary>False in cutscenes, under panels and when the step has no place.</summary>
     public bool Shown { get; set; }

@@ -27,9 +27,7 @@ public sealed partial class ObjectiveGuide
 
     private const float LabelWidth = 200f, LabelHeight = 56f;
 
-    private Vec2[] _routeCanvas = new Vec2[32];
-    private int _shownMetres = -1;
-    private string _distanceText = "";
+    private Vec2[] _routeCanvas = new Vec2[64];
 
     protected override void OnDrawGui(Gui gui)
     {
@@ -123,17 +121,8 @@ public sealed partial class ObjectiveGuide
         gui.Label(cx - w / 2f, cy - h / 2f, w, h, text, 44f * k, Rgba.White, TextAlign.Center);
     }
 
-    /// <summary>"42 m", built again only when the whole metres change.</summary>
-    private string DistanceText(float metres)
-    {
-        int whole = (int)MathF.Round(metres);
-        if (whole != _shownMetres)
-        {
-            _shownMetres = whole;
-            _distanceText = whole + " m";
-        }
-        return _distanceText;
-    }
+    /// <summary>"42 m", from the texts made once.</summary>
+    private static string DistanceText(float metres) => DistanceTexts.Of((int)MathF.Round(metres));
 
     private void WriteMinimap(GuidanceView view, float k)
     {

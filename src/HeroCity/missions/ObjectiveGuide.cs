@@ -47,6 +47,8 @@ public sealed partial class ObjectiveGuide : Behaviour
         _navigation = Engine.GetService<NavigationWorld>();
         _view = Engine.GetService<GuidanceView>();
         FindCutsceneCameras();
+        // The distance texts are made here, with the level's other first work, not the first time one shows.
+        _ = DistanceTexts.Of(0);
     }
 
     protected override void OnFrame()
@@ -55,8 +57,8 @@ public sealed partial class ObjectiveGuide : Behaviour
         var hero = HeroNow();
         _shown = goal != null && (goal.HasTarget || goal.Order.Length > 0) && !Hidden();
         bool guiding = _shown && goal!.HasTarget && hero != null;
-        // Baking the walking grid stalls a frame for a few tenths of a second: do it while a panel holds the game
-        // still (the statement box opens before every mission), or at the latest when a way is first needed.
+        // The walking grid bakes over a few dozen frames: start it while a panel holds the game still (the
+        // statement box opens before every mission), or at the latest when a way is first needed.
         if ((guiding || Time.TimeScale == 0f) && _navigation != null && _navigation.Grid == null) _navigation.EnsureGrid(Engine);
         if (guiding)
         {

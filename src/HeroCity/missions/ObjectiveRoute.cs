@@ -12,7 +12,8 @@ namespace HeroCity.Missions;
 /// </summary>
 public sealed class ObjectiveRoute
 {
-    private readonly List<Vec3> _corners = new();
+    // Room for a long way across the city from the start: growing it in a fight left the old list behind.
+    private readonly List<Vec3> _corners = new(64);
     private NavPathfinder? _finder;
     private int _revision = int.MinValue;
     private Vec3 _plannedGoal;

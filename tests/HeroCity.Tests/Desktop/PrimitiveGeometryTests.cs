@@ -123,13 +123,40 @@ public sealed class PrimitiveGeometryTests
     [InlineData(2f, 8)]
     [InlineData(5f, 8)]
     [InlineData(7f, 10)]
+    [InlineData(10f, 12)]
     [InlineData(12f, 14)]
+    [InlineData(20f, 17)]
     [InlineData(25f, 20)]
+    [InlineData(40f, 24)]
     [InlineData(50f, 28)]
+    [InlineData(80f, 34)]
     [InlineData(100f, 40)]
     [InlineData(5000f, 40)]
     public void Detail_grows_with_the_size_on_screen(float radiusPixels, int segments) =>
         Assert.Equal(segments, PrimitiveGeometry.Segments[PrimitiveGeometry.DetailFor(radiusPixels)]);
+
+    /// <summary>The widest step between neighbouring rings of a dome, as an angle along its meridian.</summary>
+    private static float WidestRingStep(UnitGeometry g)
+    {
+        var angles = new SortedSet<float>();
+        foreach (var p in g.Positions) angles.Add(MathF.Round(MathF.Acos(Math.Clamp(p.Y / 0.5f, -1f, 1f)), 4));
+        float widest = 0f, previous = float.NaN;
+        foreach (float a in angles)
+        {
+            if (!float.IsNaN(previous)) widest = MathF.Max(widest, a - previous);
+            previous = a;
+        }
+        return widest;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Domes_are_as_fine_along_their_meridians_as_around_them(string shape, int segments)
+    {
+        if (shape is not ("sphere" or "hemisphere")) return;
+        float around = 2f * MathF.PI / segments;
+        Assert.True(WidestRingStep(Build(shape, segments)) <= around + 1e-3f, $"A {shape} of {segments} segments has rings coarser than its segments.");
+    }
 
     [Fact]
     public void The_chosen_detail_keeps_the_outline_within_half_a_pixel_of_a_circle()

@@ -208,6 +208,28 @@ public sealed class ObjectiveGuideTests
     }
 
     [Fact]
+    public void The_distance_counts_down_metre_by_metre_without_leaving_a_text_behind()
+    {
+        PastTheStatement();
+        _ctx.Objective.Point("Walk into the light", Ahead(70));
+        _engine.Frames(3);
+        var hero = Hero.Position;
+
+        long allocated = ThreadAllocations.Least(() =>
+        {
+            for (int m = 60; m > 20; m--)
+            {
+                _ctx.Objective.Point("Walk into the light", Ahead(m));
+                _engine.Frames(1);
+            }
+        });
+
+        Assert.Equal(hero, Hero.Position);
+        Assert.Equal($"{MathF.Round(Vec3.Distance(Hero.Position, Ahead(21)))} m", _view.DistanceText);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_minimap_shows_the_way_from_the_hero_as_the_view_reports_it()
     {
         PastTheStatement();
@@ -224,7 +246,10 @@ public sealed class ObjectiveGuideTests
         Assert.True(Guide.Route.Plans >= 1);
         Assert.Equal(gang, Guide.Route.Corners[^1]);
 
-        // Standing still, the way is not searched for again.
+        // Standing still, the way is not searched for again once the walking grid is in (it bakes over some frames).
+        var navigation = _engine.Require<HeroCity.Platform.Navigation.NavigationWorld>();
+        _engine.RunUntil(() => navigation.Grid != null, 300);
+        _engine.Frames(1);
         int plans = Guide.Route.Plans;
         _engine.Frames(120);
         Assert.Equal(plans, Guide.Route.Plans);

@@ -24,6 +24,7 @@ public sealed class FightShowcaseDirector : Behaviour
     public float StartAfter = 1.5f;
 
     private SceneObject? _hero;
+    private StatusC? _heroStatus;
     private SceneObject? _camera;
     private float _clock;
     private float _nextBlow;
@@ -40,6 +41,7 @@ public sealed class FightShowcaseDirector : Behaviour
             _staged = true;
             _nextBlow = (float)Time.SceneSeconds + (Blast ? 1.2f : 0.6f);
         }
+        KeepTheHeroStanding();
         FrameTheFight();
         if (Blast) BlastOnce();
         else if (Blows) Strike();
@@ -50,9 +52,7 @@ public sealed class FightShowcaseDirector : Behaviour
         _hero = Engine.FindObjectOfType<HeroCity.Missions.dogsactive>()?.germanshepherds;
         SceneObject? first = FirstFighter();
         if (!_hero.Exists() || first == null || Time.TimeScale <= 0f) return false;
-        StatusC? heroStatus = _hero.GetComponent<StatusC>();
-        // The staged hero must outlast the crowd's blows for as long as the show runs.
-        if (heroStatus != null) heroStatus.maxHealth = heroStatus.health = 100_000;
+        _heroStatus = _hero.GetComponent<StatusC>();
         // The leader's close-up would cover the fight; the show is about the blows.
         var closeUps = new List<DetectPlayer>();
         Engine.FindObjectsOfType(closeUps);
@@ -66,6 +66,16 @@ public sealed class FightShowcaseDirector : Behaviour
             c.FieldOfView = 48f;
         });
         return true;
+    }
+
+    /// <summary>
+    /// The staged hero must outlast the crowd's blows for as long as the show runs: healed at half, his own pool
+    /// keeps the bar's texts the ones made once for it, where a huge pool would format a new text every hit.
+    /// </summary>
+    private void KeepTheHeroStanding()
+    {
+        var s = _heroStatus;
+        if (s != null && s.health < s.maxHealth / 2) s.health = s.maxHealth;
     }
 
     private SceneObject? FirstFighter()

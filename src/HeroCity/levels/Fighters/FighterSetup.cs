@@ -16,6 +16,7 @@ public static partial class FighterSetup
     public static void Build(LevelContext ctx)
     {
         Blast(ctx);
+        PrepareStatusEffects(ctx);
         HeroSide(ctx);
         MissionFighters(ctx);
         Traffic(ctx);
@@ -52,6 +53,16 @@ public static partial class FighterSetup
         SceneObject? returning = pool.Prepare(comeback);
         Template? nextBody = returning?.GetComponent<StatusC>()?.deathBody;
         if (nextBody != null) pool.Prepare(nextBody);
+    }
+
+    /// <summary>Copies of the stun, poison, silence and web marks, two of each, so a fight's first ones make nothing.</summary>
+    private static void PrepareStatusEffects(LevelContext ctx)
+    {
+        var pool = TemplatePool.For(ctx.Engine);
+        Template[] marks = { StatusEffectTemplates.Stun, StatusEffectTemplates.Poison, StatusEffectTemplates.Silence, StatusEffectTemplates.Web };
+        for (int i = 0; i < marks.Length; i++)
+            for (int copies = 0; copies < 2; copies++)
+                pool.Prepare(marks[i]);
     }
 
     private static Vec3 At(LevelContext ctx, int mission, string spot) => ctx.Spot(mission, spot)?.Position ?? Vec3.Zero;

@@ -64,6 +64,7 @@ public sealed class StagedSceneLoadTests
             engine.Frames(1);
             Assert.Equal(frame, Rooms(engine).Count);
             Assert.Equal("Lobby", engine.Scenes.ActiveSceneName);
+            Assert.False(engine.Scenes.ActiveSceneBuiltAhead);
             Assert.Equal(framesBefore + 1, desk.Frames);
             Assert.Empty(engine.Renderers.Items);
             Assert.Equal(lobbySky, engine.Environment.SkyColor);
@@ -80,6 +81,7 @@ public sealed class StagedSceneLoadTests
         engine.Frames(1);
         Assert.True(load.IsDone);
         Assert.Equal("Rooms", engine.Scenes.ActiveSceneName);
+        Assert.True(engine.Scenes.ActiveSceneBuiltAhead, "a window may spread the swapped-in scene's first drawing");
         Assert.True(desk.IsDestroyed);
         Assert.Equal(Rgba.Hex(0x102030), engine.Environment.SkyColor);
         Assert.Equal(Steps, engine.Renderers.Items.Count);
@@ -112,9 +114,13 @@ public sealed class StagedSceneLoadTests
     public void A_direct_load_runs_every_step_in_one_frame()
     {
         var engine = LobbyThenRooms();
+        engine.Scenes.LoadSceneAsync("Rooms");
+        engine.Frames(Steps + 1);
+        Assert.True(engine.Scenes.ActiveSceneBuiltAhead);
         engine.Scenes.LoadScene("Rooms");
         engine.Frames(1);
         Assert.Equal("Rooms", engine.Scenes.ActiveSceneName);
+        Assert.False(engine.Scenes.ActiveSceneBuiltAhead);
         Assert.Equal(Steps, Rooms(engine).Count);
         Assert.All(Rooms(engine), r => Assert.True(r.ActiveInHierarchy));
         Assert.Equal(Rgba.Hex(0x102030), engine.Environment.SkyColor);
