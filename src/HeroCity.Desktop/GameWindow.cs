@@ -172,6 +172,7 @@ internal sealed partial class GameWindow : IDisposable
     private void DrawFrame(string? finalScreenshot)
     {
         if (finalScreenshot == null && DrawFirstFramePart()) return;
+        _scene.RenderBackdrop(_engine);
         _scene.RenderInsets(_engine, _box.Width, _box.Height);
         if (_boxFillsWindow)
         {
@@ -283,7 +284,12 @@ internal sealed partial class GameWindow : IDisposable
             Log.Info($"Interface layers drawn {drawn} times, {fromPictures} of them from kept pictures");
             _ui.Dispose();
         }
-        _scene?.Dispose();
+        if (_scene != null)
+        {
+            var (fromPicture, asked) = _scene.BackdropCounts;
+            Log.Info($"Backdrop kept for {asked} frames, {fromPicture} of them copied from its picture");
+            _scene.Dispose();
+        }
         _fonts.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

@@ -52,18 +52,39 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Draw(Engine engine)
     {
         _batches.PrepareAhead(engine);
-        var env = engine.Environment;
         var cam = PCamera.Drawing(engine);
+        if (cam != null && _backdropThisFrame && _backdrop.Id != 0 && Marker(cam) != null)
+        {
+            PasteBackdrop();
+            DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, movingOnly: true);
+            return;
+        }
+        bool sky = ClearFor(engine, cam);
+        if (cam == null) return;
+        if (VeilOf(cam) is { a: > 0f } veil)
+        {
+            DrawFrom(engine, cam, full: false, (int)engine.ScreenHeight, stillOnly: true, sky: sky);
+            DrawVeil(veil, (int)engine.ScreenWidth, (int)engine.ScreenHeight);
+            DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, movingOnly: true);
+            return;
+        }
+        DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, sky: sky);
+    }
+
+    /// <summary>Clears the frame for a camera; true when the sky is to be painted into what the shapes leave empty.</summary>
+    private static bool ClearFor(Engine engine, PCamera? cam)
+    {
+        var env = engine.Environment;
         bool sky = cam is { Orthographic: false };
         // Below the horizon the backdrop is the fog colour, and clearing to it costs nothing.
         DrawCalls.ClearBackground(ToColor(sky ? env.FogColor : env.SkyColor));
-        if (cam == null) return;
-        DrawFrom(engine, cam, full: true, (int)engine.ScreenHeight, sky: sky);
+        return sky;
     }
 
     /// <param name="stillOnly">Draw only the level's still geometry (a map picture made once).</param>
     /// <param name="sky">Paint the sky into what the solid shapes left empty.</param>
-    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false, bool sky = false)
+    /// <param name="movingOnly">Leave the still geometry out: it is in the kept backdrop already.</param>
+    private void DrawFrom(Engine engine, PCamera cam, bool full, int viewportHeight, float aspectOverride = 0, bool stillOnly = false, bool sky = false, bool movingOnly = false)
     {
         var env = engine.Environment;
         Vec3 eye = cam.Transform.Position;
@@ -105,8 +126,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _transparentDistance.Clear();
         _batches.Refresh(engine.StaticRenderers);
         BeginShapes();
-        SetLook(ground: 1f, rim: 0f);
-        int drawn = _batches.Draw(this, view, eye, _pixelsPerUnit, _orthographic);
+        bool rimLitStill = Marker(cam) is { RimLit: true };
+        SetLook(ground: rimLitStill ? 0f : 1f, rim: rimLitStill ? 1f : 0f);
+        int drawn = movingOnly ? 0 : _batches.Draw(this, view, eye, _pixelsPerUnit, _orthographic);
         // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
         SetLook(ground: 0f, rim: 1f);
         var items = engine.Renderers.Items;
@@ -121,7 +143,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             if (DrawIfVisible(r, view)) drawn++;
         }
-        if (full)
+        if (full || sky)
         {
             EndShapes();
             if (sky)
@@ -131,7 +153,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 DrawCalls.EndMode3D();
                 DrawCalls.BeginMode3D(camera);
             }
-            _shadows.Draw(engine, view);
+            if (full) _shadows.Draw(engine, view);
             BeginShapes();
             SetLook(ground: 0f, rim: 1f);
         }
@@ -210,6 +232,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _batches.Dispose();
         _shadows.Dispose();
         UnloadInsetTargets();
+        UnloadBackdrop();
         _meshes.Dispose();
         Raylib.UnloadShader(_shader);
     }

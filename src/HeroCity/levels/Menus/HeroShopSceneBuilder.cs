@@ -60,16 +60,17 @@ public static partial class HeroShopSceneBuilder
         env.AmbientColor = new Rgba(0.5f, 0.52f, 0.66f);
         env.SunDirection = new Vec3(-0.3f, -1f, 0.5f).Normalized;
 
-        Primitives.Create(engine, "Floor", PrimitiveShape.Plane, new Vec3(StandSpacing, 0, 4), new Vec3(60, 1, 40), Rgba.Hex(0x232C44));
-        Primitives.Create(engine, "Back Wall", PrimitiveShape.Box, new Vec3(StandSpacing, 6, 6), new Vec3(60, 12, 0.5f), Rgba.Hex(0x1D2540));
+        MenuKit.SetPiece(engine, "Floor", PrimitiveShape.Plane, new Vec3(StandSpacing, 0, 4), new Vec3(60, 1, 40), Rgba.Hex(0x232C44));
+        MenuKit.SetPiece(engine, "Back Wall", PrimitiveShape.Box, new Vec3(StandSpacing, 6, 6), new Vec3(60, 12, 0.5f), Rgba.Hex(0x1D2540));
         Rgba[] glow = { Rgba.Hex(0xC0262D), Rgba.Hex(0x1F8A8A), Rgba.Hex(0x8E5BD0) };
         var spots = new Transform[HeroTable.Count];
         for (int i = 0; i < HeroTable.Count; i++)
         {
             float x = i * StandSpacing;
+            // The pedestals are drawn with the heroes, not kept in the backdrop picture: a hero's soles sink into the top.
             Primitives.Create(engine, "Pedestal " + i, PrimitiveShape.Cylinder, new Vec3(x, 0.3f, 0), new Vec3(2.6f, 0.6f, 2.6f), Rgba.Hex(0x3A4560));
             Primitives.Create(engine, "Pedestal Ring " + i, PrimitiveShape.Cylinder, new Vec3(x, 0.42f, 0), new Vec3(2.7f, 0.1f, 2.7f), glow[i], unlit: true);
-            Primitives.Create(engine, "Wall Light " + i, PrimitiveShape.Box, new Vec3(x, 5.5f, 5.7f), new Vec3(3.4f, 0.25f, 0.1f), glow[i], unlit: true);
+            MenuKit.SetPiece(engine, "Wall Light " + i, PrimitiveShape.Box, new Vec3(x, 5.5f, 5.7f), new Vec3(3.4f, 0.25f, 0.1f), glow[i], unlit: true);
             var spot = engine.CreateObject("Camera Spot " + (i + 1));
             spot.Transform.Position = new Vec3(x, 2.1f, -6.6f);
             spot.Transform.LookAt(new Vec3(x, 1.25f, 0));
@@ -81,6 +82,7 @@ public static partial class HeroShopSceneBuilder
         cam.Transform.Position = new Vec3(-2.5f, 3.2f, -9f);
         cam.Transform.Rotation = spots[0].Rotation;
         cam.AddComponent<Camera>(c => c.FieldOfView = 50f);
+        cam.AddComponent<KeptBackdrop>();
         MenuKit.HearMusic(cam, SoundBank.MenuMusic);
         return (cam, spots);
     }

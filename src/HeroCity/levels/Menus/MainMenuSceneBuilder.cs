@@ -21,14 +21,15 @@ public static partial class MainMenuSceneBuilder
         // The menu's coin-target counter: one per scene, counting toward the next free-coin goal.
         engine.CreateObject("CoinSystem").AddComponent<CoinSystem>();
         var cam = MenuKit.Skyline(engine, SoundBank.MenuMusic);
-        // A hero stands on a rooftop ledge between the title and the Play button.
+        // A hero stands on a rooftop ledge between the title and the Play button. The ledge is drawn with him,
+        // not kept in the backdrop picture: his soles sink into its top, which must hide them.
         cam.Transform.Position = new Vec3(0, 1.6f, -4.5f);
         cam.Transform.LookAt(new Vec3(0, 3.5f, 20));
-        Primitives.Create(engine, "Ledge", PrimitiveShape.Cylinder, new Vec3(0, 0.5f, 0.3f), new Vec3(1.3f, 1, 1.3f), Rgba.Hex(0x3A4560));
-        Primitives.Create(engine, "Ledge Glow", PrimitiveShape.Cylinder, new Vec3(0, 0.85f, 0.3f), new Vec3(1.38f, 0.08f, 1.38f), Rgba.Hex(0xC0262D), unlit: true);
+        Primitives.Create(engine, "Ledge", PrimitiveShape.Cylinder, new Vec3(0, 0.5f, MenuKit.LedgeZ), new Vec3(1.3f, 1, 1.3f), Rgba.Hex(0x3A4560));
+        Primitives.Create(engine, "Ledge Glow", PrimitiveShape.Cylinder, new Vec3(0, 0.85f, MenuKit.LedgeZ), new Vec3(1.38f, 0.08f, 1.38f), Rgba.Hex(0xC0262D), unlit: true);
         // The hero last chosen on the hero screen stands there; each hero waits on the ledge, one shown at a time.
         var ledge = new SceneObject?[HeroTable.Count];
-        for (int i = 0; i < ledge.Length; i++) ledge[i] = MenuKit.HeroFigure(engine, i, new Vec3(0, 1f, 0.3f), 15f, "idle");
+        for (int i = 0; i < ledge.Length; i++) ledge[i] = MenuKit.HeroFigure(engine, i, new Vec3(0, 1f, MenuKit.LedgeZ), 15f, "idle");
         engine.CreateObject("LedgeHero").AddComponent<ActivePlayerIndex>(a => a.players = ledge);
 
         var (canvas, menu) = BuildMenuCanvas(engine, cam);

@@ -24,6 +24,9 @@ public static partial class MenuKit
     /// <summary>First free row below the banner strip.</summary>
     public const float TopSafe = 170f;
 
+    /// <summary>How far down the street the main menu's ledge stands, over the avenue's line.</summary>
+    public const float LedgeZ = 0.3f;
+
     /// <summary>A dusk skyline seen from the street, with the scene's music playing on the camera.</summary>
     public static SceneObject Skyline(Engine engine, string music, int seed = 7)
     {
@@ -40,10 +43,16 @@ public static partial class MenuKit
         cam.Transform.Position = new Vec3(0, 2.2f, -9);
         cam.Transform.LookAt(new Vec3(0, 6.5f, 20));
         cam.AddComponent<Camera>(c => c.FieldOfView = 62f);
+        cam.AddComponent<KeptBackdrop>();
         HearMusic(cam, music);
 
-        Primitives.Create(engine, "Street", PrimitiveShape.Plane, new Vec3(0, 0, 30), new Vec3(160, 1, 160), Rgba.Hex(0x2A2F3A));
-        Primitives.Create(engine, "Avenue Line", PrimitiveShape.Box, new Vec3(0, 0.02f, 20), new Vec3(0.3f, 0.02f, 60), Rgba.Hex(0xF2C14E));
+        SetPiece(engine, "Street", PrimitiveShape.Plane, new Vec3(0, 0, 30), new Vec3(160, 1, 160), Rgba.Hex(0x2A2F3A));
+        // The line runs under the main menu's ledge, which is drawn over the kept backdrop each frame: the stretch
+        // up to the ledge's middle is drawn each frame too, so the ledge's foot hides only what is behind it.
+        var line = Rgba.Hex(0xF2C14E);
+        const float lineNear = -10f, lineSplit = LedgeZ, lineFar = 50f;
+        Primitives.Create(engine, "Avenue Line Near", PrimitiveShape.Box, new Vec3(0, 0.02f, (lineNear + lineSplit) * 0.5f), new Vec3(0.3f, 0.02f, lineSplit - lineNear), line);
+        SetPiece(engine, "Avenue Line", PrimitiveShape.Box, new Vec3(0, 0.02f, (lineSplit + lineFar) * 0.5f), new Vec3(0.3f, 0.02f, lineFar - lineSplit), line);
         var rng = new Random(seed);
         Rgba[] facades = { Rgba.Hex(0x34496E), Rgba.Hex(0x3F5C8A), Rgba.Hex(0x2C3C5C), Rgba.Hex(0x4B3F6E), Rgba.Hex(0x385E72) };
         for (int row = 0; row < 3; row++)
@@ -54,15 +63,34 @@ public static partial class MenuKit
                 float h = 8 + (float)rng.NextDouble() * (18 + row * 10);
                 float w = 5 + (float)rng.NextDouble() * 3;
                 float x = i * 8.5f + (float)(rng.NextDouble() - 0.5) * 2;
-                var tower = Primitives.Create(engine, "Tower", PrimitiveShape.Box, new Vec3(x, h * 0.5f, z), new Vec3(w, h, w), facades[rng.Next(facades.Length)]);
+                var tower = SetPiece(engine, "Tower", PrimitiveShape.Box, new Vec3(x, h * 0.5f, z), new Vec3(w, h, w), facades[rng.Next(facades.Length)]);
                 // Lit windows: a few warm strips on the street side.
                 for (int f = 1; f < h / 3.2f; f += 2)
                     if (rng.NextDouble() < 0.55)
-                        Primitives.Create(engine, "Windows", PrimitiveShape.Box, new Vec3(x, f * 3.2f, z - w * 0.5f - 0.02f), new Vec3(w * 0.7f, 0.7f, 0.05f), Rgba.Hex(0xFFD98A), unlit: true)
+                        SetPiece(engine, "Windows", PrimitiveShape.Box, new Vec3(x, f * 3.2f, z - w * 0.5f - 0.02f), new Vec3(w * 0.7f, 0.7f, 0.05f), Rgba.Hex(0xFFD98A), unlit: true)
                             .Transform.SetParent(tower.Transform);
             }
         }
         return cam;
+    }
+
+    /// <summary>
+    /// A shape of a menu's set that never moves, so it is merged with the rest of the set and, under a camera
+    /// that keeps its backdrop, drawn once into the kept picture.
+    /// </summary>
+    public static SceneObject SetPiece(Engine engine, string name, PrimitiveShape shape, Vec3 position, Vec3 size, Rgba color, bool unlit = false)
+    {
+        var piece = engine.CreateObject(name);
+        piece.Transform.Position = position;
+        piece.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Size = size;
+            r.Color = color;
+            r.Unlit = unlit;
+            r.Static = true;
+        });
+        return piece;
     }
 
     /// <summary>Makes <paramref name="camera"/> the listener and plays the screen's music on it, looping.</summary>

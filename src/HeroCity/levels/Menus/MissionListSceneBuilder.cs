@@ -1,5 +1,6 @@
 using HeroCity.Platform.Audio;
 using HeroCity.Platform.Mathematics;
+using HeroCity.Platform.Rendering;
 using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Scene;
 using HeroCity.Platform.UI;
@@ -28,6 +29,8 @@ public static partial class MissionListSceneBuilder
         var cam = MenuKit.Skyline(engine, SoundBank.MenuMusic, seed: 21);
         cam.Transform.Position = new Vec3(-3, 9, -14);
         cam.Transform.LookAt(new Vec3(2, 12, 30));
+        // The skyline is dimmed under the tiles inside its kept picture, not by a shape over the whole screen.
+        cam.GetComponent<KeptBackdrop>()!.Veil = Rgba.Hex(0x0B1020, 0.55f);
 
         var canvas = Ui.Canvas(engine, "Mission Canvas");
         var root = canvas.SceneObject;
@@ -40,7 +43,6 @@ public static partial class MissionListSceneBuilder
             m.lockImage = Sprite.Lock;
             m.unlockedColor = UiTheme.Gold;
         });
-        Ui.Image(canvas, "Shade", UiLayout.Fill(), Rgba.Hex(0x0B1020, 0.55f)).RaycastTarget = false;
         Ui.IconButton(canvas, "Back", UiLayout.TopLeft(40, MenuKit.TopSafe, 110, 110), Sprite.Home, color: MenuKit.TileLocked)
             .OnClick.Add(list.BackBtn);
         MenuKit.Title(canvas, "MISSIONS", 300, 110);
