@@ -90,7 +90,7 @@ internal sealed unsafe partial class SceneRenderer
 
     private void UnloadInsetTargets()
     {
-        if (_map.Id != 0) Raylib.UnloadTexture(_map);
+        if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
         _map = default;
         for (int i = 0; i < _insetTargets.Count; i++)
             if (_insetTargets[i].Id != 0) Raylib.UnloadRenderTexture(_insetTargets[i]);

@@ -8,14 +8,10 @@ using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
-/// <summary>
-/// The minimap's picture of the level's still geometry, north up, made once per level and inset size. It is
-/// drawn into a render texture and kept as a plain one: software GL finishes all pending drawing before every
-/// copy out of a texture it has drawn into, which cost far more each frame than the copy itself.
-/// </summary>
+/// <summary>The minimap's picture of the level's still geometry, north up, made once per level and inset size.</summary>
 internal sealed unsafe partial class SceneRenderer
 {
-    private Texture2D _map;
+    private RenderTexture2D _map;
     private int _mapLoad = -1, _mapInsetHeight;
     private MapFrame _mapFrame;
 
@@ -26,7 +22,7 @@ internal sealed unsafe partial class SceneRenderer
     private bool EnsureMapPicture(Engine engine, PCamera cam, int insetHeight)
     {
         if (_map.Id != 0 && _mapLoad == engine.Scenes.LoadCount && _mapInsetHeight == insetHeight) return true;
-        if (_map.Id != 0) Raylib.UnloadTexture(_map);
+        if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
         _map = default;
         var physics = engine.GetService<PhysicsWorld>();
         if (physics == null || !physics.TryGetLevelBounds(out var min, out var max)) return false;
@@ -34,7 +30,8 @@ internal sealed unsafe partial class SceneRenderer
         var frame = _mapFrame = MapFrame.Around(min, max, insetHeight, cam.OrthographicSize);
         int w = frame.Width, h = frame.Height;
 
-        var target = Raylib.LoadRenderTexture(w, h);
+        _map = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_map.Texture, TextureFilter.Bilinear);
         _mapLoad = engine.Scenes.LoadCount;
         _mapInsetHeight = insetHeight;
 
@@ -51,16 +48,10 @@ internal sealed unsafe partial class SceneRenderer
         cam.FarClip = max.y - min.y + 200f;
         // No fog: the whole level is one picture, seen from one point.
         (env.FogStart, env.FogEnd) = (1e6f, 1e6f + 1f);
-        DrawCalls.BeginTextureMode(target);
+        DrawCalls.BeginTextureMode(_map);
         DrawCalls.ClearBackground(ToColor(env.SkyColor));
         DrawFrom(engine, cam, full: false, h, w / (float)h, stillOnly: true);
         DrawCalls.EndTextureMode();
-        // The rows stay bottom up, as the render texture held them.
-        var picture = Raylib.LoadImageFromTexture(target.Texture);
-        _map = Raylib.LoadTextureFromImage(picture);
-        Raylib.UnloadImage(picture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.SetTextureFilter(_map, TextureFilter.Bilinear);
         (env.FogStart, env.FogEnd) = (fogStart, fogEnd);
         (cam.OrthographicSize, cam.FarClip) = (size, far);
         t.Position = position;
@@ -80,15 +71,15 @@ internal sealed unsafe partial class SceneRenderer
         float side = sideM * _mapFrame.PixelsPerMetre;
         var at = _mapFrame.Pixel(p);
         float px = at.X, py = at.Y;
-        float textureHeight = _map.Height;
-        // The picture's rows are bottom up: picture row r is texture row (height − r).
+        float textureHeight = _map.Texture.Height;
+        // Render textures hold their rows bottom up: picture row r is texture row (height − r).
         var src = new Rectangle(px - side * 0.5f, textureHeight - py - side * 0.5f, side, -side);
         float onScreen = sideM * h / (2f * cam.OrthographicSize);
         var dst = new Rectangle(x + w * 0.5f, y + h * 0.5f, onScreen, onScreen);
         DrawCalls.BeginScissorMode(x, y, w, h);
         DrawCalls.DrawRenderBatchActive();
         DrawCalls.DisableColorBlend();
-        DrawCalls.DrawTexturePro(_map, src, dst, new Vector2(onScreen * 0.5f, onScreen * 0.5f), -yaw, Color.White);
+        DrawCalls.DrawTexturePro(_map.Texture, src, dst, new Vector2(onScreen * 0.5f, onScreen * 0.5f), -yaw, Color.White);
         DrawCalls.DrawRenderBatchActive();
         DrawCalls.EnableColorBlend();
         DrawCalls.EndScissorMode();
