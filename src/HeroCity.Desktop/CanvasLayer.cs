@@ -18,31 +18,37 @@ internal sealed class CanvasLayer
     /// <summary>Where the picture goes on the screen, in whole pixels.</summary>
     public Rectangle Bounds { get; private set; }
 
+    private Rectangle _room;
+
     /// <summary>Where the picture is kept in the atlas.</summary>
     public Rectangle Slot { get; private set; }
 
     /// <summary>
-    /// Finds room in <paramref name="atlas"/> for a picture of <paramref name="bounds"/>: the old slot when it
-    /// is still there and big enough, otherwise a new one, emptying the atlas once if it is full. False when
-    /// even an empty atlas has no room; <paramref name="emptied"/> tells that every other picture was lost.
+    /// Finds room in <paramref name="atlas"/> for a picture of <paramref name="bounds"/>: the room it already
+    /// has when that is still there and big enough (it keeps its whole room when a picture shrinks), otherwise
+    /// a new one with some slack, emptying the atlas if it is full and <paramref name="mayEmpty"/>. False when
+    /// there is no room; <paramref name="emptied"/> tells that every other picture was lost.
     /// </summary>
-    public bool Place(LayerAtlas atlas, Rectangle bounds, out bool emptied)
+    public bool Place(LayerAtlas atlas, Rectangle bounds, bool mayEmpty, out bool emptied)
     {
         emptied = false;
         Bounds = bounds;
         int w = (int)bounds.Width, h = (int)bounds.Height;
-        if (_generation == atlas.Generation && Slot.Width >= w && Slot.Height >= h)
+        if (_generation == atlas.Generation && _room.Width >= w && _room.Height >= h)
         {
-            Slot = new Rectangle(Slot.X, Slot.Y, w, h);
+            Slot = new Rectangle(_room.X, _room.Y, w, h);
             return true;
         }
-        if (!atlas.TryPlace(w, h, out var slot))
+        int roomW = AtlasRefill.Room(w, atlas.Width), roomH = AtlasRefill.Room(h, atlas.Height);
+        if (!atlas.TryPlace(roomW, roomH, out var room))
         {
+            if (!mayEmpty) return false;
             atlas.Empty();
             emptied = true;
-            if (!atlas.TryPlace(w, h, out slot)) return false;
+            if (!atlas.TryPlace(roomW, roomH, out room)) return false;
         }
-        Slot = slot;
+        _room = room;
+        Slot = new Rectangle(room.X, room.Y, w, h);
         _generation = atlas.Generation;
         return true;
     }

@@ -17,8 +17,16 @@ internal sealed class CanvasLayers : IDisposable
 
     public LayerAtlas Atlas { get; } = new();
 
+    private readonly AtlasRefill _refill = new();
+
+    /// <summary>True when the atlas may be emptied this frame to make room.</summary>
+    public bool MayEmptyAtlas => _refill.MayEmpty(_frame);
+
     /// <summary>Layer draws copied from a kept picture (made that frame or before), and all layer draws, since the window opened.</summary>
     public long FromPictures, Drawn;
+
+    /// <summary>Pictures made since the window opened: each costs a draw into a scratch target and a read back.</summary>
+    public long Made;
 
     public CanvasLayer For(SceneObject element)
     {
@@ -34,6 +42,7 @@ internal sealed class CanvasLayers : IDisposable
     /// <summary>The atlas was emptied to make room for <paramref name="kept"/>: every other layer's picture is to be made again.</summary>
     public void LoseAllBut(CanvasLayer kept)
     {
+        _refill.Emptied(_frame);
         foreach (var layer in _layers.Values)
             if (layer != kept) layer.State.Lose();
     }

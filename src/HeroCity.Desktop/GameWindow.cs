@@ -280,8 +280,8 @@ internal sealed partial class GameWindow : IDisposable
         if (_offScreen.Id != 0) Raylib.UnloadRenderTexture(_offScreen);
         if (_ui != null)
         {
-            var (fromPictures, drawn) = _ui.LayerCounts;
-            Log.Info($"Interface layers drawn {drawn} times, {fromPictures} of them from kept pictures");
+            var (fromPictures, drawn, made, fills) = _ui.LayerCounts;
+            Log.Info($"Interface layers drawn {drawn} times, {fromPictures} of them from kept pictures; {made} pictures made, the atlas filled {fills} times");
             _ui.Dispose();
         }
         if (_scene != null)

@@ -39,6 +39,9 @@ internal sealed class LayerAtlas : IDisposable
         Generation++;
     }
 
+    public int Width => _texture.Width;
+    public int Height => _texture.Height;
+
     /// <summary>Room for a picture; false when the atlas is full.</summary>
     public bool TryPlace(int width, int height, out Rectangle slot)
     {

@@ -44,7 +44,7 @@ internal sealed class UiRenderer : IDisposable
     public RenderTexture2D Target;
 
     /// <summary>Layer draws copied from a kept picture (made that frame or before), and all layer draws, since the window opened.</summary>
-    public (long FromPictures, long Drawn) LayerCounts => (_layers.FromPictures, _layers.Drawn);
+    public (long FromPictures, long Drawn, long Made, int AtlasFills) LayerCounts => (_layers.FromPictures, _layers.Drawn, _layers.Made, _layers.Atlas.Generation);
 
     /// <summary>Draws the canvases whose sort order is at least <paramref name="fromSort"/> and below <paramref name="toSort"/>.</summary>
     public void Draw(Engine engine, int fromSort, int toSort)
@@ -121,8 +121,9 @@ internal sealed class UiRenderer : IDisposable
         EndCopies();
         var atlas = _layers.Atlas;
         atlas.EnsureFor(width, height);
-        if (!layer.Place(atlas, bounds, out bool emptied)) return false;
+        if (!layer.Place(atlas, bounds, _layers.MayEmptyAtlas, out bool emptied)) return false;
         if (emptied) _layers.LoseAllBut(layer);
+        _layers.Made++;
         var at = atlas.BeginBuild(bounds);
         _buildArea = at;
         (_clipOffsetX, _clipOffsetY) = (bounds.X - at.X, bounds.Y - at.Y);
