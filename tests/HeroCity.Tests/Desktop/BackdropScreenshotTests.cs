@@ -37,26 +37,9 @@ public sealed class BackdropScreenshotTests
 
         Assert.True(kept.FromPicture > 0 == copied, $"{scene}: {kept.FromPicture} frames were copied from the kept backdrop.\n{kept.Log}");
         Assert.Equal(0, live.FromPicture);
-        var a = Raylib.LoadImage(kept.Path);
-        var b = Raylib.LoadImage(live.Path);
-        try
-        {
-            Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
-            int differing = 0;
-            for (int y = 0; y < a.Height; y++)
-                for (int x = 0; x < a.Width; x++)
-                {
-                    Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
-                    if (Math.Abs(p.R - q.R) > 6 || Math.Abs(p.G - q.G) > 6 || Math.Abs(p.B - q.B) > 6) differing++;
-                }
-            int allowed = size == "540x960" ? 60 : 2;
-            Assert.True(differing <= allowed, $"{scene}: {differing} pixels differ between the kept and the whole frame.");
-        }
-        finally
-        {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
-        }
+        int differing = WindowRun.DifferingPixels(kept.Path, live.Path);
+        int allowed = size == "540x960" ? 60 : 2;
+        Assert.True(differing <= allowed, $"{scene}: {differing} pixels differ between the kept and the whole frame.");
     }
 
     private sealed record Frame(string Path, long FromPicture, string Log);

@@ -32,26 +32,9 @@ public sealed class InterfaceLayerScreenshotTests
 
         Assert.True(kept.FromPictures > 0, $"{scene}: {kept.FromPictures} layer draws were copied from kept pictures.\n{kept.Log}");
         Assert.Equal(0, live.FromPictures);
-        var a = Raylib.LoadImage(kept.Path);
-        var b = Raylib.LoadImage(live.Path);
-        try
-        {
-            Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
-            int differing = 0;
-            for (int y = 0; y < a.Height; y++)
-                for (int x = 0; x < a.Width; x++)
-                {
-                    Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
-                    // Premultiplying in eight bits may move a see-through pixel by a step or two.
-                    if (Math.Abs(p.R - q.R) > 6 || Math.Abs(p.G - q.G) > 6 || Math.Abs(p.B - q.B) > 6) differing++;
-                }
-            Assert.True(differing < a.Width * a.Height / 2000, $"{scene}: {differing} pixels differ between the kept and the live frame.");
-        }
-        finally
-        {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
-        }
+        int differing = WindowRun.DifferingPixels(kept.Path, live.Path);
+        var picture = WindowRun.Measure(kept.Path);
+        Assert.True(differing < picture.Width * picture.Height / 2000, $"{scene}: {differing} pixels differ between the kept and the live frame.");
     }
 
     private sealed record Frame(string Path, long FromPictures, string Log);

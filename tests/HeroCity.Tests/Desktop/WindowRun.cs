@@ -55,6 +55,33 @@ public static class WindowRun
         return new Outcome(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>
+    /// Pixels of two screenshots of the same size that differ by more than <paramref name="tolerance"/> in any
+    /// channel (eight-bit blending may move a see-through pixel by a step or two).
+    /// </summary>
+    public static int DifferingPixels(string first, string second, int tolerance = 6)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+            int differing = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                {
+                    Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) > tolerance || Math.Abs(p.G - q.G) > tolerance || Math.Abs(p.B - q.B) > tolerance) differing++;
+                }
+            return differing;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     /// <summary>How varied the picture is: a blank or single-colour frame has one colour and no spread.</summary>
     public static Shot Measure(string path)
     {
