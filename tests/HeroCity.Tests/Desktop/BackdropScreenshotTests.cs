@@ -35,29 +35,14 @@ public sealed class BackdropScreenshotTests
         var kept = Shoot(dir.Path, scene, frames, size, "on");
         var live = Shoot(dir.Path, scene, frames, size, "off");
 
-        Assert.True(kept.FromPicture > 0 == copied, $"{scene}: {kept.FromPicture} frames were copied from the kept backdrop.\n{kept.Log}");
-        Assert.Equal(0, live.FromPicture);
+        Assert.True(kept.Reported > 0 == copied, $"{scene}: {kept.Reported} frames were copied from the kept backdrop.\n{kept.Log}");
+        Assert.Equal(0, live.Reported);
         int differing = WindowRun.DifferingPixels(kept.Path, live.Path);
         int allowed = size == "540x960" ? 60 : 2;
         Assert.True(differing <= allowed, $"{scene}: {differing} pixels differ between the kept and the whole frame.");
     }
 
-    private sealed record Frame(string Path, long FromPicture, string Log);
-
-    private static Frame Shoot(string root, string scene, int frames, string size, string backdrop)
-    {
-        string data = Path.Combine(root, size + backdrop);
-        Directory.CreateDirectory(data);
-        var store = KeyValueStore.Open(Path.Combine(data, GameBootstrap.StoreFileName));
-        store.SetInt(SaveKeys.PrivacyPolicy, 1);
-        store.SetInt(SaveKeys.Tutorial, 0);
-        store.Flush();
-        string shot = Path.Combine(root, $"{scene}-{size}-{backdrop}.png");
-        var run = WindowRun.Run(new Dictionary<string, string?> { [SceneRenderer.BackdropVariable] = backdrop },
-            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size, "--seed", "5", "--screenshot", shot, "--data-dir", data);
-        Assert.True(run.ExitCode == 0, $"Exit {run.ExitCode}: {run.Output}");
-        var match = System.Text.RegularExpressions.Regex.Match(run.Output, @"Backdrop kept for \d+ frames, (\d+) of them copied from its picture");
-        Assert.True(match.Success, "The run did not report its backdrop.\n" + run.Output);
-        return new Frame(shot, long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), run.Output);
-    }
+    private static WindowRun.SwitchedShot Shoot(string root, string scene, int frames, string size, string backdrop) =>
+        WindowRun.Switched(root, scene, frames, size, SceneRenderer.BackdropVariable, backdrop,
+            @"Backdrop kept for \d+ frames, (\d+) of them copied from its picture");
 }

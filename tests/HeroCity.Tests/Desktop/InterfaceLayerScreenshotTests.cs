@@ -30,32 +30,15 @@ public sealed class InterfaceLayerScreenshotTests
         var kept = Shoot(dir.Path, scene, frames, size, "on");
         var live = Shoot(dir.Path, scene, frames, size, "off");
 
-        Assert.True(kept.FromPictures > 0, $"{scene}: {kept.FromPictures} layer draws were copied from kept pictures.\n{kept.Log}");
-        Assert.Equal(0, live.FromPictures);
+        Assert.True(kept.Reported > 0, $"{scene}: {kept.Reported} layer draws were copied from kept pictures.\n{kept.Log}");
+        Assert.Equal(0, live.Reported);
         int differing = WindowRun.DifferingPixels(kept.Path, live.Path);
         var picture = WindowRun.Measure(kept.Path);
         Assert.True(differing < picture.Width * picture.Height / 2000, $"{scene}: {differing} pixels differ between the kept and the live frame.");
     }
 
-    private sealed record Frame(string Path, long FromPictures, string Log);
-
-    private static Frame Shoot(string root, string scene, int frames, string size, string layers)
-    {
-        string data = Path.Combine(root, size + layers);
-        Directory.CreateDirectory(data);
-        // A returning player with a few missions done, so the menu and the list show their usual selves.
-        var store = KeyValueStore.Open(Path.Combine(data, GameBootstrap.StoreFileName));
-        store.SetInt(SaveKeys.PrivacyPolicy, 1);
-        store.SetInt(SaveKeys.Tutorial, 0);
-        store.SetInt(SaveKeys.Quest, 3);
-        store.SetInt(SaveKeys.SavedQuest, 3);
-        store.Flush();
-        string shot = Path.Combine(root, $"{scene}-{size}-{layers}.png");
-        var run = WindowRun.Run(new Dictionary<string, string?> { [UiRenderer.LayersVariable] = layers },
-            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size, "--seed", "5", "--screenshot", shot, "--data-dir", data);
-        Assert.True(run.ExitCode == 0, $"Exit {run.ExitCode}: {run.Output}");
-        var match = System.Text.RegularExpressions.Regex.Match(run.Output, @"Interface layers drawn \d+ times, (\d+) of them from kept pictures");
-        Assert.True(match.Success, "The run did not report its interface layers.\n" + run.Output);
-        return new Frame(shot, long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), run.Output);
-    }
+    // A returning player with a few missions done, so the menu and the list show their usual selves.
+    private static WindowRun.SwitchedShot Shoot(string root, string scene, int frames, string size, string layers) =>
+        WindowRun.Switched(root, scene, frames, size, UiRenderer.LayersVariable, layers,
+            @"Interface layers drawn \d+ times, (\d+) of them from kept pictures", quest: 3);
 }

@@ -1,3 +1,5 @@
+using HeroCity.Shell;
+using HeroCity.Platform.Storage;
 using System.Globalization;
 using System.Diagnostics;
 using Raylib_cs;
@@ -53,6 +55,37 @@ public static class WindowRun
         if (!exited) p.Kill(entireProcessTree: true);
         Assert.True(exited, "The window run did not finish.");
         return new Outcome(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A screenshot run with one switch of the environment set, and the count its log reports.</summary>
+    public sealed record SwitchedShot(string Path, long Reported, string Log);
+
+    /// <summary>
+    /// Takes <paramref name="scene"/> after <paramref name="frames"/> frames at <paramref name="size"/>, for a
+    /// returning player (at mission <paramref name="quest"/> when above 0), with <paramref name="variable"/> set
+    /// to <paramref name="value"/>; <paramref name="report"/> is a pattern of the log line whose one group is
+    /// the count to return.
+    /// </summary>
+    public static SwitchedShot Switched(string root, string scene, int frames, string size, string variable, string value, string report, int quest = 0)
+    {
+        string data = System.IO.Path.Combine(root, size + value);
+        Directory.CreateDirectory(data);
+        var store = KeyValueStore.Open(System.IO.Path.Combine(data, GameBootstrap.StoreFileName));
+        store.SetInt(SaveKeys.PrivacyPolicy, 1);
+        store.SetInt(SaveKeys.Tutorial, 0);
+        if (quest > 0)
+        {
+            store.SetInt(SaveKeys.Quest, quest);
+            store.SetInt(SaveKeys.SavedQuest, quest);
+        }
+        store.Flush();
+        string shot = System.IO.Path.Combine(root, $"{scene}-{size}-{value}.png");
+        var run = Run(new Dictionary<string, string?> { [variable] = value },
+            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size, "--seed", "5", "--screenshot", shot, "--data-dir", data);
+        Assert.True(run.ExitCode == 0, $"Exit {run.ExitCode}: {run.Output}");
+        var match = System.Text.RegularExpressions.Regex.Match(run.Output, report);
+        Assert.True(match.Success, $"The run did not print a line like \"{report}\".\n" + run.Output);
+        return new SwitchedShot(shot, long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), run.Output);
     }
 
     /// <summary>
