@@ -18,11 +18,11 @@ public sealed class ScreenProbe
     public int Width { get; }
     public int Height { get; }
 
-    private ScreenProbe(Color[] pixels, int width, int height, string source, string log)
+    private ScreenProbe(Color[] pixels, int width, int height, string source, byte[] file, string log)
     {
         _pixels = pixels;
         _source = source;
-        _file = File.ReadAllBytes(source);
+        _file = file;
         _log = log;
         Width = width;
         Height = height;
@@ -33,14 +33,15 @@ public sealed class ScreenProbe
 
     public static ScreenProbe Load(string path, string log = "")
     {
-        var image = Raylib.LoadImage(path);
+        byte[] file = File.ReadAllBytes(path);
+        var image = Raylib.LoadImageFromMemory(Path.GetExtension(path), file);
         try
         {
             var pixels = new Color[image.Width * image.Height];
             for (int y = 0; y < image.Height; y++)
                 for (int x = 0; x < image.Width; x++)
                     pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-            return new ScreenProbe(pixels, image.Width, image.Height, path, log);
+            return new ScreenProbe(pixels, image.Width, image.Height, path, file, log);
         }
         finally
         {
