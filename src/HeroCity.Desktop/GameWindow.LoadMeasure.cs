@@ -71,13 +71,14 @@ internal sealed partial class GameWindow
     }
 
     /// <summary>One frame of the measure: which scene it ran in, what of a swapped-in level's first parts it did, and its two halves.</summary>
-    private readonly record struct LoadFrame(string Scene, string Part, long StepTicks, long DrawTicks)
+    private readonly record struct LoadFrame(string Scene, string Part, long StepTicks, long DrawTicks, int Collections)
     {
         public long Ticks => StepTicks + DrawTicks;
     }
 
     private LoadFrame TimeFrame(Fingers fingers)
     {
+        int collections = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();
         Resize();
         // Nobody sits at the window: another window taking the focus must not pause the run.
@@ -90,7 +91,7 @@ internal sealed partial class GameWindow
             : _firstFramePart == FirstFramePart.Done ? "" : _firstFramePart.ToString();
         DrawFrame(null);
         long drawn = Stopwatch.GetTimestamp();
-        return new LoadFrame(_engine.Scenes.ActiveSceneName, part, stepped - start, drawn - stepped);
+        return new LoadFrame(_engine.Scenes.ActiveSceneName, part, stepped - start, drawn - stepped, GC.CollectionCount(0) - collections);
     }
 
     private static string LoadReport(string tile, LoadFrame first, int listFrames, double warmSeconds, List<LoadFrame> frames)
@@ -111,6 +112,7 @@ internal sealed partial class GameWindow
             var f = frames[i];
             if (Ms(f.Ticks) < SlowFrameMs) continue;
             text.Append(CultureInfo.InvariantCulture, $"\n  {Where(frames, i)}: {Ms(f.Ticks):0.0} ms, step {Ms(f.StepTicks):0.0} + draw {Ms(f.DrawTicks):0.0}");
+            if (f.Collections > 0) text.Append(" with a garbage collection");
         }
         return text.ToString();
     }
