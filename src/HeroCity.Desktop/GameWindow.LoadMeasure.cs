@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 using HeroCity.Autoplay;
 using HeroCity.Levels;
@@ -71,7 +72,7 @@ internal sealed partial class GameWindow
     }
 
     /// <summary>One frame of the measure: which scene it ran in, what of a swapped-in level's first parts it did, and its two halves.</summary>
-    private readonly record struct LoadFrame(string Scene, string Part, long StepTicks, long DrawTicks, int Collections)
+    private readonly record struct LoadFrame(string Scene, string Part, long StepTicks, long DrawTicks, int Collections, long Compiled, TimeSpan Compiling)
     {
         public long Ticks => StepTicks + DrawTicks;
     }
@@ -79,6 +80,8 @@ internal sealed partial class GameWindow
     private LoadFrame TimeFrame(Fingers fingers)
     {
         int collections = GC.CollectionCount(0);
+        long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var compiling = JitInfo.GetCompilationTime(currentThread: true);
         long start = Stopwatch.GetTimestamp();
         Resize();
         // Nobody sits at the window: another window taking the focus must not pause the run.
@@ -91,7 +94,8 @@ internal sealed partial class GameWindow
             : _firstFramePart == FirstFramePart.Done ? "" : _firstFramePart.ToString();
         DrawFrame(null);
         long drawn = Stopwatch.GetTimestamp();
-        return new LoadFrame(_engine.Scenes.ActiveSceneName, part, stepped - start, drawn - stepped, GC.CollectionCount(0) - collections);
+        return new LoadFrame(_engine.Scenes.ActiveSceneName, part, stepped - start, drawn - stepped, GC.CollectionCount(0) - collections,
+            JitInfo.GetCompiledMethodCount(currentThread: true) - compiled, JitInfo.GetCompilationTime(currentThread: true) - compiling);
     }
 
     private static string LoadReport(string tile, LoadFrame first, int listFrames, double warmSeconds, List<LoadFrame> frames)
@@ -113,6 +117,7 @@ internal sealed partial class GameWindow
             if (Ms(f.Ticks) < SlowFrameMs) continue;
             text.Append(CultureInfo.InvariantCulture, $"\n  {Where(frames, i)}: {Ms(f.Ticks):0.0} ms, step {Ms(f.StepTicks):0.0} + draw {Ms(f.DrawTicks):0.0}");
             if (f.Collections > 0) text.Append(" with a garbage collection");
+            if (f.Compiled > 0) text.Append(CultureInfo.InvariantCulture, $", {f.Compiled} methods compiled in {f.Compiling.TotalMilliseconds:0.0} ms");
         }
         return text.ToString();
     }
