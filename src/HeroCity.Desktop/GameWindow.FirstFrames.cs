@@ -9,13 +9,13 @@ namespace HeroCity.Desktop;
 /// and starts thousands of parts, its first 3D picture uploads shapes, the minimap takes its picture of the city,
 /// the HUD makes its first textures. Drawn as usual, the wake, the starts and all three drawings fell into two
 /// frames of 70-90 ms. Instead the window goes on showing the last loading picture for a few frames and gives
-/// each of them one part: the wake, the starts, the 3D view, the texture of the minimap's picture, the picture,
+/// each of them one part: the wake, the starts, the 3D view, the colour and the depth of the minimap's picture, the picture,
 /// the insets, the interface, and the interface's kept pictures (made the second frame a layer holds still),
 /// each drawn off screen.
 /// </summary>
 internal sealed partial class GameWindow
 {
-    private enum FirstFramePart { Wake, Starts, World, MapTarget, Map, Insets, Interface, Pictures, Done }
+    private enum FirstFramePart { Wake, Starts, World, MapColour, MapDepth, Map, Insets, Interface, Pictures, Done }
 
     private int _seenLoadCount = -1;
     private FirstFramePart _firstFramePart = FirstFramePart.Done;
@@ -37,7 +37,8 @@ internal sealed partial class GameWindow
             case FirstFramePart.World:
                 DrawOffScreen(static w => w._scene.Draw(w._engine));
                 break;
-            case FirstFramePart.MapTarget:
+            case FirstFramePart.MapColour:
+            case FirstFramePart.MapDepth:
                 _scene.PrepareMapTarget(_engine, _box.Width, _box.Height);
                 break;
             case FirstFramePart.Map:

@@ -53,8 +53,9 @@ internal sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>
-    /// Makes the texture of the minimap's picture without drawing it, when it is due: a level's first frames
-    /// give the two a frame each, as the texture of a whole level at 1080x1920 took as long to make as to draw.
+    /// Makes the target of the minimap's picture without drawing it, when it is due, its colour at a first call
+    /// and its depth at the second: a level's first frames give each a frame, as the target of a whole level at
+    /// 1080x1920 took as long to make as the picture took to draw.
     /// </summary>
     public void PrepareMapTarget(Engine engine, int areaWidth, int areaHeight)
     {
@@ -108,6 +109,8 @@ internal sealed unsafe partial class SceneRenderer
         if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
         _map = default;
         _mapDrawn = false;
+        if (_mapColour != 0) Rlgl.UnloadTexture(_mapColour);
+        _mapColour = 0;
         for (int i = 0; i < _insetTargets.Count; i++)
             if (_insetTargets[i].Id != 0) Raylib.UnloadRenderTexture(_insetTargets[i]);
         _insetTargets.Clear();

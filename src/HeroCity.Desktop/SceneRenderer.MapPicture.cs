@@ -15,6 +15,9 @@ internal sealed unsafe partial class SceneRenderer
     private int _mapLoad = -1, _mapInsetHeight;
     private MapFrame _mapFrame;
     private float _mapDepth;
+    // A colour texture made ahead of the rest of the picture's target (see LoadMapTarget).
+    private uint _mapColour;
+    private int _mapColourWidth, _mapColourHeight;
     private bool _mapDrawn;
 
     /// <summary>An orthographic inset looking straight down: a map.</summary>
@@ -41,7 +44,9 @@ internal sealed unsafe partial class SceneRenderer
             if (_map.Id == 0 || _map.Texture.Width != _mapFrame.Width || _map.Texture.Height != _mapFrame.Height)
             {
                 if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
-                _map = Raylib.LoadRenderTexture(_mapFrame.Width, _mapFrame.Height);
+                _map = default;
+                // Asked for the target alone, the colour comes first and the depth at the next asking.
+                if (!LoadMapTarget(_mapFrame.Width, _mapFrame.Height, colourFirst: targetOnly)) return true;
                 Raylib.SetTextureFilter(_map.Texture, TextureFilter.Bilinear);
             }
             _mapLoad = engine.Scenes.LoadCount;
@@ -74,6 +79,38 @@ internal sealed unsafe partial class SceneRenderer
         (cam.OrthographicSize, cam.FarClip) = (size, far);
         t.Position = position;
         t.Rotation = rotation;
+        return true;
+    }
+
+    /// <summary>
+    /// Makes <see cref="_map"/> as <see cref="Raylib.LoadRenderTexture"/> does, but when <paramref name="colourFirst"/>
+    /// only its colour texture the first time: that and the depth buffer took 22-27 ms each at 1080x1920. False
+    /// when the depth is still to come.
+    /// </summary>
+    private unsafe bool LoadMapTarget(int width, int height, bool colourFirst)
+    {
+        if (_mapColour == 0 || _mapColourWidth != width || _mapColourHeight != height)
+        {
+            if (_mapColour != 0) Rlgl.UnloadTexture(_mapColour);
+            _mapColour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            (_mapColourWidth, _mapColourHeight) = (width, height);
+            if (colourFirst) return false;
+        }
+        uint frame = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(frame);
+        uint depth = Rlgl.LoadTextureDepth(width, height, true);
+        Rlgl.FramebufferAttach(frame, _mapColour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(frame, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferComplete(frame);
+        Rlgl.DisableFramebuffer();
+        _map = new RenderTexture2D
+        {
+            Id = frame,
+            Texture = new Texture2D { Id = _mapColour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            // The format raylib gives a render texture's depth buffer.
+            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 },
+        };
+        _mapColour = 0;
         return true;
     }
 
