@@ -26,11 +26,12 @@ internal sealed partial class GameWindow
 
     /// <summary>
     /// Draws the mission list uncapped until the code warm-up is done, taps the mission's tile, and steps and draws
-    /// uncapped until the level has run two seconds; returns the report.
+    /// uncapped until the level has run two seconds; false, and why in <paramref name="report"/>, when there was no
+    /// mission start to time.
     /// </summary>
     /// <param name="mission">The mission to enter, 0-based.</param>
     /// <param name="warmup">The code warm-up started with the process; the tap waits for it, as a player's menus would.</param>
-    public string MeasureLoad(int mission, Thread? warmup)
+    public bool MeasureLoad(int mission, Thread? warmup, out string report)
     {
         var fingers = new Fingers();
         var probe = new ScreenProbe(_engine);
@@ -48,7 +49,7 @@ internal sealed partial class GameWindow
                 fingers.Tap(Fingers.Menu, ScreenProbe.CenterOf(mode.SceneObject));
                 modeChosen = true;
             }
-            else if (ready && !fingers.IsDown(Fingers.Menu) && probe.FindButton(tile) is { } b && (ScreenProbe.SameText(probe.LabelOf(b.SceneObject), tile) || ScreenProbe.SameText(b.SceneObject.Name, tile)))
+            else if (ready && !fingers.IsDown(Fingers.Menu) && probe.FindButton(tile) is { } b && IsTile(b))
             {
                 fingers.Tap(Fingers.Menu, ScreenProbe.CenterOf(b.SceneObject));
                 tapped = b;
@@ -57,7 +58,11 @@ internal sealed partial class GameWindow
             TimeFrame(fingers);
             listFrames++;
         }
-        if (tapped == null) return $"load: no '{tile}' tile to tap in '{_engine.Scenes.ActiveSceneName}' after {listFrames} frames (shown: {probe.DescribeButtons()})";
+        if (tapped == null)
+        {
+            report = $"no '{tile}' tile to tap in '{_engine.Scenes.ActiveSceneName}' after {listFrames} frames (shown: {probe.DescribeButtons()})";
+            return false;
+        }
         double warmSeconds = total.Elapsed.TotalSeconds;
 
         var frames = new List<LoadFrame>(512);
@@ -68,7 +73,12 @@ internal sealed partial class GameWindow
             frames.Add(f);
             if (f.Scene == SceneNames.MissionCity) levelFrames++;
         }
-        return LoadReport(tile, firstFrame, listFrames, warmSeconds, frames);
+        report = LoadReport(tile, firstFrame, listFrames, warmSeconds, frames);
+        if (levelFrames < FramesInLevel) report = $"{tile} never reached {SceneNames.MissionCity}: {report}";
+        return levelFrames == FramesInLevel;
+
+        // "Mission 1" must not take "Mission 10" for its own.
+        bool IsTile(Button b) => ScreenProbe.SameText(probe.LabelOf(b.SceneObject), tile) || ScreenProbe.SameText(b.SceneObject.Name, tile);
     }
 
     /// <summary>One frame of the measure: which scene it ran in, what of a swapped-in level's first parts it did, and its two halves.</summary>

@@ -124,7 +124,15 @@ namespace HeroCity.Desktop
                     if (options.MeasureFpsFrames is int measured)
                         Console.WriteLine(window.MeasureFps(measured, options.RecordDrawsPath));
                     else if (options.MeasureLoad)
-                        Console.WriteLine(window.MeasureLoad(options.AutoplayMission ?? engine.Store.GetInt(SaveKeys.Quest), warmup));
+                    {
+                        if (window.MeasureLoad(options.AutoplayMission ?? engine.Store.GetInt(SaveKeys.Quest), warmup, out string report))
+                            Console.WriteLine(report);
+                        else
+                        {
+                            Console.Error.WriteLine("herocity: the load was not measured: " + report);
+                            exitCode = 1;
+                        }
+                    }
                     else
                     {
                         int ran = window.Run(options.Frames, options.ScreenshotPath, pilot);
