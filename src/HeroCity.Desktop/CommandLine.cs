@@ -40,7 +40,8 @@ public static class CommandLine
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
-        var result = root.Parse(args);
+        // No "@file" response files: the game names none, and "@." (a folder) threw instead of being refused.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             foreach (var e in result.Errors) errors.WriteLine("herocity: " + e.Message);

@@ -109,7 +109,7 @@ internal sealed unsafe partial class SceneRenderer
         if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
         _map = default;
         _mapDrawn = false;
-        if (_mapColour != 0) Rlgl.UnloadTexture(_mapColour);
+        if (_mapColour != 0) DrawCalls.UnloadRenderTextureColour(_mapColour);
         _mapColour = 0;
         for (int i = 0; i < _insetTargets.Count; i++)
             if (_insetTargets[i].Id != 0) Raylib.UnloadRenderTexture(_insetTargets[i]);

@@ -87,29 +87,16 @@ internal sealed unsafe partial class SceneRenderer
     /// only its colour texture the first time: that and the depth buffer took 22-27 ms each at 1080x1920. False
     /// when the depth is still to come.
     /// </summary>
-    private unsafe bool LoadMapTarget(int width, int height, bool colourFirst)
+    private bool LoadMapTarget(int width, int height, bool colourFirst)
     {
         if (_mapColour == 0 || _mapColourWidth != width || _mapColourHeight != height)
         {
-            if (_mapColour != 0) Rlgl.UnloadTexture(_mapColour);
-            _mapColour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (_mapColour != 0) DrawCalls.UnloadRenderTextureColour(_mapColour);
+            _mapColour = DrawCalls.LoadRenderTextureColour(width, height);
             (_mapColourWidth, _mapColourHeight) = (width, height);
             if (colourFirst) return false;
         }
-        uint frame = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(frame);
-        uint depth = Rlgl.LoadTextureDepth(width, height, true);
-        Rlgl.FramebufferAttach(frame, _mapColour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(frame, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        Rlgl.FramebufferComplete(frame);
-        Rlgl.DisableFramebuffer();
-        _map = new RenderTexture2D
-        {
-            Id = frame,
-            Texture = new Texture2D { Id = _mapColour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            // The format raylib gives a render texture's depth buffer.
-            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 },
-        };
+        _map = DrawCalls.LoadRenderTexture(_mapColour, width, height);
         _mapColour = 0;
         return true;
     }

@@ -32,6 +32,8 @@ public sealed class CommandLineTests
     [InlineData("--autoplay", "--mission", "11")]
     [InlineData("--autoplay", "--mission", "two")]
     [InlineData("--measure-load", "--mission", "11")]
+    [InlineData("@.")]
+    [InlineData("@/nonexistent/options.rsp")]
     [InlineData("--measure-load", "--scene", "Loading")]
     [InlineData("--seed", "lucky")]
     [InlineData("--autoplay", "blind")]
