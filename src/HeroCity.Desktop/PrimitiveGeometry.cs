@@ -107,6 +107,25 @@ internal static class PrimitiveGeometry
     public static UnitGeometry Cylinder(int segments)
     {
         var b = new Builder((segments + 1) * 4 + 2, segments * 12);
+        Side(b, segments);
+        Cap(b, segments, 1f, up: true);
+        Cap(b, segments, 0f, up: false);
+        return b.Build();
+    }
+
+    /// <summary>
+    /// A cylinder open at both ends: the middle of a capsule, whose half spheres close it on the very corners
+    /// the ends would have had, so end caps there would only be drawn to be hidden.
+    /// </summary>
+    public static UnitGeometry Tube(int segments)
+    {
+        var b = new Builder((segments + 1) * 2, segments * 6);
+        Side(b, segments);
+        return b.Build();
+    }
+
+    private static void Side(Builder b, int segments)
+    {
         int side = b.Count;
         for (int j = 0; j <= segments; j++)
         {
@@ -120,9 +139,6 @@ internal static class PrimitiveGeometry
             b.Triangle(b0, t0, t1);
             b.Triangle(b0, t1, b1);
         }
-        Cap(b, segments, 1f, up: true);
-        Cap(b, segments, 0f, up: false);
-        return b.Build();
     }
 
     public static UnitGeometry Cone(int segments)

@@ -46,6 +46,6 @@ internal sealed unsafe partial class SceneRenderer
         int n = ShapePart.Split(r.Shape, level, scale, rotation, pos, parts);
         var color = ToColor(r.Color);
         for (int i = 0; i < n; i++)
-            batch.Add(_meshes.Geometry.Get(parts[i].Shape, parts[i].Level), parts[i].World, color, r.Unlit);
+            batch.Add(_shapes.Get(parts[i].Shape, parts[i].Level), parts[i].World, color, r.Unlit);
     }
 }

@@ -20,9 +20,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly Shader _shader;
-    private readonly PrimitiveMeshes _meshes = new();
+    private readonly ShapeGeometry _shapes = new();
     private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly WorldPlacement _placement = new();
     // Opaque lit and unlit shapes apart, so each is one run; see-through ones in their far-to-near order.
     private readonly MovingBatch _moving = new(), _movingUnlit = new(), _seeThrough = new();
     private readonly List<float> _transparentDistance = new();
@@ -42,7 +43,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
         FindDrawLocations();
-        _batches = new StaticBatches(_meshes.Geometry);
+        _batches = new StaticBatches(_shapes);
     }
 
     private readonly StaticBatches _batches;
@@ -197,11 +198,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Culls one renderer and adds it to a batch when seen; its world placement is read from the hierarchy once for both.</summary>
     private bool DrawIfVisible(MeshRenderer r, in ViewVolume view, MovingBatch batch)
     {
-        var t = r.Transform;
-        Vec3 lossyScale = t.LossyScale;
+        _placement.Read(r.Transform, out Vec3 position, out Quat rotation, out Vec3 lossyScale);
         Vec3 size = Vec3.Scale(lossyScale, r.Size);
-        Quat rotation = t.Rotation;
-        Vec3 center = t.Position + rotation * Vec3.Scale(lossyScale, r.Offset);
+        Vec3 center = position + rotation * Vec3.Scale(lossyScale, r.Offset);
         if (!view.Sees(center, 0.5f * size.Magnitude)) return false;
         Gather(r, center, rotation, size, batch);
         return true;
@@ -234,7 +233,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shadows.Dispose();
         UnloadInsetTargets();
         UnloadBackdrop();
-        _meshes.Dispose();
         Raylib.UnloadShader(_shader);
     }
 }
