@@ -41,7 +41,10 @@ internal sealed unsafe class MovingBatch : IDisposable
     /// <summary>The corners and indices gathered in mesh <paramref name="index"/> so far.</summary>
     internal (int Vertices, int Indices) Fill(int index) => (_vertexFill[index], _indexFill[index]);
 
-    internal Mesh MeshAt(int index) => _meshes[index];
+    internal ReadOnlySpan<Vector3> Positions(int mesh) => new((Vector3*)_meshes[mesh].Vertices, _vertexFill[mesh]);
+    internal ReadOnlySpan<Vector3> Normals(int mesh) => new((Vector3*)_meshes[mesh].Normals, _vertexFill[mesh]);
+    internal ReadOnlySpan<Color> Colors(int mesh) => new((Color*)_meshes[mesh].Colors, _vertexFill[mesh]);
+    internal ReadOnlySpan<ushort> Indices(int mesh) => new(_meshes[mesh].Indices, _indexFill[mesh]);
 
     public void Clear()
     {

@@ -13,6 +13,7 @@ public sealed class PrimitiveGeometryTests
             data.Add("sphere", segments);
             data.Add("hemisphere", segments);
             data.Add("cylinder", segments);
+            data.Add("tube", segments);
             data.Add("cone", segments);
         }
         return data;
@@ -25,13 +26,14 @@ public sealed class PrimitiveGeometryTests
         "sphere" => PrimitiveGeometry.Sphere(segments),
         "hemisphere" => PrimitiveGeometry.Hemisphere(segments),
         "cylinder" => PrimitiveGeometry.Cylinder(segments),
+        "tube" => PrimitiveGeometry.Tube(segments),
         _ => PrimitiveGeometry.Cone(segments),
     };
 
     /// <summary>A point inside each convex shape, from which every face must turn away.</summary>
     private static Vector3 Inside(string shape) => shape switch
     {
-        "cylinder" => new Vector3(0, 0.5f, 0),
+        "cylinder" or "tube" => new Vector3(0, 0.5f, 0),
         "cone" => new Vector3(0, 0.25f, 0),
         _ => Vector3.Zero,
     };
@@ -80,6 +82,7 @@ public sealed class PrimitiveGeometryTests
     [InlineData("sphere")]
     [InlineData("hemisphere")]
     [InlineData("cylinder")]
+    [InlineData("tube")]
     [InlineData("cone")]
     public void Round_shapes_fill_the_unit_box_and_keep_their_radius(string shape)
     {
