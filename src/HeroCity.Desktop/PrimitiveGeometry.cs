@@ -25,10 +25,13 @@ internal static class PrimitiveGeometry
     /// The coarsest level whose polygon stays within <see cref="TolerancePixels"/> of a circle this many
     /// pixels in radius; a big circle gets the finest.
     /// </summary>
-    public static int DetailFor(float radiusPixels)
+    public static int DetailFor(float radiusPixels) => DetailFor(radiusPixels, TolerancePixels);
+
+    /// <summary>The coarsest level whose polygon strays no more than <paramref name="tolerancePixels"/> from a circle this many pixels in radius.</summary>
+    public static int DetailFor(float radiusPixels, float tolerancePixels)
     {
         for (int level = 0; level < Segments.Length - 1; level++)
-            if (radiusPixels * (1f - MathF.Cos(MathF.PI / Segments[level])) <= TolerancePixels) return level;
+            if (radiusPixels * (1f - MathF.Cos(MathF.PI / Segments[level])) <= tolerancePixels) return level;
         return Segments.Length - 1;
     }
 

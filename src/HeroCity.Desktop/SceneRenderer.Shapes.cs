@@ -10,6 +10,13 @@ namespace HeroCity.Desktop;
 /// <summary>One renderer's shapes: its unit meshes at the detail its size on screen needs.</summary>
 internal sealed unsafe partial class SceneRenderer
 {
+    /// <summary>
+    /// How far the outline of a round shape that moves may stray from its circle, in pixels: a little more than
+    /// the city's still shapes get, since a limb in motion hides a tenth of a pixel that a roof edge would not,
+    /// and software GL sets up every triangle on the frame thread (a fight's figures lose a third of theirs).
+    /// </summary>
+    private const float MovingTolerancePixels = 0.6f;
+
     // Pixels one world unit covers: at one unit's distance for a perspective camera, anywhere for an orthographic one.
     private float _pixelsPerUnit;
     private bool _orthographic;
@@ -35,7 +42,7 @@ internal sealed unsafe partial class SceneRenderer
             if (distance <= 1e-3f) return ShapeGeometry.Finest;
             pixels /= distance;
         }
-        return PrimitiveGeometry.DetailFor(pixels);
+        return PrimitiveGeometry.DetailFor(pixels, MovingTolerancePixels);
     }
 
     /// <summary>Adds one renderer's parts to <paramref name="batch"/>, each round one at the detail its size on screen needs.</summary>

@@ -172,4 +172,23 @@ public sealed class PrimitiveGeometryTests
             Assert.True(r * (1f - MathF.Cos(MathF.PI / n)) <= 0.5f, $"A {r} px circle drawn with {n} segments strays too far.");
         }
     }
+
+    /// <summary>A looser tolerance is the coarsest level that still keeps to it, never one past it nor one needlessly fine.</summary>
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.6f)]
+    [InlineData(1.5f)]
+    public void The_chosen_detail_is_the_coarsest_that_keeps_to_the_tolerance_asked(float tolerance)
+    {
+        int finest = PrimitiveGeometry.Segments[^1];
+        float largestTrue = tolerance / (1f - MathF.Cos(MathF.PI / finest));
+        for (float r = 0.5f; r < largestTrue; r += 0.25f)
+        {
+            int level = PrimitiveGeometry.DetailFor(r, tolerance);
+            float stray(int l) => r * (1f - MathF.Cos(MathF.PI / PrimitiveGeometry.Segments[l]));
+            Assert.True(stray(level) <= tolerance, $"A {r} px circle at level {level} strays past {tolerance} px.");
+            Assert.True(level == 0 || stray(level - 1) > tolerance, $"A {r} px circle would keep to {tolerance} px a level coarser than {level}.");
+            Assert.True(level <= PrimitiveGeometry.DetailFor(r), $"A {r} px circle is finer at {tolerance} px than at the still shapes' tolerance.");
+        }
+    }
 }
