@@ -23,7 +23,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly ShapeGeometry _shapes = new();
     private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
     private readonly List<MeshRenderer> _transparent = new();
-    private readonly WorldPlacement _placement = new();
     // Opaque lit and unlit shapes apart, so each is one run; see-through ones in their far-to-near order.
     private readonly MovingBatch _moving = new(), _movingUnlit = new(), _seeThrough = new();
     private readonly List<float> _transparentDistance = new();
@@ -198,7 +197,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Culls one renderer and adds it to a batch when seen; its world placement is read from the hierarchy once for both.</summary>
     private bool DrawIfVisible(MeshRenderer r, in ViewVolume view, MovingBatch batch)
     {
-        _placement.Read(r.Transform, out Vec3 position, out Quat rotation, out Vec3 lossyScale);
+        r.Transform.World(out Vec3 position, out Quat rotation, out Vec3 lossyScale);
         Vec3 size = Vec3.Scale(lossyScale, r.Size);
         Vec3 center = position + rotation * Vec3.Scale(lossyScale, r.Offset);
         if (!view.Sees(center, 0.5f * size.Magnitude)) return false;
