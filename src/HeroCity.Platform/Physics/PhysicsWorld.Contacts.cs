@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld
             if (TryReadContact(arbiter, out CollisionReport report)) _collisionReports.Add(report);
         }
         _newContacts.Clear();
+        // The solver finds contacts in the order of its pair table, which is hashed with the process's own random
+        // seed; reported in the order of the touching shapes' ids, the hooks run the same way in every run.
+        _collisionReports.Sort(ByShapes);
 
         for (int i = 0; i < _collisionReports.Count; i++)
         {
@@ -78,7 +81,9 @@ public sealed partial class PhysicsWorld
             // The solver's normal points from the first body towards the second; reports want it the other way.
             normal = -c.Normal.ToVec().Normalized;
         }
-        report = new CollisionReport(s1.Collider, s2.Collider, point, normal, VelocityBeforeStep(b1), VelocityBeforeStep(b2));
+        ulong k1 = data.Key.Key1, k2 = data.Key.Key2;
+        report = new CollisionReport(s1.Collider, s2.Collider, point, normal, VelocityBeforeStep(b1), VelocityBeforeStep(b2),
+            Math.Min(k1, k2), Math.Max(k1, k2));
         return true;
     }
 
@@ -111,5 +116,13 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    private readonly record struct CollisionReport(Collider A, Collider B, Vec3 Point, Vec3 Normal, Vec3 VelocityA, Vec3 VelocityB);
+    /// <summary><see cref="LowShape"/> and <see cref="HighShape"/> are the touching shapes' ids: one contact record per pair of shapes.</summary>
+    private readonly record struct CollisionReport(Collider A, Collider B, Vec3 Point, Vec3 Normal, Vec3 VelocityA, Vec3 VelocityB,
+        ulong LowShape, ulong HighShape);
+
+    private static readonly Comparison<CollisionReport> ByShapes = static (x, y) =>
+    {
+        int first = x.LowShape.CompareTo(y.LowShape);
+        return first != 0 ? first : x.HighShape.CompareTo(y.HighShape);
+    };
 }

@@ -135,6 +135,10 @@ public sealed partial class PhysicsWorld
 
     private static void SendTriggerEvents(List<TriggerEvent> events)
     {
+        // The broadphase hashes its pairs with the process's own random seed, so the order overlaps come in (and
+        // so the pair table's order) differs from one run to the next; two blows landing in one step would then
+        // land in either order. Sent in the colliders' creation order instead, a seeded run plays the same every time.
+        events.Sort(ByColliders);
         // Index loop over a list nobody else writes during dispatch: handlers that deactivate colliders queue
         // their exits in the pending list instead.
         for (int i = 0; i < events.Count; i++)
@@ -181,4 +185,11 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly record struct TriggerEvent(TriggerPhase Phase, Collider A, Collider B);
+
+    /// <summary>By the pair's lower collider id, then its higher; a pair is in a list at most once, so no two compare equal.</summary>
+    private static readonly Comparison<TriggerEvent> ByColliders = static (x, y) =>
+    {
+        int first = Math.Min(x.A.Id, x.B.Id).CompareTo(Math.Min(y.A.Id, y.B.Id));
+        return first != 0 ? first : Math.Max(x.A.Id, x.B.Id).CompareTo(Math.Max(y.A.Id, y.B.Id));
+    };
 }
