@@ -27,10 +27,10 @@ public static class CommandLine
             Description = "A scripted player plays from the consent screen through missions 1 to 10 (watch it in the window, or add --headless). '--autoplay guided' plays from only what the screen shows.",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var mission = WholeNumber("--mission", "With --autoplay: play only mission N (1 to 10), as a returning player; unlocks the missions up to N in the data folder.");
+        var mission = WholeNumber("--mission", "With --autoplay: play only mission N (1 to 10), as a returning player; with --measure-load: enter mission N. Unlocks the missions up to N in the data folder.");
         var seed = WholeNumber("--seed", "Seed the game's chance (damage rolls, enemy choices, ad fills) so a run repeats exactly; the log names the seed of every run.");
         var measureFps = WholeNumber("--measure-fps", "Draw this many frames as fast as possible (no vsync), print the frames per second and exit.");
-        var measureLoad = new Option<bool>("--measure-load") { Description = "Open the loading screen on the saved mission, draw as fast as possible until the level has run two seconds, print the longest frame and exit." };
+        var measureLoad = new Option<bool>("--measure-load") { Description = "Open the mission list, tap the saved mission (or --mission N) once the game is warm, draw as fast as possible until the level has run two seconds, print the longest frames and exit." };
         var record = new Option<string?>("--record") { Description = "Write the seed and every input of this run to a replay FILE when it ends." };
         var replay = new Option<string?>("--replay") { Description = "Play the replay FILE back, in the window or with --headless, in a data folder of its own (--data-dir, empty, or a new temporary one)." };
         var recordDraws = new Option<string?>("--record-draws") { Description = "With --measure-fps: afterwards, record the Raylib calls of a second of frames into FILE, for --replay-draws." };
@@ -40,7 +40,8 @@ public static class CommandLine
         LaunchOptions? parsed = null;
         root.SetAction(_ => 0);
 
-        var result = root.Parse(args);
+        // No "@file" response files: the game names none, and "@." (a folder) threw instead of being refused.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             foreach (var e in result.Errors) errors.WriteLine("herocity: " + e.Message);
@@ -63,13 +64,13 @@ public static class CommandLine
         if (autoplayKind is { Length: > 0 } && autoplayKind != GuidedAutoplay) problems.Add($"--autoplay takes nothing or '{GuidedAutoplay}', not '{autoplayKind}'.");
         int? fpsFrames = result.GetValue(measureFps);
         int? onlyMission = result.GetValue(mission);
-        if (onlyMission != null && !isAutoplay) problems.Add("--mission goes with --autoplay.");
+        bool loadMeasured = result.GetValue(measureLoad);
+        if (onlyMission != null && !isAutoplay && !loadMeasured) problems.Add("--mission goes with --autoplay or --measure-load.");
         if (onlyMission is < 1 or > 10) problems.Add("--mission must be a mission number from 1 to 10.");
         if (isHeadless && frameCount == null && !isAutoplay && result.GetValue(replay) == null) problems.Add("--headless needs --frames N (how many frames to run).");
         if (fpsFrames is <= 0) problems.Add("--measure-fps must be a positive whole number of frames.");
-        bool loadMeasured = result.GetValue(measureLoad);
         if (loadMeasured && (isHeadless || isAutoplay || fpsFrames != null || result.GetValue(replay) != null || result.GetValue(record) != null || result.GetValue(scene) != null))
-            problems.Add("--measure-load opens the loading screen in a window by itself; leave out --headless, --autoplay, --measure-fps, --record, --replay and --scene.");
+            problems.Add("--measure-load enters a mission from the mission list in a window by itself; leave out --headless, --autoplay, --measure-fps, --record, --replay and --scene.");
         if (fpsFrames != null && isHeadless) problems.Add("--measure-fps needs a window; leave out --headless.");
         if (fpsFrames != null && isAutoplay) problems.Add("--measure-fps and --autoplay do not go together.");
         if (shot != null && frameCount == null) problems.Add("--screenshot needs --frames N (when to take it).");
@@ -116,7 +117,7 @@ public static class CommandLine
 
         parsed = new LaunchOptions
         {
-            Scene = loadMeasured ? SceneNames.Loading : sceneName,
+            Scene = loadMeasured ? SceneNames.MissionList : sceneName,
             Headless = isHeadless,
             Frames = frameCount,
             DataDirectory = folder != null ? Path.GetFullPath(folder) : replayPath != null ? ReplayFolder.NewTemporary() : DataFolder.Default(),

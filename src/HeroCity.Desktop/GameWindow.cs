@@ -288,6 +288,7 @@ internal sealed partial class GameWindow : IDisposable
         {
             var (fromPicture, asked) = _scene.BackdropCounts;
             Log.Info($"Backdrop kept for {asked} frames, {fromPicture} of them copied from its picture");
+            Log.Info($"The still city was drawn {_scene.StillShaderPasses} times with the shader lit at the corners");
             _scene.Dispose();
         }
         _fonts.Dispose();

@@ -15,13 +15,13 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>With <see cref="Autoplay"/>: the scripted player that knows only what the screen shows.</summary>
     public bool GuidedAutoplay { get; init; }
-    /// <summary>The one mission (0-based) the autopilot plays; null for the whole game.</summary>
+    /// <summary>The one mission (0-based) the autopilot plays or the load measure enters; null for the whole game (or the saved mission).</summary>
     public int? AutoplayMission { get; init; }
     /// <summary>Seed of the game's random source; null seeds it from the clock.</summary>
     public int? Seed { get; init; }
     /// <summary>Frames to draw uncapped for a frame-rate figure; null for a normal run.</summary>
     public int? MeasureFpsFrames { get; init; }
-    /// <summary>Time a mission start from the loading screen and report its longest frame.</summary>
+    /// <summary>Time a mission start entered from the mission list and report its longest frames.</summary>
     public bool MeasureLoad { get; init; }
     /// <summary>Where to write this run's replay when it ends; null records nothing.</summary>
     public string? RecordPath { get; init; }

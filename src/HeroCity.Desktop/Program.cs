@@ -58,7 +58,7 @@ namespace HeroCity.Desktop
             int? seed = replay != null ? replay.Start.Seed : options.Seed ?? (recordable ? Environment.TickCount : null);
             var engine = GameBootstrap.CreateEngine(folder, host, seed);
             // A window's first mission start must not stop to compile the level's code: compile it while the menus run.
-            if (!options.Headless) CodeWarmup.Start(typeof(Engine).Assembly, typeof(Jitter2.World).Assembly, typeof(GameBootstrap).Assembly);
+            var warmup = options.Headless ? null : CodeWarmup.Start(typeof(Engine).Assembly, typeof(Jitter2.World).Assembly, typeof(GameBootstrap).Assembly);
             if (replay != null || !options.Headless)
             {
                 // The game area's size from the first frame, as the window will give it, so a replay lays the
@@ -124,7 +124,15 @@ namespace HeroCity.Desktop
                     if (options.MeasureFpsFrames is int measured)
                         Console.WriteLine(window.MeasureFps(measured, options.RecordDrawsPath));
                     else if (options.MeasureLoad)
-                        Console.WriteLine(window.MeasureLoad());
+                    {
+                        if (window.MeasureLoad(options.AutoplayMission ?? engine.Store.GetInt(SaveKeys.Quest), warmup, out string report))
+                            Console.WriteLine(report);
+                        else
+                        {
+                            Console.Error.WriteLine("herocity: the load was not measured: " + report);
+                            exitCode = 1;
+                        }
+                    }
                     else
                     {
                         int ran = window.Run(options.Frames, options.ScreenshotPath, pilot);

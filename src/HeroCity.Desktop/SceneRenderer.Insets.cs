@@ -52,6 +52,22 @@ internal sealed unsafe partial class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Makes the target of the minimap's picture without drawing it, when it is due, its colour at a first call
+    /// and its depth at the second: a level's first frames give each a frame, as the target of a whole level at
+    /// 1080x1920 took as long to make as the picture took to draw.
+    /// </summary>
+    public void PrepareMapTarget(Engine engine, int areaWidth, int areaHeight)
+    {
+        var cams = engine.Cameras.Items;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (c.IsFullScreen || !IsMapCamera(c) || !TryInsetRect(c, areaWidth, areaHeight, out _, out _, out _, out int h)) continue;
+            EnsureMapPicture(engine, c, h, targetOnly: true);
+        }
+    }
+
     /// <summary>Pastes the inset pictures into their viewports, each in a white frame.</summary>
     public void DrawInsets(Engine engine, int areaWidth, int areaHeight)
     {
@@ -92,6 +108,9 @@ internal sealed unsafe partial class SceneRenderer
     {
         if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
         _map = default;
+        _mapDrawn = false;
+        if (_mapColour != 0) DrawCalls.UnloadRenderTextureColour(_mapColour);
+        _mapColour = 0;
         for (int i = 0; i < _insetTargets.Count; i++)
             if (_insetTargets[i].Id != 0) Raylib.UnloadRenderTexture(_insetTargets[i]);
         _insetTargets.Clear();

@@ -14,26 +14,49 @@ internal sealed unsafe partial class SceneRenderer
     private RenderTexture2D _map;
     private int _mapLoad = -1, _mapInsetHeight;
     private MapFrame _mapFrame;
+    private float _mapDepth;
+    // A colour texture made ahead of the rest of the picture's target (see LoadMapTarget).
+    private uint _mapColour;
+    private int _mapColourWidth, _mapColourHeight;
+    private bool _mapDrawn;
 
     /// <summary>An orthographic inset looking straight down: a map.</summary>
     private static bool IsMapCamera(PCamera c) => c.Orthographic && Vec3.Dot(c.Transform.Forward, Vec3.Down) > 0.999f;
 
     /// <summary>Makes the picture when the level or the inset's size changed; false when there is no level to picture.</summary>
-    private bool EnsureMapPicture(Engine engine, PCamera cam, int insetHeight)
+    /// <param name="targetOnly">Only make the texture the picture goes into: a level's first frames pay for the two apart.</param>
+    private bool EnsureMapPicture(Engine engine, PCamera cam, int insetHeight, bool targetOnly = false)
     {
-        if (_map.Id != 0 && _mapLoad == engine.Scenes.LoadCount && _mapInsetHeight == insetHeight) return true;
-        if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
-        _map = default;
-        var physics = engine.GetService<PhysicsWorld>();
-        if (physics == null || !physics.TryGetLevelBounds(out var min, out var max)) return false;
-
-        var frame = _mapFrame = MapFrame.Around(min, max, insetHeight, cam.OrthographicSize);
+        bool current = _map.Id != 0 && _mapLoad == engine.Scenes.LoadCount && _mapInsetHeight == insetHeight;
+        if (current && (_mapDrawn || targetOnly)) return true;
+        if (!current)
+        {
+            var physics = engine.GetService<PhysicsWorld>();
+            if (physics == null || !physics.TryGetLevelBounds(out var min, out var max))
+            {
+                if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
+                _map = default;
+                return false;
+            }
+            _mapFrame = MapFrame.Around(min, max, insetHeight, cam.OrthographicSize);
+            _mapDepth = max.y - min.y;
+            // The same city entered again keeps its texture: a whole level's at 1080x1920 took 50 ms to make.
+            if (_map.Id == 0 || _map.Texture.Width != _mapFrame.Width || _map.Texture.Height != _mapFrame.Height)
+            {
+                if (_map.Id != 0) Raylib.UnloadRenderTexture(_map);
+                _map = default;
+                // Asked for the target alone, the colour comes first and the depth at the next asking.
+                if (!LoadMapTarget(_mapFrame.Width, _mapFrame.Height, colourFirst: targetOnly)) return true;
+                Raylib.SetTextureFilter(_map.Texture, TextureFilter.Bilinear);
+            }
+            _mapLoad = engine.Scenes.LoadCount;
+            _mapInsetHeight = insetHeight;
+            _mapDrawn = false;
+        }
+        if (targetOnly) return true;
+        _mapDrawn = true;
+        var frame = _mapFrame;
         int w = frame.Width, h = frame.Height;
-
-        _map = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_map.Texture, TextureFilter.Bilinear);
-        _mapLoad = engine.Scenes.LoadCount;
-        _mapInsetHeight = insetHeight;
 
         // The minimap's own camera takes the picture from high over the middle of the level, then goes back.
         var t = cam.Transform;
@@ -45,7 +68,7 @@ internal sealed unsafe partial class SceneRenderer
         t.Position = frame.Camera;
         t.Rotation = Quat.Euler(90f, 0f, 0f);
         cam.OrthographicSize = frame.HalfDepth;
-        cam.FarClip = max.y - min.y + 200f;
+        cam.FarClip = _mapDepth + 200f;
         // No fog: the whole level is one picture, seen from one point.
         (env.FogStart, env.FogEnd) = (1e6f, 1e6f + 1f);
         DrawCalls.BeginTextureMode(_map);
@@ -56,6 +79,25 @@ internal sealed unsafe partial class SceneRenderer
         (cam.OrthographicSize, cam.FarClip) = (size, far);
         t.Position = position;
         t.Rotation = rotation;
+        return true;
+    }
+
+    /// <summary>
+    /// Makes <see cref="_map"/> as <see cref="Raylib.LoadRenderTexture"/> does, but when <paramref name="colourFirst"/>
+    /// only its colour texture the first time: that and the depth buffer took 22-27 ms each at 1080x1920. False
+    /// when the depth is still to come.
+    /// </summary>
+    private bool LoadMapTarget(int width, int height, bool colourFirst)
+    {
+        if (_mapColour == 0 || _mapColourWidth != width || _mapColourHeight != height)
+        {
+            if (_mapColour != 0) DrawCalls.UnloadRenderTextureColour(_mapColour);
+            _mapColour = DrawCalls.LoadRenderTextureColour(width, height);
+            (_mapColourWidth, _mapColourHeight) = (width, height);
+            if (colourFirst) return false;
+        }
+        _map = DrawCalls.LoadRenderTexture(_mapColour, width, height);
+        _mapColour = 0;
         return true;
     }
 

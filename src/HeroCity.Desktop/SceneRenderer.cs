@@ -14,7 +14,7 @@ namespace HeroCity.Desktop;
 /// on X at draw time. The mirror turns outward faces clockwise on screen, so it is the counter-clockwise
 /// (inward) faces that are culled; a renderer scaled inside out turns them back for its own draw.
 /// </summary>
-internal sealed unsafe partial class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IBatchPainter, IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);
     private const int CullFront = 0, CullBack = 1;
@@ -128,7 +128,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         BeginShapes();
         bool rimLitStill = Marker(cam) is { RimLit: true };
         SetLook(ground: rimLitStill ? 0f : 1f, rim: rimLitStill ? 1f : 0f);
-        int drawn = movingOnly ? 0 : _batches.Draw(this, view, eye, _pixelsPerUnit, _orthographic);
+        int drawn = movingOnly ? 0 : DrawStill(env, view, eye, rimLitStill);
         // What moves gets a rim of light instead, so fighters and cars read against the street behind them.
         SetLook(ground: 0f, rim: 1f);
         var items = engine.Renderers.Items;
@@ -221,7 +221,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
     /// <summary>Draws one merged batch: its vertices are already in the mirrored world and carry their colours.</summary>
-    internal void DrawBatch(Mesh mesh, bool unlit)
+    public void DrawBatch(in Mesh mesh, bool unlit)
     {
         SetUnlit(unlit);
         DrawUnit(mesh, Matrix4x4.Identity, Color.White);
@@ -230,6 +230,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _still.Dispose();
         _shadows.Dispose();
         UnloadInsetTargets();
         UnloadBackdrop();

@@ -12,8 +12,12 @@ namespace HeroCity.Desktop;
 /// </summary>
 internal sealed partial class StaticBatches
 {
-    /// <summary>Objects looked at per frame: a slice small enough to hide inside a loading-screen frame.</summary>
-    private const int ObjectsPerFrame = 700;
+    /// <summary>
+    /// Time a loading frame spends looking at objects. A count of objects was no measure of the work: a slice of
+    /// 700 holding most of the round shapes (each merged at every detail) took 54 ms at 1080x1920 under load, the slice
+    /// before it 11 ms. What is merged does not depend on where the slices end.
+    /// </summary>
+    private static readonly long LookTicksPerFrame = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
 
     /// <summary>
     /// Vertices of merged meshes handed to GL per frame: the city's whole merge at once took a loading frame over
@@ -42,8 +46,8 @@ internal sealed partial class StaticBatches
             _aheadMerge = new();
         }
         var objects = engine.BuiltAheadObjects;
-        int end = Math.Min(objects.Count, _aheadNext + ObjectsPerFrame);
-        for (; _aheadNext < end; _aheadNext++)
+        long lookUntil = System.Diagnostics.Stopwatch.GetTimestamp() + LookTicksPerFrame;
+        for (; _aheadNext < objects.Count && System.Diagnostics.Stopwatch.GetTimestamp() < lookUntil; _aheadNext++)
         {
             var o = objects[_aheadNext];
             if (o.IsDestroyed || !WillBeActive(o)) continue;
@@ -59,8 +63,8 @@ internal sealed partial class StaticBatches
         if (_aheadNext < objects.Count) return;
         if (!_aheadGathered)
         {
-            // The frame that finishes looking merges each cell's boxes in their drawing order and lists the meshes;
-            // the uploads follow a few a frame.
+            // The frame after the last look merges each cell's boxes in their drawing order and lists the meshes
+            // (5-9 ms for the city at 1080x1920 under load); the uploads follow a few a frame.
             _aheadGathered = true;
             Gather(_aheadMerge!, _aheadUploads);
             return;

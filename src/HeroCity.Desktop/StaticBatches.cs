@@ -97,7 +97,7 @@ internal sealed unsafe partial class StaticBatches : IDisposable
     /// Draws the batches the camera can see, each cell at the detail its distance allows; returns how many.
     /// <paramref name="pixelsPerUnit"/> as for <see cref="MergedDetail.ForCell"/>.
     /// </summary>
-    public int Draw(SceneRenderer renderer, in ViewVolume view, Vec3 eye, float pixelsPerUnit, bool orthographic)
+    public int Draw(IBatchPainter painter, in ViewVolume view, Vec3 eye, float pixelsPerUnit, bool orthographic)
     {
         if (_order.Length < _batches.Count)
         {
@@ -126,7 +126,7 @@ internal sealed unsafe partial class StaticBatches : IDisposable
         for (int k = 0; k < drawn; k++)
         {
             var b = _batches[_order[k]];
-            renderer.DrawBatch(b.Mesh, b.Unlit);
+            painter.DrawBatch(b.Mesh, b.Unlit);
             triangles += b.Mesh.TriangleCount;
         }
         LastTriangles = triangles;

@@ -30,6 +30,35 @@ internal static unsafe class DrawCalls
         return found;
     }
 
+    /// <summary>
+    /// The colour texture of a render texture, made ahead of the rest by <see cref="LoadRenderTexture(uint, int, int)"/>:
+    /// a big enough picture takes as long to make its colour as its depth, and a frame may then pay for one of them.
+    /// Not drawing, so not recorded.
+    /// </summary>
+    public static uint LoadRenderTextureColour(int width, int height) =>
+        Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+
+    public static void UnloadRenderTextureColour(uint colour) => Rlgl.UnloadTexture(colour);
+
+    /// <summary>What <see cref="Raylib.LoadRenderTexture"/> makes, around a colour texture made already.</summary>
+    public static RenderTexture2D LoadRenderTexture(uint colour, int width, int height)
+    {
+        uint frame = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(frame);
+        uint depth = Rlgl.LoadTextureDepth(width, height, true);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(frame, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferComplete(frame);
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = frame,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            // The format Raylib gives a render texture's depth buffer.
+            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 },
+        };
+    }
+
     public static void BeginDrawing()
     {
         Recorder?.Add(DrawOpKind.BeginDrawing);

@@ -31,6 +31,10 @@ public sealed class CommandLineTests
     [InlineData("--autoplay", "--mission", "0")]
     [InlineData("--autoplay", "--mission", "11")]
     [InlineData("--autoplay", "--mission", "two")]
+    [InlineData("--measure-load", "--mission", "11")]
+    [InlineData("@.")]
+    [InlineData("@/nonexistent/options.rsp")]
+    [InlineData("--measure-load", "--scene", "Loading")]
     [InlineData("--seed", "lucky")]
     [InlineData("--autoplay", "blind")]
     [InlineData("--data-dir", "")]
@@ -130,6 +134,16 @@ public sealed class CommandLineTests
         Assert.Equal(9, result.Options!.AutoplayMission);
         Assert.Equal(-7, Parse("--seed", "-7").Item1.Options!.Seed);
         Assert.Null(Parse("--autoplay").Item1.Options!.AutoplayMission);
+    }
+
+    [Fact]
+    public void The_load_measure_starts_on_the_mission_list_and_enters_the_mission_asked_for()
+    {
+        var o = Parse("--measure-load", "--mission", "5").Item1.Options!;
+        Assert.True(o.MeasureLoad);
+        Assert.Equal("CrazyLevelScene", o.Scene);
+        Assert.Equal(4, o.AutoplayMission);
+        Assert.False(o.Autoplay);
     }
 
     [Fact]
