@@ -14,9 +14,11 @@ public sealed partial class PhysicsWorld
 
     private void AddController(CharacterController controller)
     {
-        JRigidBody body = _world.CreateRigidBody();
+        JRigidBody body = NewBody();
         body.Tag = controller;
         body.MotionType = MotionType.Kinematic;
+        // A spare body was made static, and static bodies sleep.
+        body.SetActivationState(true);
         body.DeactivationTime = TimeSpan.MaxValue;
         body.AffectedByGravity = false;
         controller.Handle = body;
