@@ -5,7 +5,8 @@ namespace HeroCity.Desktop;
 
 /// <summary>
 /// A capsule fitting its box: round ends of the full width and a straight middle for the rest, drawn as a
-/// cylinder and two half spheres (whole spheres would hide half their triangles inside the cylinder).
+/// tube open at both ends and two half spheres closing it (whole spheres would hide half their triangles inside
+/// the tube).
 /// </summary>
 internal readonly struct CapsuleParts
 {

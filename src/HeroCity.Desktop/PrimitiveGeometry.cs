@@ -25,10 +25,13 @@ internal static class PrimitiveGeometry
     /// The coarsest level whose polygon stays within <see cref="TolerancePixels"/> of a circle this many
     /// pixels in radius; a big circle gets the finest.
     /// </summary>
-    public static int DetailFor(float radiusPixels)
+    public static int DetailFor(float radiusPixels) => DetailFor(radiusPixels, TolerancePixels);
+
+    /// <summary>The coarsest level whose polygon strays no more than <paramref name="tolerancePixels"/> from a circle this many pixels in radius.</summary>
+    public static int DetailFor(float radiusPixels, float tolerancePixels)
     {
         for (int level = 0; level < Segments.Length - 1; level++)
-            if (radiusPixels * (1f - MathF.Cos(MathF.PI / Segments[level])) <= TolerancePixels) return level;
+            if (radiusPixels * (1f - MathF.Cos(MathF.PI / Segments[level])) <= tolerancePixels) return level;
         return Segments.Length - 1;
     }
 
@@ -107,6 +110,25 @@ internal static class PrimitiveGeometry
     public static UnitGeometry Cylinder(int segments)
     {
         var b = new Builder((segments + 1) * 4 + 2, segments * 12);
+        Side(b, segments);
+        Cap(b, segments, 1f, up: true);
+        Cap(b, segments, 0f, up: false);
+        return b.Build();
+    }
+
+    /// <summary>
+    /// A cylinder open at both ends: the middle of a capsule, whose half spheres close it on the very corners
+    /// the ends would have had, so end caps there would only be drawn to be hidden.
+    /// </summary>
+    public static UnitGeometry Tube(int segments)
+    {
+        var b = new Builder((segments + 1) * 2, segments * 6);
+        Side(b, segments);
+        return b.Build();
+    }
+
+    private static void Side(Builder b, int segments)
+    {
         int side = b.Count;
         for (int j = 0; j <= segments; j++)
         {
@@ -120,9 +142,6 @@ internal static class PrimitiveGeometry
             b.Triangle(b0, t0, t1);
             b.Triangle(b0, t1, b1);
         }
-        Cap(b, segments, 1f, up: true);
-        Cap(b, segments, 0f, up: false);
-        return b.Build();
     }
 
     public static UnitGeometry Cone(int segments)

@@ -5,8 +5,9 @@ using HeroCity.Desktop.Draws;
 namespace HeroCity.Desktop;
 
 /// <summary>
-/// The draw call itself, kept lean: the shader stays bound for the whole pass and each draw sends only its
-/// placement and colour. Raylib's general mesh draw also binds and unbinds a texture and the shader around
+/// The draw call itself, kept lean: the shader stays bound for the whole pass, and every shape's vertices are
+/// in the mirrored world already with their colours in them, so one placement serves the pass and a draw
+/// binds its mesh and draws. Raylib's general mesh draw also binds and unbinds a texture and the shader around
 /// every mesh, which software GL pays for in full each time.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer
@@ -14,7 +15,6 @@ internal sealed unsafe partial class SceneRenderer
     private int _locMvp, _locModel, _locNormal, _locColor, _locGround, _locRim;
     // View then projection, in the row-vector convention the world matrices use.
     private Matrix4x4 _viewProjection;
-    private Color _colorSet;
 
     private void FindDrawLocations()
     {
@@ -29,12 +29,16 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Binds the shader for a pass; call after the camera's matrices are set.</summary>
     private void BeginShapes()
     {
-        // Raylib hands its matrices over as written for column vectors; the world matrices are for row vectors.
+        // Raylib hands its matrices over as written for column vectors, the transposes of the row-vector ones
+        // System.Numerics builds; GL wants them as Raylib writes them.
         _viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         DrawCalls.EnableShader(_shader);
         _unlitSet = -1f;
-        _colorSet = default;
-        SetColor(Color.White);
+        DrawCalls.SetUniformMatrix(_locModel, Matrix4x4.Identity);
+        DrawCalls.SetUniformMatrix(_locNormal, Matrix4x4.Identity);
+        DrawCalls.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(_viewProjection));
+        var white = Vector4.One;
+        DrawCalls.SetUniform(_locColor, (float*)&white, ShaderUniformDataType.Vec4);
     }
 
     private void EndShapes()
@@ -43,26 +47,15 @@ internal sealed unsafe partial class SceneRenderer
         DrawCalls.DisableShader();
     }
 
-    /// <summary>Draws an indexed mesh placed by <paramref name="world"/> (mirror included) in one colour.</summary>
-    private void DrawUnit(Mesh mesh, in Matrix4x4 world, Color color)
-    {
-        SetColor(color);
-        // GL wants column-vector matrices: the transposes of the row-vector ones. The normal matrix, the
-        // inverse transpose of the model matrix, is then just the inverse of the row-vector world.
-        DrawCalls.SetUniformMatrix(_locModel, Matrix4x4.Transpose(world));
-        Matrix4x4.Invert(world, out var inverse);
-        DrawCalls.SetUniformMatrix(_locNormal, inverse);
-        DrawCalls.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(world * _viewProjection));
-        DrawCalls.EnableVertexArray(mesh);
-        DrawCalls.DrawVertexArrayElements(0, mesh.TriangleCount * 3);
-    }
+    /// <summary>Draws one merged batch whole.</summary>
+    public void DrawBatch(in Mesh mesh, bool unlit) => DrawBatch(mesh, unlit, 0, mesh.TriangleCount * 3);
 
-    private void SetColor(Color c)
+    /// <summary>Draws <paramref name="count"/> indices of a merged batch from <paramref name="first"/> on.</summary>
+    internal void DrawBatch(in Mesh mesh, bool unlit, int first, int count)
     {
-        if (c.R == _colorSet.R && c.G == _colorSet.G && c.B == _colorSet.B && c.A == _colorSet.A) return;
-        _colorSet = c;
-        var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-        DrawCalls.SetUniform(_locColor, (float*)&v, ShaderUniformDataType.Vec4);
+        SetUnlit(unlit);
+        DrawCalls.EnableVertexArray(mesh);
+        DrawCalls.DrawVertexArrayElements(first, count);
     }
 
     /// <summary>How much walls darken toward the street and how strong the rim light is, for the shapes that follow.</summary>

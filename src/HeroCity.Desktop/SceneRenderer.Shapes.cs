@@ -7,9 +7,16 @@ using HeroCity.Desktop.Draws;
 
 namespace HeroCity.Desktop;
 
-/// <summary>One renderer's draw: its unit mesh at the detail its size on screen needs.</summary>
+/// <summary>One renderer's shapes: its unit meshes at the detail its size on screen needs.</summary>
 internal sealed unsafe partial class SceneRenderer
 {
+    /// <summary>
+    /// How far the outline of a round shape that moves may stray from its circle, in pixels: a little more than
+    /// the city's still shapes get, since a limb in motion hides a tenth of a pixel that a roof edge would not,
+    /// and software GL sets up every triangle on the frame thread (a fight's figures lose a third of theirs).
+    /// </summary>
+    private const float MovingTolerancePixels = 0.6f;
+
     // Pixels one world unit covers: at one unit's distance for a perspective camera, anywhere for an orthographic one.
     private float _pixelsPerUnit;
     private bool _orthographic;
@@ -35,26 +42,17 @@ internal sealed unsafe partial class SceneRenderer
             if (distance <= 1e-3f) return ShapeGeometry.Finest;
             pixels /= distance;
         }
-        return PrimitiveGeometry.DetailFor(pixels);
+        return PrimitiveGeometry.DetailFor(pixels, MovingTolerancePixels);
     }
 
-    private void DrawOne(MeshRenderer r, Vec3 pos, Quat rotation, Vec3 scale)
+    /// <summary>Adds one renderer's parts to <paramref name="batch"/>, each round one at the detail its size on screen needs.</summary>
+    private void Gather(MeshRenderer r, Vec3 pos, Quat rotation, Vec3 scale, MovingBatch batch)
     {
         Span<ShapePart> parts = stackalloc ShapePart[ShapePart.Most];
-        int n = Split(r.Shape, pos, rotation, scale, parts);
+        int level = r.Shape is PrimitiveShape.Box or PrimitiveShape.Plane ? 0 : DetailAt(pos, ShapePart.RoundRadius(r.Shape, scale));
+        int n = ShapePart.Split(r.Shape, level, scale, rotation, pos, parts);
         var color = ToColor(r.Color);
-        SetUnlit(r.Unlit);
-        // An odd number of negative axes turns the mesh inside out, and its front faces with it.
-        bool insideOut = scale.x * scale.y * scale.z < 0f;
-        if (insideOut) DrawCalls.SetCullFace(CullBack);
         for (int i = 0; i < n; i++)
-            DrawUnit(_meshes.Get(parts[i].Shape, parts[i].Level), parts[i].World, color);
-        if (insideOut) DrawCalls.SetCullFace(CullFront);
-    }
-
-    private int Split(PrimitiveShape shape, Vec3 pos, Quat rotation, Vec3 scale, Span<ShapePart> parts)
-    {
-        int level = shape is PrimitiveShape.Box or PrimitiveShape.Plane ? 0 : DetailAt(pos, ShapePart.RoundRadius(shape, scale));
-        return ShapePart.Split(shape, level, scale, rotation, pos, parts);
+            batch.Add(_shapes.Get(parts[i].Shape, parts[i].Level), parts[i].World, color, r.Unlit);
     }
 }

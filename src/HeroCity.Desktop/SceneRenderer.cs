@@ -12,7 +12,7 @@ namespace HeroCity.Desktop;
 /// Draws every enabled mesh renderer from the drawing camera with the lit shader.
 /// The engine's axes are left-handed (+Z forward, +X right); GL's are right-handed, so the world is mirrored
 /// on X at draw time. The mirror turns outward faces clockwise on screen, so it is the counter-clockwise
-/// (inward) faces that are culled; a renderer scaled inside out turns them back for its own draw.
+/// (inward) faces that are culled; a renderer scaled inside out has its corners taken in reverse to match.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IBatchPainter, IDisposable
 {
@@ -20,9 +20,11 @@ internal sealed unsafe partial class SceneRenderer : IBatchPainter, IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly Shader _shader;
-    private readonly PrimitiveMeshes _meshes = new();
+    private readonly ShapeGeometry _shapes = new();
     private readonly int _locSun, _locSunColor, _locAmbient, _locView, _locFog, _locFogRange, _locUnlit;
     private readonly List<MeshRenderer> _transparent = new();
+    // Opaque lit and unlit shapes apart, so each is one run; see-through ones in their far-to-near order.
+    private readonly MovingBatch _moving = new(), _movingUnlit = new(), _seeThrough = new();
     private readonly List<float> _transparentDistance = new();
     private float _unlitSet = -1f;
 
@@ -40,7 +42,7 @@ internal sealed unsafe partial class SceneRenderer : IBatchPainter, IDisposable
         _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
         FindDrawLocations();
-        _batches = new StaticBatches(_meshes.Geometry);
+        _batches = new StaticBatches(_shapes);
     }
 
     private readonly StaticBatches _batches;
@@ -141,8 +143,10 @@ internal sealed unsafe partial class SceneRenderer : IBatchPainter, IDisposable
                 _transparentDistance.Add((r.Transform.Position - eye).SqrMagnitude);
                 continue;
             }
-            if (DrawIfVisible(r, view)) drawn++;
+            if (DrawIfVisible(r, view, r.Unlit ? _movingUnlit : _moving)) drawn++;
         }
+        _moving.Flush(this);
+        _movingUnlit.Flush(this);
         if (full || sky)
         {
             EndShapes();
@@ -162,7 +166,8 @@ internal sealed unsafe partial class SceneRenderer : IBatchPainter, IDisposable
         DepthOrder.FarthestFirst(_transparent, _transparentDistance);
         DrawCalls.DisableBackfaceCulling();
         for (int i = 0; i < _transparent.Count; i++)
-            if (DrawIfVisible(_transparent[i], view)) drawn++;
+            if (DrawIfVisible(_transparent[i], view, _seeThrough)) drawn++;
+        _seeThrough.Flush(this);
         EndShapes();
         DrawCalls.EnableBackfaceCulling();
         DrawCalls.SetCullFace(CullBack);
@@ -189,16 +194,14 @@ internal sealed unsafe partial class SceneRenderer : IBatchPainter, IDisposable
         DrawCalls.MatrixMode(MatrixMode.ModelView);
     }
 
-    /// <summary>Culls and draws one renderer; its world placement is read from the hierarchy once for both.</summary>
-    private bool DrawIfVisible(MeshRenderer r, in ViewVolume view)
+    /// <summary>Culls one renderer and adds it to a batch when seen; its world placement is read from the hierarchy once for both.</summary>
+    private bool DrawIfVisible(MeshRenderer r, in ViewVolume view, MovingBatch batch)
     {
-        var t = r.Transform;
-        Vec3 lossyScale = t.LossyScale;
+        r.Transform.World(out Vec3 position, out Quat rotation, out Vec3 lossyScale);
         Vec3 size = Vec3.Scale(lossyScale, r.Size);
-        Quat rotation = t.Rotation;
-        Vec3 center = t.Position + rotation * Vec3.Scale(lossyScale, r.Offset);
+        Vec3 center = position + rotation * Vec3.Scale(lossyScale, r.Offset);
         if (!view.Sees(center, 0.5f * size.Magnitude)) return false;
-        DrawOne(r, center, rotation, size);
+        Gather(r, center, rotation, size, batch);
         return true;
     }
 
@@ -220,21 +223,16 @@ internal sealed unsafe partial class SceneRenderer : IBatchPainter, IDisposable
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
-    /// <summary>Draws one merged batch: its vertices are already in the mirrored world and carry their colours.</summary>
-    public void DrawBatch(in Mesh mesh, bool unlit)
-    {
-        SetUnlit(unlit);
-        DrawUnit(mesh, Matrix4x4.Identity, Color.White);
-    }
-
     public void Dispose()
     {
         _batches.Dispose();
         _still.Dispose();
+        _moving.Dispose();
+        _movingUnlit.Dispose();
+        _seeThrough.Dispose();
         _shadows.Dispose();
         UnloadInsetTargets();
         UnloadBackdrop();
-        _meshes.Dispose();
         Raylib.UnloadShader(_shader);
     }
 }

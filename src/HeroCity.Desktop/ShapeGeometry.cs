@@ -9,6 +9,7 @@ internal sealed class ShapeGeometry
         Spheres = new UnitGeometry[levels];
         Hemispheres = new UnitGeometry[levels];
         Cylinders = new UnitGeometry[levels];
+        Tubes = new UnitGeometry[levels];
         Cones = new UnitGeometry[levels];
         for (int i = 0; i < levels; i++)
         {
@@ -16,6 +17,7 @@ internal sealed class ShapeGeometry
             Spheres[i] = PrimitiveGeometry.Sphere(segments);
             Hemispheres[i] = PrimitiveGeometry.Hemisphere(segments);
             Cylinders[i] = PrimitiveGeometry.Cylinder(segments);
+            Tubes[i] = PrimitiveGeometry.Tube(segments);
             Cones[i] = PrimitiveGeometry.Cone(segments);
         }
     }
@@ -25,6 +27,7 @@ internal sealed class ShapeGeometry
     public UnitGeometry[] Spheres { get; }
     public UnitGeometry[] Hemispheres { get; }
     public UnitGeometry[] Cylinders { get; }
+    public UnitGeometry[] Tubes { get; }
     public UnitGeometry[] Cones { get; }
 
     public static int Finest => PrimitiveGeometry.Segments.Length - 1;
@@ -36,6 +39,7 @@ internal sealed class ShapeGeometry
         UnitShape.Sphere => Spheres[level],
         UnitShape.Hemisphere => Hemispheres[level],
         UnitShape.Cylinder => Cylinders[level],
+        UnitShape.Tube => Tubes[level],
         _ => Cones[level],
     };
 }

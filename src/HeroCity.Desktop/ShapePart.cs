@@ -51,7 +51,7 @@ internal readonly struct ShapePart
                 var c = new CapsuleParts(scale, rotation, pos);
                 int n = 0;
                 if (c.MiddleScale.y > 0f)
-                    parts[n++] = new ShapePart(UnitShape.Cylinder, level, SceneRenderer.World(c.MiddleScale, c.Rotation, c.Position, StandingOffset));
+                    parts[n++] = new ShapePart(UnitShape.Tube, level, SceneRenderer.World(c.MiddleScale, c.Rotation, c.Position, StandingOffset));
                 parts[n++] = new ShapePart(UnitShape.Hemisphere, level, SceneRenderer.World(c.EndScale, c.Rotation, c.TopPosition, Vector3.Zero));
                 parts[n++] = new ShapePart(UnitShape.Hemisphere, level, SceneRenderer.World(c.EndScale, c.BottomRotation, c.BottomPosition, Vector3.Zero));
                 return n;

@@ -1,6 +1,6 @@
 namespace HeroCity.Desktop;
 
-/// <summary>The unit meshes renderers are drawn with; a capsule is a cylinder and two half spheres.</summary>
+/// <summary>The unit meshes renderers are drawn with; a capsule is an open tube and two half spheres.</summary>
 internal enum UnitShape
 {
     Box,
@@ -9,4 +9,5 @@ internal enum UnitShape
     Hemisphere,
     Cylinder,
     Cone,
+    Tube,
 }

@@ -417,6 +417,26 @@ internal static unsafe class DrawCalls
         Rlgl.EnableVertexArray(mesh.VaoId);
     }
 
+    /// <summary>
+    /// Sends the first <paramref name="vertices"/> corners and <paramref name="indices"/> indices of a mesh
+    /// uploaded as dynamic, from its own memory, to the card. A recording takes a fresh copy of the mesh at its
+    /// next use, since what it kept is no longer what the card draws.
+    /// </summary>
+    public static void UpdateMesh(in Mesh mesh, int vertices, int indices)
+    {
+        Recorder?.Forget(mesh);
+        Raylib.UpdateMeshBuffer(mesh, MeshBuffer.Positions, mesh.Vertices, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, MeshBuffer.Normals, mesh.Normals, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, MeshBuffer.Colors, mesh.Colors, vertices * 4, 0);
+        Raylib.UpdateMeshBuffer(mesh, MeshBuffer.Indices, mesh.Indices, indices * sizeof(ushort), 0);
+    }
+
+    /// <summary>Where Raylib keeps each of a mesh's buffers among its buffer ids.</summary>
+    private static class MeshBuffer
+    {
+        public const int Positions = 0, Normals = 2, Colors = 3, Indices = 6;
+    }
+
     public static void DisableVertexArray()
     {
         Recorder?.Add(DrawOpKind.DisableVertexArray);

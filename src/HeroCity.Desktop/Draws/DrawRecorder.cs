@@ -78,6 +78,9 @@ internal sealed unsafe partial class DrawRecorder
         return index;
     }
 
+    /// <summary>The mesh's contents changed: its next use is copied again, and the copies before keep what they drew.</summary>
+    public void Forget(in Mesh mesh) => _meshByVao.Remove(mesh.VaoId);
+
     public int Texture(Texture2D texture, bool isTarget = false)
     {
         if (_textureById.TryGetValue(texture.Id, out int index))

@@ -13,6 +13,7 @@ public sealed class PrimitiveGeometryTests
             data.Add("sphere", segments);
             data.Add("hemisphere", segments);
             data.Add("cylinder", segments);
+            data.Add("tube", segments);
             data.Add("cone", segments);
         }
         return data;
@@ -25,13 +26,14 @@ public sealed class PrimitiveGeometryTests
         "sphere" => PrimitiveGeometry.Sphere(segments),
         "hemisphere" => PrimitiveGeometry.Hemisphere(segments),
         "cylinder" => PrimitiveGeometry.Cylinder(segments),
+        "tube" => PrimitiveGeometry.Tube(segments),
         _ => PrimitiveGeometry.Cone(segments),
     };
 
     /// <summary>A point inside each convex shape, from which every face must turn away.</summary>
     private static Vector3 Inside(string shape) => shape switch
     {
-        "cylinder" => new Vector3(0, 0.5f, 0),
+        "cylinder" or "tube" => new Vector3(0, 0.5f, 0),
         "cone" => new Vector3(0, 0.25f, 0),
         _ => Vector3.Zero,
     };
@@ -80,6 +82,7 @@ public sealed class PrimitiveGeometryTests
     [InlineData("sphere")]
     [InlineData("hemisphere")]
     [InlineData("cylinder")]
+    [InlineData("tube")]
     [InlineData("cone")]
     public void Round_shapes_fill_the_unit_box_and_keep_their_radius(string shape)
     {
@@ -167,6 +170,25 @@ public sealed class PrimitiveGeometryTests
         {
             int n = PrimitiveGeometry.Segments[PrimitiveGeometry.DetailFor(r)];
             Assert.True(r * (1f - MathF.Cos(MathF.PI / n)) <= 0.5f, $"A {r} px circle drawn with {n} segments strays too far.");
+        }
+    }
+
+    /// <summary>A looser tolerance is the coarsest level that still keeps to it, never one past it nor one needlessly fine.</summary>
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.6f)]
+    [InlineData(1.5f)]
+    public void The_chosen_detail_is_the_coarsest_that_keeps_to_the_tolerance_asked(float tolerance)
+    {
+        int finest = PrimitiveGeometry.Segments[^1];
+        float largestTrue = tolerance / (1f - MathF.Cos(MathF.PI / finest));
+        for (float r = 0.5f; r < largestTrue; r += 0.25f)
+        {
+            int level = PrimitiveGeometry.DetailFor(r, tolerance);
+            float stray(int l) => r * (1f - MathF.Cos(MathF.PI / PrimitiveGeometry.Segments[l]));
+            Assert.True(stray(level) <= tolerance, $"A {r} px circle at level {level} strays past {tolerance} px.");
+            Assert.True(level == 0 || stray(level - 1) > tolerance, $"A {r} px circle would keep to {tolerance} px a level coarser than {level}.");
+            Assert.True(level <= PrimitiveGeometry.DetailFor(r), $"A {r} px circle is finer at {tolerance} px than at the still shapes' tolerance.");
         }
     }
 }

@@ -59,35 +59,51 @@ public sealed class BareReplayTests
             var text = new TextPainter(fonts);
             using var scene = new SceneRenderer();
 
-            // A frame drawn with nothing recording leaves no trace; the next one is recorded whole.
+            // A frame drawn with nothing recording leaves no trace; the next two are recorded whole, the boxes
+            // moving between them, so the second frame's boxes are new corners in the same gathered mesh.
             var recorder = new DrawRecorder(Side, Side, "Boxes");
             DrawFrame(engine, scene, text);
             DrawCalls.Recorder = recorder;
-            Image game;
-            try { game = DrawFrame(engine, scene, text); }
+            Image first, second;
+            try
+            {
+                first = DrawFrame(engine, scene, text);
+                var renderers = engine.Renderers.Items;
+                for (int i = 0; i < renderers.Count; i++) renderers[i].Transform.Position += new Vec3(0.9f, 0.6f, 0f);
+                second = DrawFrame(engine, scene, text);
+            }
             finally { DrawCalls.Recorder = null; }
             DrawFrame(engine, scene, text);
 
             var recording = recorder.Recording;
             Assert.Equal(boxes, scene.LastDrawCount);
-            Assert.Equal(boxes, recording.Count(DrawOpKind.DrawVertexArrayElements));
-            Assert.Equal(1, recording.Frames);
-            Assert.True(recording.Count(DrawOpKind.DrawTexturePro) >= "Bare".Length, "the label's letters were not recorded");
+            // The boxes of a frame are one draw.
+            Assert.Equal(2, recording.Count(DrawOpKind.DrawVertexArrayElements));
+            Assert.Equal(2, recording.Frames);
+            Assert.True(recording.Count(DrawOpKind.DrawTexturePro) >= 2 * "Bare".Length, "the label's letters were not recorded");
 
             DrawRecordingFile.Save(recording, dir.File("boxes.draws"));
             using var replay = new BareReplay(DrawRecordingFile.Load(dir.File("boxes.draws")));
-            Image bare = default;
-            replay.PlayFrame(() => bare = Raylib.LoadImageFromScreen());
+            Image bareFirst = default, bareSecond = default;
+            replay.PlayFrame(() => bareFirst = Raylib.LoadImageFromScreen());
+            replay.PlayFrame(() => bareSecond = Raylib.LoadImageFromScreen());
 
-            Assert.Equal(boxes, replay.Issued(DrawOpKind.DrawVertexArrayElements));
+            Assert.Equal(2, replay.Issued(DrawOpKind.DrawVertexArrayElements));
             Assert.Equal(recording.Count(DrawOpKind.DrawTexturePro), replay.Issued(DrawOpKind.DrawTexturePro));
             Assert.Equal(recording.Ops.Count, replay.IssuedAll);
-            int differ = DifferingPixels(game, bare, out int coloured);
-            Raylib.UnloadImage(game);
-            Raylib.UnloadImage(bare);
-            // The boxes, the star and the label fill a good part of the picture, and the replay matches it.
+            int moved = DifferingPixels(first, second, out _);
+            int differFirst = DifferingPixels(first, bareFirst, out int coloured);
+            int differSecond = DifferingPixels(second, bareSecond, out _);
+            Raylib.UnloadImage(first);
+            Raylib.UnloadImage(second);
+            Raylib.UnloadImage(bareFirst);
+            Raylib.UnloadImage(bareSecond);
+            // The boxes, the star and the label fill a good part of the picture, the boxes moved, and the replay
+            // matches both frames.
             Assert.True(coloured > Side * Side / 20, $"only {coloured} pixels differ from the sky: the frame drew almost nothing");
-            Assert.True(differ == 0, $"{differ} of {Side * Side} pixels differ between the game's frame and its replay");
+            Assert.True(moved > Side * Side / 50, $"only {moved} pixels changed when the boxes moved");
+            Assert.True(differFirst == 0, $"{differFirst} of {Side * Side} pixels differ between the game's first frame and its replay");
+            Assert.True(differSecond == 0, $"{differSecond} of {Side * Side} pixels differ between the game's second frame and its replay");
             fonts.Dispose();
         }
         finally

@@ -29,8 +29,9 @@ public sealed partial class DirectDrawCallTests
         Assert.True(found.Count == 0, "Call these through DrawCalls (add the call there if it is missing):\n" + string.Join("\n", found));
     }
 
-    // Raylib's drawing, its frame and target modes and shader values, and any of rlgl's but its read-outs.
-    [GeneratedRegex(@"\bRaylib\.(Draw\w*|Begin\w*Mode\w*|End\w*Mode\w*|BeginDrawing|EndDrawing|ClearBackground|SetShaderValue\w*)\s*\(|\bRlgl\.(?!Get)\w+\s*\(")]
+    // Raylib's drawing, its frame and target modes, shader values and mesh updates (a recording would keep the
+    // old corners), and any of rlgl's but its read-outs.
+    [GeneratedRegex(@"\bRaylib\.(Draw\w*|Begin\w*Mode\w*|End\w*Mode\w*|BeginDrawing|EndDrawing|ClearBackground|SetShaderValue\w*|UpdateMesh\w*)\s*\(|\bRlgl\.(?!Get)\w+\s*\(")]
     private static partial Regex DirectDraw();
 
     private static string RepositoryRoot()
