@@ -14,11 +14,9 @@ public sealed partial class PhysicsWorld
 
     private void AddController(CharacterController controller)
     {
-        JRigidBody body = NewBody();
+        JRigidBody body = _world.CreateRigidBody();
         body.Tag = controller;
         body.MotionType = MotionType.Kinematic;
-        // A spare body was made static, and static bodies sleep.
-        body.SetActivationState(true);
         body.DeactivationTime = TimeSpan.MaxValue;
         body.AffectedByGravity = false;
         controller.Handle = body;

@@ -6,14 +6,12 @@ namespace HeroCity.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // Enough for the geometry and the fighters a level switches on while it is played (a gang leader's entrance,
-    // a success marker); once they are used up, bodies are made as they are needed.
-    private const int SpareBodyCount = 16;
+    // Enough for the geometry a level switches on while it is played (a gang leader's entrance, a success marker).
+    private const int SpareBodyCount = 8;
 
     /// <summary>
     /// Empty static bodies made while no level is in play: one is all a level collider switched on mid-fight
-    /// or a character controller needs from the physics library, which would otherwise be made then. Without shapes
-    /// they touch nothing.
+    /// needs from the physics library, which would otherwise be made then. Without shapes they touch nothing.
     /// </summary>
     private readonly Stack<JRigidBody> _spareBodies = new(SpareBodyCount);
 
@@ -36,5 +34,5 @@ public sealed partial class PhysicsWorld
         MakeSpareBodies();
     }
 
-    private JRigidBody NewBody() => _inPlay && _spareBodies.Count > 0 ? _spareBodies.Pop() : _world.CreateRigidBody();
+    private JRigidBody NewLevelBody() => _inPlay && _spareBodies.Count > 0 ? _spareBodies.Pop() : _world.CreateRigidBody();
 }

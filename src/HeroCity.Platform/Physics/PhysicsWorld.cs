@@ -193,7 +193,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void AddLevelCollider(Collider c)
     {
         var t = c.Transform;
-        JRigidBody body = NewBody();
+        JRigidBody body = NewLevelBody();
         body.Tag = c;
         body.MotionType = MotionType.Static;
         body.Friction = StaticFriction;

@@ -41,28 +41,4 @@ public sealed class ColliderSwitchOnAllocationTests
         if (trigger) Assert.True(ball.Transform.Position.y < 0.5f, $"{ball.Transform.Position}");
         else Assert.True(ball.Transform.Position.y > 2f, $"{ball.Transform.Position}");
     }
-
-    [Fact]
-    public void Switching_on_a_walker_built_switched_off_makes_no_physics_body_mid_play()
-    {
-        PhysicsScene scene = null!;
-        CharacterController walker = null!;
-
-        long allocated = ThreadAllocations.Least(() =>
-        {
-            scene = new PhysicsScene();
-            scene.Ground();
-            walker = scene.Walker("Leader", new Vec3(0, 0.05f, 0));
-            walker.SceneObject.SetActive(false);
-            scene.Frames(10);
-            return () => walker.SceneObject.SetActive(true);
-        }, allowed: ShapeOnly);
-
-        Assert.True(allocated <= ShapeOnly, $"{allocated} bytes");
-        // The body it took moves and stands on the ground like any walker's.
-        scene.Frames(5);
-        walker.Move(new Vec3(1, -0.1f, 0));
-        Assert.True(walker.IsGrounded, "the walker should stand on the ground");
-        Assert.True(walker.Transform.Position.x > 0.9f, $"{walker.Transform.Position}");
-    }
 }
