@@ -48,6 +48,13 @@ internal static unsafe class DrawCalls
         Raylib.ClearBackground(c);
     }
 
+    /// <summary>Clears depth and leaves the colour as it is, for a frame whose every pixel is about to be painted over.</summary>
+    public static void ClearDepth()
+    {
+        Recorder?.Add(DrawOpKind.ClearDepth);
+        DepthClear.Run();
+    }
+
     public static void BeginTextureMode(RenderTexture2D target)
     {
         if (Recorder is { } r) r.Add(DrawOpKind.BeginTextureMode, r.Texture(target.Texture, isTarget: true));
