@@ -46,6 +46,15 @@ public sealed partial class ClipAnimation : AnimationPlayer
         Play(Clip.Name);
     }
 
+    /// <summary>
+    /// Makes the state of the clip the start will play, ahead of the start: a pool calls it when it builds a copy, so
+    /// that a copy parked unstarted (a corpse made while the level loaded) starts mid-fight with nothing to make.
+    /// </summary>
+    internal void PrepareAutomaticClip()
+    {
+        if (PlayAutomatically && Clip != null) AddClip(Clip);
+    }
+
     /// <summary>Adds a clip under its own name (or <paramref name="name"/>); adding a name twice returns the existing state.</summary>
     public ClipState AddClip(AnimationClip clip, string? name = null)
     {

@@ -8,8 +8,8 @@ namespace HeroCity.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Arbiter> _newContacts = new();
-    private readonly List<CollisionReport> _collisionReports = new();
+    private readonly List<Arbiter> _newContacts = new(ExitRoom);
+    private readonly List<CollisionReport> _collisionReports = new(ExitRoom);
 
     /// <summary>A contact that began this step; both bodies subscribe, so the second report of a pair is dropped.</summary>
     internal void QueueCollision(Arbiter arbiter)

@@ -9,10 +9,13 @@ namespace HeroCity.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
-    private readonly List<TriggerEvent> _triggerEvents = new();
-    private readonly List<TriggerEvent> _pendingExits = new();
-    private readonly List<long> _endedPairs = new();
+    // Room for a busy fight from the start: a table that grows mid-fight (the first fighter to fall, the first
+    // burst of hits) leaves its old storage behind as garbage.
+    private const int PairRoom = 512, ExitRoom = 64;
+    private readonly Dictionary<long, TriggerPair> _triggerPairs = new(PairRoom);
+    private readonly List<TriggerEvent> _triggerEvents = new(PairRoom);
+    private readonly List<TriggerEvent> _pendingExits = new(ExitRoom);
+    private readonly List<long> _endedPairs = new(ExitRoom);
     private Action<IDynamicTreeProxy, IDynamicTreeProxy> _onTreePair = null!;
     private long _triggerStep;
 
@@ -117,7 +120,7 @@ public sealed partial class PhysicsWorld
         pair.B.TriggerPairCount--;
     }
 
-    private readonly List<TriggerEvent> _flushing = new();
+    private readonly List<TriggerEvent> _flushing = new(ExitRoom);
 
     /// <summary>Reports the exits caused by deactivation and destruction; runs before each step and at the end of each frame.</summary>
     private void FlushPendingExits()

@@ -63,6 +63,7 @@ public sealed class PooledObject : Behaviour
         SceneObject.GetComponentsInChildren(_parts, includeInactive: true);
         SceneObject.GetComponentsInChildren(_animators, includeInactive: true);
         SceneObject.GetComponentsInChildren(_clips, includeInactive: true);
+        for (int i = 0; i < _clips.Count; i++) _clips[i].PrepareAutomaticClip();
 
         var components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++)

@@ -17,7 +17,14 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     private BehaviourState _state;
     internal readonly int[] HookSlots = { -1, -1, -1, -1 };
-    internal BehaviourHooks Hooks = null!;
+    internal readonly BehaviourHooks Hooks;
+
+    /// <summary>
+    /// A type's hooks are looked up by reflection the first time one is made, which is when a level or a template
+    /// builds it: a copy first woken in the middle of a fight (a corpse, the gang leader, the success marker) then
+    /// finds them known.
+    /// </summary>
+    protected Behaviour() => Hooks = BehaviourHooks.For(GetType());
 
     public bool Enabled
     {
@@ -102,7 +109,6 @@ public abstract class Behaviour : Component
         {
             if (!objectActive) return;
             _state = BehaviourState.Created;
-            Hooks = BehaviourHooks.For(GetType());
             Guarded(CreatedHook, nameof(OnCreated));
             if (_state == BehaviourState.Destroyed) return;
             objectActive = SceneObject.ActiveInHierarchy;

@@ -55,8 +55,33 @@ public sealed class Transform
 
     public Vec3 Position
     {
-        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (_parent == null) return LocalPosition;
+            _parent.World(out Vec3 p, out Quat r, out Vec3 s);
+            return p + r * Vec3.Scale(s, LocalPosition);
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>
+    /// World position, rotation and scale in one walk up the chain. Reading them one by one walked it once for the
+    /// rotation and scale but again at every level for the position (a bone eight deep cost some forty steps); the
+    /// sums are the same, in the same order, so the values are too.
+    /// </summary>
+    public void World(out Vec3 position, out Quat rotation, out Vec3 scale)
+    {
+        if (_parent == null)
+        {
+            position = LocalPosition;
+            rotation = LocalRotation;
+            scale = LocalScale;
+            return;
+        }
+        _parent.World(out Vec3 p, out Quat r, out Vec3 s);
+        position = p + r * Vec3.Scale(s, LocalPosition);
+        rotation = r * LocalRotation;
+        scale = Vec3.Scale(s, LocalScale);
     }
 
     public Quat Rotation
@@ -88,12 +113,16 @@ public sealed class Transform
     public Vec3 Right => Rotation * Vec3.Right;
     public Vec3 Up => Rotation * Vec3.Up;
 
-    public Vec3 TransformPoint(Vec3 local) => Position + Rotation * Vec3.Scale(LossyScale, local);
+    public Vec3 TransformPoint(Vec3 local)
+    {
+        World(out Vec3 p, out Quat r, out Vec3 s);
+        return p + r * Vec3.Scale(s, local);
+    }
 
     public Vec3 InverseTransformPoint(Vec3 world)
     {
-        Vec3 s = LossyScale;
-        Vec3 d = Quat.Inverse(Rotation) * (world - Position);
+        World(out Vec3 p, out Quat r, out Vec3 s);
+        Vec3 d = Quat.Inverse(r) * (world - p);
         return new Vec3(SafeDiv(d.x, s.x), SafeDiv(d.y, s.y), SafeDiv(d.z, s.z));
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace HeroCity.Platform.Storage;
@@ -12,11 +14,23 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly DurableFile? _file;
+    // Kept from save to save: a fight saves after every kill, and each save would otherwise leave its writer,
+    // its buffer and the sorted keys behind.
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private readonly Utf8JsonWriter _writer;
+    private readonly List<string> _sortedKeys = new();
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
     private bool _dirty;
     private double _dirtySince = -1;
     private double _now;
 
-    private KeyValueStore(string? path) => _path = path;
+    private KeyValueStore(string? path)
+    {
+        _path = path;
+        if (path != null) _file = new DurableFile(path);
+        _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+    }
 
     public static KeyValueStore InMemory() => new(null);
 
@@ -95,10 +109,10 @@ public sealed class KeyValueStore
     {
         if (!_dirty) return;
         _dirty = false;
-        if (_path == null) return;
+        if (_file == null) return;
         try
         {
-            StoredFile.Write(_path, Serialize());
+            _file.Replace(Write());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -130,23 +144,36 @@ public sealed class KeyValueStore
     public event Action<KeyValueStore>? SavingFailed;
 
     /// <summary>Every entry as the JSON the store file holds, for a copy of the progress kept elsewhere.</summary>
-    public string ExportJson() => System.Text.Encoding.UTF8.GetString(Serialize());
+    public string ExportJson() => System.Text.Encoding.UTF8.GetString(Write());
 
-    internal byte[] Serialize()
+    internal byte[] Serialize() => Write().ToArray();
+
+    /// <summary>The file's bytes, in the kept buffer (valid until the next call), keys in ordinal order.</summary>
+    private ReadOnlySpan<byte> Write()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteStartObject("ints");
-            foreach (var kv in _ints.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var kv in _strings.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteString(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
+        _buffer.ResetWrittenCount();
+        var w = _writer;
+        w.Reset(_buffer);
+        w.WriteStartObject();
+        w.WriteStartObject("ints");
+        SortKeys(_ints);
+        for (int i = 0; i < _sortedKeys.Count; i++) w.WriteNumber(_sortedKeys[i], _ints[_sortedKeys[i]]);
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        SortKeys(_strings);
+        for (int i = 0; i < _sortedKeys.Count; i++) w.WriteString(_sortedKeys[i], _strings[_sortedKeys[i]]);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        _sortedKeys.Clear();
+        return _buffer.WrittenSpan;
+    }
+
+    private void SortKeys<TValue>(Dictionary<string, TValue> entries)
+    {
+        _sortedKeys.Clear();
+        foreach (var kv in entries) _sortedKeys.Add(kv.Key);
+        CollectionsMarshal.AsSpan(_sortedKeys).Sort(Ordinal);
     }
 
     private void Load()

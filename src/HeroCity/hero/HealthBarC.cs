@@ -39,8 +39,8 @@ public sealed class HealthBarC : Behaviour
     public Rgba expColor = Rgba.Hex(0xF2C14E);
 
     private StatusC? _status;
-    private readonly PoolLabel _hpLabel = new();
-    private readonly PoolLabel _mpLabel = new();
+    private readonly WholePoolText _hpLabel = new();
+    private readonly WholePoolText _mpLabel = new();
     private int _shownLevel = int.MinValue;
     private string _levelText = "";
 
@@ -63,8 +63,8 @@ public sealed class HealthBarC : Behaviour
         Texture(gui, k, mpBarPosition, BarWidth(s.mana, s.maxMana), barHeight, mpBar?.Name ?? "rect", mpColor);
         Texture(gui, k, expBarPosition, BarWidth(s.exp, s.maxExp), expBarHeight, expBar?.Name ?? "rect", expColor);
         Label(gui, k, levelPosition, 50, 50, LevelText(s.level), textStyle);
-        Label(gui, k, hpBarPosition, hptext, barHeight, _hpLabel.Text(s.health, s.maxHealth), hpTextStyle);
-        Label(gui, k, mpBarPosition, hptext, barHeight, _mpLabel.Text(s.mana, s.maxMana), hpTextStyle);
+        PoolLabel(gui, k, hpBarPosition, s.health, s.maxHealth, _hpLabel);
+        PoolLabel(gui, k, mpBarPosition, s.mana, s.maxMana, _mpLabel);
     }
 
     private static void Texture(Gui gui, float k, Vec2 at, float w, float h, string texture, Rgba tint) =>
@@ -86,8 +86,24 @@ public sealed class HealthBarC : Behaviour
     private static void Label(Gui gui, float k, Vec2 at, float w, float h, string text, HudTextStyle style) =>
         gui.Label(at.x * k, at.y * k, w * k, h * k, text, style.FontSize * k, style.Color, style.Align);
 
-    /// <summary>The text of a pool, looked up again only when its numbers change.</summary>
-    private sealed class PoolLabel
+    /// <summary>
+    /// The value ends at the middle of the box and "/max" starts there, both from texts made once; a pool too big
+    /// for them shows as one centred text, formatted again only when its numbers change.
+    /// </summary>
+    private void PoolLabel(Gui gui, float k, Vec2 at, int value, int max, WholePoolText whole)
+    {
+        if (!PoolText.Tabled(value, max))
+        {
+            Label(gui, k, at, hptext, barHeight, whole.Text(value, max), hpTextStyle);
+            return;
+        }
+        float half = hptext * 0.5f;
+        var style = hpTextStyle;
+        gui.Label(at.x * k, at.y * k, half * k, barHeight * k, PoolText.Value(value), style.FontSize * k, style.Color, TextAlign.Right);
+        gui.Label((at.x + half) * k, at.y * k, half * k, barHeight * k, PoolText.OverMax(max), style.FontSize * k, style.Color, TextAlign.Left);
+    }
+
+    private sealed class WholePoolText
     {
         private int _value = int.MinValue, _max = int.MinValue;
         private string _text = "";
@@ -97,7 +113,7 @@ public sealed class HealthBarC : Behaviour
             if (value == _value && max == _max) return _text;
             _value = value;
             _max = max;
-            return _text = PoolText.Of(value, max);
+            return _text = PoolText.Format(value, max);
         }
     }
 }

@@ -11,7 +11,10 @@ public sealed class FightAllocationTests
     public void A_busy_fight_allocates_nothing_per_frame_once_warm()
     {
         var engine = BusyFight.Start(seed: 1);
-        engine.Frames(60 * 8);
+        // Long enough for the pool to hold every copy this fight ever has out at once (its last one is built
+        // about twenty seconds in): a window read high by another thread's collection is measured again, and
+        // that further fight must not be the first to need one more copy.
+        engine.Frames(60 * 30);
         var pool = TemplatePool.For(engine);
         long damageBefore = BusyFight.DamageDealt(engine);
         int copiesBefore = pool.Built;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeroCity.Combat;
 using HeroCity.Hero;
 using HeroCity.Platform.Runtime;
@@ -105,9 +106,49 @@ public sealed class StatusDisplayTests
         Assert.Equal((152f, 48f, 72f, 19f), (textures[1].X, textures[1].Y, textures[1].Width, textures[1].Height));
         Assert.Equal((152f, 71f, 48f), (textures[2].X, textures[2].Y, textures[2].Width));
         Assert.Equal((152f, 94f, 32f, 8f), (textures[3].X, textures[3].Y, textures[3].Width, textures[3].Height));
-        var labels = commands.Where(c => c.Kind == GuiCommandKind.Label).Select(c => c.Text).ToArray();
-        Assert.Equal(new[] { "3", "45/100", "30/100" }, labels);
+        var labels = commands.Where(c => c.Kind == GuiCommandKind.Label).ToArray();
+        Assert.Equal(new[] { "3", "45", "/100", "30", "/100" }, labels.Select(c => c.Text));
         Assert.Equal(160f, panel!.hptext);
+        // The value ends at the middle of the bar's text box and "/max" starts there.
+        Assert.Equal((152f, 80f, TextAlign.Right), (labels[1].X, labels[1].Width, labels[1].Align));
+        Assert.Equal((232f, 80f, TextAlign.Left), (labels[2].X, labels[2].Width, labels[2].Align));
+        Assert.Equal((71f, 232f), (labels[3].Y, labels[4].X));
+    }
+
+    [Fact]
+    public void A_pool_too_big_for_the_made_texts_shows_whole_and_centred()
+    {
+        var (engine, status) = Hero((e, _) => e.CreateObject("Panel").AddComponent<HealthBarC>());
+        status.maxHealth = 100000;
+        status.health = 99999;
+        engine.Frames(1);
+        var label = engine.Gui.Commands.ToArray().Single(c => c.Kind == GuiCommandKind.Label && c.Y == 48f);
+        Assert.Equal(("99999/100000", 152f, 160f, TextAlign.Center), (label.Text, label.X, label.Width, label.Align));
+    }
+
+    /// <summary>Each level-up raises both maxima and the level; the panel's new texts must already exist.</summary>
+    [Fact]
+    public void Level_ups_and_hits_redraw_the_panel_without_garbage()
+    {
+        var (engine, status) = Hero((e, _) => e.CreateObject("Panel").AddComponent<HealthBarC>());
+        engine.Frames(2);
+
+        long allocated = ThreadAllocations.Least(() =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                status.LevelUp(0);
+                engine.Frames(1);
+                status.health -= 7;
+                status.mana -= 3;
+                engine.Frames(1);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        var labels = engine.Gui.Commands.ToArray().Where(c => c.Kind == GuiCommandKind.Label).Select(c => c.Text).ToArray();
+        Assert.Equal(new[] { status.level.ToString(CultureInfo.InvariantCulture), $"{status.maxHealth - 7}", $"/{status.maxHealth}", $"{status.maxMana - 3}", $"/{status.maxMana}" }, labels);
+        Assert.True(status.level >= 7);
     }
 
     [Fact]

@@ -19,4 +19,22 @@ public static class ThreadAllocations
         }
         return least;
     }
+
+    /// <summary>
+    /// As <see cref="Least(Action, long, int)"/>, for work that only happens once per set-up (the first time a
+    /// table fills): <paramref name="setUp"/> builds a fresh fixture for each window, outside the count, and returns
+    /// the work to count.
+    /// </summary>
+    public static long Least(Func<Action> setUp, long allowed = 0, int windows = 3)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < windows && least > allowed; i++)
+        {
+            Action run = setUp();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
 }

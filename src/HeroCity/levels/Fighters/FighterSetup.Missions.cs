@@ -59,7 +59,11 @@ public static partial class FighterSetup
             Vec3 at = At(ctx, m, spot) + group.Offset + (group.OwnSpots ? Vec3.Zero : group.Spacing * (i - middle));
             var fighter = Place(ctx, TemplateOf(group), parent, at, Yaw(ctx, m, spot));
             if (group.Respawns) SpawnPoint(ctx, m, at);
-            if (m == ctx.SavedMission) PrepareFall(ctx, fighter);
+            if (m == ctx.SavedMission)
+            {
+                PrepareFall(ctx, fighter);
+                PrepareBlows(ctx, fighter);
+            }
             if (group.Watching) Sight(ctx, fighter);
             if (group.Hidden) fighter.SetActive(false);
             if (group.KnockdownTarget.Length > 0) KnockdownCount(ctx, m, group.KnockdownTarget, fighter);

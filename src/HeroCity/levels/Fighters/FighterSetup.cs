@@ -55,6 +55,29 @@ public static partial class FighterSetup
         if (nextBody != null) pool.Prepare(nextBody);
     }
 
+    /// <summary>
+    /// A copy of each blow <paramref name="fighter"/> casts, built ahead of the fight: its first punch or thrown
+    /// knife then takes a parked copy instead of building one (a new body and shapes) mid-fight.
+    /// </summary>
+    public static void PrepareBlows(LevelContext ctx, SceneObject fighter)
+    {
+        MonsterSkillEntry[]? skills = fighter.GetComponent<MonsterSkill>()?.skill;
+        if (skills == null) return;
+        var pool = TemplatePool.For(ctx.Engine);
+        for (int i = 0; i < skills.Length; i++)
+        {
+            Template? blow = skills[i]?.skillPrefab;
+            if (blow == null || FirstIndexOf(skills, blow) < i) continue;
+            pool.Prepare(blow);
+        }
+    }
+
+    private static int FirstIndexOf(MonsterSkillEntry[] skills, Template blow)
+    {
+        for (int i = 0; i < skills.Length; i++) if (skills[i]?.skillPrefab == blow) return i;
+        return -1;
+    }
+
     /// <summary>Copies of the stun, poison, silence and web marks, two of each, so a fight's first ones make nothing.</summary>
     private static void PrepareStatusEffects(LevelContext ctx)
     {

@@ -120,4 +120,47 @@ public sealed class KeyValueStoreTests
         Assert.False(s.HasKey("a"));
         Assert.False(s.HasKey("b"));
     }
+
+    /// <summary>A fight saves the progress after every kill; a save that left garbage would show in every fight.</summary>
+    [Fact]
+    public void Saving_again_and_again_makes_no_garbage_and_every_save_lands_whole()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        var s = KeyValueStore.Open(path);
+        s.SetString("TempName", "Zoë");
+        s.SetInt("HeroExp0", 1);
+        s.SetInt("Coin", 10);
+        s.Flush();
+        int exp = 1;
+
+        long allocated = ThreadAllocations.Least(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                s.SetInt("HeroExp0", ++exp);
+                s.Flush();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.False(File.Exists(path + ".tmp"));
+        var back = KeyValueStore.Open(path);
+        Assert.Equal((exp, 10, "Zoë"), (back.GetInt("HeroExp0"), back.GetInt("Coin"), back.GetString("TempName")));
+    }
+
+    [Fact]
+    public void Entries_are_written_in_ordinal_key_order_whatever_order_they_were_set_in()
+    {
+        var s = KeyValueStore.InMemory();
+        s.SetInt("b", 2);
+        s.SetInt("B", 1);
+        s.SetInt("a", 3);
+        s.SetString("z", "last");
+        s.SetString("Z", "first");
+        string json = s.ExportJson();
+        Assert.True(json.IndexOf("\"B\"", StringComparison.Ordinal) < json.IndexOf("\"a\"", StringComparison.Ordinal)
+            && json.IndexOf("\"a\"", StringComparison.Ordinal) < json.IndexOf("\"b\"", StringComparison.Ordinal)
+            && json.IndexOf("\"Z\"", StringComparison.Ordinal) < json.IndexOf("\"z\"", StringComparison.Ordinal), json);
+    }
 }
