@@ -4,18 +4,18 @@ using Raylib_cs;
 namespace HeroCity.Desktop.Draws;
 
 /// <summary>
-/// Clears depth and stencil together with GL's own clear, leaving the colour as it is. Raylib clears only
-/// colour and depth; the window's depth buffer carries stencil bits too, so software GL keeps them one pixel
-/// at a time, where clearing both is a plain fill: at the largest size about a twentieth of a menu frame.
-/// Where GL's library cannot be found, depth alone is cleared through Raylib.
+/// Clears with GL's own clear, stencil included. Raylib clears only colour and depth; the window's depth buffer
+/// carries stencil bits too, so software GL keeps them one pixel at a time, where clearing both is a plain fill:
+/// at the largest size about a twentieth of a menu frame. Where GL's library cannot be found, Raylib clears.
 /// </summary>
-internal static unsafe class DepthClear
+internal static unsafe class BufferClear
 {
-    private const uint DepthBufferBit = 0x0100, StencilBufferBit = 0x0400;
+    private const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x0100, StencilBufferBit = 0x0400;
 
     private static readonly delegate* unmanaged<uint, void> GlClear = FindGlClear();
 
-    public static void Run()
+    /// <summary>Depth (and stencil) only; the colour stays as it is.</summary>
+    public static void DepthOnly()
     {
         if (GlClear != null)
         {
@@ -25,6 +25,18 @@ internal static unsafe class DepthClear
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>Colour to <paramref name="color"/>, and depth and stencil.</summary>
+    public static void All(Color color)
+    {
+        if (GlClear == null)
+        {
+            Raylib.ClearBackground(color);
+            return;
+        }
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
     }
 
     private static delegate* unmanaged<uint, void> FindGlClear()
