@@ -76,10 +76,10 @@ internal sealed unsafe partial class SceneRenderer
         DrawCalls.DrawRenderBatchActive();
     }
 
-    /// <summary>Copies the picture over the whole frame, opaque; the clear before it is for the depth buffer.</summary>
+    /// <summary>Copies the picture over the whole frame, opaque; it paints every pixel, so only depth is cleared first.</summary>
     private void PasteBackdrop()
     {
-        DrawCalls.ClearBackground(Color.Black);
+        DrawCalls.ClearDepth();
         float w = _backdrop.Texture.Width, h = _backdrop.Texture.Height;
         // Render textures hold their rows bottom up.
         var src = new Rectangle(0, 0, w, -h);

@@ -1,5 +1,6 @@
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Runtime;
+using Transform = HeroCity.Platform.Scene.Transform;
 using HeroCity.Platform.UI;
 using Raylib_cs;
 using Image = HeroCity.Platform.UI.Image;
@@ -57,15 +58,10 @@ internal sealed class UiRenderer : IDisposable
         for (int start = from; start < to;)
         {
             // The canvas's root draws on its own; then each of its children with everything under it.
-            var root = nodes[start].Object.Transform;
             int end = start + 1;
             DrawLayer(nodes, start, end, width, height);
-            while (end < to && nodes[end].RootIndex == start)
-            {
-                int head = end++;
-                while (end < to && nodes[end].RootIndex == start && nodes[end].Object.Transform.Parent != root) end++;
-                DrawLayer(nodes, head, end, width, height);
-            }
+            while (end < to && nodes[end].RootIndex == start) end++;
+            DrawChildLayers(nodes, start, end, width, height);
             start = end;
         }
         EndCopies();
@@ -74,6 +70,34 @@ internal sealed class UiRenderer : IDisposable
         _layers.EndFrame();
         if (++_framesSincePurge >= 600) PurgeLayouts();
     }
+
+    /// <summary>
+    /// Each child of <paramref name="nodes"/>[parent] is a layer with everything under it, up to
+    /// <paramref name="end"/>, the end of the parent's own nodes. A child that only groups others and draws
+    /// nothing itself passes the split on to its children: a picture of the whole group would be copied over
+    /// every empty pixel between them (a hero screen's panel reaches from the coins down to the Play button).
+    /// </summary>
+    private void DrawChildLayers(ReadOnlySpan<UiNode> nodes, int parent, int end, int width, int height)
+    {
+        for (int head = parent + 1; head < end;)
+        {
+            var top = nodes[head].Object.Transform;
+            int next = head + 1;
+            while (next < end && IsUnder(nodes[next].Object.Transform, top)) next++;
+            if (next - head > 1 && DrawsNothing(nodes[head])) DrawChildLayers(nodes, head, next, width, height);
+            else DrawLayer(nodes, head, next, width, height);
+            head = next;
+        }
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private static bool DrawsNothing(in UiNode node) => Overhang(node, out _, out _) < 0;
 
     /// <summary>One layer: <paramref name="nodes"/>[start..end), its top element first.</summary>
     private void DrawLayer(ReadOnlySpan<UiNode> nodes, int start, int end, int width, int height)

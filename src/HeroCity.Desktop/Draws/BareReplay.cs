@@ -85,7 +85,7 @@ internal sealed unsafe class BareReplay : IDisposable
         {
             case DrawOpKind.BeginDrawing: Raylib.BeginDrawing(); break;
             case DrawOpKind.EndDrawing: Raylib.EndDrawing(); break;
-            case DrawOpKind.ClearBackground: Raylib.ClearBackground(DrawCalls.Unpack(op.A)); break;
+            case DrawOpKind.ClearBackground: BufferClear.All(DrawCalls.Unpack(op.A)); break;
             case DrawOpKind.BeginTextureMode: Raylib.BeginTextureMode(_targets[op.A]); break;
             case DrawOpKind.EndTextureMode: Raylib.EndTextureMode(); break;
             case DrawOpKind.BeginMode3D:
@@ -144,6 +144,7 @@ internal sealed unsafe class BareReplay : IDisposable
             case DrawOpKind.Frustum: Rlgl.Frustum(op.F[0], op.F[1], op.F[2], op.F[3], op.F[4], op.F[5]); break;
             case DrawOpKind.Ortho: Rlgl.Ortho(op.F[0], op.F[1], op.F[2], op.F[3], op.F[4], op.F[5]); break;
             case DrawOpKind.SetClipPlanes: Rlgl.SetClipPlanes(op.F[0], op.F[1]); break;
+            case DrawOpKind.ClearDepth: BufferClear.DepthOnly(); break;
             case DrawOpKind.BeginBlendMode: Raylib.BeginBlendMode((BlendMode)op.A); break;
             case DrawOpKind.EndBlendMode: Raylib.EndBlendMode(); break;
             case DrawOpKind.SetBlendFactorsSeparate:

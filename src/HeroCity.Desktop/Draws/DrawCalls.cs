@@ -74,7 +74,14 @@ internal static unsafe class DrawCalls
     public static void ClearBackground(Color c)
     {
         Recorder?.Add(DrawOpKind.ClearBackground, Pack(c));
-        Raylib.ClearBackground(c);
+        BufferClear.All(c);
+    }
+
+    /// <summary>Clears depth and leaves the colour as it is, for a frame whose every pixel is about to be painted over.</summary>
+    public static void ClearDepth()
+    {
+        Recorder?.Add(DrawOpKind.ClearDepth);
+        BufferClear.DepthOnly();
     }
 
     public static void BeginTextureMode(RenderTexture2D target)

@@ -63,4 +63,5 @@ internal enum DrawOpKind : byte
     EndBlendMode,
     SetBlendFactorsSeparate,
     SetClipPlanes,
+    ClearDepth,
 }

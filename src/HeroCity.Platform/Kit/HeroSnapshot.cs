@@ -67,7 +67,10 @@ public sealed class HeroSnapshot
         if (skills != null)
         {
             CopyInto(Shortcuts, skills.Shortcuts);
-            skills.SkillList = new List<int>(SkillList);
+            // Room for every skill still to learn: a level-up mid-fight must not grow the list.
+            var known = new List<int>(SkillList.Length + skills.learnSkill.Length);
+            known.AddRange(SkillList);
+            skills.SkillList = known;
         }
     }
 

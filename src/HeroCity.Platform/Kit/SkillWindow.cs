@@ -18,6 +18,9 @@ public sealed class SkillWindow : Behaviour
     /// <summary>Raised when a shortcut's skill changes: the slot and the skill (null when cleared).</summary>
     public event Action<int, Skil?>? ShortcutChanged;
 
+    // Room for every skill it can learn, made when the fighter comes alive: a level-up mid-fight must not grow the list.
+    protected override void OnCreated() => SkillList.EnsureCapacity(SkillList.Count + learnSkill.Length);
+
     /// <summary>Learns every skill unlocked at or below <paramref name="level"/>.</summary>
     public void LearnSkillByLevel(int level)
     {

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     public void Simulate(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        _inPlay = true;
         FlushPendingExits();
         if (_shapesSinceOptimize >= ShapesBeforeOptimize) OptimizeBroadphase();
         else RefreshBroadphase();

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         InitLayerMatrix();
         InitQueries();
         InitTriggers();
+        MakeSpareBodies();
     }
 
     /// <summary>Acceleration of every body that uses gravity, in m/s².</summary>
@@ -192,7 +193,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void AddLevelCollider(Collider c)
     {
         var t = c.Transform;
-        JRigidBody body = _world.CreateRigidBody();
+        JRigidBody body = NewLevelBody();
         body.Tag = c;
         body.MotionType = MotionType.Static;
         body.Friction = StaticFriction;

@@ -7,14 +7,16 @@ namespace HeroCity.Platform.Storage;
 /// <summary>
 /// Named integers and strings that outlive the run. Reads and writes are served from memory; a change is
 /// written to disk within <see cref="SaveDelaySeconds"/> of real time, at each scene change and at exit,
-/// atomically and durably (see <see cref="DurableFile"/>). A damaged file is set aside, never lost.
+/// atomically and durably (see <see cref="DurableFile"/>). The frame thread only turns the entries into bytes;
+/// the disk is written on <see cref="SaveWriterThread"/>, and what came of it is told on a later
+/// <see cref="Tick"/>. A damaged file is set aside, never lost.
 /// </summary>
 public sealed class KeyValueStore
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
-    private readonly DurableFile? _file;
+    private readonly SaveWriter? _saves;
     // Kept from save to save: a fight saves after every kill, and each save would otherwise leave its writer,
     // its buffer and the sorted keys behind.
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
@@ -22,13 +24,15 @@ public sealed class KeyValueStore
     private readonly List<string> _sortedKeys = new();
     private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
     private bool _dirty;
+    // Handed to the writer and not yet known to be on disk.
+    private bool _unconfirmed;
     private double _dirtySince = -1;
     private double _now;
 
     private KeyValueStore(string? path)
     {
         _path = path;
-        if (path != null) _file = new DurableFile(path);
+        if (path != null) _saves = new SaveWriter(path);
         _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
     }
 
@@ -44,7 +48,7 @@ public sealed class KeyValueStore
 
     public string? FilePath => _path;
     public float SaveDelaySeconds { get; set; } = 1f;
-    public bool HasUnsavedChanges => _dirty;
+    public bool HasUnsavedChanges => _dirty || _unconfirmed;
 
     /// <summary>
     /// Set when the file on disk could not be read whole at start: where it was moved (nothing could be read),
@@ -94,43 +98,67 @@ public sealed class KeyValueStore
         _dirty = true;
     }
 
-    /// <summary>Called once a frame with the real clock; saves a change that has waited long enough.</summary>
+    /// <summary>
+    /// Called once a frame with the real clock: tells what came of the saves written since, and hands over a
+    /// change that has waited long enough.
+    /// </summary>
     public void Tick(double realSeconds)
     {
         _now = realSeconds;
-        if (_dirty && realSeconds - _dirtySince >= SaveDelaySeconds) Flush();
+        TakeOutcome();
+        if (_dirty && realSeconds - _dirtySince >= SaveDelaySeconds) HandOver();
     }
 
     /// <summary>
-    /// Writes pending changes now. A save that fails keeps them in memory and is tried again every
-    /// <see cref="RetryDelaySeconds"/>; the first failure of a run of them is logged and announced once.
+    /// Writes pending changes now and waits until they are on disk (at a scene change and at exit). A save that
+    /// fails keeps them in memory and is tried again every <see cref="RetryDelaySeconds"/>; the first failure of
+    /// a run of them is logged and announced once.
     /// </summary>
     public void Flush()
     {
+        if (_saves == null)
+        {
+            _dirty = false;
+            return;
+        }
+        HandOver();
+        _saves.WaitUntilWritten();
+        TakeOutcome();
+    }
+
+    /// <summary>Waits until the saves handed over are written; what came of them is told at the next Tick.</summary>
+    internal void WaitForSaves() => _saves?.WaitUntilWritten();
+
+    private void HandOver()
+    {
         if (!_dirty) return;
         _dirty = false;
-        if (_file == null) return;
-        try
+        if (_saves == null) return;
+        _saves.Submit(Write());
+        _unconfirmed = true;
+    }
+
+    private void TakeOutcome()
+    {
+        if (_saves == null || !_saves.TryTakeOutcome(out var failure, out bool writing)) return;
+        _unconfirmed = writing;
+        if (failure == null)
         {
-            _file.Replace(Write());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            _dirty = true;
-            // Waiting the retry delay from now, not from the first change, keeps a full disk from being hammered.
-            _dirtySince = _now - SaveDelaySeconds + RetryDelaySeconds;
-            if (SaveProblem == null)
+            if (SaveProblem != null)
             {
-                SaveProblem = e.Message;
-                Log.Error($"Progress cannot be saved to {_path} ({e.Message}); the game plays on and keeps it in memory until writing works again.");
-                SavingFailed?.Invoke(this);
+                SaveProblem = null;
+                Log.Info($"Progress saved to {_path} again.");
             }
             return;
         }
-        if (SaveProblem != null)
+        _dirty = true;
+        // Waiting the retry delay from now, not from the first change, keeps a full disk from being hammered.
+        _dirtySince = _now - SaveDelaySeconds + RetryDelaySeconds;
+        if (SaveProblem == null)
         {
-            SaveProblem = null;
-            Log.Info($"Progress saved to {_path} again.");
+            SaveProblem = failure.Message;
+            Log.Error($"Progress cannot be saved to {_path} ({failure.Message}); the game plays on and keeps it in memory until writing works again.");
+            SavingFailed?.Invoke(this);
         }
     }
 

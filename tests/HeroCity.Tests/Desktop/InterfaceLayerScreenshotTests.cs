@@ -24,6 +24,9 @@ public sealed class InterfaceLayerScreenshotTests
     [InlineData("CrazyLevelScene", 2, "640x960")]
     [InlineData("CrazyLevelScene", 200, "640x960")]
     [InlineData("MainMenu", 2, "540x1100")]
+    // A panel that only groups its widgets is kept widget by widget, each picture in its own place.
+    [InlineData("InAppPurchase", 200, "540x960")]
+    [InlineData("InAppPurchase", 2, "640x960")]
     public void A_frame_from_kept_pictures_matches_the_same_frame_drawn_live(string scene, int frames, string size)
     {
         using var dir = new TempDir();

@@ -26,7 +26,10 @@ public sealed class SaveProblemNoticeTests
             engine = HeroCity.GameBootstrap.CreateEngine(dir.Path);
             engine.Boot("MainMenu");
             engine.Store.SetInt("TotalScore", 700);
-            engine.Frames(90);
+            engine.Frames(65);
+            // The save thread's failure is heard at the frame after it comes back; real frames take long enough.
+            engine.Store.WaitForSaves();
+            engine.Frames(25);
 
             Assert.True(Shows(engine));
             Assert.NotNull(engine.Store.SaveProblem);

@@ -59,8 +59,11 @@ public sealed class FrameLoopTests
 
         engine.Store.SetInt("TotalScore", 700);
         engine.Frames(54); // 0.9 s
+        // The disk is written on the save thread: waiting for it stands for the real time frames take.
+        engine.Store.WaitForSaves();
         Assert.Equal(0, KeyValueStore.Open(path).GetInt("TotalScore"));
         engine.Frames(7);
+        engine.Store.WaitForSaves();
         Assert.Equal(700, KeyValueStore.Open(path).GetInt("TotalScore"));
     }
 }

@@ -96,7 +96,8 @@ public sealed class KeyValueStoreDamageTests
 
         store.Tick(0);
         store.SetInt("SavedQuest", 4);
-        for (double t = 0; t < 30; t += 1.0 / 60) store.Tick(t);
+        // Each frame waits for the save thread, as real frames take long enough for a failed write to come back.
+        for (double t = 0; t < 30; t += 1.0 / 60) TickAfterSaves(store, t);
 
         Assert.False(File.Exists(path));
         Assert.NotNull(store.SaveProblem);
@@ -107,7 +108,7 @@ public sealed class KeyValueStoreDamageTests
 
         store.SetInt("TotalScore", 900);
         Directory.Delete(obstacle);
-        for (double t = 30; t < 30 + store.RetryDelaySeconds + 0.1; t += 1.0 / 60) store.Tick(t);
+        for (double t = 30; t < 30 + store.RetryDelaySeconds + 0.1; t += 1.0 / 60) TickAfterSaves(store, t);
 
         Assert.Null(store.SaveProblem);
         Assert.False(store.HasUnsavedChanges);
@@ -138,5 +139,11 @@ public sealed class KeyValueStoreDamageTests
 
         Assert.Equal(2, announced);
         Assert.Equal(1, KeyValueStore.Open(path).GetInt("a"));
+    }
+
+    private static void TickAfterSaves(KeyValueStore store, double t)
+    {
+        store.Tick(t);
+        store.WaitForSaves();
     }
 }

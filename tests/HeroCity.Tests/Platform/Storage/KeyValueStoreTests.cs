@@ -1,4 +1,5 @@
 using HeroCity.Platform;
+using HeroCity.Platform.Runtime;
 using HeroCity.Platform.Storage;
 using HeroCity.Tests.Support;
 
@@ -42,8 +43,12 @@ public sealed class KeyValueStoreTests
         s.Tick(10.0);
         s.SetInt("TotalScore", 5);
         s.Tick(10.5);
+        // The disk is written on the save thread: waiting for it stands for the real time frames take.
+        s.WaitForSaves();
         Assert.False(File.Exists(path));
         s.Tick(11.01);
+        s.WaitForSaves();
+        s.Tick(11.02);
         Assert.True(File.Exists(path));
         Assert.Equal(5, KeyValueStore.Open(path).GetInt("TotalScore"));
 
@@ -147,6 +152,76 @@ public sealed class KeyValueStoreTests
         Assert.False(File.Exists(path + ".tmp"));
         var back = KeyValueStore.Open(path);
         Assert.Equal((exp, 10, "Zoë"), (back.GetInt("HeroExp0"), back.GetInt("Coin"), back.GetString("TempName")));
+    }
+
+    [Fact]
+    public void Exit_waits_for_the_save_already_on_its_way_and_writes_what_changed_after_it()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        var engine = new Engine(KeyValueStore.Open(path)) { RethrowFaults = true };
+        engine.Scenes.Register("Test", _ => { });
+        engine.Boot("Test");
+        // A big file, so its write is still on its way when the game exits.
+        for (int i = 0; i < 2000; i++) engine.Store.SetString("Filler" + i, new string('x', 200));
+        engine.Store.SetInt("Quest", 1);
+        engine.Frames(70);
+        engine.Store.SetInt("Coin", 25);
+
+        engine.Shutdown();
+
+        Assert.False(engine.Store.HasUnsavedChanges);
+        var back = KeyValueStore.Open(path);
+        Assert.Equal((1, 25), (back.GetInt("Quest"), back.GetInt("Coin")));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void Saves_handed_over_faster_than_the_disk_takes_them_leave_the_newest_on_disk()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        var s = KeyValueStore.Open(path);
+        s.SaveDelaySeconds = 0;
+        for (int i = 1; i <= 200; i++)
+        {
+            s.SetInt("HeroExp0", i);
+            s.Tick(i / 60.0);
+        }
+        s.WaitForSaves();
+        s.Tick(10);
+
+        Assert.False(s.HasUnsavedChanges);
+        Assert.Null(s.SaveProblem);
+        Assert.Equal(200, KeyValueStore.Open(path).GetInt("HeroExp0"));
+    }
+
+    /// <summary>The frame thread only turns entries into bytes: a save during a fight leaves no garbage there.</summary>
+    [Fact]
+    public void Saves_handed_over_each_frame_make_no_garbage_on_the_frame_thread()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.json");
+        var s = KeyValueStore.Open(path);
+        s.SaveDelaySeconds = 0;
+        s.SetString("TempName", "Zoë");
+        s.SetInt("HeroExp0", 1);
+        s.Flush();
+        int exp = 1;
+        double now = 0;
+
+        long allocated = ThreadAllocations.Least(() =>
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                s.SetInt("HeroExp0", ++exp);
+                s.Tick(now += 1.0 / 60);
+            }
+        });
+        s.Flush();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(exp, KeyValueStore.Open(path).GetInt("HeroExp0"));
     }
 
     [Fact]
