@@ -17,6 +17,10 @@ public sealed class HeroFightTests
         engine.RethrowFaults = true;
         engine.Boot(HeroArenaScene.Name);
         engine.Frames(20);
+        // A swing takes one body a step, and the arena's practice dummy behind the gang member is in its reach too:
+        // with it standing, which of the two a swing takes is not what these tests are about.
+        for (int i = 0; i < engine.Objects.Count; i++)
+            if (engine.Objects[i].Name == "Dummy") engine.Objects[i].SetActive(false);
         var gangster = engine.Instantiate(EnemyTemplates.Gangster, new Vec3(0, 0, 1.6f), Quat.Euler(0, 180, 0));
         engine.Frames(2);
         return (engine, engine.FindObjectOfType<AttackTriggerC>()!.SceneObject, gangster.GetComponent<StatusC>()!);
