@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HeroCity.Desktop;
 using HeroCity.Platform.Mathematics;
 using HeroCity.Platform.Rendering;
@@ -11,18 +12,8 @@ public sealed class BatchBuilderTests
     private static readonly ShapeGeometry Shapes = new();
 
     /// <summary>+1 when every merged triangle turns its face away from the centre, -1 when every one faces it.</summary>
-    private static int Orientation(MergedChunk chunk, Vector3 center)
-    {
-        int outward = 0, inward = 0;
-        for (int t = 0; t < chunk.Indices.Count; t += 3)
-        {
-            Vector3 a = chunk.Positions[chunk.Indices[t]], b = chunk.Positions[chunk.Indices[t + 1]], c = chunk.Positions[chunk.Indices[t + 2]];
-            float side = Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3f - center);
-            if (side > 0) outward++;
-            else inward++;
-        }
-        return outward > 0 && inward == 0 ? 1 : inward > 0 && outward == 0 ? -1 : 0;
-    }
+    private static int Orientation(MergedChunk chunk, Vector3 center) =>
+        Winding.Of(CollectionsMarshal.AsSpan(chunk.Positions), CollectionsMarshal.AsSpan(chunk.Indices), center);
 
     [Theory]
     [InlineData(PrimitiveShape.Box)]

@@ -56,19 +56,7 @@ public sealed class MovingBatchTests
     }
 
     /// <summary>+1 when every triangle turns its face away from the centre (in the mirrored world, wound clockwise seen from outside), -1 when every one faces it.</summary>
-    private static int Orientation(MovingBatch b, Vector3 center)
-    {
-        var p = Positions(b, 0);
-        var ix = Indices(b, 0);
-        int outward = 0, inward = 0;
-        for (int t = 0; t < ix.Length; t += 3)
-        {
-            Vector3 a = p[ix[t]], q = p[ix[t + 1]], c = p[ix[t + 2]];
-            if (Vector3.Dot(Vector3.Cross(q - a, c - a), (a + q + c) / 3f - center) > 0) outward++;
-            else inward++;
-        }
-        return outward > 0 && inward == 0 ? 1 : inward > 0 && outward == 0 ? -1 : 0;
-    }
+    private static int Orientation(MovingBatch b, Vector3 center) => Winding.Of(Positions(b, 0), Indices(b, 0), center);
 
     [Theory]
     [InlineData(PrimitiveShape.Box)]
