@@ -11,7 +11,9 @@ if ! dotnet format HeroCity.slnx --verify-no-changes -v q; then
   exit 1
 fi
 log=$(mktemp)
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test HeroCity.slnx -c Release --no-build -nologo "$@" 2>&1 | tee "$log"
+# -noreset: by default the virtual screen restarts whenever its last window closes, and a window test that
+# connects during the restart is refused ("Failed to open display").
+xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet test HeroCity.slnx -c Release --no-build -nologo "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 grep -E '^(Passed|Failed)! +- +Failed: ' "$log" | sed -E 's/.*Failed: +([0-9]+), Passed: +([0-9]+), Skipped: +([0-9]+).*/\1 \2 \3/' |
   awk '{f+=$1; p+=$2; s+=$3} END {if (NR) printf "tests: %d passed, %d failed, %d skipped\n", p, f, s}'
