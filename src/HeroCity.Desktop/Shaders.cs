@@ -41,7 +41,7 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            // Single shapes carry their colour in colDiffuse (vertex colour white); merged batches in the vertices.
+            // Every shape carries its colour in its corners, still or moving; colDiffuse stays white.
             vec4 base = colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             // Wrapped light keeps the shadow side readable instead of black.
